@@ -1,0 +1,89 @@
+using System.Numerics;
+using NSPlayerController;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Scenes;
+
+/// <summary>
+/// A small proving ground: a floor, a ramp, a few boxes and one ball with its follow camera.
+/// Tests, benchmarks and the window use it before the real maps exist.
+/// </summary>
+public static class TestScene
+{
+    public const string Name = "Test Scene";
+
+    public static readonly Vector3 BallStart = new(0, 0.5f, 0);
+
+    /// <summary>Where the camera sits relative to the ball: behind it and above, looking down along +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 4, -7);
+
+    public static readonly Material FloorMaterial = new(Color.FromBytes(96, 168, 92))
+    {
+        Pattern = SurfacePattern.Checker, PatternColour = Color.FromBytes(84, 150, 80), PatternScale = 0.5f,
+    };
+
+    public static readonly Material BallMaterial = new(Color.FromBytes(232, 72, 56))
+    {
+        Pattern = SurfacePattern.Stripes, PatternColour = Color.FromBytes(250, 240, 228), PatternScale = 2, Shininess = 0.6f,
+    };
+
+    private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColour = Color.FromBytes(128, 120, 110) };
+    private static readonly Material RampMaterial = new(Color.FromBytes(214, 170, 96)) { Pattern = SurfacePattern.Grain, PatternColour = Color.FromBytes(190, 150, 84) };
+
+    public static void Build(Engine engine)
+    {
+        var floor = Solid(engine, "Floor", MeshShape.Box, new Vector3(0, -0.5f, 10), new Vector3(30, 1, 40), FloorMaterial);
+        floor.Layer = Layers.Ground;
+
+        var ramp = Solid(engine, "Ramp", MeshShape.Ramp, new Vector3(6, 0.75f, 8), new Vector3(4, 1.5f, 6), RampMaterial);
+        ramp.Layer = Layers.Ground;
+        Solid(engine, "Box A", MeshShape.Box, new Vector3(-5, 0.75f, 6), new Vector3(1.5f, 1.5f, 1.5f), StoneMaterial);
+        Solid(engine, "Box B", MeshShape.Box, new Vector3(-3, 0.5f, 14), new Vector3(1, 1, 1), StoneMaterial);
+        Solid(engine, "Box C", MeshShape.Box, new Vector3(3, 1f, 18), new Vector3(2, 2, 2), StoneMaterial);
+
+        var ball = CreateBall(engine, BallStart);
+        CreateFollowCamera(engine, ball);
+    }
+
+    /// <summary>A character: a rolling ball tagged and named "Player", with its "groundCheck" child.</summary>
+    public static SceneObject CreateBall(Engine engine, Vector3 position, SceneObject? parent = null)
+    {
+        var ball = engine.CreateObject("Player", parent);
+        ball.Tag = "Player";
+        ball.Position = position;
+        ball.AddComponent<Rigidbody>();
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var look = ball.AddComponent<MeshRenderer>();
+        look.Shape = MeshShape.Sphere;
+        look.Material = BallMaterial;
+        look.CastsBlobShadow = true;
+        ball.AddComponent<PlayerController>();
+        var groundCheck = engine.CreateObject("groundCheck", ball);
+        groundCheck.LocalPosition = new Vector3(0, -0.6f, 0);
+        return ball;
+    }
+
+    public static SceneObject CreateFollowCamera(Engine engine, SceneObject target)
+    {
+        var camera = engine.CreateObject("Main Camera");
+        camera.Position = target.Position + CameraOffset;
+        camera.Rotation = Euler.ToQuaternion(25, 0, 0);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraController>().player = target;
+        return camera;
+    }
+
+    private static SceneObject Solid(Engine engine, string name, MeshShape shape, Vector3 position, Vector3 size, Material material)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Position = position;
+        // Unit meshes and colliders, sized by the object's scale, so the look and the shape always agree.
+        obj.LocalScale = size;
+        if (shape == MeshShape.Ramp) obj.AddComponent<RampCollider>();
+        else obj.AddComponent<BoxCollider>();
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        return obj;
+    }
+}

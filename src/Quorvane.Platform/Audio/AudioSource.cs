@@ -1,0 +1,24 @@
+namespace Quorvane.Platform;
+
+/// <summary>Plays its clip from the start; playing again restarts it.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1;
+
+    public bool Loop { get; set; }
+
+    /// <summary>How often <see cref="Play"/> was called: what a headless run can hear.</summary>
+    public int PlayCount { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        PlayCount++;
+        IsPlaying = Clip != null;
+    }
+
+    public void Stop() => IsPlaying = false;
+}

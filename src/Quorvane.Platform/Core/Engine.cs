@@ -1,0 +1,208 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Quorvane.Platform;
+
+/// <summary>
+/// One run of the game: clock, scenes, physics, input and the frame loop. <see cref="Step"/> is one frame:
+/// pending scene load, queued completions, input, first-frame hooks, physics ticks (each: physics-tick hooks,
+/// world step, trigger entries), frame ticks, routines, late ticks, drawing, removals, and a scene load
+/// asked for during the frame. Everything runs on the calling thread; nothing here is static.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    /// <summary>At most this many physics ticks per frame, so a stall cannot snowball.</summary>
+    public const int MaxTicksPerFrame = 8;
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> awaitingStart = new();
+    private readonly List<Component> physicsTickers = new();
+    private readonly List<Component> frameTickers = new();
+    private readonly List<Component> lateTickers = new();
+    private readonly List<Routine> routines = new();
+    private readonly List<SceneObject> removals = new();
+    private readonly List<SceneObject> scratchChanged = new();
+    private readonly List<SceneObject> building = new();
+    private int buildDepth;
+    private long nextCreationOrder;
+    private float accumulator;
+    private bool drawing;
+    private bool anythingRemoved;
+
+    public Engine(EngineOptions options)
+    {
+        var loggerFactory = options.Logging ?? NullLoggerFactory.Instance;
+        Log = new GameLog(loggerFactory.CreateLogger("Quorvane"));
+        Time = new GameTime();
+        Input = new InputState(options.Input);
+        Scenes = new SceneManager(options.Scenes, Log);
+        Physics = new PhysicsWorld();
+        Physics2D = new Physics2DWorld();
+        Random = new GameRandom(options.RandomSeed);
+    }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public Physics2DWorld Physics2D { get; }
+
+    public GameLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Set by the window; headless runs draw nothing.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    /// <summary>Every object that exists now, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Physics ticks run in the last frame.</summary>
+    public int TicksLastFrame { get; private set; }
+
+    // ---- the frame ----
+
+    public void Step(float realDelta)
+    {
+        if (!(realDelta >= 0) || !float.IsFinite(realDelta)) realDelta = 0;
+        LoadPendingScene();
+        Time.BeginFrame(realDelta);
+        MainThread.RunPending(Log);
+        Input.BeginFrame(realDelta);
+        RunFirstFrameHooks();
+        RunPhysicsTicks(realDelta);
+        RunTicks(frameTickers, ComponentHooks.Update);
+        ResumeRoutines();
+        RunTicks(lateTickers, ComponentHooks.LateUpdate);
+        Draw();
+        ApplyRemovals();
+        LoadPendingScene();
+    }
+
+    private void RunFirstFrameHooks()
+    {
+        // Objects made by a first-frame hook start in the next frame.
+        int count = awaitingStart.Count;
+        bool startedAny = false;
+        for (int i = 0; i < count; i++)
+        {
+            var c = awaitingStart[i];
+            if (c.IsStarted || c.IsRemoved || !c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            startedAny = true;
+            try { c.InvokeStart(); }
+            catch (Exception e) { ReportHookFailure(c, "Start", e); }
+        }
+        if (startedAny) awaitingStart.RemoveAll(static c => c.IsStarted || c.IsRemoved);
+    }
+
+    private void RunPhysicsTicks(float realDelta)
+    {
+        accumulator += realDelta * Time.TimeScale;
+        int ticks = 0;
+        while (accumulator >= GameTime.FixedStep - 1e-6f)
+        {
+            if (ticks == MaxTicksPerFrame)
+            {
+                accumulator = 0;
+                break;
+            }
+            accumulator -= GameTime.FixedStep;
+            ticks++;
+            Time.InPhysicsTick = true;
+            try
+            {
+                RunTicks(physicsTickers, ComponentHooks.FixedUpdate);
+                Physics.Step(GameTime.FixedStep);
+                DeliverTriggerEntries();
+            }
+            finally { Time.InPhysicsTick = false; }
+        }
+        if (accumulator < 0) accumulator = 0;
+        TicksLastFrame = ticks;
+    }
+
+    private void RunTicks(List<Component> tickers, ComponentHooks hook)
+    {
+        int count = tickers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = tickers[i];
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case ComponentHooks.FixedUpdate: c.InvokeFixedUpdate(); break;
+                    case ComponentHooks.Update: c.InvokeUpdate(); break;
+                    case ComponentHooks.LateUpdate: c.InvokeLateUpdate(); break;
+                }
+            }
+            catch (Exception e) { ReportHookFailure(c, hook.ToString(), e); }
+        }
+    }
+
+    private void DeliverTriggerEntries()
+    {
+        var entries = Physics.Entries;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var (trigger, other) = entries[i];
+            // The first handler may already have removed either side (a coin removes itself).
+            if (!trigger.Exists() || !other.Exists()) continue;
+            TellTrigger(trigger.SceneObject, other);
+            if (!trigger.Exists() || !other.Exists()) continue;
+            TellTrigger(other.SceneObject, trigger);
+        }
+    }
+
+    private void TellTrigger(SceneObject target, Collider other)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & ComponentHooks.TriggerEnter) == 0 || !c.IsActiveAndEnabled) continue;
+            try { c.InvokeOnTriggerEnter(other); }
+            catch (Exception e) { ReportHookFailure(c, "OnTriggerEnter", e); }
+        }
+    }
+
+    private void ResumeRoutines()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.Owner.SceneObject.Exists()) r.Stop();
+            if (!r.IsDue(Time)) continue;
+            try { r.Advance(Time); }
+            catch (Exception e)
+            {
+                r.Stop();
+                ReportHookFailure(r.Owner, "routine", e);
+            }
+        }
+        routines.RemoveAll(static r => r.IsFinished);
+    }
+
+    private void Draw()
+    {
+        if (Drawer == null) return;
+        drawing = true;
+        try { Drawer.Draw(this); }
+        finally { drawing = false; }
+    }
+
+    private void ReportHookFailure(Component c, string hook, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hook} on \"{c.SceneObject.Name}\" failed: {e}");
+
+    public void Dispose() => Physics.Dispose();
+}

@@ -1,0 +1,17 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Platform;
+
+/// <summary>What one run of the engine is made of.</summary>
+public sealed class EngineOptions
+{
+    public required SceneRegistry Scenes { get; init; }
+
+    /// <summary>Devices in the window; a script in headless runs.</summary>
+    public IInputSource Input { get; init; } = new ScriptedInput();
+
+    public ILoggerFactory? Logging { get; init; }
+
+    /// <summary>Seed for <see cref="GameRandom"/>; none gives a different run every time.</summary>
+    public int? RandomSeed { get; init; }
+}

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quorvane.Platform;
+
+/// <summary>Which ticks a component type overrides, so the frame loop only visits components that tick.</summary>
+[Flags]
+internal enum ComponentHooks
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+    TriggerEnter = 8,
+}
+
+internal static class ComponentHooksCache
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
+
+    public static ComponentHooks Of(Type type) => cache.GetOrAdd(type, Inspect);
+
+    private static ComponentHooks Inspect(Type type)
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;
+        if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
+        if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
+        if (Overrides(type, "OnTriggerEnter")) hooks |= ComponentHooks.TriggerEnter;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Quorvane.Platform;
+
+/// <summary>
+/// The 3D physics of one engine, on Jitter2: bodies made from colliders, one fixed step per tick,
+/// trigger entries and ray casts. Main thread only; stepping is single-threaded so runs repeat exactly.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly World world = new();
+    private readonly List<PhysicsBody> dynamicBodies = new();
+    private readonly List<PhysicsBody> poseSyncQueue = new();
+    private readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
+
+    public PhysicsWorld()
+    {
+        world.Gravity = new Vector3(0, -9.81f, 0);
+        world.SubstepCount = 1;
+        // Characters must never fall asleep: a sleeping ball ignores tilt, and pairs where neither
+        // body is awake and dynamic are never tested, so triggers would go blind.
+        world.AllowDeactivation = false;
+        triggerFilter = new TriggerFilter(world.NarrowPhaseFilter, this);
+        world.NarrowPhaseFilter = triggerFilter;
+        rayPreFilter = RayPreFilter;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Number of bodies in the world, static ones included.</summary>
+    public int BodyCount => world.RigidBodies.Count;
+
+    /// <summary>The underlying world, for measurements side by side with bare Jitter2.</summary>
+    internal World World => world;
+
+    internal void QueuePoseSync(PhysicsBody body) => poseSyncQueue.Add(body);
+
+    /// <summary>One fixed step: bodies follow code-moved objects, the world steps, objects follow bodies.</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < poseSyncQueue.Count; i++)
+        {
+            var body = poseSyncQueue[i];
+            if (body.PoseChanged && body.Body.World != null) body.PushPoseToBody();
+        }
+        poseSyncQueue.Clear();
+
+        world.Step(dt, false);
+
+        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].PullPoseFromBody();
+        CollectTriggerEntries();
+    }
+
+    internal void Attach(Collider collider)
+    {
+        var owner = collider.SceneObject;
+        var body = owner.PhysicsBody ??= CreateBody(owner);
+        var shape = collider.CreatePlacedShape();
+        colliderOfShape[shape] = collider;
+        collider.Shape = shape;
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.Friction = collider.Friction;
+        body.Body.Restitution = collider.Bounciness;
+        if (body.Dynamic != null) body.Dynamic.Configure(body.Body);
+    }
+
+    internal void Detach(Collider collider)
+    {
+        var body = collider.Body;
+        var shape = collider.Shape;
+        if (body == null || shape == null) return;
+        ForgetTriggerPairs(collider);
+        colliderOfShape.Remove(shape);
+        collider.Shape = null;
+        collider.Body = null;
+        body.Colliders.Remove(collider);
+        if (body.Colliders.Count == 0)
+        {
+            world.Remove(body.Body);
+            dynamicBodies.Remove(body);
+            body.Owner.PhysicsBody = null;
+            body.PoseChanged = false;
+        }
+        else
+        {
+            body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Dynamic?.Configure(body.Body);
+        }
+    }
+
+    private PhysicsBody CreateBody(SceneObject owner)
+    {
+        var rigidbody = owner.GetComponent<Rigidbody>();
+        var jitterBody = world.CreateRigidBody();
+        jitterBody.Position = owner.Position;
+        jitterBody.Orientation = owner.Rotation;
+        jitterBody.MotionType = rigidbody == null ? MotionType.Static : MotionType.Dynamic;
+        var body = new PhysicsBody(this, owner, jitterBody, rigidbody) { };
+        jitterBody.Tag = body;
+        if (rigidbody != null) dynamicBodies.Add(body);
+        return body;
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => colliderOfShape.GetValueOrDefault(shape);
+
+    public void Dispose() => world.Dispose();
+}

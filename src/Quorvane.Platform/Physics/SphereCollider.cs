@@ -1,0 +1,12 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Quorvane.Platform;
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new SphereShape(MathF.Max(0.001f, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+}

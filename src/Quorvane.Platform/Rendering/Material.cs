@@ -1,0 +1,19 @@
+namespace Quorvane.Platform;
+
+public enum SurfacePattern { Plain, Checker, Stripes, Spots, Grain }
+
+/// <summary>How a surface looks: base colour, glow, and a simple pattern in a second colour.</summary>
+public sealed record Material(Color Colour)
+{
+    public Color Emission { get; init; } = Color.Black;
+
+    public SurfacePattern Pattern { get; init; } = SurfacePattern.Plain;
+
+    public Color PatternColour { get; init; } = Color.White;
+
+    /// <summary>Pattern repeats per unit of surface.</summary>
+    public float PatternScale { get; init; } = 1;
+
+    /// <summary>0 is matte, 1 is mirror-like highlights.</summary>
+    public float Shininess { get; init; } = 0.2f;
+}

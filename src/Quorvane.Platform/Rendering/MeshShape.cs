@@ -1,0 +1,15 @@
+namespace Quorvane.Platform;
+
+/// <summary>The meshes the window makes in code. Each fits a unit box centred on the origin.</summary>
+public enum MeshShape
+{
+    Box,
+    Sphere,
+    Cylinder,
+    /// <summary>A wedge rising from the back (-z) to the front (+z), like <see cref="RampCollider"/>.</summary>
+    Ramp,
+    Star,
+    Coin,
+    CashBundle,
+    GoldBar,
+}
