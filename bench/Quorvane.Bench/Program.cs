@@ -1,17 +1,4 @@
-using System.Numerics;
-using Quorvane.Platform;
-using Quorvane.Game.Scenes;
-var input = new ScriptedInput();
-using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input });
-engine.Scenes.LoadScene(0);
-engine.RunFrames(60);
-var ball = engine.Find("Player")!;
-Console.WriteLine($"after 1s rest: {ball.Position}");
-ball.GetComponent<NSPlayerController.PlayerController>();
-input.Tilt(0, 0.5f);
-engine.RunSeconds(2);
-Console.WriteLine($"after 2s tilt up: {ball.Position} v={ball.GetComponent<Rigidbody>()!.Velocity}");
-Console.WriteLine($"ray down from 3 up hits: {engine.Physics.Raycast(new Vector3(0,3,0), -Vector3.UnitY, out var hit)} {hit.Collider?.SceneObject.Name} {hit.Distance}");
-Console.WriteLine($"ray onto ramp: {engine.Physics.Raycast(new Vector3(6,5,8), -Vector3.UnitY, out hit)} {hit.Collider?.SceneObject.Name} {hit.Point}");
-Console.WriteLine($"ray onto ramp back: {engine.Physics.Raycast(new Vector3(6,5,5.5f), -Vector3.UnitY, out hit)} {hit.Collider?.SceneObject.Name} {hit.Point}");
-input.Release(); input.TouchCount=1; engine.RunFrames(20); Console.WriteLine($"jump: {ball.Position}"); input.TouchCount=0; engine.RunFrames(60); Console.WriteLine($"landed: {ball.Position} cam {engine.Find("Main Camera")!.Position - ball.Position}");
+using Quorvane.Bench;
+
+// Benchmarks, not tests: they print figures against the budgets and never fail a build.
+TestSceneBenchmark.Run();

@@ -255,7 +255,9 @@ public sealed partial class Engine
         Compact();
         accumulator = 0;
         Scenes.SetActive(index);
-        var build = Scenes.Registry.BuilderAt(index);
-        Build(() => build(this));
+        BuildScene(Scenes.Registry.BuilderAt(index));
     }
+
+    // Kept apart from the load check: the closure would otherwise be allocated on every frame's check.
+    private void BuildScene(Action<Engine> build) => Build(() => build(this));
 }

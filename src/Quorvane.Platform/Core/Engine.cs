@@ -116,17 +116,23 @@ public sealed partial class Engine : IDisposable
             }
             accumulator -= GameTime.FixedStep;
             ticks++;
-            Time.InPhysicsTick = true;
-            try
-            {
-                RunTicks(physicsTickers, ComponentHooks.FixedUpdate);
-                Physics.Step(GameTime.FixedStep);
-                DeliverTriggerEntries();
-            }
-            finally { Time.InPhysicsTick = false; }
+            RunPhysicsTick();
         }
         if (accumulator < 0) accumulator = 0;
         TicksLastFrame = ticks;
+    }
+
+    /// <summary>One physics tick: physics-tick hooks, one world step, then the step's trigger entries.</summary>
+    internal void RunPhysicsTick()
+    {
+        Time.InPhysicsTick = true;
+        try
+        {
+            RunTicks(physicsTickers, ComponentHooks.FixedUpdate);
+            Physics.Step(GameTime.FixedStep);
+            DeliverTriggerEntries();
+        }
+        finally { Time.InPhysicsTick = false; }
     }
 
     private void RunTicks(List<Component> tickers, ComponentHooks hook)
