@@ -40,7 +40,11 @@ public sealed partial class Engine : IDisposable
         Physics = new PhysicsWorld();
         Physics2D = new Physics2DWorld();
         Random = new GameRandom(options.RandomSeed);
+        DataFolder = options.DataFolder;
+        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log);
     }
+
+    public const string PreferencesFileName = "prefs.json";
 
     public GameTime Time { get; }
 
@@ -57,6 +61,12 @@ public sealed partial class Engine : IDisposable
     public GameRandom Random { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The player's preference store, read when the engine starts.</summary>
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Folder of the player's files; null in runs that keep everything in memory.</summary>
+    public string? DataFolder { get; }
 
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }

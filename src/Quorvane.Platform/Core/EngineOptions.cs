@@ -12,6 +12,9 @@ public sealed class EngineOptions
 
     public ILoggerFactory? Logging { get; init; }
 
+    /// <summary>Folder of the player's files (preferences, saves); none keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Seed for <see cref="GameRandom"/>; none gives a different run every time.</summary>
     public int? RandomSeed { get; init; }
 }
