@@ -34,6 +34,7 @@ internal sealed class BareJitterScene : IDisposable
             if (obj.GetComponent<Rigidbody>() is { } rb)
             {
                 body.SetMassInertia(rb.Mass);
+                body.EnableCcd = true;
                 body.Velocity = rb.Velocity;
                 body.AngularVelocity = rb.AngularVelocity;
                 pushed.Add((body, Vector3.Zero));

@@ -147,10 +147,9 @@ public sealed partial class Engine
 
     internal void OnActivityChanged(SceneObject obj, bool nowActive)
     {
-        scratchChanged.Clear();
-        obj.SetActiveInHierarchy(nowActive, scratchChanged);
-        // Hooks may change activity again; work from a copy of this change only.
-        var changed = scratchChanged.ToArray();
+        // Hooks may change activity again while this change is handed out, so each change gets its own list.
+        var changed = changeLists.Count > 0 ? changeLists.Pop() : new List<SceneObject>();
+        obj.SetActiveInHierarchy(nowActive, changed);
         foreach (var o in changed)
         {
             if (nowActive)
@@ -170,6 +169,8 @@ public sealed partial class Engine
                 StopRoutinesOf(o);
             }
         }
+        changed.Clear();
+        changeLists.Push(changed);
     }
 
     internal Routine StartRoutine(Component owner, IEnumerator<Wait> steps)

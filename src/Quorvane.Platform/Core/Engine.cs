@@ -22,7 +22,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> lateTickers = new();
     private readonly List<Routine> routines = new();
     private readonly List<SceneObject> removals = new();
-    private readonly List<SceneObject> scratchChanged = new();
+    private readonly Stack<List<SceneObject>> changeLists = new();
     private readonly List<SceneObject> building = new();
     private int buildDepth;
     private long nextCreationOrder;
@@ -220,5 +220,15 @@ public sealed partial class Engine : IDisposable
     private void ReportHookFailure(Component c, string hook, Exception e) =>
         Log.Error($"{c.GetType().Name}.{hook} on \"{c.SceneObject.Name}\" failed: {e}");
 
-    public void Dispose() => Physics.Dispose();
+    /// <summary>Ends the run: every object counts as removed, so singletons it held read as absent.</summary>
+    public void Dispose()
+    {
+        foreach (var obj in objects)
+        {
+            foreach (var c in obj.Components) c.IsRemoved = true;
+            obj.IsRemovalPending = true;
+            obj.IsRemoved = true;
+        }
+        Physics.Dispose();
+    }
 }

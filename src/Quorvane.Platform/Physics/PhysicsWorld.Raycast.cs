@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (length < 1e-8f || !(maxDistance > 0)) return false;
         var dir = direction / length;
+        // A ray must see objects where code put them this frame, not where the last step left them.
+        PushMovedPoses();
         rayOrigin = origin;
         rayMask = layerMask;
         float maxLambda = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;

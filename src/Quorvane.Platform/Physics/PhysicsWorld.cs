@@ -45,17 +45,36 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: bodies follow code-moved objects, the world steps, objects follow bodies.</summary>
     internal void Step(float dt)
     {
+        PushMovedPoses();
+        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].Dynamic!.ApplyPendingForce(dt);
+
+        world.Step(dt, false);
+
+        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].PullPoseFromBody();
+        CollectTriggerEntries();
+    }
+
+    /// <summary>Bodies of objects that code moved since the last step catch up with them.</summary>
+    private void PushMovedPoses()
+    {
         for (int i = 0; i < poseSyncQueue.Count; i++)
         {
             var body = poseSyncQueue[i];
             if (body.PoseChanged && body.Body.World != null) body.PushPoseToBody();
         }
         poseSyncQueue.Clear();
+    }
 
-        world.Step(dt, false);
-
-        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].PullPoseFromBody();
-        CollectTriggerEntries();
+    /// <summary>
+    /// A rigidbody added to an object whose colliders already stand as static geometry: they are
+    /// made again on a body that moves.
+    /// </summary>
+    internal void MakeDynamic(SceneObject owner)
+    {
+        if (owner.PhysicsBody is not { Dynamic: null } body) return;
+        var colliders = body.Colliders.ToArray();
+        foreach (var collider in colliders) Detach(collider);
+        foreach (var collider in colliders) Attach(collider);
     }
 
     internal void Attach(Collider collider)

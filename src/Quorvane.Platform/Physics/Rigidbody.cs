@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private float linearDamping = 0.002f;
     private float angularDamping = 0.005f;
+    private Vector3 pendingForce;
 
     public float Mass
     {
@@ -60,11 +61,24 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force)
     {
         if (Body == null || isKinematic) return;
-        var f = (Jitter2.LinearMath.JVector)force;
-        Body.AddForce(f);
+        pendingForce += force;
+    }
+
+    /// <summary>
+    /// Called just before the world steps. Jitter2 would turn a force into velocity only one step later,
+    /// so every push would lag a tick; we integrate it into the step it was meant for ourselves.
+    /// </summary>
+    internal void ApplyPendingForce(float dt)
+    {
+        if (pendingForce == Vector3.Zero) return;
+        var body = Body;
+        if (body != null && !isKinematic) body.Velocity += (Jitter2.LinearMath.JVector)(pendingForce * (dt / mass));
+        pendingForce = Vector3.Zero;
     }
 
     private RigidBody? Body => SceneObject.PhysicsBody?.Body;
+
+    protected override void OnEnable() => Physics.MakeDynamic(SceneObject);
 
     /// <summary>Settings the component keeps while its object has no body, applied when one is made.</summary>
     internal void Configure(RigidBody body)
@@ -72,6 +86,9 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = useGravity;
         body.Damping = (linearDamping, angularDamping);
         body.SetMassInertia(mass);
+        // Jitter2 makes a contact only once shapes overlap, so a ball landing fast would sink into the
+        // floor for a tick, or pass right through a thin one; the sweep stops it at the surface.
+        body.EnableCcd = true;
         ApplyMotionType();
     }
 

@@ -1,0 +1,130 @@
+using NSPlayerAttributes;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Tests;
+
+public class SaveLoadManagerTests : GameStateTest
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-save-" + Guid.NewGuid().ToString("N"));
+
+    private SystemsScene Launch() => new(folder);
+
+    private PreferenceStore StoreOnDisk() => new(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
+
+    /// <summary>What a fresh process starts with before the save manager loads.</summary>
+    private static void Restart() => GameState.Reset();
+
+    [Fact]
+    public void FreshInstall_StartsEmpty_AndKeepsTheSensitivityInPlay()
+    {
+        using var game = Launch();
+        Assert.Equal((0, 0, 0), (PlayerAttributes.highScore, PlayerAttributes.money, PlayerAttributes.goldbars));
+        Assert.Equal(15f, SettingsData.playerSensitivity);
+        Assert.DoesNotContain(true, PlayerAttributes.player);
+        Assert.DoesNotContain(true, PlayerAttributes.specialMap);
+    }
+
+    [Fact]
+    public void SaveAndRestart_GivesEveryValueBack_WithUnlockKeysOnlyForUnlocks()
+    {
+        using (var game = Launch())
+        {
+            PlayerAttributes.highScore = 12345;
+            PlayerAttributes.money = 800;
+            PlayerAttributes.goldbars = 7;
+            SettingsData.playerSensitivity = 22.5f;
+            PlayerAttributes.player[1] = true;
+            PlayerAttributes.player[4] = true;
+            PlayerAttributes.specialMap[2] = true;
+            SaveLoadManager.Instance!.SaveToPlayerPreferences();
+        }
+        var store = StoreOnDisk();
+        Assert.True(store.HasKey("Player 2") && store.HasKey("Player 5") && store.HasKey("SpecialMap 3"));
+        Assert.False(store.HasKey("Player 1") || store.HasKey("Player 3"), "only unlocked characters get a key");
+
+        Restart();
+        using var again = Launch();
+        Assert.Equal((12345, 800, 7), (PlayerAttributes.highScore, PlayerAttributes.money, PlayerAttributes.goldbars));
+        Assert.Equal(22.5f, SettingsData.playerSensitivity);
+        Assert.Equal([1, 4], Enumerable.Range(0, 21).Where(i => PlayerAttributes.player[i]));
+        Assert.Equal([2], Enumerable.Range(0, 5).Where(i => PlayerAttributes.specialMap[i]));
+    }
+
+    [Fact]
+    public void Load_NeverClearsAFlagThatIsSetInMemory()
+    {
+        using var game = Launch();
+        PlayerAttributes.player[9] = true;
+        SaveLoadManager.Instance!.Load();
+        Assert.True(PlayerAttributes.player[9]);
+    }
+
+    [Fact]
+    public void Reset_WipesWalletsAndUnlocks_ForGood_LeavingHighScoreAndSensitivity()
+    {
+        using (var game = Launch())
+        {
+            PlayerAttributes.highScore = 900;
+            PlayerAttributes.money = 500;
+            PlayerAttributes.goldbars = 4;
+            SettingsData.playerSensitivity = 20;
+            PlayerAttributes.player[3] = true;
+            PlayerAttributes.specialMap[0] = true;
+            SaveLoadManager.Instance!.Save();
+
+            game.Engine.CreateObject("Reset Button").AddComponent<TestResetSave>().Reset();
+            // The bank screen reloads right away; the wipe must survive it.
+            SaveLoadManager.Instance.Load();
+            Assert.False(PlayerAttributes.player[3], "a reload must not bring back a wiped character");
+        }
+        Restart();
+        using var again = Launch();
+        Assert.Equal((900, 0, 0), (PlayerAttributes.highScore, PlayerAttributes.money, PlayerAttributes.goldbars));
+        Assert.Equal(20f, SettingsData.playerSensitivity);
+        Assert.DoesNotContain(true, PlayerAttributes.player);
+        Assert.DoesNotContain(true, PlayerAttributes.specialMap);
+    }
+
+    [Fact]
+    public void LaterSaveManager_RemovesItself_AndTheFirstKeepsItsStagingCopy()
+    {
+        using var game = Launch();
+        var first = SaveLoadManager.Instance!;
+        first.money = 42;
+        first.player[6] = true;
+        game.Engine.Scenes.ReloadScene();
+        game.Engine.RunFrames(2);
+
+        Assert.Same(first, SaveLoadManager.Instance);
+        Assert.Single(game.Engine.Objects, o => o.GetComponent<SaveLoadManager>() != null);
+        Assert.Equal(42, first.money);
+        Assert.True(first.player[6]);
+    }
+
+    [Fact]
+    public void LoadComponent_ReloadsTheStoredState_WhenItsSceneIsCreated()
+    {
+        using var game = Launch();
+        PlayerAttributes.money = 300;
+        SaveLoadManager.Instance!.Save();
+        PlayerAttributes.money = 999;
+        game.Engine.Build(() => game.Engine.CreateObject("Loader").AddComponent<Load>());
+        Assert.Equal(300, PlayerAttributes.money);
+    }
+
+    [Fact]
+    public void AbsentSpeedKey_KeepsTheSensitivityInPlay_InsteadOfZero()
+    {
+        using var game = Launch();
+        SettingsData.playerSensitivity = 18;
+        SaveLoadManager.Instance!.Load();
+        Assert.Equal(18f, SettingsData.playerSensitivity);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
