@@ -30,8 +30,8 @@ internal static class PickupFieldBenchmark
         Measure.Report("game seconds per wall second", $"{gamePerWall:F0}x", ">= 400x", gamePerWall >= 400);
         double perFrame = allocated / (double)frames;
         double quietPerFrame = quietFrames > 0 ? quietAllocated / (double)quietFrames : 0;
-        Measure.Report("bytes allocated per frame, frames without a pickup", $"{quietPerFrame:F2}", "0", quietPerFrame == 0);
-        Console.WriteLine($"  bytes allocated per frame over the whole run, pickups and bursts included: {perFrame:F1}");
+        Measure.Report("bytes allocated per frame in steady play", $"{quietPerFrame:F2}", "0", quietPerFrame == 0);
+        Console.WriteLine($"  (steady play: every frame but a pickup's own and the next, where its burst starts; over all frames, pickups included: {perFrame:F1} bytes)");
         Console.WriteLine($"  pickups collected per run: {collected / (double)measuredRounds:F0} of {PickupFieldScene.Route.Count}, in {gameSeconds / measuredRounds:F0} s of game time");
     }
 
@@ -49,6 +49,7 @@ internal static class PickupFieldBenchmark
         var route = PickupFieldScene.Route;
         int next = 0;
         long allocated = 0, quietAllocated = 0, quietFrames = 0, frames = 0;
+        int framesSincePickup = 2;
         long started = Stopwatch.GetTimestamp();
         const int maxFrames = 60 * 600;
         while (next < route.Count && frames < maxFrames)
@@ -67,7 +68,9 @@ internal static class PickupFieldBenchmark
             long cost = Measure.AllocatedBytes() - before;
             allocated += cost;
             frames++;
-            if (PlayerAttributes.score + PlayerAttributes.scoreGold == scoreBefore && !AnyBurstStarted(engine))
+            // A pickup's frame makes its burst, and the next frame starts it; every other frame is steady play.
+            framesSincePickup = PlayerAttributes.score + PlayerAttributes.scoreGold != scoreBefore ? 0 : framesSincePickup + 1;
+            if (framesSincePickup >= 2)
             {
                 quietAllocated += cost;
                 quietFrames++;
@@ -76,17 +79,6 @@ internal static class PickupFieldBenchmark
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         int collected = route.Count - CountPickupsLeft(engine);
         return (wall, allocated, frames, quietAllocated, quietFrames, collected, frames / 60.0);
-    }
-
-    private static int lastObjectCount;
-
-    // A frame in which objects appeared made a burst; its allocations belong to the pickup.
-    private static bool AnyBurstStarted(Engine engine)
-    {
-        int count = engine.Objects.Count;
-        bool grew = count > lastObjectCount;
-        lastObjectCount = count;
-        return grew;
     }
 
     private static int CountPickupsLeft(Engine engine)

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World world = new();
     private readonly List<PhysicsBody> dynamicBodies = new();
     private readonly List<PhysicsBody> poseSyncQueue = new();
+    private readonly List<PhysicsBody> movingScenery = new();
     private readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
 
     public PhysicsWorld()
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         PushMovedPoses();
+        for (int i = 0; i < movingScenery.Count; i++) movingScenery[i].StopIfNotMoved();
         for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].Dynamic!.ApplyPendingForce(dt);
 
         world.Step(dt, false);
@@ -60,7 +62,10 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < poseSyncQueue.Count; i++)
         {
             var body = poseSyncQueue[i];
-            if (body.PoseChanged && body.Body.World != null) body.PushPoseToBody();
+            if (!body.PoseChanged || body.Body.World == null) continue;
+            bool wasScenery = body.IsMovingScenery;
+            body.PushPoseToBody(GameTime.FixedStep);
+            if (body.IsMovingScenery && !wasScenery) movingScenery.Add(body);
         }
         poseSyncQueue.Clear();
     }
@@ -106,6 +111,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             world.Remove(body.Body);
             dynamicBodies.Remove(body);
+            movingScenery.Remove(body);
             body.Owner.PhysicsBody = null;
             body.PoseChanged = false;
         }

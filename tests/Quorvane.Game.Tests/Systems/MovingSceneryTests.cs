@@ -50,6 +50,29 @@ public class MovingSceneryTests : GameStateTest
         }
     }
 
+    [Fact]
+    public void TurningPlatform_CarriesTheBallRoundWithIt()
+    {
+        SceneObject platform = null!;
+        using var game = new SystemsScene(extra: engine =>
+        {
+            platform = engine.CreateObject("Turntable");
+            platform.Position = new Vector3(0, 0.25f, 0);
+            platform.LocalScale = new Vector3(8, 0.5f, 8);
+            platform.AddComponent<BoxCollider>();
+            platform.AddComponent<RotatorSlow>();
+        });
+        var ball = game.Ball;
+        ball.Position = new Vector3(2.5f, 1, 0);
+        game.Engine.RunSeconds(2);
+
+        // The table turns 100 degrees in 2 s. A ball rolling freely on a turntable circles with it at
+        // 2/7 of its rate, so about 29 degrees; one on a table that only jumped would not be carried at all.
+        float angle = MathF.Atan2(-ball.Position.Z, ball.Position.X) * 180 / MathF.PI;
+        Assert.InRange(MathF.Abs(angle), 18, 45);
+        Assert.True(ball.Position.Y > 0.5f, "the ball should still be on the table");
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]
