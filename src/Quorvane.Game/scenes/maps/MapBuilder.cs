@@ -1,0 +1,140 @@
+using System.Numerics;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Scenes;
+
+/// <summary>
+/// Turns a map file into a scene: the theme's air, the course with its colliders and turning pieces,
+/// the pickups, the star, death volumes under and beside the course, and the parts every map holds.
+/// </summary>
+public static class MapBuilder
+{
+    /// <summary>How far below the lowest piece the fall becomes a loss.</summary>
+    public const float DeathDepth = 8;
+
+    /// <summary>How far beyond the course's edges the death volume under it reaches.</summary>
+    public const float DeathMargin = 60;
+
+    public static void Build(Engine engine, MapFile map)
+    {
+        var theme = MapTheme.Of(map.Theme);
+        theme.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
+
+        var course = engine.CreateObject("Course");
+        for (int i = 0; i < map.Pieces.Count; i++) Piece(engine, course, map.Pieces[i], theme, i);
+
+        var pickups = engine.CreateObject("Pickups");
+        foreach (var pickup in map.Pickups)
+        {
+            _ = pickup.Kind switch
+            {
+                "cash" => Pickups.Cash(engine, pickup.Position, pickups),
+                "goldbar" => Pickups.Goldbar(engine, pickup.Position, pickups),
+                _ => Pickups.Coin(engine, pickup.Position, pickups),
+            };
+        }
+
+        var (min, max) = Bounds(map);
+        var floor = new Vector3((min.X + max.X) / 2, min.Y - DeathDepth, (min.Z + max.Z) / 2);
+        var floorSize = new Vector3(max.X - min.X + DeathMargin * 2, 4, max.Z - min.Z + DeathMargin * 2);
+        var deaths = engine.CreateObject("Death Volumes");
+        DeathVolume(engine, deaths, floor, floorSize);
+        foreach (var volume in map.DeathVolumes) DeathVolume(engine, deaths, volume.Position, volume.Size);
+        if (theme.Below is { } below) Backdrop(engine, floor + new Vector3(0, floorSize.Y / 2 + 0.5f, 0), floorSize * 3, below);
+
+        StarPiece(engine, map.Star);
+        if (map.JumpOff) engine.CreateObject("Jump Off").AddComponent<setJumpOff>();
+        MapParts.AddManagers(engine, map.Bonus);
+        var ball = TestScene.CreateBall(engine, map.Spawn);
+        TestScene.CreateFollowCamera(engine, ball);
+    }
+
+    /// <summary>The box holding every piece, the spawn and the star.</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(MapFile map)
+    {
+        var min = Vector3.Min(map.Spawn, map.Star);
+        var max = Vector3.Max(map.Spawn, map.Star);
+        foreach (var piece in map.Pieces)
+        {
+            if (piece.Decor) continue;
+            var half = piece.Size / 2;
+            // Rotated pieces reach at most their half-diagonal from the centre.
+            var reach = piece.Rotation == Vector3.Zero ? half : new Vector3(half.Length());
+            min = Vector3.Min(min, piece.Position - reach);
+            max = Vector3.Max(max, piece.Position + reach);
+        }
+        return (min, max);
+    }
+
+    private static void Piece(Engine engine, SceneObject course, MapPiece piece, MapTheme theme, int index)
+    {
+        var obj = engine.CreateObject($"{piece.Material} {piece.Shape} {index}", course);
+        obj.Position = piece.Position;
+        obj.Rotation = Euler.ToQuaternion(piece.Rotation);
+        obj.LocalScale = piece.Size;
+        obj.Layer = Layers.Ground;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Material = theme.Material(piece.Material);
+        renderer.Shape = piece.Shape switch
+        {
+            "ramp" => MeshShape.Ramp,
+            "cylinder" => MeshShape.Cylinder,
+            "sphere" => MeshShape.Sphere,
+            _ => MeshShape.Box,
+        };
+        if (!piece.Decor)
+        {
+            Collider collider = piece.Shape switch
+            {
+                "ramp" => obj.AddComponent<RampCollider>(),
+                "cylinder" => obj.AddComponent<CylinderCollider>(),
+                "sphere" => obj.AddComponent<SphereCollider>(),
+                _ => obj.AddComponent<BoxCollider>(),
+            };
+            collider.Friction = 0.8f;
+        }
+        switch (piece.Rotator)
+        {
+            case "fast": obj.AddComponent<RotatorFast>(); break;
+            case "medium": obj.AddComponent<RotatorMedium>(); break;
+            case "slow": obj.AddComponent<RotatorSlow>(); break;
+            case "special": obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10; break;
+        }
+    }
+
+    private static void DeathVolume(Engine engine, SceneObject parent, Vector3 position, Vector3 size)
+    {
+        var volume = engine.CreateObject("Death Volume", parent);
+        volume.Position = position;
+        volume.LocalScale = size;
+        volume.Layer = Layers.IgnoreRaycast;
+        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        MapParts.MakeDeadly(volume);
+    }
+
+    private static void Backdrop(Engine engine, Vector3 position, Vector3 size, Material material)
+    {
+        var plane = engine.CreateObject("Below");
+        plane.Position = position;
+        plane.LocalScale = new Vector3(size.X, 0.2f, size.Z);
+        var renderer = plane.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+    }
+
+    private static void StarPiece(Engine engine, Vector3 position)
+    {
+        var star = engine.CreateObject("Star");
+        star.Position = position;
+        star.AddComponent<SphereCollider>().IsTrigger = true;
+        star.GetComponent<SphereCollider>()!.Radius = 0.8f;
+        MapParts.MakeGoal(star);
+        var look = engine.CreateObject("Star Look", star);
+        look.LocalScale = new Vector3(1.4f, 1.4f, 0.4f);
+        // The spinner turns about its own x axis; laid on its side, the star spins about the vertical.
+        look.LocalRotation = Euler.ToQuaternion(0, 0, 90);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Star;
+        renderer.Material = new Material(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
+        look.AddComponent<RotatorStar>();
+    }
+}

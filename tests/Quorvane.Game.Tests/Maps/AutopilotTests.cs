@@ -1,0 +1,24 @@
+using Quorvane.Game.Scenes;
+
+namespace Quorvane.Game.Tests;
+
+public class AutopilotTests : GameStateTest
+{
+    public static TheoryData<string> MapsPresent()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(MapLibrary.Folder, "*.json").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsPresent))]
+    public void Autopilot_WinsTheMap_Within120SecondsOfGameTime(string sceneName)
+    {
+        using var run = new MapRun(sceneName);
+        float seconds = run.Play(120);
+        Assert.False(run.Lost, $"{sceneName}: the autopilot fell off after {seconds:F1} s, heading for waypoint {run.Autopilot.NextWaypoint} at {run.Ball?.Position}");
+        Assert.True(run.Won, $"{sceneName}: not won after {seconds:F1} s; waypoint {run.Autopilot.NextWaypoint} of {run.Map.Route.Count}, ball at {run.Ball?.Position}");
+    }
+}
