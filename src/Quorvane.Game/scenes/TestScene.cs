@@ -43,6 +43,39 @@ public static class TestScene
 
         var ball = CreateBall(engine, BallStart);
         CreateFollowCamera(engine, ball);
+        CreateEarthyLight(engine);
+        CreateTitle(engine);
+    }
+
+    /// <summary>The earthy theme's air: a warm afternoon sun, a pale hazy sky, fog the colour of dust.</summary>
+    private static void CreateEarthyLight(Engine engine)
+    {
+        var env = engine.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.SkyTop = Color.FromBytes(92, 148, 204);
+        env.SkyHorizon = Color.FromBytes(226, 218, 190);
+        env.FogColour = Color.FromBytes(214, 204, 172);
+        env.FogStart = 25;
+        env.FogEnd = 90;
+        env.SunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
+        env.SunColour = Color.FromBytes(255, 236, 206);
+        env.SkyAmbient = Color.FromBytes(118, 132, 150);
+        env.GroundAmbient = Color.FromBytes(92, 80, 60);
+    }
+
+    private static void CreateTitle(Engine engine)
+    {
+        var canvas = engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var title = engine.CreateObject("Title", canvas);
+        var rect = title.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.Position = new Vector2(0, 24);
+        rect.Size = new Vector2(600, 48);
+        var text = title.AddComponent<Text>();
+        text.Value = Name;
+        text.FontSize = 36;
+        text.Color = Color.FromBytes(70, 58, 40);
     }
 
     /// <summary>A character: a rolling ball tagged and named "Player", with its "groundCheck" child.</summary>

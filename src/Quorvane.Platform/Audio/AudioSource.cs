@@ -1,6 +1,6 @@
 namespace Quorvane.Platform;
 
-/// <summary>Plays its clip from the start; playing again restarts it.</summary>
+/// <summary>Plays its clip from the start; playing again restarts it. A disabled or removed source falls silent.</summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
@@ -18,7 +18,18 @@ public sealed class AudioSource : Component
     {
         PlayCount++;
         IsPlaying = Clip != null;
+        if (IsPlaying) Engine.AudioOutput?.Play(this);
     }
 
-    public void Stop() => IsPlaying = false;
+    public void Stop()
+    {
+        IsPlaying = false;
+        Engine.AudioOutput?.Stop(this);
+    }
+
+    // Music on an object the in-level menu removes must stop with it; nothing could reach it afterwards.
+    protected override void OnDisable()
+    {
+        if (IsPlaying) Stop();
+    }
 }

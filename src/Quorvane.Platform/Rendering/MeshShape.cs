@@ -1,6 +1,6 @@
 namespace Quorvane.Platform;
 
-/// <summary>The meshes the window makes in code. Each fits a unit box centred on the origin.</summary>
+/// <summary>The meshes the window makes in code. Each fills the unit box centred on the origin, so an object's scale is its size.</summary>
 public enum MeshShape
 {
     Box,

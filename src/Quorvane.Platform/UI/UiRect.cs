@@ -38,9 +38,15 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The element's rectangle in canvas units, following parents up to the canvas.</summary>
-    public Rect CanvasRect()
+    public Rect CanvasRect() => CanvasRect(Canvas.ReferenceSize);
+
+    /// <summary>
+    /// The same on a canvas of another size: a window of another shape widens or heightens the canvas,
+    /// and elements anchored to its edges follow them.
+    /// </summary>
+    public Rect CanvasRect(Vector2 canvasSize)
     {
-        var parentRect = ParentRect();
+        var parentRect = ParentRect(canvasSize);
         var anchorMin = new Vector2(parentRect.X, parentRect.Y) + AnchorMin * new Vector2(parentRect.Width, parentRect.Height);
         var anchorMax = new Vector2(parentRect.X, parentRect.Y) + AnchorMax * new Vector2(parentRect.Width, parentRect.Height);
         var size = anchorMax - anchorMin + Size;
@@ -49,13 +55,13 @@ public sealed class UiRect : Component
         return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
     }
 
-    private Rect ParentRect()
+    private Rect ParentRect(Vector2 canvasSize)
     {
         for (var p = SceneObject.Parent; p != null; p = p.Parent)
         {
-            if (p.GetComponent<UiRect>() is { } rect) return rect.CanvasRect();
+            if (p.GetComponent<UiRect>() is { } rect) return rect.CanvasRect(canvasSize);
             if (p.GetComponent<Canvas>() != null) break;
         }
-        return new Rect(0, 0, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
+        return new Rect(0, 0, canvasSize.X, canvasSize.Y);
     }
 }

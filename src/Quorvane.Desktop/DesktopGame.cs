@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Audio;
+using Quorvane.Desktop.Input;
+using Quorvane.Desktop.Launch;
+using Quorvane.Desktop.Rendering;
+using Quorvane.Desktop.Ui;
+using Quorvane.Platform;
+using Raylib_cs;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, wires the engine to the renderer, the audio device and the desktop's
+/// controls, and runs frames. One frame: read the devices, let the UI act on the pointer and keys,
+/// step the engine (which draws), feed the audio streams.
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    public const string Title = "Quorvane";
+
+    // The longest frame the game will admit to; after a stall it carries on rather than leaping ahead.
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly DesktopInput input = new();
+    private readonly UiInteraction interaction = new();
+    private readonly RaylibAudioOutput audio;
+    private readonly SceneRenderer renderer;
+    private UiInputFrame uiFrame;
+
+    private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging)
+    {
+        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = input, Logging = logging });
+        audio = RaylibAudioOutput.Open(Engine.Log);
+        Engine.AudioOutput = audio;
+        renderer = new SceneRenderer(new UiPainter(FontSet.Load(Engine.Log), interaction));
+        Engine.Drawer = renderer;
+        Engine.Scenes.LoadScene(options.SceneIndex);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Opens the window and loads the first scene; the first frame draws it.</summary>
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: is there a display (DISPLAY) with OpenGL 3.3?");
+        // Esc belongs to the game (pause, back); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        try { return new DesktopGame(options, scenes, logging); }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>Plays until the window is closed. Returns the process exit code.</summary>
+    public int Run()
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        // Vsync paces the frames where the display offers it; this keeps the CPU calm where it does not.
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            RunFrame((float)Math.Min(now - last, MaxFrameSeconds));
+            last = now;
+        }
+        return 0;
+    }
+
+    /// <summary>Draws <paramref name="frames"/> frames of 1/60 s each, then saves the last one. Returns the exit code.</summary>
+    public int RunForScreenshot(string path, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames - 1) renderer.CapturePath = path;
+            RunFrame(1f / 60);
+        }
+        if (renderer.CaptureSaved) return 0;
+        Engine.Log.Error($"The screenshot could not be saved to {path}.");
+        return 1;
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
+    public void RunFrame(float seconds)
+    {
+        RaylibDevices.BeginFrame();
+        if (RaylibDevices.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float scale = Canvas.ScaleFor(window);
+        bool focused = interaction.Focused != null;
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused);
+        interaction.Update(Engine, window / scale, uiFrame);
+        RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
+        Engine.Step(seconds);
+        audio.Update();
+    }
+
+    public void Dispose()
+    {
+        Engine.Drawer = null;
+        Engine.AudioOutput = null;
+        renderer.Dispose();
+        audio.Dispose();
+        Engine.Dispose();
+        Raylib.CloseWindow();
+    }
+}

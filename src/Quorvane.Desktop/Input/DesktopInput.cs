@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Input;
+
+/// <summary>
+/// The phone's controls on a desktop. Tilt: arrow keys or WASD, easing in and out, plus the gamepad's
+/// left stick. A finger on the screen: the left mouse button held after going down over the 3D view
+/// (both buttons are two fingers). "Jump": Space or the gamepad's south button. The "Horizontal" and
+/// "Vertical" axes: A/D, ←/→ and W/S, ↑/↓, plus the stick. While a UI control has the keyboard's focus,
+/// the keys and the pad drive the UI and the game feels none of them but Esc.
+/// </summary>
+internal sealed class DesktopInput : IInputSource
+{
+    /// <summary>Stick movements smaller than this are a resting thumb, not a tilt.</summary>
+    public const float DeadZone = 0.15f;
+
+    private const uint KeysTheUiLeaves = 1u << (int)Key.Escape | 1u << (int)Key.F11;
+
+    private readonly KeyTilt keyTilt = new();
+    private DeviceReading reading;
+    private bool leftWasDown;
+    private bool touching;
+    private Vector2 tilt;
+    private Vector2 stick;
+    private Vector2 keys;
+
+    /// <summary>The reading the next <see cref="Poll"/> takes in; the window sets it before each frame.</summary>
+    public DeviceReading Next;
+
+    public Vector3 Acceleration => new(tilt.X, tilt.Y, -MathF.Sqrt(MathF.Max(0, 1 - tilt.LengthSquared())));
+
+    public int TouchCount => touching ? (reading.RightMouse ? 2 : 1) : 0;
+
+    public void Poll(float realDelta)
+    {
+        reading = Next;
+        Next.KeysPressed = 0;
+        if (reading.UiHasFocus)
+        {
+            reading.KeysHeld &= KeysTheUiLeaves;
+            reading.KeysPressed &= KeysTheUiLeaves;
+            reading.Stick = Vector2.Zero;
+            reading.GamepadSouth = false;
+        }
+
+        keys = new Vector2(
+            Axis(reading.Held(Key.Right) || reading.Held(Key.D), reading.Held(Key.Left) || reading.Held(Key.A)),
+            Axis(reading.Held(Key.Up) || reading.Held(Key.W), reading.Held(Key.Down) || reading.Held(Key.S)));
+        // Pads report y downwards; tilting "up" rolls the ball away from the camera.
+        stick = WithoutDeadZone(new Vector2(reading.Stick.X, -reading.Stick.Y));
+        tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * KeyTilt.MaxTilt, KeyTilt.MaxTilt);
+
+        // A press that starts on a button is a click on it, not a finger on the game.
+        if (reading.LeftMouse && !leftWasDown) touching = !reading.PointerOverUi;
+        if (!reading.LeftMouse) touching = false;
+        leftWasDown = reading.LeftMouse;
+    }
+
+    public bool GetButton(string name) => name == "Jump" && (reading.Held(Key.Space) || reading.GamepadSouth);
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(keys.X + stick.X, -1, 1),
+        "Vertical" => Math.Clamp(keys.Y + stick.Y, -1, 1),
+        _ => 0,
+    };
+
+    public bool GetKey(Key key) => reading.Held(key);
+
+    public bool GetKeyDown(Key key) => reading.Pressed(key);
+
+    /// <summary>The stick with its dead zone cut out, rescaled so just outside it starts from zero.</summary>
+    public static Vector2 WithoutDeadZone(Vector2 raw)
+    {
+        float length = raw.Length();
+        if (length <= DeadZone) return Vector2.Zero;
+        float scaled = Math.Min(1, (length - DeadZone) / (1 - DeadZone));
+        return raw / length * scaled;
+    }
+
+    private static float Axis(bool positive, bool negative) => (positive ? 1 : 0) - (negative ? 1 : 0);
+
+    private static Vector2 ClampLength(Vector2 v, float max)
+    {
+        float length = v.Length();
+        return length > max ? v / length * max : v;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Input;
+
+/// <summary>One frame's reading of the keyboard, mouse and gamepad, taken by the window before the frame.</summary>
+internal struct DeviceReading
+{
+    /// <summary>One bit per <see cref="Key"/>, held down now.</summary>
+    public uint KeysHeld;
+
+    /// <summary>One bit per <see cref="Key"/>, went down since the last frame.</summary>
+    public uint KeysPressed;
+
+    /// <summary>The gamepad's left stick as the pad reports it: x right, y down, each -1 to 1.</summary>
+    public Vector2 Stick;
+
+    public bool GamepadSouth;
+
+    public bool LeftMouse;
+
+    public bool RightMouse;
+
+    /// <summary>The pointer is over a UI panel or control, so a click there is no touch on the game.</summary>
+    public bool PointerOverUi;
+
+    /// <summary>A UI control has the keyboard's focus, so keys and pad drive the UI instead of the game.</summary>
+    public bool UiHasFocus;
+
+    public readonly bool Held(Key key) => (KeysHeld & Bit(key)) != 0;
+
+    public readonly bool Pressed(Key key) => (KeysPressed & Bit(key)) != 0;
+
+    public void Hold(Key key, bool held = true)
+    {
+        if (held) KeysHeld |= Bit(key);
+        else KeysHeld &= ~Bit(key);
+    }
+
+    public void Press(Key key)
+    {
+        KeysHeld |= Bit(key);
+        KeysPressed |= Bit(key);
+    }
+
+    public static uint Bit(Key key) => 1u << (int)key;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Text;
+using Quorvane.Desktop.Ui;
+using Quorvane.Platform;
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Input;
+
+/// <summary>Reads raylib's view of the keyboard, mouse and first gamepad into the game's and the UI's terms.</summary>
+internal static class RaylibDevices
+{
+    private const int Pad = 0;
+
+    private static readonly KeyboardKey[] KeyOf = MakeKeyMap();
+    private static readonly StringBuilder typed = new();
+    private static readonly bool[] pressedThisFrame = new bool[512];
+
+    /// <summary>
+    /// Takes the frame's key presses from raylib's queue. A tap shorter than a frame is down and up
+    /// again before raylib looks, and only the queue still has it; call this first in every frame.
+    /// </summary>
+    public static void BeginFrame()
+    {
+        Array.Clear(pressedThisFrame);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key > 0 && key < pressedThisFrame.Length) pressedThisFrame[key] = true;
+    }
+
+    /// <summary>The key went down since the last frame, however briefly.</summary>
+    public static bool Pressed(KeyboardKey key) => pressedThisFrame[(int)key] || Raylib.IsKeyPressed(key);
+
+    public static void Read(ref DeviceReading reading, bool pointerOverUi, bool uiHasFocus)
+    {
+        reading.KeysHeld = 0;
+        reading.KeysPressed = 0;
+        for (int k = 0; k < KeyOf.Length; k++)
+        {
+            bool pressed = Pressed(KeyOf[k]);
+            // A tap counts as held for the frame it happened in, so a quick Space still jumps.
+            if (pressed || Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1u << k;
+            if (pressed) reading.KeysPressed |= 1u << k;
+        }
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        reading.Stick = pad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        reading.GamepadSouth = pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
+        reading.LeftMouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        reading.RightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
+        reading.PointerOverUi = pointerOverUi;
+        reading.UiHasFocus = uiHasFocus;
+    }
+
+    /// <summary>The UI's share of this frame: pointer in canvas units, focus moves, presses and typing.</summary>
+    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus)
+    {
+        frame.Pointer = Raylib.GetMousePosition() / canvasScale;
+        frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.Cancel = Pressed(KeyboardKey.Escape);
+        frame.Backspace = Repeated(KeyboardKey.Backspace);
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
+            || (uiHasFocus && pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
+        frame.Move = ReadMove(uiHasFocus, pad);
+        frame.Typed = uiHasFocus ? ReadTyped() : DrainTyped();
+    }
+
+    private static UiMove ReadMove(bool uiHasFocus, bool pad)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Pressed(KeyboardKey.Tab)) return shift ? UiMove.Previous : UiMove.Next;
+        // The arrows tilt the ball until Tab or the pad has put the focus on a control.
+        if (uiHasFocus)
+        {
+            if (Repeated(KeyboardKey.Up)) return UiMove.Up;
+            if (Repeated(KeyboardKey.Down)) return UiMove.Down;
+            if (Repeated(KeyboardKey.Left)) return UiMove.Left;
+            if (Repeated(KeyboardKey.Right)) return UiMove.Right;
+        }
+        if (!pad) return UiMove.None;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) return UiMove.Up;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) return UiMove.Down;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) return UiMove.Left;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) return UiMove.Right;
+        return UiMove.None;
+    }
+
+    /// <summary>Pressed, or held long enough for the keyboard to repeat it, as moving through a list should.</summary>
+    private static bool Repeated(KeyboardKey key) => Pressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    /// <summary>The characters typed since the last frame, or null; only a focused field asks, so this allocates only while typing.</summary>
+    private static string? ReadTyped()
+    {
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127 && Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
+        return typed.Length > 0 ? typed.ToString() : null;
+    }
+
+    // raylib queues every typed character; empty the queue so keys pressed for the game are not typed later.
+    private static string? DrainTyped()
+    {
+        while (Raylib.GetCharPressed() != 0) { }
+        return null;
+    }
+
+    private static KeyboardKey[] MakeKeyMap()
+    {
+        var keys = Enum.GetValues<Key>();
+        var map = new KeyboardKey[keys.Length];
+        foreach (var key in keys)
+        {
+            map[(int)key] = key switch
+            {
+                Key.Space => KeyboardKey.Space,
+                Key.Escape => KeyboardKey.Escape,
+                Key.Enter => KeyboardKey.Enter,
+                Key.Tab => KeyboardKey.Tab,
+                Key.Up => KeyboardKey.Up,
+                Key.Down => KeyboardKey.Down,
+                Key.Left => KeyboardKey.Left,
+                Key.Right => KeyboardKey.Right,
+                Key.W => KeyboardKey.W,
+                Key.A => KeyboardKey.A,
+                Key.S => KeyboardKey.S,
+                Key.D => KeyboardKey.D,
+                Key.F11 => KeyboardKey.F11,
+                Key.Backspace => KeyboardKey.Backspace,
+                _ => throw new InvalidOperationException($"The key {key} has no raylib key yet."),
+            };
+        }
+        return map;
+    }
+}

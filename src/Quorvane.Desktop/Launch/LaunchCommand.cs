@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Launch;
+
+/// <summary>The command line: what it accepts, its help, and its answer to anything it does not accept.</summary>
+internal static class LaunchCommand
+{
+    /// <summary>Exit code for an unknown option, a bad value or an unknown scene.</summary>
+    public const int UsageError = 2;
+
+    public const int DefaultScreenshotFrames = 60;
+    private const int MinSide = 320, MaxSide = 7680;
+
+    /// <summary>
+    /// Reads the arguments. Returns the options to start with, or null with the exit code to end with:
+    /// 0 after printing the help or the version, <see cref="UsageError"/> after explaining what is wrong.
+    /// </summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the game's files here (default: $XDG_DATA_HOME/Quorvane).", HelpName = "DIR" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
+        var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
+        var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
+        var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
+        var frames = new Option<int>("--frames")
+        {
+            Description = $"Frames to draw before the screenshot (default {DefaultScreenshotFrames}).",
+            HelpName = "N",
+            CustomParser = r => WholeNumber(r, "--frames", 1, 1_000_000),
+        };
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot needs a file name.");
+            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot saves PNG files; give it a name ending in .png.");
+            else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder)) r.AddError($"--screenshot: the folder {folder} does not exist.");
+        });
+
+        var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
+        {
+            scene, dataDir, fullscreen, width, height, screenshot, frames,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+        });
+
+        // An argument starting with @ is a name here, never a file of more arguments.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            PrintHelp(root, error);
+            exitCode = UsageError;
+            return null;
+        }
+        if (parsed.Action != null)
+        {
+            exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        int sceneIndex = 0;
+        if (parsed.GetValue(scene) is { } sceneName)
+        {
+            sceneIndex = scenes.IndexOf(sceneName);
+            if (sceneIndex < 0)
+            {
+                error.WriteLine($"Unknown scene \"{sceneName}\". Scene names are case-sensitive; the scenes are: {string.Join(", ", scenes.Names)}.");
+                exitCode = UsageError;
+                return null;
+            }
+        }
+
+        exitCode = 0;
+        var shot = parsed.GetValue(screenshot);
+        return new LaunchOptions
+        {
+            SceneIndex = sceneIndex,
+            DataDir = parsed.GetValue(dataDir),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Width = parsed.GetValue(width),
+            Height = parsed.GetValue(height),
+            Screenshot = shot,
+            Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
+        };
+    }
+
+    private static Option<int> SideOption(string name, int defaultValue, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "PIXELS",
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => WholeNumber(r, name, MinSide, MaxSide),
+    };
+
+    private static int WholeNumber(ArgumentResult r, string name, int min, int max)
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(token, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        {
+            r.AddError($"{name} takes a whole number, not \"{token}\".");
+            return 0;
+        }
+        if (value < min || value > max) r.AddError($"{name} must be from {min} to {max}, not {value}.");
+        return value;
+    }
+
+    private static void PrintHelp(RootCommand root, TextWriter into) =>
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = into, Error = into });
+}

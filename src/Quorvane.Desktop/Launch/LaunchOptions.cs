@@ -1,0 +1,23 @@
+namespace Quorvane.Desktop.Launch;
+
+/// <summary>How this run of the game was asked to start.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>Build index of the first scene.</summary>
+    public int SceneIndex { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Draw <see cref="Frames"/> frames, save the last as this PNG and quit.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Frames { get; init; }
+}

@@ -1,0 +1,37 @@
+using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Launch;
+using Quorvane.Desktop.Logging;
+using Quorvane.Game.Scenes;
+
+namespace Quorvane.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var scenes = GameScenes.CreateRegistry();
+        var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
+        if (options == null) return exitCode;
+
+        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        ILoggerFactory logging;
+        try { logging = DesktopLogging.Create(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write to the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
+        using var _ = logging;
+        var log = logging.CreateLogger("Quorvane");
+        try
+        {
+            using var game = DesktopGame.Open(options, scenes, logging);
+            return options.Screenshot != null ? game.RunForScreenshot(options.Screenshot, options.Frames) : game.Run();
+        }
+        catch (Exception e)
+        {
+            log.LogError(e, "The game stopped: {Message}", e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Quorvane.Platform;
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Rendering;
+
+/// <summary>Every built-in mesh, uploaded once when the window opens.</summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Mesh[] shapes;
+
+    public GpuMeshes()
+    {
+        var all = Enum.GetValues<MeshShape>();
+        shapes = new Mesh[all.Length];
+        foreach (var shape in all) shapes[(int)shape] = Upload(ShapeMeshes.Build(shape));
+        GroundQuad = Upload(ShapeMeshes.GroundQuad());
+    }
+
+    public Mesh GroundQuad { get; }
+
+    public Mesh this[MeshShape shape] => shapes[(int)shape];
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
+        // raylib frees these with its own allocator when the mesh is unloaded.
+        mesh.Vertices = Raylib.New<float>((uint)(data.VertexCount * 3));
+        mesh.Normals = Raylib.New<float>((uint)(data.VertexCount * 3));
+        mesh.Indices = Raylib.New<ushort>((uint)data.Indices.Count);
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+        }
+        for (int i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in shapes) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(GroundQuad);
+    }
+}

@@ -1,0 +1,96 @@
+using Quorvane.Desktop.Ui;
+using Quorvane.Platform;
+using Raylib_cs;
+using Camera = Quorvane.Platform.Camera;
+
+namespace Quorvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the running scene into the window: sky, world, shadows, then the UI on top.
+/// The engine calls it after the late ticks; it only reads the scene.
+/// </summary>
+internal sealed class SceneRenderer : IFrameDrawer, IDisposable
+{
+    // A scene without its own environment gets a clear midday.
+    private static readonly SceneEnvironment DefaultEnvironment = new();
+
+    private readonly WorldPass world = new();
+    private readonly UiPainter ui;
+    private readonly List<MeshRenderer> renderers = new();
+    private Camera? camera;
+    private SceneEnvironment? environment;
+
+    public SceneRenderer(UiPainter ui) => this.ui = ui;
+
+    /// <summary>Set to save the next frame as a PNG, read before it is shown.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Whether the last capture was written; false until one is.</summary>
+    public bool CaptureSaved { get; private set; }
+
+    public void Draw(Engine engine)
+    {
+        Gather(engine);
+        var env = environment ?? DefaultEnvironment;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColourConvert.ToRaylib(env.FogColour));
+        if (camera != null)
+        {
+            var eye = camera.SceneObject;
+            SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
+            world.Draw(engine, camera, env, renderers);
+        }
+        ui.Draw(engine, width, height);
+        if (CapturePath != null) Capture(CapturePath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>One walk over the scene: what to draw, through which camera, in which light.</summary>
+    private void Gather(Engine engine)
+    {
+        renderers.Clear();
+        camera = null;
+        environment = null;
+        var objects = engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (!c.Enabled) continue;
+                switch (c)
+                {
+                    case MeshRenderer r:
+                        renderers.Add(r);
+                        break;
+                    case Camera cam when camera == null || cam.Depth > camera.Depth:
+                        camera = cam;
+                        break;
+                    case SceneEnvironment env when environment == null:
+                        environment = env;
+                        break;
+                }
+            }
+        }
+    }
+
+    private unsafe void Capture(string path)
+    {
+        CapturePath = null;
+        // Everything batched so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        CaptureSaved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        world.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Quorvane.Desktop.Ui;
+
+public enum UiMove { None, Next, Previous, Up, Down, Left, Right }
+
+/// <summary>What the pointer, the keys and the gamepad asked of the UI in one frame, in canvas units.</summary>
+internal struct UiInputFrame
+{
+    public Vector2 Pointer;
+    public bool PointerPressed;
+    public bool PointerHeld;
+    public bool PointerReleased;
+
+    /// <summary>Tab, Shift+Tab, the arrow keys while a control has focus, the gamepad's pad.</summary>
+    public UiMove Move;
+
+    /// <summary>Enter, or the gamepad's south button while a control has focus.</summary>
+    public bool Submit;
+
+    /// <summary>Esc: lets go of the focus.</summary>
+    public bool Cancel;
+
+    public bool Backspace;
+
+    /// <summary>Characters typed this frame, or null.</summary>
+    public string? Typed;
+}

@@ -1,0 +1,104 @@
+using Quorvane.Desktop.Launch;
+using Quorvane.Game.Scenes;
+
+namespace Quorvane.Desktop.Tests.Launch;
+
+public sealed class LaunchCommandTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("quorvane-launch-").FullName;
+    private readonly StringWriter output = new(), error = new();
+
+    [Fact]
+    public void NoArguments_StartTheFirstSceneInAWindowOfDefaultSize()
+    {
+        var options = Parse();
+
+        Assert.Equal(new LaunchOptions(), options);
+    }
+
+    [Fact]
+    public void EveryOption_IsTakenAsGiven()
+    {
+        var shot = Path.Combine(folder, "shot.png");
+
+        var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen", "--width", "1920", "--height", "1080", "--screenshot", shot, "--frames", "5");
+
+        Assert.Equal(new LaunchOptions
+        {
+            SceneIndex = 0, DataDir = folder, Fullscreen = true, Width = 1920, Height = 1080, Screenshot = shot, Frames = 5,
+        }, options);
+    }
+
+    [Fact]
+    public void Screenshot_WithoutFrames_DrawsSixtyFrames()
+    {
+        var options = Parse("--screenshot", Path.Combine(folder, "shot.png"));
+
+        Assert.Equal(LaunchCommand.DefaultScreenshotFrames, options?.Frames);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--width", "abc")]
+    [InlineData("--width", "10")]
+    [InlineData("--height", "100000")]
+    [InlineData("--width")]
+    [InlineData("--frames", "5")]
+    [InlineData("--frames", "0", "--screenshot", "shot.png")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--fullscreen", "yes")]
+    [InlineData("stray")]
+    public void BadArguments_PrintWhatIsWrongAndTheUsage_AndExitWithTwo(params string[] args)
+    {
+        var options = Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(LaunchCommand.UsageError, exitCode);
+        var text = error.ToString();
+        Assert.Contains("Usage:", text);
+        Assert.True(text.IndexOf("Usage:", StringComparison.Ordinal) > 0, $"The usage came without saying what was wrong:\n{text}");
+        Assert.Equal("", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("test scene")]
+    public void UnknownScene_SaysWhichScenesThereAre_AndExitsWithTwo(string scene)
+    {
+        var options = Parse("--scene", scene);
+
+        Assert.Null(options);
+        Assert.Equal(LaunchCommand.UsageError, exitCode);
+        Assert.Contains($"Unknown scene \"{scene}\"", error.ToString());
+        Assert.Contains(TestScene.Name, error.ToString());
+    }
+
+    [Fact]
+    public void Help_PrintsTheUsage_AndExitsWithZero()
+    {
+        var options = Parse("--help");
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--screenshot", "--frames" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void AnArgumentStartingWithAt_IsAValueNotAFileOfArguments()
+    {
+        File.WriteAllText(Path.Combine(folder, "args"), "--fullscreen");
+        var options = Parse("--data-dir", "@" + Path.Combine(folder, "args"));
+
+        Assert.Equal("@" + Path.Combine(folder, "args"), options?.DataDir);
+        Assert.False(options?.Fullscreen);
+    }
+
+    private int exitCode = -1;
+
+    private LaunchOptions? Parse(params string[] args) =>
+        LaunchCommand.Parse(args, GameScenes.CreateRegistry(), output, error, out exitCode);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Quorvane.Desktop.Ui;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Tests.Ui;
+
+/// <summary>The pointer and the keys on a real scene's UI, as the window feeds them in between frames.</summary>
+public sealed class UiInteractionTests : IDisposable
+{
+    private static readonly Vector2 CanvasSize = Canvas.ReferenceSize;
+    private readonly Engine engine = new(new EngineOptions { Scenes = new SceneRegistry() });
+    private readonly UiInteraction ui = new();
+    private readonly List<string> clicks = new();
+    private readonly SceneObject canvas;
+
+    public UiInteractionTests()
+    {
+        canvas = engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+    }
+
+    [Fact]
+    public void Click_ReachesTheButtonDrawnOnTop_WhereTwoOverlap()
+    {
+        AddButton(canvas, "Below", new Vector2(0, 0));
+        var overlay = engine.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>().SortOrder = 5;
+        AddButton(overlay, "Above", new Vector2(20, 0));
+        // Created later, but drawn below: a lower sort order.
+        var under = engine.CreateObject("Under");
+        under.AddComponent<Canvas>().SortOrder = -1;
+        AddButton(under, "Under", new Vector2(10, 0));
+
+        ClickAt(Centre + new Vector2(10, 0));
+
+        Assert.Equal(["Above"], clicks);
+    }
+
+    [Fact]
+    public void Click_OnAButtonsLabel_PressesTheButton()
+    {
+        var button = AddButton(canvas, "Play", Vector2.Zero);
+        var label = engine.CreateObject("Label", button.SceneObject);
+        label.AddComponent<UiRect>().Size = new Vector2(160, 40);
+        label.AddComponent<Image>();
+
+        ClickAt(Centre);
+
+        Assert.Equal(["Play"], clicks);
+    }
+
+    [Fact]
+    public void PanelOnTop_HidesTheButtonsBeneathIt_AndCountsAsUi()
+    {
+        AddButton(canvas, "Hidden", Vector2.Zero);
+        var panel = engine.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Size = new Vector2(400, 300);
+        panel.AddComponent<Image>();
+
+        ClickAt(Centre);
+
+        Assert.Empty(clicks);
+        Assert.True(ui.PointerOverUi, "A press on a panel was taken for a touch on the game.");
+    }
+
+    [Fact]
+    public void NotInteractableButton_SwallowsTheClick()
+    {
+        AddButton(canvas, "Below", Vector2.Zero);
+        AddButton(canvas, "Locked", Vector2.Zero).Interactable = false;
+
+        ClickAt(Centre);
+
+        Assert.Empty(clicks);
+        Assert.Null(ui.Hovered);
+    }
+
+    [Fact]
+    public void PressThenReleaseElsewhere_IsNoClick_AndTheViewIsNoUi()
+    {
+        AddButton(canvas, "Play", Vector2.Zero);
+
+        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerHeld = true });
+        bool heldOnIt = ui.Pressed != null;
+        Frame(new UiInputFrame { Pointer = new Vector2(10, 10), PointerReleased = true });
+
+        Assert.True(heldOnIt, "Pressing on the button did not hold it down.");
+        Assert.Empty(clicks);
+        Assert.False(ui.PointerOverUi, "The empty corner of the screen counted as UI.");
+    }
+
+    [Fact]
+    public void InactiveCanvas_TakesNoClicks()
+    {
+        AddButton(canvas, "Play", Vector2.Zero);
+        canvas.SetActive(false);
+
+        ClickAt(Centre);
+
+        Assert.Empty(clicks);
+        Assert.False(ui.PointerOverUi);
+    }
+
+    [Fact]
+    public void DraggingASlider_SetsItsValueAlongItsLength()
+    {
+        var obj = engine.CreateObject("Sensitivity", canvas);
+        obj.AddComponent<UiRect>().Size = new Vector2(440, 40);
+        var slider = obj.AddComponent<Slider>();
+        slider.MinValue = 0;
+        slider.MaxValue = 30;
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+        // The handle's travel is the length less 20 units at each end (half the slider's height).
+        float left = Centre.X - 200, right = Centre.X + 200;
+
+        Frame(new UiInputFrame { Pointer = new Vector2(left, Centre.Y), PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = new Vector2((left + right) / 2, Centre.Y), PointerHeld = true });
+        float halfway = slider.Value;
+        // Dragged past the end and off the slider, it stops at the maximum.
+        Frame(new UiInputFrame { Pointer = new Vector2(right + 300, Centre.Y + 200), PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = new Vector2(right + 300, Centre.Y + 200), PointerReleased = true });
+
+        Assert.Equal(15, halfway, 3);
+        Assert.Equal(30, slider.Value);
+        Assert.Equal([15f, 30f], seen);
+    }
+
+    [Fact]
+    public void Tab_WalksTheControlsInDrawOrder_SkippingLockedOnes_AndEnterPresses()
+    {
+        AddButton(canvas, "First", new Vector2(0, -100));
+        AddButton(canvas, "Locked", new Vector2(0, 0)).Interactable = false;
+        AddButton(canvas, "Last", new Vector2(0, 100));
+
+        Frame(new UiInputFrame { Move = UiMove.Next });
+        var first = ui.Focused?.Name;
+        Frame(new UiInputFrame { Move = UiMove.Next });
+        var second = ui.Focused?.Name;
+        Frame(new UiInputFrame { Submit = true });
+        Frame(new UiInputFrame { Move = UiMove.Next });
+
+        Assert.Equal(("First", "Last"), (first, second));
+        Assert.Equal(["Last"], clicks);
+        Assert.Equal("First", ui.Focused?.Name);
+    }
+
+    [Theory]
+    [InlineData(UiMove.Right, "East")]
+    [InlineData(UiMove.Left, "West")]
+    [InlineData(UiMove.Down, "South")]
+    [InlineData(UiMove.Up, "North")]
+    public void Arrows_MoveTheFocusToTheNearestControlThatWay(UiMove move, string expected)
+    {
+        AddButton(canvas, "Middle", Vector2.Zero);
+        AddButton(canvas, "East", new Vector2(250, 20));
+        AddButton(canvas, "FarEast", new Vector2(500, 0));
+        AddButton(canvas, "West", new Vector2(-250, -20));
+        AddButton(canvas, "South", new Vector2(30, 150));
+        AddButton(canvas, "North", new Vector2(-30, -150));
+        Frame(new UiInputFrame { Move = UiMove.Next });
+
+        Frame(new UiInputFrame { Move = move });
+
+        Assert.Equal(expected, ui.Focused?.Name);
+    }
+
+    [Fact]
+    public void ClickingAField_FocusesIt_ForTypingWithCaretAndBackspace()
+    {
+        var obj = engine.CreateObject("Name", canvas);
+        obj.AddComponent<UiRect>().Size = new Vector2(300, 50);
+        var field = obj.AddComponent<InputField>();
+        field.CharacterLimit = 8;
+        string? finished = null;
+        field.EndEdit += text => finished = text;
+
+        ClickAt(Centre);
+        Frame(new UiInputFrame { Typed = "Zoë" });
+        Frame(new UiInputFrame { Move = UiMove.Left });
+        Frame(new UiInputFrame { Typed = "x" });
+        Frame(new UiInputFrame { Move = UiMove.Right });
+        Frame(new UiInputFrame { Backspace = true });
+        // Past the limit of eight characters the rest is dropped.
+        Frame(new UiInputFrame { Typed = "e, the long" });
+        Frame(new UiInputFrame { Submit = true });
+
+        Assert.Equal("Zoxe, th", field.Text);
+        Assert.Equal("Zoxe, th", finished);
+        Assert.Null(ui.Focused);
+    }
+
+    [Fact]
+    public void RemovedFocus_IsForgotten()
+    {
+        var button = AddButton(canvas, "Gone", Vector2.Zero);
+        Frame(new UiInputFrame { Move = UiMove.Next });
+        engine.Destroy(button.SceneObject);
+        engine.Step(1f / 60);
+
+        Frame(new UiInputFrame { Submit = true });
+
+        Assert.Null(ui.Focused);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void OnAWideWindow_ControlsAnchoredToTheRightEdgeFollowIt()
+    {
+        var window = new Vector2(2560, 1080);
+        float scale = Canvas.ScaleFor(window);
+        var canvasSize = window / scale;
+        var button = AddButton(canvas, "Settings", Vector2.Zero);
+        var rect = button.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 0);
+        rect.Position = new Vector2(-20, 20);
+
+        // 40 pixels in from the window's top-right corner, in canvas units.
+        var nearCorner = new Vector2(window.X - 40, 40) / scale;
+        ui.Update(engine, canvasSize, new UiInputFrame { Pointer = nearCorner, PointerPressed = true, PointerHeld = true });
+        ui.Update(engine, canvasSize, new UiInputFrame { Pointer = nearCorner, PointerReleased = true });
+
+        Assert.Equal(1.5f, scale);
+        Assert.Equal(["Settings"], clicks);
+    }
+
+    private static Vector2 Centre => CanvasSize / 2;
+
+    private Button AddButton(SceneObject parent, string name, Vector2 offset)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var rect = obj.AddComponent<UiRect>();
+        rect.Position = offset;
+        rect.Size = new Vector2(160, 40);
+        var button = obj.AddComponent<Button>();
+        button.Clicked += () => clicks.Add(name);
+        return button;
+    }
+
+    private void ClickAt(Vector2 point)
+    {
+        Frame(new UiInputFrame { Pointer = point, PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = point, PointerReleased = true });
+    }
+
+    private void Frame(UiInputFrame input) => ui.Update(engine, CanvasSize, input);
+
+    public void Dispose() => engine.Dispose();
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Quorvane.Game.Scenes;
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the real executable in a real window (under Xvfb's software GL where there is no display),
+/// lets it draw the test scene and looks at the screenshot it saves.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private readonly string folder = Directory.CreateTempSubdirectory("quorvane-window-").FullName;
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(int width, int height)
+    {
+        var shot = Path.Combine(folder, $"shot-{width}x{height}.png");
+        var dataDir = Path.Combine(folder, "data");
+
+        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} --screenshot \"{shot}\" --frames 30 --data-dir \"{dataDir}\"");
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
+        Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{errors}");
+        Assert.True(File.Exists(Path.Combine(dataDir, "logs", "quorvane.log")), "The game wrote no log file in its data folder.");
+        var pixels = ReadPng(shot, out int w, out int h);
+        Assert.True((w, h) == (width, height), $"The screenshot is {w}×{h}, the window was asked to be {width}×{height}.");
+        int colours = CountDistinctColours(pixels);
+        Assert.True(colours > 200, $"The screenshot has only {colours} distinct colours: the scene was not drawn.");
+        int ballPixels = CountBallPixelsNearMiddle(pixels, w, h);
+        Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
+    }
+
+    private static (int ExitCode, string Errors) RunGame(string arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "quorvane.dll");
+        var start = FindXServer(out string? reason) switch
+        {
+            XServer.Xvfb => new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1920x1080x24\" dotnet \"{game}\" {arguments}"),
+            XServer.Display => new ProcessStartInfo("dotnet", $"\"{game}\" {arguments}"),
+            _ => null,
+        };
+        Skip.If(start == null, reason);
+        start!.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {Patience.TotalSeconds} s.");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    private enum XServer { None, Xvfb, Display }
+
+    private static XServer FindXServer(out string? reason)
+    {
+        reason = null;
+        if (OnPath("xvfb-run")) return XServer.Xvfb;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return XServer.Display;
+        reason = "No X server can be had here: xvfb-run is not installed and DISPLAY is not set (.ci/run installs Debian's xvfb).";
+        return XServer.None;
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    private static unsafe Color[] ReadPng(string path, out int width, out int height)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"{path} is not a readable PNG.");
+        width = image.Width;
+        height = image.Height;
+        var colours = Raylib.LoadImageColors(image);
+        var copy = new Span<Color>(colours, width * height).ToArray();
+        Raylib.UnloadImageColors(colours);
+        Raylib.UnloadImage(image);
+        return copy;
+    }
+
+    private static int CountDistinctColours(Color[] pixels)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < pixels.Length; i += 7) seen.Add(pixels[i].R << 16 | pixels[i].G << 8 | pixels[i].B);
+        return seen.Count;
+    }
+
+    /// <summary>The test ball is red with cream stripes; the camera keeps it a little below the middle.</summary>
+    private static int CountBallPixelsNearMiddle(Color[] pixels, int width, int height)
+    {
+        int count = 0;
+        for (int y = (int)(height * 0.35); y < (int)(height * 0.8); y++)
+        for (int x = (int)(width * 0.35); x < (int)(width * 0.65); x++)
+        {
+            var c = pixels[y * width + x];
+            if (c.R > 150 && c.G < 120 && c.B < 110 && c.R > c.G + 80) count++;
+        }
+        return count;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
