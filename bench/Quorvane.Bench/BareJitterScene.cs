@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -14,6 +15,7 @@ namespace Quorvane.Bench;
 internal sealed class BareJitterScene : IDisposable
 {
     private readonly World world = new();
+    private readonly HashSet<RigidBodyShape> triggers = new(ReferenceEqualityComparer.Instance);
     private readonly List<(RigidBody Body, Vector3 Force)> pushed = new();
 
     public BareJitterScene(Engine engine)
@@ -21,6 +23,8 @@ internal sealed class BareJitterScene : IDisposable
         world.Gravity = new Vector3(0, -9.81f, 0);
         world.SubstepCount = 1;
         world.AllowDeactivation = false;
+        // Pickups must not stop the ball here either; the least a world needs to have them is to skip their pairs.
+        world.NarrowPhaseFilter = new SkipTriggers(world.NarrowPhaseFilter, triggers);
         foreach (var obj in engine.Objects)
         {
             if (!obj.ActiveInHierarchy) continue;
@@ -29,7 +33,9 @@ internal sealed class BareJitterScene : IDisposable
             var body = world.CreateRigidBody();
             body.Position = obj.Position;
             body.Orientation = obj.Rotation;
-            body.AddShape(ShapeOf(obj));
+            var shape = ShapeOf(obj);
+            body.AddShape(shape);
+            if (collider.IsTrigger) triggers.Add(shape);
             body.Friction = collider.Friction;
             if (obj.GetComponent<Rigidbody>() is { } rb)
             {
@@ -59,10 +65,17 @@ internal sealed class BareJitterScene : IDisposable
         world.Step(GameTime.FixedStep, false);
     }
 
+    private sealed class SkipTriggers(INarrowPhaseFilter? inner, HashSet<RigidBodyShape> triggers) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape a, RigidBodyShape b, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            !triggers.Contains(a) && !triggers.Contains(b) && (inner?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) ?? true);
+    }
+
     private static RigidBodyShape ShapeOf(SceneObject obj)
     {
         var scale = obj.LossyScale;
         if (obj.GetComponent<SphereCollider>() is { } sphere) return new SphereShape(sphere.Radius * scale.X);
+        if (obj.GetComponent<CylinderCollider>() is { } cylinder) return new CylinderShape(cylinder.Height * scale.Y, cylinder.Diameter / 2 * MathF.Max(scale.X, scale.Z));
         if (obj.GetComponent<BoxCollider>() is { } box) return new BoxShape(box.Size.X * scale.X, box.Size.Y * scale.Y, box.Size.Z * scale.Z);
         var ramp = obj.GetComponent<RampCollider>()!;
         var corners = RampCollider.Corners(ramp.Size * scale);

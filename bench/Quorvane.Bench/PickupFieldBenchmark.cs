@@ -15,27 +15,26 @@ internal static class PickupFieldBenchmark
         Console.WriteLine();
         Console.WriteLine("Pickup field, headless: 200 pickups collected along a serpentine, 20 rotating bars, bursts");
         const int rounds = 5;
-        double wall = 0;
-        long allocated = 0, frames = 0, quietAllocated = 0, quietFrames = 0;
+        double wall = 0, gameSeconds = 0;
         int collected = 0;
-        double gameSeconds = 0;
+        var play = new SteadyPlay();
         for (int round = 0; round < rounds; round++)
         {
-            var (w, a, f, qa, qf, c, g) = PlayOnce();
+            // The first round pays for first-time work (code tiering, pools filling) and is not counted.
+            var (w, c, g) = PlayOnce(round == 0 ? new SteadyPlay() : play);
             if (round == 0) continue;
-            wall += w; allocated += a; frames += f; quietAllocated += qa; quietFrames += qf; collected += c; gameSeconds += g;
+            wall += w; collected += c; gameSeconds += g;
         }
         int measuredRounds = rounds - 1;
         double gamePerWall = gameSeconds / wall;
         Measure.Report("game seconds per wall second", $"{gamePerWall:F0}x", ">= 400x", gamePerWall >= 400);
-        double perFrame = allocated / (double)frames;
-        double quietPerFrame = quietFrames > 0 ? quietAllocated / (double)quietFrames : 0;
-        Measure.Report("bytes allocated per frame in steady play", $"{quietPerFrame:F2}", "0", quietPerFrame == 0);
-        Console.WriteLine($"  (steady play: every frame but a pickup's own and the next, where its burst starts; over all frames, pickups included: {perFrame:F1} bytes)");
+        Measure.Report("bytes allocated per frame in steady play", $"{play.SteadyBytesPerFrame:F2}", "0", play.SteadyBytesPerFrame == 0);
+        Console.WriteLine($"  ({play.Breakdown})");
+        Console.WriteLine($"  (steady play: every frame but a pickup's own and the next, where its burst starts; over all frames, pickups included: {play.BytesPerFrame:F1} bytes)");
         Console.WriteLine($"  pickups collected per run: {collected / (double)measuredRounds:F0} of {PickupFieldScene.Route.Count}, in {gameSeconds / measuredRounds:F0} s of game time");
     }
 
-    private static (double Wall, long Allocated, long Frames, long QuietAllocated, long QuietFrames, int Collected, double GameSeconds) PlayOnce()
+    private static (double Wall, int Collected, double GameSeconds) PlayOnce(SteadyPlay play)
     {
         PlayerAttributes.score = 0;
         PlayerAttributes.scoreGold = 0;
@@ -48,8 +47,7 @@ internal static class PickupFieldBenchmark
         var body = ball.GetComponent<Rigidbody>()!;
         var route = PickupFieldScene.Route;
         int next = 0;
-        long allocated = 0, quietAllocated = 0, quietFrames = 0, frames = 0;
-        int framesSincePickup = 2;
+        long frames = 0;
         long started = Stopwatch.GetTimestamp();
         const int maxFrames = 60 * 600;
         while (next < route.Count && frames < maxFrames)
@@ -62,23 +60,14 @@ internal static class PickupFieldBenchmark
             var wanted = Vector3.Normalize(flat) * MathF.Min(4, 1 + flat.Length() * 2);
             var steer = (wanted - new Vector3(v.X, 0, v.Z)) * 0.25f;
             input.Tilt(Math.Clamp(steer.X, -MaxTilt, MaxTilt), Math.Clamp(steer.Z, -MaxTilt, MaxTilt));
-            int scoreBefore = PlayerAttributes.score + PlayerAttributes.scoreGold;
             long before = Measure.AllocatedBytes();
             engine.Step(1f / 60);
-            long cost = Measure.AllocatedBytes() - before;
-            allocated += cost;
+            play.Add(Measure.AllocatedBytes() - before);
             frames++;
-            // A pickup's frame makes its burst, and the next frame starts it; every other frame is steady play.
-            framesSincePickup = PlayerAttributes.score + PlayerAttributes.scoreGold != scoreBefore ? 0 : framesSincePickup + 1;
-            if (framesSincePickup >= 2)
-            {
-                quietAllocated += cost;
-                quietFrames++;
-            }
         }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         int collected = route.Count - CountPickupsLeft(engine);
-        return (wall, allocated, frames, quietAllocated, quietFrames, collected, frames / 60.0);
+        return (wall, collected, frames / 60.0);
     }
 
     private static int CountPickupsLeft(Engine engine)

@@ -43,7 +43,7 @@ internal static class TestSceneBenchmark
     {
         const int rounds = 10;
         double wall = 0;
-        long allocated = 0;
+        var play = new SteadyPlay();
         bool stayedOnFloor = true;
         for (int round = 0; round < rounds; round++)
         {
@@ -58,21 +58,20 @@ internal static class TestSceneBenchmark
                 engine.Step(1f / 60);
             }
             long started = Stopwatch.GetTimestamp();
-            long before = Measure.AllocatedBytes();
             for (int i = 0; i < FramesPerMinute; i++)
             {
                 Steer(input, ball, body, FramesPerMinute + i);
+                long before = Measure.AllocatedBytes();
                 engine.Step(1f / 60);
+                play.Add(Measure.AllocatedBytes() - before);
             }
-            long after = Measure.AllocatedBytes();
             wall += Stopwatch.GetElapsedTime(started).TotalSeconds;
-            allocated += after - before;
             stayedOnFloor &= ball.Position.Y > 0;
         }
         double gamePerWall = rounds * FramesPerMinute / 60.0 / wall;
-        double bytesPerFrame = allocated / (double)(rounds * FramesPerMinute);
         Measure.Report("game seconds per wall second", $"{gamePerWall:F0}x", ">= 400x", gamePerWall >= 400);
-        Measure.Report("bytes allocated per frame in steady play", $"{bytesPerFrame:F2}", "0", bytesPerFrame == 0);
+        Measure.Report("bytes allocated per frame in steady play", $"{play.SteadyBytesPerFrame:F2}", "0", play.SteadyBytesPerFrame == 0);
+        Console.WriteLine($"  ({play.Breakdown})");
         if (!stayedOnFloor) Console.WriteLine("  (the ball left the floor: the figures above are not of steady play)");
     }
 

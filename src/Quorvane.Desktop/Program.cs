@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Logging;
 using Quorvane.Game.Scenes;
+using Quorvane.Game.Sounds;
 
 namespace Quorvane.Desktop;
 
@@ -9,6 +10,8 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // The sounds take about half a second to make; they are made while the window opens.
+        var sounds = Task.Run(() => GameSounds.All);
         var scenes = GameScenes.CreateRegistry();
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;

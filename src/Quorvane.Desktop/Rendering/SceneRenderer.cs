@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly WorldPass world = new();
     private readonly UiPainter ui;
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleBurst> bursts = new();
     private Camera? camera;
     private SceneEnvironment? environment;
 
@@ -39,7 +40,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         {
             var eye = camera.SceneObject;
             SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
-            world.Draw(engine, camera, env, renderers);
+            world.Draw(engine, camera, env, renderers, bursts);
         }
         ui.Draw(engine, width, height);
         if (CapturePath != null) Capture(CapturePath);
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void Gather(Engine engine)
     {
         renderers.Clear();
+        bursts.Clear();
         camera = null;
         environment = null;
         var objects = engine.Objects;
@@ -66,6 +68,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 {
                     case MeshRenderer r:
                         renderers.Add(r);
+                        break;
+                    case ParticleBurst b:
+                        bursts.Add(b);
                         break;
                     case Camera cam when camera == null || cam.Depth > camera.Depth:
                         camera = cam;

@@ -12,10 +12,11 @@ internal sealed class WorldPass : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly LitShader lit = new();
     private readonly BlobShadows shadows;
+    private readonly ParticlePass particles = new();
 
     public WorldPass() => shadows = new BlobShadows(meshes.GroundQuad);
 
-    public void Draw(Engine engine, Camera camera, SceneEnvironment env, List<MeshRenderer> renderers)
+    public void Draw(Engine engine, Camera camera, SceneEnvironment env, List<MeshRenderer> renderers, List<ParticleBurst> bursts)
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
@@ -37,11 +38,13 @@ internal sealed class WorldPass : IDisposable
             if (renderers[i].CastsBlobShadow) shadows.Draw(engine.Physics, renderers[i].SceneObject);
         BlobShadows.End();
         Rlgl.SetCullFace(CullBack);
+        particles.Draw(view, bursts);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        particles.Dispose();
         shadows.Dispose();
         lit.Dispose();
         meshes.Dispose();

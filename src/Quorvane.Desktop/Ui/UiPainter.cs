@@ -51,7 +51,11 @@ internal sealed class UiPainter : IDisposable
         var rect = ToPixels(uiRect.CanvasRect(canvasSize));
         var button = obj.GetComponent<Button>();
         // Faces first, then the controls drawn on them, then any text, whatever order the components were added in.
-        if (obj.GetComponent<Image>() is { Enabled: true } image) Panel(rect, button != null ? Look(button, image.Tint) : image.Tint);
+        if (obj.GetComponent<Image>() is { Enabled: true } image)
+        {
+            var tint = button != null ? Look(button, image.Tint) : image.Tint;
+            if (image.Picture == null || !PictureBook.TryDraw(image.Picture, rect, tint)) Panel(rect, tint);
+        }
         else if (button is { Enabled: true }) Panel(rect, Look(button, ButtonFace));
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
         if (obj.GetComponent<InputField>() is { Enabled: true } field) DrawField(field, rect);

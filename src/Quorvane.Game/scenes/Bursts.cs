@@ -6,20 +6,20 @@ namespace Quorvane.Game.Scenes;
 public static class Bursts
 {
     private static readonly Color Gold = Color.FromBytes(255, 206, 64);
-    private static readonly Color PaleGold = Color.FromBytes(255, 244, 190);
+    private static readonly Color BrightGold = Color.FromBytes(255, 226, 96);
     private static readonly Color NoteGreen = Color.FromBytes(92, 200, 110);
 
     /// <summary>A quick ring of gold glints, small enough not to hide the next coin.</summary>
     public static readonly Template Coin = Burst("Coin Burst", 1, b =>
     {
-        b.Count = 14;
+        b.Count = 16;
         b.Look = ParticleLook.Glint;
-        b.StartColour = PaleGold;
+        b.StartColour = BrightGold;
         b.EndColour = Gold.WithAlpha(0);
-        b.MinSpeed = 1.5f; b.MaxSpeed = 3;
+        b.MinSpeed = 1.5f; b.MaxSpeed = 3.2f;
         b.SpreadDegrees = 80;
-        b.MinLifetime = 0.35f; b.MaxLifetime = 0.6f;
-        b.MinSize = 0.07f; b.MaxSize = 0.14f;
+        b.MinLifetime = 0.4f; b.MaxLifetime = 0.7f;
+        b.MinSize = 0.14f; b.MaxSize = 0.26f;
         b.Gravity = 3;
     });
 
@@ -33,7 +33,7 @@ public static class Bursts
         b.MinSpeed = 2.5f; b.MaxSpeed = 4.5f;
         b.SpreadDegrees = 45;
         b.MinLifetime = 0.9f; b.MaxLifetime = 1.4f;
-        b.MinSize = 0.16f; b.MaxSize = 0.24f;
+        b.MinSize = 0.26f; b.MaxSize = 0.36f;
         b.Gravity = 4;
         b.Drag = 2.5f;
     });
@@ -43,12 +43,12 @@ public static class Bursts
     {
         b.Count = 36;
         b.Look = ParticleLook.Spark;
-        b.StartColour = PaleGold;
-        b.EndColour = Color.FromBytes(255, 140, 20, 0);
+        b.StartColour = BrightGold;
+        b.EndColour = Color.FromBytes(240, 120, 20, 0);
         b.MinSpeed = 3; b.MaxSpeed = 6.5f;
         b.SpreadDegrees = 50;
         b.MinLifetime = 0.5f; b.MaxLifetime = 1.1f;
-        b.MinSize = 0.05f; b.MaxSize = 0.1f;
+        b.MinSize = 0.08f; b.MaxSize = 0.14f;
         b.Gravity = 9.81f;
         b.Drag = 0.5f;
     });
@@ -58,8 +58,8 @@ public static class Bursts
     {
         b.Count = 60;
         b.Look = ParticleLook.Star;
-        b.StartColour = Color.FromBytes(255, 250, 210);
-        b.EndColour = Gold.WithAlpha(0);
+        b.StartColour = BrightGold;
+        b.EndColour = Color.FromBytes(255, 170, 40, 0);
         b.MinSpeed = 4; b.MaxSpeed = 8;
         b.SpreadDegrees = 70;
         b.MinLifetime = 1.4f; b.MaxLifetime = 2.6f;

@@ -5,8 +5,8 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Scenes;
 
 /// <summary>
-/// A small proving ground: a floor, a ramp, a few boxes and one ball with its follow camera.
-/// Tests, benchmarks and the window use it before the real maps exist.
+/// A small proving ground: a floor, a ramp, a few boxes, pickups, turning pieces, the score display
+/// and one ball with its follow camera. Tests, benchmarks and the window use it.
 /// </summary>
 public static class TestScene
 {
@@ -41,10 +41,32 @@ public static class TestScene
         Solid(engine, "Box B", MeshShape.Box, new Vector3(-3, 0.5f, 14), new Vector3(1, 1, 1), StoneMaterial);
         Solid(engine, "Box C", MeshShape.Box, new Vector3(3, 1f, 18), new Vector3(2, 2, 2), StoneMaterial);
 
+        AddPickupsAndMovers(engine);
+        MapParts.AddManagers(engine, bonus: 50);
+
         var ball = CreateBall(engine, BallStart);
         CreateFollowCamera(engine, ball);
         CreateEarthyLight(engine);
         CreateTitle(engine);
+    }
+
+    /// <summary>
+    /// Coins down the middle, cash and gold bars to the sides (one on top of a box, for a jump), and
+    /// turning pieces off to the left where a straight roll never meets them.
+    /// </summary>
+    private static void AddPickupsAndMovers(Engine engine)
+    {
+        for (int i = 0; i < 6; i++) Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 3 + i * 2));
+        Pickups.Cash(engine, new Vector3(2, Pickups.HeightAboveGround, 10));
+        Pickups.Cash(engine, new Vector3(-2, Pickups.HeightAboveGround, 16));
+        Pickups.Goldbar(engine, new Vector3(-5, 1.5f + Pickups.HeightAboveGround, 6));
+        Pickups.Goldbar(engine, new Vector3(8, Pickups.HeightAboveGround, 20));
+
+        var bar = Solid(engine, "Turning Bar", MeshShape.Box, new Vector3(-9, 0.3f, 20), new Vector3(5, 0.4f, 0.4f), StoneMaterial);
+        bar.AddComponent<RotatorMedium>();
+        var table = Solid(engine, "Turntable", MeshShape.Cylinder, new Vector3(-9, 0.1f, 11), new Vector3(5, 0.2f, 5), RampMaterial);
+        table.Layer = Layers.Ground;
+        table.AddComponent<Rotator_SpecialMap>().rotationSpeed = 1;
     }
 
     /// <summary>The earthy theme's air: a warm afternoon sun, a pale hazy sky, fog the colour of dust.</summary>
@@ -113,6 +135,7 @@ public static class TestScene
         // Unit meshes and colliders, sized by the object's scale, so the look and the shape always agree.
         obj.LocalScale = size;
         if (shape == MeshShape.Ramp) obj.AddComponent<RampCollider>();
+        else if (shape == MeshShape.Cylinder) obj.AddComponent<CylinderCollider>();
         else obj.AddComponent<BoxCollider>();
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
