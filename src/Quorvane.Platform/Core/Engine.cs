@@ -42,6 +42,8 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.RandomSeed);
         DataFolder = options.DataFolder;
         Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log);
+        // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
+        GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
     }
 
     public const string PreferencesFileName = "prefs.json";

@@ -17,4 +17,7 @@ public sealed class EngineOptions
 
     /// <summary>Seed for <see cref="GameRandom"/>; none gives a different run every time.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>Makes the game-services client for the engine; none gives the local one.</summary>
+    public Func<Engine, IGameServicesClient>? GameServices { get; init; }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Quorvane.Platform;
+
+/// <summary>
+/// The local leaderboard screen: a dimmed panel over everything, a title, one line per rank and a
+/// close button. It stays through scene loads until the player closes it, as a phone's system screen would.
+/// </summary>
+public static class LeaderboardOverlay
+{
+    public const string ObjectName = "Leaderboard";
+    public const string CloseButtonName = "Leaderboard Close";
+    public const string EmptyLineName = "Leaderboard Empty";
+
+    /// <summary>Above any canvas a scene makes, so the board covers the game and takes its clicks.</summary>
+    public const int SortOrder = 1000;
+
+    public static readonly Color LineColour = Color.White;
+    public static readonly Color HighlightColour = Color.FromBytes(255, 206, 64);
+
+    private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.86f);
+    private static readonly Color ButtonLabel = Color.FromBytes(30, 32, 36);
+
+    /// <summary>The object name of the line of rank <paramref name="rank"/> (from 1).</summary>
+    public static string RankLineName(int rank) => $"Leaderboard Rank {rank}";
+
+    /// <summary>The text of one rank line.</summary>
+    public static string Line(int rank, LeaderboardEntry entry) =>
+        string.Create(CultureInfo.InvariantCulture, $"{rank}.  {entry.Player}  {entry.Score}");
+
+    /// <summary>Builds the screen with <paramref name="entries"/> ranked in order; the named player's line stands out.</summary>
+    public static SceneObject Show(Engine engine, IReadOnlyList<LeaderboardEntry> entries, string? highlightedPlayer)
+    {
+        SceneObject root = null!;
+        engine.Build(() =>
+        {
+            root = engine.CreateObject(ObjectName);
+            root.AddComponent<Canvas>().SortOrder = SortOrder;
+            root.KeepAcrossLoads();
+
+            var panel = engine.CreateObject("Leaderboard Panel", root);
+            panel.AddComponent<UiRect>().Stretch();
+            panel.AddComponent<Image>().Tint = Dimmed;
+
+            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 50), new Vector2(800, 64), 44, LineColour, TextAlignment.Centre);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var colour = entries[i].Player == highlightedPlayer ? HighlightColour : LineColour;
+                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 140 + i * 44), new Vector2(640, 40), 28, colour, TextAlignment.Left);
+            }
+            if (entries.Count == 0)
+                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 140), new Vector2(640, 40), 28, LineColour, TextAlignment.Centre);
+
+            var close = engine.CreateObject(CloseButtonName, panel);
+            var rect = close.AddComponent<UiRect>();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
+            rect.Pivot = new Vector2(0.5f, 1);
+            rect.Position = new Vector2(0, -40);
+            rect.Size = new Vector2(220, 56);
+            close.AddComponent<Button>().Clicked += () => engine.Destroy(root);
+            var label = close.AddComponent<Text>();
+            label.Value = "Close";
+            label.Color = ButtonLabel;
+        });
+        return root;
+    }
+
+    private static void AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color colour, TextAlignment alignment)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var rect = obj.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.Position = fromTop;
+        rect.Size = size;
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+    }
+}

@@ -1,0 +1,48 @@
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Tests;
+
+public class SplashAndPanelTests : GameStateTest
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Splash_OpensTheMainMenu_AfterFiveSecondsOfGameTime_WhateverThePlayerDoes(float timeScale)
+    {
+        using var game = new FlowScene(FlowScene.Splash);
+        game.Engine.Time.TimeScale = timeScale;
+        game.Input.TouchCount = 1;
+        float realSeconds = SplashManager.SplashSeconds / timeScale;
+
+        game.Engine.RunSeconds(realSeconds - 0.1f);
+        Assert.Equal(FlowScene.Splash, game.SceneName);
+        game.Engine.RunSeconds(0.2f);
+        Assert.Equal(MapCatalogue.MainMenu, game.SceneName);
+    }
+
+    [Fact]
+    public void PanelHandlers_SetTheirOwnFlag_AndANestedPanelShowsWithItsParent()
+    {
+        using var game = new FlowScene();
+        var parent = game.Engine.CreateObject("Screen");
+        var panel = game.Engine.CreateObject("Panel", parent).AddComponent<OpenClosePanel>();
+
+        panel.OpenClose();
+        panel.OpenClose();
+        Assert.True(panel.SceneObject.ActiveSelf, "two toggles leave the panel as it was");
+        panel.OpenPanel();
+        Assert.True(panel.SceneObject.ActiveSelf);
+        panel.ClosePanel();
+        panel.ClosePanel();
+        Assert.False(panel.SceneObject.ActiveSelf);
+        panel.OpenClose();
+        Assert.True(panel.SceneObject.ActiveSelf);
+
+        panel.ClosePanel();
+        parent.SetActive(false);
+        panel.OpenPanel();
+        Assert.True(panel.SceneObject.ActiveSelf && !panel.SceneObject.ActiveInHierarchy, "inside a hidden screen the panel is open but unseen");
+        parent.SetActive(true);
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+    }
+}
