@@ -15,7 +15,7 @@ const float FrameSeconds = 1f / 60;
 
 var scenes = GameScenes.CreateRegistry();
 var options = new LaunchOptions { SceneIndex = scenes.IndexOf(TestScene.Name), Width = 1280, Height = 720 };
-using var game = DesktopGame.Open(options, scenes, NullLoggerFactory.Instance);
+using var game = DesktopGame.Open(options, scenes, NullLoggerFactory.Instance, Path.Combine(Path.GetTempPath(), "quorvane-window-bench"));
 game.RunFrame(FrameSeconds);
 var startToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
 

@@ -6,6 +6,7 @@ using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -24,14 +25,18 @@ internal sealed class DesktopGame : IDisposable
     private const float MaxFrameSeconds = 0.25f;
 
     private readonly DesktopInput input = new();
+    private readonly ScriptedInput? autopilotInput;
+    private MapAutopilot? autopilot;
+    private int autopilotScene = -1;
     private readonly UiInteraction interaction = new();
     private readonly RaylibAudioOutput audio;
     private readonly SceneRenderer renderer;
     private UiInputFrame uiFrame;
 
-    private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging)
+    private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = input, Logging = logging });
+        if (options.Autopilot) autopilotInput = new ScriptedInput();
+        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder });
         audio = RaylibAudioOutput.Open(Engine.Log);
         Engine.AudioOutput = audio;
         renderer = new SceneRenderer(new UiPainter(FontSet.Load(Engine.Log), interaction));
@@ -41,8 +46,8 @@ internal sealed class DesktopGame : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>Opens the window and loads the first scene; the first frame draws it.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging)
+    /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -52,7 +57,7 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        try { return new DesktopGame(options, scenes, logging); }
+        try { return new DesktopGame(options, scenes, logging, dataFolder); }
         catch
         {
             Raylib.CloseWindow();
@@ -101,8 +106,23 @@ internal sealed class DesktopGame : IDisposable
         RaylibDevices.ReadUi(ref uiFrame, scale, focused);
         interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
+        if (autopilotInput != null) DriveAutopilot(autopilotInput);
         Engine.Step(seconds);
         audio.Update();
+    }
+
+    /// <summary>Each map the game arrives in gets a fresh autopilot on that map's route.</summary>
+    private void DriveAutopilot(ScriptedInput scripted)
+    {
+        int scene = Engine.Scenes.ActiveSceneIndex;
+        if (scene != autopilotScene)
+        {
+            autopilotScene = scene;
+            var name = Engine.Scenes.ActiveSceneName;
+            autopilot = MapLibrary.Exists(name) ? new MapAutopilot(Engine, scripted, MapLibrary.Load(name).Route) : null;
+            scripted.Release();
+        }
+        autopilot?.Drive();
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ internal static class Program
         var log = logging.CreateLogger("Quorvane");
         try
         {
-            using var game = DesktopGame.Open(options, scenes, logging);
+            using var game = DesktopGame.Open(options, scenes, logging, dataFolder);
             return options.Screenshot != null ? game.RunForScreenshot(options.Screenshot, options.Frames) : game.Run();
         }
         catch (Exception e)

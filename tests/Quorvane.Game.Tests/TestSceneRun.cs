@@ -13,7 +13,8 @@ internal sealed class TestSceneRun : IDisposable
     public TestSceneRun(SceneRegistry? registry = null)
     {
         Engine = new Engine(new EngineOptions { Scenes = registry ?? GameScenes.CreateRegistry(), Input = Input });
-        Engine.Scenes.LoadScene(0);
+        if (registry == null) Engine.Scenes.LoadScene(TestScene.Name);
+        else Engine.Scenes.LoadScene(0);
         Engine.Step(0);
     }
 

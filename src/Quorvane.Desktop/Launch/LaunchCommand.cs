@@ -24,6 +24,7 @@ internal static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
@@ -41,7 +42,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, screenshot, frames,
+            scene, dataDir, fullscreen, width, height, autopilot, screenshot, frames,
         };
         root.Validators.Add(r =>
         {
@@ -83,6 +84,7 @@ internal static class LaunchCommand
             SceneIndex = sceneIndex,
             DataDir = parsed.GetValue(dataDir),
             Fullscreen = parsed.GetValue(fullscreen),
+            Autopilot = parsed.GetValue(autopilot),
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
             Screenshot = shot,

@@ -22,7 +22,101 @@ internal static class PictureBook
             case "CoinIcon": Coin(rect, tint); return true;
             case "GoldbarIcon": Goldbar(rect, tint); return true;
             case "CashIcon": Cash(rect, tint); return true;
+            case "TutorialPhonePosition": PhoneFlat(rect, tint); return true;
+            case "TutorialTilt": Tilt(rect, tint); return true;
+            case "TutorialAdvice": GoSlow(rect, tint); return true;
+            case "TutorialJump": Jump(rect, tint); return true;
             default: return false;
+        }
+    }
+
+    private static readonly Color Card = Color.FromBytes(250, 246, 236);
+    private static readonly Color Outline = Color.FromBytes(40, 44, 60);
+    private static readonly Color Phone = Color.FromBytes(60, 66, 90);
+    private static readonly Color Glass = Color.FromBytes(120, 190, 240);
+    private static readonly Color Ball = Color.FromBytes(232, 72, 56);
+    private static readonly Color Arrow = Color.FromBytes(255, 176, 32);
+    private static readonly Color Ground = Color.FromBytes(110, 170, 90);
+
+    private static void Backing(Rectangle rect, Color tint) =>
+        Raylib.DrawRectangleRounded(rect, 0.12f, 8, Ink(Card, tint));
+
+    /// <summary>A phone seen from the side, lying flat over the ground, its back down, with an arrow pointing at the ground.</summary>
+    private static void PhoneFlat(Rectangle rect, Color tint)
+    {
+        Backing(rect, tint);
+        var (c, s) = Square(rect);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + s * 0.08f, c.Y + s * 0.32f, rect.Width - s * 0.16f, s * 0.06f), Ink(Ground, tint));
+        var body = new Rectangle(c.X - s * 0.36f, c.Y - s * 0.02f, s * 0.72f, s * 0.1f);
+        Raylib.DrawRectangleRounded(body, 0.5f, 6, Ink(Phone, tint));
+        Raylib.DrawRectangleRec(new Rectangle(body.X + s * 0.04f, body.Y - s * 0.012f, body.Width - s * 0.08f, s * 0.02f), Ink(Glass, tint));
+        DownArrow(new Vector2(c.X, c.Y + s * 0.1f), s * 0.2f, tint);
+        Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.2f), s * 0.07f, Ink(Ball, tint));
+    }
+
+    /// <summary>A tilted phone with the ball rolling off towards the low side.</summary>
+    private static void Tilt(Rectangle rect, Color tint)
+    {
+        Backing(rect, tint);
+        var (c, s) = Square(rect);
+        var origin = new Vector2(c.X, c.Y + s * 0.05f);
+        Raylib.DrawRectanglePro(new Rectangle(origin.X, origin.Y, s * 0.78f, s * 0.1f), new Vector2(s * 0.39f, s * 0.05f), 14, Ink(Phone, tint));
+        Raylib.DrawCircleV(origin + new Vector2(s * 0.2f, -s * 0.05f), s * 0.08f, Ink(Ball, tint));
+        Raylib.DrawLineEx(origin + new Vector2(-s * 0.2f, -s * 0.22f), origin + new Vector2(s * 0.2f, -s * 0.12f), MathF.Max(2, s * 0.03f), Ink(Arrow, tint));
+        Raylib.DrawTriangle(origin + new Vector2(s * 0.27f, -s * 0.1f), origin + new Vector2(s * 0.17f, -s * 0.18f), origin + new Vector2(s * 0.15f, -s * 0.07f), Ink(Arrow, tint));
+        KeyCaps(new Vector2(c.X, c.Y + s * 0.32f), s * 0.1f, tint);
+    }
+
+    /// <summary>A ball with short speed lines and a gauge held low: slow and steady.</summary>
+    private static void GoSlow(Rectangle rect, Color tint)
+    {
+        Backing(rect, tint);
+        var (c, s) = Square(rect);
+        var gauge = new Vector2(c.X, c.Y + s * 0.18f);
+        Raylib.DrawRing(gauge, s * 0.26f, s * 0.32f, 180, 360, 32, Ink(Outline, tint));
+        Raylib.DrawRing(gauge, s * 0.26f, s * 0.32f, 180, 225, 16, Ink(Ground, tint));
+        var needle = gauge + new Vector2(MathF.Cos(MathF.PI * 1.18f), MathF.Sin(MathF.PI * 1.18f)) * s * 0.24f;
+        Raylib.DrawLineEx(gauge, needle, MathF.Max(2, s * 0.03f), Ink(Ball, tint));
+        Raylib.DrawCircleV(gauge, s * 0.04f, Ink(Outline, tint));
+        Raylib.DrawCircleV(new Vector2(c.X + s * 0.12f, c.Y - s * 0.22f), s * 0.09f, Ink(Ball, tint));
+        for (int i = 0; i < 2; i++)
+            Raylib.DrawLineEx(new Vector2(c.X - s * (0.12f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), new Vector2(c.X - s * (0.02f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), MathF.Max(2, s * 0.025f), Ink(Outline, tint));
+    }
+
+    /// <summary>A finger tapping, and the ball hopping over a gap.</summary>
+    private static void Jump(Rectangle rect, Color tint)
+    {
+        Backing(rect, tint);
+        var (c, s) = Square(rect);
+        float groundY = c.Y + s * 0.28f;
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + s * 0.08f, groundY, s * 0.3f, s * 0.08f), Ink(Ground, tint));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width - s * 0.38f, groundY, s * 0.3f, s * 0.08f), Ink(Ground, tint));
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 4f;
+            var p = new Vector2(c.X + (t - 0.5f) * s * 0.5f, groundY - s * 0.08f - MathF.Sin(t * MathF.PI) * s * 0.3f);
+            Raylib.DrawCircleV(p, s * 0.015f, Ink(Outline, tint));
+        }
+        Raylib.DrawCircleV(new Vector2(c.X + s * 0.25f, groundY - s * 0.08f), s * 0.08f, Ink(Ball, tint));
+        var tap = new Vector2(c.X - s * 0.2f, c.Y - s * 0.24f);
+        Raylib.DrawRing(tap, s * 0.07f, s * 0.09f, 0, 360, 24, Ink(Arrow, tint));
+        Raylib.DrawCircleV(tap, s * 0.04f, Ink(Arrow, tint));
+    }
+
+    private static void DownArrow(Vector2 top, float length, Color tint)
+    {
+        var tip = top + new Vector2(0, length);
+        Raylib.DrawLineEx(top, tip - new Vector2(0, length * 0.3f), MathF.Max(2, length * 0.15f), Ink(Arrow, tint));
+        Raylib.DrawTriangle(tip, tip + new Vector2(length * 0.25f, -length * 0.35f), tip + new Vector2(-length * 0.25f, -length * 0.35f), Ink(Arrow, tint));
+    }
+
+    /// <summary>The four arrow keys, the desktop's way to tilt.</summary>
+    private static void KeyCaps(Vector2 centre, float key, Color tint)
+    {
+        foreach (var offset in (ReadOnlySpan<Vector2>)[new(0, -1.05f), new(-1.05f, 0), new(0, 0), new(1.05f, 0)])
+        {
+            var at = centre + offset * key;
+            Raylib.DrawRectangleRounded(new Rectangle(at.X - key / 2, at.Y - key / 2, key, key), 0.3f, 4, Ink(Outline, tint));
         }
     }
 

@@ -118,9 +118,9 @@ public static class TestScene
         return ball;
     }
 
-    public static SceneObject CreateFollowCamera(Engine engine, SceneObject target)
+    public static SceneObject CreateFollowCamera(Engine engine, SceneObject target, SceneObject? parent = null)
     {
-        var camera = engine.CreateObject("Main Camera");
+        var camera = engine.CreateObject("Main Camera", parent);
         camera.Position = target.Position + CameraOffset;
         camera.Rotation = Euler.ToQuaternion(25, 0, 0);
         camera.AddComponent<Camera>();

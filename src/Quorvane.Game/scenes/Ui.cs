@@ -60,6 +60,52 @@ public static class Ui
         return number;
     }
 
+    public static readonly Color TitleGold = Color.FromBytes(255, 214, 60);
+
+    /// <summary>The game's name in gold on a dark band, readable over any sky; an optional line beneath it.</summary>
+    public static SceneObject Title(Engine engine, SceneObject canvas, Vector2 anchor, float size, string? tagline = null)
+    {
+        float height = size * 1.45f + (tagline != null ? 54 : 0);
+        var band = Panel(engine, canvas, "Title Band", anchor, Vector2.Zero, new Vector2(size * 6.2f, height), Color.FromBytes(24, 30, 48, 190));
+        var title = Place(Label(engine, band, "Title", "Quorvane", size), new Vector2(0.5f, 0), new Vector2(0, size * 0.75f), new Vector2(size * 6, size * 1.3f));
+        title.GetComponent<Text>()!.Color = TitleGold;
+        if (tagline != null) Place(Label(engine, band, "Tagline", tagline, 32), new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(size * 6, 44));
+        return band;
+    }
+
+    /// <summary>A rounded panel filling a rectangle of its parent.</summary>
+    public static SceneObject Panel(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? colour = null)
+    {
+        var panel = engine.CreateObject(name, parent);
+        Place(panel, anchor, offset, size);
+        panel.AddComponent<Image>().Tint = colour ?? PanelColour;
+        return panel;
+    }
+
+    /// <summary>A button with its label; <paramref name="onClick"/> runs when the player presses it.</summary>
+    public static SceneObject Button(Engine engine, SceneObject parent, string name, string label, Action onClick,
+        Vector2 anchor, Vector2 offset, Vector2? size = null, Color? colour = null, float fontSize = 30)
+    {
+        var button = engine.CreateObject(name, parent);
+        Place(button, anchor, offset, size ?? new Vector2(260, 64));
+        button.AddComponent<Image>().Tint = colour ?? ButtonColour;
+        button.AddComponent<Button>().Clicked += onClick;
+        var text = button.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = fontSize;
+        text.Color = ButtonInk;
+        return button;
+    }
+
+    /// <summary>A picture drawn in code, by name.</summary>
+    public static SceneObject Picture(Engine engine, SceneObject parent, string name, string picture, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var image = engine.CreateObject(name, parent);
+        Place(image, anchor, offset, size);
+        image.AddComponent<Image>().Picture = picture;
+        return image;
+    }
+
     /// <summary>Puts an element at a point of its parent (fractions, 0,0 top-left) with a size in reference pixels.</summary>
     public static SceneObject Place(SceneObject obj, Vector2 anchor, Vector2 offset, Vector2 size)
     {

@@ -25,7 +25,7 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(new LaunchOptions
         {
-            SceneIndex = 0, DataDir = folder, Fullscreen = true, Width = 1920, Height = 1080, Screenshot = shot, Frames = 5,
+            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true, Width = 1920, Height = 1080, Screenshot = shot, Frames = 5,
         }, options);
     }
 

@@ -4,8 +4,9 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Scenes;
 
 /// <summary>
-/// Plays a map the way a player would, only through the input: it presses the start button, tilts
-/// towards a point a little ahead on the map's route, and holds a finger down at each jump mark.
+/// Plays a map the way a player would, only through the input: it reads the tutorial through, presses
+/// the start button, tilts towards a point a little ahead on the map's route, and holds a finger down
+/// at each jump mark.
 /// </summary>
 public sealed class MapAutopilot
 {
@@ -40,6 +41,8 @@ public sealed class MapAutopilot
         if (ball == null) return;
         if (!started)
         {
+            // The tutorial covers the start button until it has been read.
+            if (engine.ClickButton("Btn Continue")) return;
             started = true;
             segmentStart = ball.Position;
             engine.ClickButton("Start Button");

@@ -15,8 +15,10 @@ public static class MapBuilder
     /// <summary>How far beyond the course's edges the death volume under it reaches.</summary>
     public const float DeathMargin = 60;
 
-    public static void Build(Engine engine, MapFile map)
+    public static void Build(Engine engine, string sceneName, MapFile map)
     {
+        // First of all, so every part of the map finds the save and game-services managers when it wakes.
+        PersistentManagers.BringUp(engine);
         var theme = MapTheme.Of(map.Theme);
         theme.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
 
@@ -42,11 +44,13 @@ public static class MapBuilder
         foreach (var volume in map.DeathVolumes) DeathVolume(engine, deaths, volume.Position, volume.Size);
         if (theme.Below is { } below) Backdrop(engine, floor + new Vector3(0, floorSize.Y / 2 + 0.5f, 0), floorSize * 3, below);
 
-        StarPiece(engine, map.Star);
+        var star = StarPiece(engine, map.Star);
         if (map.JumpOff) engine.CreateObject("Jump Off").AddComponent<setJumpOff>();
-        MapParts.AddManagers(engine, map.Bonus);
-        var ball = TestScene.CreateBall(engine, map.Spawn);
-        TestScene.CreateFollowCamera(engine, ball);
+        var scores = MapParts.AddManagers(engine, map.Bonus);
+        var roster = Characters.CreateRoster(engine, map.Spawn);
+        var menu = MapMenus.Build(engine, sceneName, roster, scores);
+        star.GetComponent<NSStar.Star>()!.panelWin = menu.panelWin;
+        foreach (var volume in deaths.Children) volume.GetComponent<DeathTrigger>()!.menuManager = menu.SceneObject;
     }
 
     /// <summary>The box holding every piece, the spawn and the star.</summary>
@@ -109,7 +113,7 @@ public static class MapBuilder
         volume.LocalScale = size;
         volume.Layer = Layers.IgnoreRaycast;
         volume.AddComponent<BoxCollider>().IsTrigger = true;
-        MapParts.MakeDeadly(volume);
+        volume.AddComponent<DeathTrigger>();
     }
 
     private static void Backdrop(Engine engine, Vector3 position, Vector3 size, Material material)
@@ -121,13 +125,14 @@ public static class MapBuilder
         renderer.Material = material;
     }
 
-    private static void StarPiece(Engine engine, Vector3 position)
+    private static SceneObject StarPiece(Engine engine, Vector3 position)
     {
         var star = engine.CreateObject("Star");
         star.Position = position;
-        star.AddComponent<SphereCollider>().IsTrigger = true;
-        star.GetComponent<SphereCollider>()!.Radius = 0.8f;
-        MapParts.MakeGoal(star);
+        var trigger = star.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.8f;
+        star.AddComponent<NSStar.Star>();
         var look = engine.CreateObject("Star Look", star);
         look.LocalScale = new Vector3(1.4f, 1.4f, 0.4f);
         // The spinner turns about its own x axis; laid on its side, the star spins about the vertical.
@@ -136,5 +141,6 @@ public static class MapBuilder
         renderer.Shape = MeshShape.Star;
         renderer.Material = new Material(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
         look.AddComponent<RotatorStar>();
+        return star;
     }
 }

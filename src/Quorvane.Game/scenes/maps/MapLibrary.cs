@@ -23,5 +23,5 @@ public static class MapLibrary
     }
 
     /// <summary>A scene builder for a map scene: it reads the file each time, so a designer's edit shows on the next load.</summary>
-    public static Action<Engine> Builder(string sceneName) => engine => MapBuilder.Build(engine, Load(sceneName));
+    public static Action<Engine> Builder(string sceneName) => engine => MapBuilder.Build(engine, sceneName, Load(sceneName));
 }

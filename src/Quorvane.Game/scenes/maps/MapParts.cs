@@ -11,32 +11,18 @@ namespace Quorvane.Game.Scenes;
 /// <summary>The parts every map holds whatever its course: managers, sounds, bursts, music and the score display.</summary>
 public static class MapParts
 {
-    public static void AddManagers(Engine engine, int bonus)
+    /// <summary>The score manager with the running score on the HUD, the level bonus, sounds, bursts and music.
+    /// The level-end and wallet texts belong to the level-end screens, which fill them in.</summary>
+    public static ScoreManager AddManagers(Engine engine, int bonus)
     {
         var hud = Ui.Canvas(engine, "HUD", sortOrder: 0);
         var scores = engine.CreateObject("Score Manager");
         var manager = scores.AddComponent<ScoreManager>();
         manager.textScore = Ui.Counter(engine, hud, "Score", "CoinIcon", new Vector2(24, 20));
         manager.textScoreGold = Ui.Counter(engine, hud, "Score Gold", "GoldbarIcon", new Vector2(24, 76));
-        var levelEnd = Ui.Canvas(engine, "Level End Texts", sortOrder: 5);
-        levelEnd.SetActive(false);
-        manager.textWinScore = Ui.Label(engine, levelEnd, "Win Score", "0");
-        manager.textWinScoreGold = Ui.Label(engine, levelEnd, "Win Gold", "0");
-        manager.textWinBonus = Ui.Label(engine, levelEnd, "Win Bonus", "+0");
-        manager.textWalletMoney = Ui.Label(engine, levelEnd, "Wallet Money", "$0");
-        manager.textWalletGold = Ui.Label(engine, levelEnd, "Wallet Gold", "0");
+        scores.AddComponent<LevelBonus>().bonusAmount = bonus;
 
-        var levelBonus = scores.AddComponent<LevelBonus>();
-        levelBonus.bonusAmount = bonus;
-        levelBonus.TxtBonus = Ui.Label(engine, levelEnd, "Bonus", "0");
-
-        var audio = engine.CreateObject("Audio Manager");
-        var sounds = audio.AddComponent<AudioManager>();
-        sounds.ButtonSound = Sound(audio, GameSounds.ButtonClick);
-        sounds.ButtonSoundLow = Sound(audio, GameSounds.ButtonClickLow);
-        sounds.ButtonSoundPlay = Sound(audio, GameSounds.ButtonClickPlay);
-        sounds.PickupSound = Sound(audio, GameSounds.Pickup);
-        sounds.StarPickupSound = Sound(audio, GameSounds.StarFanfare);
+        AddSounds(engine);
 
         var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
         particles.StarBurstParticle = Bursts.Star;
@@ -45,6 +31,19 @@ public static class MapParts
         particles.CashBurstParticle = Bursts.Cash;
 
         AddMusic(engine);
+        return manager;
+    }
+
+    /// <summary>The audio manager with the game's five one-shot sounds.</summary>
+    public static void AddSounds(Engine engine)
+    {
+        var audio = engine.CreateObject("Audio Manager");
+        var sounds = audio.AddComponent<AudioManager>();
+        sounds.ButtonSound = Sound(audio, GameSounds.ButtonClick);
+        sounds.ButtonSoundLow = Sound(audio, GameSounds.ButtonClickLow);
+        sounds.ButtonSoundPlay = Sound(audio, GameSounds.ButtonClickPlay);
+        sounds.PickupSound = Sound(audio, GameSounds.Pickup);
+        sounds.StarPickupSound = Sound(audio, GameSounds.StarFanfare);
     }
 
     /// <summary>The music manager: the first scene that holds one starts a track, later copies step aside.</summary>
@@ -55,16 +54,6 @@ public static class MapParts
         tracks.lavaMusic01 = Sound(music, GameSounds.LavaMusic01, volume: 0.5f, loop: true);
         tracks.lavaMusic02 = Sound(music, GameSounds.LavaMusic02, volume: 0.5f, loop: true);
         tracks.lavaMusic03 = Sound(music, GameSounds.LavaMusic03, volume: 0.5f, loop: true);
-    }
-
-    /// <summary>Makes a trigger volume end the map as a loss for a character falling in.</summary>
-    public static void MakeDeadly(SceneObject volume)
-    {
-    }
-
-    /// <summary>Makes the star's trigger end the map as a win.</summary>
-    public static void MakeGoal(SceneObject star)
-    {
     }
 
     private static AudioSource Sound(SceneObject owner, string clip, float volume = 1, bool loop = false)

@@ -1,0 +1,137 @@
+using System.Numerics;
+using NSCharacterController;
+using NSMenuButtons;
+using NSScoreManager;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Scenes;
+
+/// <summary>
+/// A map's screens over the play: the start button, the win and loss panels with the shared takings
+/// card, and the tutorial. Returns the in-level menu so the death volumes can call it.
+/// </summary>
+public static class MapMenus
+{
+    private static readonly Color WinGold = Color.FromBytes(255, 214, 60);
+    private static readonly Color LossRed = Color.FromBytes(255, 120, 90);
+    private static readonly Color Quiet = Color.FromBytes(220, 224, 232);
+
+    public static GameMenuButtons Build(Engine engine, string sceneName, CharacterManager roster, ScoreManager scores)
+    {
+        var menu = engine.CreateObject("Menu Manager").AddComponent<GameMenuButtons>();
+        menu.characterManager = roster;
+        menu.playerParent = roster.playerParent;
+        menu.player = roster.player;
+
+        var game = Ui.Canvas(engine, "Canvas Game", sortOrder: 10);
+        menu.panelGame = game;
+        menu.btnStartGame = Ui.Button(engine, game, "Start Button", "Start", menu.StartGame, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300, 84), fontSize: 44);
+        Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "Arrow keys tilt  ·  Space jumps", 24), new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(600, 32));
+
+        var levelEnd = Ui.Canvas(engine, "Canvas Level End", sortOrder: 20);
+        menu.panelWin = EndPanel(engine, levelEnd, "Panel Win", "Map complete!", WinGold);
+        menu.panelLoss = EndPanel(engine, levelEnd, "Panel Loss", "You fell!", LossRed);
+        var card = TakingsCard(engine, levelEnd, scores);
+        var sharing = levelEnd.AddComponent<LevelEndCard>();
+        (sharing.panelWin, sharing.panelLoss, sharing.card) = (menu.panelWin, menu.panelLoss, card);
+
+        var next = NextMap(engine, sceneName, menu);
+        Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        Ui.Button(engine, menu.panelWin, "Btn Replay", "Play again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
+        Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
+
+        Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        Ui.Button(engine, menu.panelLoss, "Btn Another", AnotherMapLabel(sceneName), AnotherMap(sceneName, menu, next), new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
+        Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
+
+        Tutorial(engine);
+        return menu;
+    }
+
+    private static SceneObject EndPanel(Engine engine, SceneObject canvas, string name, string title, Color titleColour)
+    {
+        var panel = Ui.Panel(engine, canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 500));
+        var heading = Ui.Place(Ui.Label(engine, panel, name + " Title", title, 54), new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(600, 70));
+        heading.GetComponent<Text>()!.Color = titleColour;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Score, gold bars and bonus, the three texts both level ends fill, and the wallets below them.</summary>
+    private static SceneObject TakingsCard(Engine engine, SceneObject canvas, ScoreManager scores)
+    {
+        var card = engine.CreateObject("Takings", canvas);
+        Ui.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 200));
+        scores.textWinScore = Row(engine, card, 0, "CoinIcon", "Score", "Win Score");
+        scores.textWinScoreGold = Row(engine, card, 1, "GoldbarIcon", "Gold bars", "Win Gold");
+        scores.textWinBonus = Row(engine, card, 2, null, "Bonus", "Win Bonus");
+        // The wallets as the win leaves them: what all this play has earned so far.
+        Ui.Place(Ui.Label(engine, card, "Wallet Caption", "Wallet", 26, TextAlignment.Left), new Vector2(0, 0), new Vector2(90, 168), new Vector2(160, 36));
+        scores.textWalletMoney = Ui.Place(Ui.Label(engine, card, "Wallet Money", "", 26, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(20, 168), new Vector2(160, 36));
+        Ui.Picture(engine, card, "Wallet Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(130, 168), new Vector2(30, 30));
+        scores.textWalletGold = Ui.Place(Ui.Label(engine, card, "Wallet Gold", "", 26, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(205, 168), new Vector2(100, 36));
+        card.SetActive(false);
+        return card;
+    }
+
+    private static SceneObject Row(Engine engine, SceneObject card, int index, string? icon, string caption, string valueName)
+    {
+        float y = 25 + index * 50;
+        if (icon != null) Ui.Picture(engine, card, caption + " Icon", icon, new Vector2(0, 0), new Vector2(40, y), new Vector2(38, 38));
+        Ui.Place(Ui.Label(engine, card, caption + " Caption", caption, 32, TextAlignment.Left), new Vector2(0, 0), new Vector2(190, y), new Vector2(240, 44));
+        return Ui.Place(Ui.Label(engine, card, valueName, "0", 36, TextAlignment.Right), new Vector2(1, 0), new Vector2(-90, y), new Vector2(180, 44));
+    }
+
+    /// <summary>Where "Next map" leads: along the beginner chain, out of it into the Medium maps, or another map of the same difficulty.</summary>
+    private static Action NextMap(Engine engine, string sceneName, GameMenuButtons menu)
+    {
+        var chain = engine.CreateObject("Beginner Chain").AddComponent<BeginnerGameModeNext>();
+        var toMedium = engine.CreateObject("Beginner To Medium").AddComponent<BeginnerMapToMediumMap>();
+        chain.beginnerMapToMediumMap = toMedium;
+        Action[] loadMap = [chain.LoadMap1, chain.LoadMap2, chain.LoadMap3, chain.LoadMap4, chain.LoadMap5, chain.LoadMap6, chain.LoadMap7, chain.LoadMap8, chain.LoadMap9, chain.LoadMap10];
+        if (sceneName == MapCatalogue.LevelTest) return chain.LoadMap1;
+        int beginner = IndexOf(MapCatalogue.Beginner, sceneName);
+        if (beginner >= 0) return beginner + 1 < loadMap.Length ? loadMap[beginner + 1] : toMedium.BtnMedium;
+        if (sceneName.Contains("_Easy_", StringComparison.Ordinal)) return menu.BtnMedium;
+        if (sceneName.Contains("_Medium_", StringComparison.Ordinal)) return menu.BtnHard;
+        return menu.Home;
+    }
+
+    private static string AnotherMapLabel(string sceneName) =>
+        sceneName.Contains("_Easy_", StringComparison.Ordinal) || sceneName.Contains("_Medium_", StringComparison.Ordinal) ? "Another map" : "Skip this map";
+
+    /// <summary>A loss offers another map of the same difficulty; on the beginner chain, the next map.</summary>
+    private static Action AnotherMap(string sceneName, GameMenuButtons menu, Action next) =>
+        sceneName.Contains("_Medium_", StringComparison.Ordinal) ? menu.BtnHard
+        : sceneName.Contains("_Easy_", StringComparison.Ordinal) ? menu.BtnMedium
+        : next;
+
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>The tutorial: a card over the map with a sentence, its picture and a continue button.</summary>
+    private static void Tutorial(Engine engine)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
+        var dim = Ui.Panel(engine, canvas, "Tutorial Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 90));
+        var card = Ui.Panel(engine, dim, "Tutorial Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 480));
+        var tutorial = engine.CreateObject("Tutorial Manager").AddComponent<TutorialManager>();
+        tutorial.canvasTutorial = canvas;
+        var pictureAt = new Vector2(0, 170);
+        var pictureSize = new Vector2(300, 220);
+        tutorial.imageDisplay_PhonePostion = Ui.Picture(engine, card, "Picture Phone Position", "TutorialPhonePosition", new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_TiltToMove = Ui.Picture(engine, card, "Picture Tilt", "TutorialTilt", new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_Advice = Ui.Picture(engine, card, "Picture Advice", "TutorialAdvice", new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_Jump = Ui.Picture(engine, card, "Picture Jump", "TutorialJump", new Vector2(0.5f, 0), pictureAt, pictureSize);
+        var sentence = Ui.Place(Ui.Label(engine, card, "Tutorial Sentence", "", 30), new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 80));
+        tutorial.dialogueText = sentence.GetComponent<Text>();
+        tutorial.tutorialDialogue.sentences =
+            [TutorialManager.PhonePositionSentence, TutorialManager.TiltSentence, TutorialManager.AdviceSentence, TutorialManager.JumpSentence];
+        Ui.Button(engine, card, "Btn Continue", "Continue", tutorial.DisplayNextSentence, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 64));
+        canvas.SetActive(false);
+    }
+}
