@@ -19,7 +19,8 @@ public static class LeaderboardOverlay
     public static readonly Color LineColour = Color.White;
     public static readonly Color HighlightColour = Color.FromBytes(255, 206, 64);
 
-    private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.86f);
+    private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.7f);
+    private static readonly Color Card = Color.FromBytes(24, 30, 48);
     private static readonly Color ButtonLabel = Color.FromBytes(30, 32, 36);
 
     /// <summary>The object name of the line of rank <paramref name="rank"/> (from 1).</summary>
@@ -39,25 +40,30 @@ public static class LeaderboardOverlay
             root.AddComponent<Canvas>().SortOrder = SortOrder;
             root.KeepAcrossLoads();
 
-            var panel = engine.CreateObject("Leaderboard Panel", root);
-            panel.AddComponent<UiRect>().Stretch();
-            panel.AddComponent<Image>().Tint = Dimmed;
+            var dim = engine.CreateObject("Leaderboard Dim", root);
+            dim.AddComponent<UiRect>().Stretch();
+            dim.AddComponent<Image>().Tint = Dimmed;
+            // A solid card in the middle, so nothing of the screen beneath shows through the ranks.
+            var panel = engine.CreateObject("Leaderboard Panel", dim);
+            var card = panel.AddComponent<UiRect>();
+            card.Size = new Vector2(640, 640);
+            panel.AddComponent<Image>().Tint = Card;
 
-            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 50), new Vector2(800, 64), 44, LineColour, TextAlignment.Centre);
+            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColour, TextAlignment.Centre);
             for (int i = 0; i < entries.Count; i++)
             {
                 var colour = entries[i].Player == highlightedPlayer ? HighlightColour : LineColour;
-                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 140 + i * 44), new Vector2(640, 40), 28, colour, TextAlignment.Left);
+                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, colour, TextAlignment.Centre);
             }
             if (entries.Count == 0)
-                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 140), new Vector2(640, 40), 28, LineColour, TextAlignment.Centre);
+                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColour, TextAlignment.Centre);
 
             var close = engine.CreateObject(CloseButtonName, panel);
             var rect = close.AddComponent<UiRect>();
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
             rect.Pivot = new Vector2(0.5f, 1);
-            rect.Position = new Vector2(0, -40);
-            rect.Size = new Vector2(220, 56);
+            rect.Position = new Vector2(0, -28);
+            rect.Size = new Vector2(240, 60);
             close.AddComponent<Button>().Clicked += () => engine.Destroy(root);
             var label = close.AddComponent<Text>();
             label.Value = "Close";
