@@ -10,13 +10,7 @@ public static class MainMenuScene
     public static void Build(Engine engine)
     {
         PersistentManagers.BringUp(engine);
-        MapTheme.Beach.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
-        var stage = engine.CreateObject("Stage");
-        stage.Position = new Vector3(0, -0.5f, 4);
-        stage.LocalScale = new Vector3(10, 1, 12);
-        stage.Layer = Layers.Ground;
-        stage.AddComponent<BoxCollider>();
-        stage.AddComponent<MeshRenderer>().Material = MapTheme.Beach.Material("sand");
+        MenuStage.Build(engine, MapTheme.Beach, "sand", new Vector3(0, -0.5f, 4), new Vector3(10, 1, 12));
         Characters.CreateRoster(engine, new Vector3(0, 0.5f, 1.5f));
         MapParts.AddSounds(engine);
 

@@ -11,13 +11,7 @@ public static class SplashScene
     public static void Build(Engine engine)
     {
         PersistentManagers.BringUp(engine);
-        MapTheme.Earthy.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
-        var stage = engine.CreateObject("Stage");
-        stage.Position = new Vector3(0, -0.5f, 6);
-        stage.LocalScale = new Vector3(14, 1, 30);
-        stage.Layer = Layers.Ground;
-        stage.AddComponent<BoxCollider>();
-        stage.AddComponent<MeshRenderer>().Material = MapTheme.Earthy.Material("grass");
+        MenuStage.Build(engine, MapTheme.Earthy, "grass", new Vector3(0, -0.5f, 6), new Vector3(14, 1, 30));
         for (int i = 0; i < 5; i++) Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 5 + i * 2));
         var ball = Characters.CreateCharacter(engine, engine.CreateObject("Title Character"), Characters.Looks[0], new Vector3(0, 0.5f, 2));
         ball.GetComponent<NSPlayerController.PlayerController>()!.Enabled = false;

@@ -46,7 +46,7 @@ public static class TestScene
 
         var ball = CreateBall(engine, BallStart);
         CreateFollowCamera(engine, ball);
-        CreateEarthyLight(engine);
+        MapTheme.Earthy.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
         CreateTitle(engine);
     }
 
@@ -67,21 +67,6 @@ public static class TestScene
         var table = Solid(engine, "Turntable", MeshShape.Cylinder, new Vector3(-9, 0.1f, 11), new Vector3(5, 0.2f, 5), RampMaterial);
         table.Layer = Layers.Ground;
         table.AddComponent<Rotator_SpecialMap>().rotationSpeed = 1;
-    }
-
-    /// <summary>The earthy theme's air: a warm afternoon sun, a pale hazy sky, fog the colour of dust.</summary>
-    private static void CreateEarthyLight(Engine engine)
-    {
-        var env = engine.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.SkyTop = Color.FromBytes(92, 148, 204);
-        env.SkyHorizon = Color.FromBytes(226, 218, 190);
-        env.FogColour = Color.FromBytes(214, 204, 172);
-        env.FogStart = 25;
-        env.FogEnd = 90;
-        env.SunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
-        env.SunColour = Color.FromBytes(255, 236, 206);
-        env.SkyAmbient = Color.FromBytes(118, 132, 150);
-        env.GroundAmbient = Color.FromBytes(92, 80, 60);
     }
 
     private static void CreateTitle(Engine engine)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -54,24 +53,14 @@ public sealed class LocalLeaderboards
     {
         if (FilePath == null) return true;
         if (keepOffDisk) return false;
-        string temporary = $"{FilePath}.tmp-{Environment.ProcessId}";
-        try
+        var refusal = DurableFile.Replace(FilePath, stream =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save the leaderboards to {FilePath}: {e.Message}");
-            TryDelete(temporary);
-            return false;
-        }
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            Write(writer);
+        });
+        if (refusal == null) return true;
+        log.Error($"Could not save the leaderboards to {FilePath}: {refusal}");
+        return false;
     }
 
     private void Write(Utf8JsonWriter writer)
@@ -89,7 +78,7 @@ public sealed class LocalLeaderboards
 
     private void LoadFile(string path)
     {
-        RemoveLeftoverTemporaries(path);
+        DurableFile.RemoveLeftoverTemporaries(path);
         if (!File.Exists(path)) return;
         try
         {
@@ -122,32 +111,12 @@ public sealed class LocalLeaderboards
     /// <summary>Keeps an unreadable file for the player or support to look at.</summary>
     private void PutAside(string path, string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        try
+        if (DurableFile.PutAside(path, out var failure) is { } aside)
         {
-            File.Move(path, aside);
             log.Error($"The leaderboards file {path} could not be read ({reason}); it was kept as {aside} and the leaderboards start empty.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepOffDisk = true;
-            log.Error($"The leaderboards file {path} could not be read ({reason}) nor moved aside ({e.Message}); the leaderboards start empty and stay in memory.");
-        }
-    }
-
-    private static void RemoveLeftoverTemporaries(string path)
-    {
-        // A write killed before its rename leaves a temporary file; the leaderboards themselves are whole.
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(directory)) return;
-        foreach (var leftover in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".tmp-*")) TryDelete(leftover);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        keepOffDisk = true;
+        log.Error($"The leaderboards file {path} could not be read ({reason}) nor moved aside ({failure}); the leaderboards start empty and stay in memory.");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -56,24 +55,10 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (FilePath == null) return true;
-        string temporary = $"{FilePath}.tmp-{Environment.ProcessId}";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true });
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save preferences to {FilePath}: {e.Message}");
-            TryDelete(temporary);
-            return false;
-        }
+        var refusal = DurableFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true }));
+        if (refusal == null) return true;
+        log.Error($"Could not save preferences to {FilePath}: {refusal}");
+        return false;
     }
 
     private JsonObject ToJson()
@@ -94,7 +79,7 @@ public sealed class PreferenceStore
 
     private void LoadFile(string path)
     {
-        RemoveLeftoverTemporaries(path);
+        DurableFile.RemoveLeftoverTemporaries(path);
         if (!File.Exists(path)) return;
         try
         {
@@ -129,32 +114,10 @@ public sealed class PreferenceStore
     /// <summary>Keeps an unreadable file for the player or support to look at, and starts from defaults.</summary>
     private void PutAside(string path, string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
+        if (DurableFile.PutAside(path, out var failure) is { } aside)
             log.Error($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); the game starts from defaults.");
-        }
-    }
-
-    private static void RemoveLeftoverTemporaries(string path)
-    {
-        // A save killed before its rename leaves a temporary file; the store itself is still whole.
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(directory)) return;
-        foreach (var leftover in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".tmp-*")) TryDelete(leftover);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        else
+            log.Error($"The preferences file {path} could not be read ({reason}) nor moved aside ({failure}); the game starts from defaults.");
     }
 
     private readonly record struct StoredValue(string Type, int Int, float Float, string? String);

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Scenes;
+
+/// <summary>The little stage a menu screen shows its character on, in a theme's light.</summary>
+public static class MenuStage
+{
+    public static void Build(Engine engine, MapTheme theme, string material, Vector3 centre, Vector3 size)
+    {
+        theme.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
+        var stage = engine.CreateObject("Stage");
+        stage.Position = centre;
+        stage.LocalScale = size;
+        stage.Layer = Layers.Ground;
+        stage.AddComponent<BoxCollider>();
+        stage.AddComponent<MeshRenderer>().Material = theme.Material(material);
+    }
+}
