@@ -72,6 +72,37 @@ public class WholeRunTests : GameStateTest
         Assert.False(StoreOnDisk().HasKey("Money"), "a loss saves nothing");
     }
 
+    [Fact]
+    public void Escape_PausesTheMap_AndResumesIt_AndHomeLetsTimeRunAgain()
+    {
+        PlayerAttributes.dontShowTutorial = true;
+        using var engine = Launch();
+        engine.Scenes.LoadScene("Beginner_01");
+        engine.RunFrames(2);
+        engine.ClickButton("Start Button");
+        input.Tilt(0, 0.4f);
+        engine.RunFrames(30);
+        input.PressKey(Key.Escape);
+        engine.RunFrames(1);
+        var ball = engine.Find("Player")!;
+        var at = ball.Position;
+        engine.RunFrames(60);
+        Assert.True(Shown(engine, "Panel Pause"));
+        Assert.Equal(at, ball.Position);
+
+        input.PressKey(Key.Escape);
+        engine.RunFrames(30);
+        Assert.False(Shown(engine, "Panel Pause"));
+        Assert.NotEqual(at, ball.Position);
+
+        input.PressKey(Key.Escape);
+        engine.RunFrames(1);
+        Assert.True(engine.ClickButton("Btn Pause Home"));
+        engine.RunFrames(2);
+        Assert.Equal(MapCatalogue.MainMenu, engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, engine.Time.TimeScale);
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -44,7 +44,8 @@ public static class MapMenus
         Ui.Button(engine, menu.panelLoss, "Btn Another", AnotherMapLabel(sceneName), AnotherMap(sceneName, menu, next), new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
-        Tutorial(engine);
+        var tutorial = Tutorial(engine);
+        Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
         return menu;
     }
 
@@ -114,7 +115,7 @@ public static class MapMenus
     }
 
     /// <summary>The tutorial: a card over the map with a sentence, its picture and a continue button.</summary>
-    private static void Tutorial(Engine engine)
+    private static SceneObject Tutorial(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
         var dim = Ui.Panel(engine, canvas, "Tutorial Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 90));
@@ -133,5 +134,20 @@ public static class MapMenus
             [TutorialManager.PhonePositionSentence, TutorialManager.TiltSentence, TutorialManager.AdviceSentence, TutorialManager.JumpSentence];
         Ui.Button(engine, card, "Btn Continue", "Continue", tutorial.DisplayNextSentence, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 64));
         canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>The pause panel Esc brings up: the world stands still until the player resumes or goes home.</summary>
+    private static void Pause(Engine engine, GameMenuButtons menu, SceneObject?[] blockers)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Pause", sortOrder: 40);
+        var pause = canvas.AddComponent<PauseMenu>();
+        pause.blockers = blockers;
+        pause.panelPause = Ui.Panel(engine, canvas, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 360));
+        Ui.Place(Ui.Label(engine, pause.panelPause, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
+            .GetComponent<Text>()!.Color = Ui.TitleGold;
+        Ui.Button(engine, pause.panelPause, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 68), fontSize: 34);
+        Ui.Button(engine, pause.panelPause, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
+        pause.panelPause.SetActive(false);
     }
 }
