@@ -7,6 +7,7 @@ using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Desktop.Ui;
 using Quorvane.Game.Scenes;
+using Quorvane.Game.Sounds;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -49,6 +50,8 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
     public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
+        // The sounds take about half a second to make: they are made while the window opens.
+        _ = Task.Run(() => GameSounds.All);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);

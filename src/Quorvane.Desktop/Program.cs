@@ -2,7 +2,6 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Logging;
 using Quorvane.Game.Scenes;
-using Quorvane.Game.Sounds;
 
 namespace Quorvane.Desktop;
 
@@ -10,8 +9,6 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        // The sounds take about half a second to make; they are made while the window opens.
-        var sounds = Task.Run(() => GameSounds.All);
         var scenes = GameScenes.CreateRegistry();
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;
