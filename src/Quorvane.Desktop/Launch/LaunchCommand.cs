@@ -75,6 +75,12 @@ internal static class LaunchCommand
                 exitCode = UsageError;
                 return null;
             }
+            if (!scenes.IsReady(sceneIndex))
+            {
+                error.WriteLine($"The scene \"{sceneName}\" is in the game's list, but its content is not shipped yet.");
+                exitCode = UsageError;
+                return null;
+            }
         }
 
         exitCode = 0;

@@ -3,9 +3,9 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Scenes;
 
 /// <summary>
-/// The game's build list: the start-up scene, the main menu, then every map of the catalogue whose
-/// file is shipped, in catalogue order, and last the test scene that tests and benchmarks use.
-/// A catalogue name without its map file is left out, so choosing it is refused and logged.
+/// The game's build list: the start-up scene, then every name of the catalogue in its order, and last
+/// the test scene that tests and benchmarks use. A map whose file is not shipped is refused at load
+/// and logged, and the running scene goes on.
 /// </summary>
 public static class GameScenes
 {
@@ -15,7 +15,7 @@ public static class GameScenes
             .Add(SplashScene.Name, SplashScene.Build)
             .Add(MapCatalogue.MainMenu, MainMenuScene.Build);
         foreach (var name in MapCatalogue.SceneNames)
-            if (name != MapCatalogue.MainMenu && MapLibrary.Exists(name)) registry.Add(name, MapLibrary.Builder(name));
+            if (name != MapCatalogue.MainMenu) registry.Add(name, MapLibrary.Builder(name), () => MapLibrary.Exists(name));
         return registry.Add(TestScene.Name, TestScene.Build);
     }
 }

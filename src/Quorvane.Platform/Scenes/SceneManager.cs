@@ -34,8 +34,7 @@ public sealed class SceneManager
             log.Error($"Cannot load scene \"{name}\": no scene of that name is in the build list.");
             return false;
         }
-        PendingIndex = index;
-        return true;
+        return LoadScene(index);
     }
 
     public bool LoadScene(int buildIndex)
@@ -43,6 +42,11 @@ public sealed class SceneManager
         if (buildIndex < 0 || buildIndex >= Registry.Count)
         {
             log.Error($"Cannot load scene {buildIndex}: the build list holds scenes 0 to {Registry.Count - 1}.");
+            return false;
+        }
+        if (!Registry.IsReady(buildIndex))
+        {
+            log.Error($"Cannot load scene \"{Registry.NameAt(buildIndex)}\": it is in the build list, but its content is missing.");
             return false;
         }
         PendingIndex = buildIndex;
