@@ -1,8 +1,4 @@
 using System.Numerics;
-using NSAudioManager;
-using NSLevelBonus;
-using NSParticleManager;
-using NSScoreManager;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
@@ -10,7 +6,7 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// A map-sized field for measuring play: 200 pickups in a serpentine line the ball can follow,
-/// 20 rotating bars beside it, the score texts, the audio and particle managers with their bursts.
+/// 20 rotating bars beside it, and the parts every map holds: score display, sounds, bursts and music.
 /// </summary>
 internal static class PickupFieldScene
 {
@@ -51,40 +47,11 @@ internal static class PickupFieldScene
             else bar.AddComponent<RotatorSlow>();
         }
 
-        var canvas = engine.CreateObject("HUD");
-        canvas.AddComponent<Canvas>();
-        var score = engine.CreateObject("Score Manager");
-        var manager = score.AddComponent<ScoreManager>();
-        manager.textWalletMoney = TextObject(engine, canvas, "Wallet Money");
-        manager.textWalletGold = TextObject(engine, canvas, "Wallet Gold");
-        manager.textScore = TextObject(engine, canvas, "Score");
-        manager.textScoreGold = TextObject(engine, canvas, "Score Gold");
-        manager.textWinScore = TextObject(engine, canvas, "Win Score");
-        manager.textWinScoreGold = TextObject(engine, canvas, "Win Gold");
-        manager.textWinBonus = TextObject(engine, canvas, "Win Bonus");
-        var bonus = score.AddComponent<LevelBonus>();
-        bonus.bonusAmount = 100;
-
-        var audio = engine.CreateObject("Audio Manager");
-        var sounds = audio.AddComponent<AudioManager>();
-        sounds.PickupSound = audio.AddComponent<AudioSource>();
-        var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
-        particles.CoinBurstParticle = Bursts.Coin;
-        particles.CashBurstParticle = Bursts.Cash;
-        particles.GoldBurstParticle = Bursts.Goldbar;
-        particles.StarBurstParticle = Bursts.Star;
+        MapParts.AddManagers(engine, bonus: 100);
 
         var ball = TestScene.CreateBall(engine, new Vector3(Route[0].X - Spacing, 0.5f, Route[0].Z));
         ball.GetComponent<Rigidbody>()!.Damping = (0.02f, 0.05f);
         TestScene.CreateFollowCamera(engine, ball);
-    }
-
-    private static SceneObject TextObject(Engine engine, SceneObject canvas, string name)
-    {
-        var obj = engine.CreateObject(name, canvas);
-        obj.AddComponent<UiRect>();
-        obj.AddComponent<Text>();
-        return obj;
     }
 
     private static List<Vector3> BuildRoute()
