@@ -48,6 +48,7 @@ internal static class PickupFieldScene
         }
 
         MapParts.AddManagers(engine, bonus: 100);
+        MapParts.AddMusic(engine);
 
         var ball = TestScene.CreateBall(engine, new Vector3(Route[0].X - Spacing, 0.5f, Route[0].Z));
         ball.GetComponent<Rigidbody>()!.Damping = (0.02f, 0.05f);

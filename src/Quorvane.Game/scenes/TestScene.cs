@@ -43,6 +43,7 @@ public static class TestScene
 
         AddPickupsAndMovers(engine);
         MapParts.AddManagers(engine, bonus: 50);
+        MapParts.AddMusic(engine);
 
         var ball = CreateBall(engine, BallStart);
         CreateFollowCamera(engine, ball);

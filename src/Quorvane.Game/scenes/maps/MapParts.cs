@@ -11,7 +11,7 @@ namespace Quorvane.Game.Scenes;
 /// <summary>The parts every map holds whatever its course: managers, sounds, bursts, music and the score display.</summary>
 public static class MapParts
 {
-    /// <summary>The score manager with the running score on the HUD, the level bonus, sounds, bursts and music.
+    /// <summary>The score manager with the running score on the HUD, the level bonus, sounds and bursts.
     /// The level-end and wallet texts belong to the level-end screens, which fill them in.</summary>
     public static ScoreManager AddManagers(Engine engine, int bonus)
     {
@@ -30,7 +30,6 @@ public static class MapParts
         particles.CoinBurstParticle = Bursts.Coin;
         particles.CashBurstParticle = Bursts.Cash;
 
-        AddMusic(engine);
         return manager;
     }
 
