@@ -62,10 +62,15 @@ public static class MapBuilder
         {
             if (piece.Decor) continue;
             var half = piece.Size / 2;
-            // Rotated pieces reach at most their half-diagonal from the centre.
-            var reach = piece.Rotation == Vector3.Zero ? half : new Vector3(half.Length());
-            min = Vector3.Min(min, piece.Position - reach);
-            max = Vector3.Max(max, piece.Position + reach);
+            var rotation = Euler.ToQuaternion(piece.Rotation);
+            // The eight corners as placed, so a piece turned about the vertical does not seem to reach down.
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                var world = piece.Position + Vector3.Transform(local, rotation);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
         }
         return (min, max);
     }
