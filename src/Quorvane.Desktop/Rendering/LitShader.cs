@@ -99,6 +99,14 @@ internal sealed class LitShader : IDisposable
                 float n = noise(q) * 0.65 + noise(q * 2.7) * 0.35;
                 return smoothstep(0.45, 0.8, n);
             }
+            if (pattern == 5) {
+                // Boards along z: a dark seam between boards across x, and each board a slightly different tone.
+                float v = p.x * patternScale;
+                float w = fwidth(v) + 0.001;
+                float seam = 1.0 - smoothstep(0.04 - w, 0.04 + w, min(fract(v), 1.0 - fract(v)));
+                float tone = hash(vec3(floor(v), 3.7, 1.3)) * 0.35 + noise(vec3(v * 3.0, p.y * 6.0, p.z * 0.8)) * 0.25;
+                return max(seam, tone);
+            }
             return 0.0;
         }
 

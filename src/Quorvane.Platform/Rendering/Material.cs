@@ -1,6 +1,16 @@
 namespace Quorvane.Platform;
 
-public enum SurfacePattern { Plain, Checker, Stripes, Spots, Grain }
+public enum SurfacePattern
+{
+    Plain,
+    Checker,
+    /// <summary>Bands round the object's own y axis.</summary>
+    Stripes,
+    Spots,
+    Grain,
+    /// <summary>Boards laid along the object's z, with dark seams between them and each board its own tone.</summary>
+    Boards,
+}
 
 /// <summary>How a surface looks: base colour, glow, and a simple pattern in a second colour.</summary>
 public sealed record Material(Color Colour)
