@@ -16,18 +16,32 @@ public class BuildListTests : GameStateTest
     }
 
     [Fact]
-    public void ChoosingAMapWhoseFileIsNotShipped_IsRefusedAndLogged_AndTheSceneGoesOn()
+    public void EveryMapOfTheCatalogue_HasItsFile_AndLoads()
     {
-        var missing = MapCatalogue.SceneNames.FirstOrDefault(name => name != MapCatalogue.MainMenu && !MapLibrary.Exists(name));
-        if (missing == null) return; // every map is shipped: nothing can be missing
         var logs = new LogLines();
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Logging = logs.CreateFactory() });
-        engine.Scenes.LoadScene(TestScene.Name);
+        foreach (var name in MapCatalogue.SceneNames)
+        {
+            Assert.True(name == MapCatalogue.MainMenu || MapLibrary.Exists(name), $"\"{name}\" has no map file");
+            Assert.True(engine.Scenes.LoadScene(name), $"\"{name}\" was refused");
+            engine.RunFrames(1);
+            Assert.Equal(name, engine.Scenes.ActiveSceneName);
+        }
+        Assert.Empty(logs.Errors);
+    }
+
+    [Fact]
+    public void ASceneWhoseContentIsMissing_IsRefusedAndLogged_AndTheSceneGoesOn()
+    {
+        var logs = new LogLines();
+        var registry = new SceneRegistry().Add("Here", _ => { }).Add("Not Yet", _ => { }, isReady: () => false);
+        using var engine = new Engine(new EngineOptions { Scenes = registry, Logging = logs.CreateFactory() });
+        engine.Scenes.LoadScene("Here");
         engine.RunFrames(1);
 
-        Assert.False(engine.Scenes.LoadScene(missing));
+        Assert.False(engine.Scenes.LoadScene("Not Yet"));
         engine.RunFrames(2);
-        Assert.Equal(TestScene.Name, engine.Scenes.ActiveSceneName);
-        Assert.Contains(logs.Errors, line => line.Contains(missing, StringComparison.Ordinal));
+        Assert.Equal("Here", engine.Scenes.ActiveSceneName);
+        Assert.Contains(logs.Errors, line => line.Contains("Not Yet", StringComparison.Ordinal));
     }
 }
