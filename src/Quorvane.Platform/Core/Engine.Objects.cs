@@ -66,12 +66,6 @@ public sealed partial class Engine
         return null;
     }
 
-    public IEnumerable<SceneObject> FindAllWithTag(string tag)
-    {
-        foreach (var obj in objects)
-            if (obj.Tag == tag && obj.ActiveInHierarchy && obj.Exists()) yield return obj;
-    }
-
     /// <summary>Removes an object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? obj)
     {

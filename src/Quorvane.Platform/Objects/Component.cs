@@ -66,7 +66,6 @@ public abstract class Component
     /// <summary>Starts a timed routine: it runs now up to its first wait, then resumes as its waits end.</summary>
     public Routine StartRoutine(IEnumerable<Wait> routine) => Engine.StartRoutine(this, routine.GetEnumerator());
 
-    public void StopRoutine(Routine routine) => routine.Stop();
 
     /// <summary>Runs once, when the object first becomes active, before any first-frame hook of its scene.</summary>
     protected virtual void Awake() { }

@@ -88,18 +88,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        foreach (var child in children)
-        {
-            var found = child.GetComponentInChildren<T>();
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     public SceneObject? FindChild(string name)
     {
         foreach (var child in children)

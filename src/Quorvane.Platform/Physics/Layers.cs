@@ -20,16 +20,4 @@ public static class Layers
         "Ground" => Ground,
         _ => -1,
     };
-
-    /// <summary>A mask holding the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] names)
-    {
-        int mask = 0;
-        foreach (var name in names)
-        {
-            int layer = NameToLayer(name);
-            if (layer >= 0) mask |= 1 << layer;
-        }
-        return mask;
-    }
 }

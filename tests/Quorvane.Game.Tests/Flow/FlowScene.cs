@@ -10,6 +10,8 @@ using NSStar;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
+using static Quorvane.Game.Tests.FixtureParts;
+
 namespace Quorvane.Game.Tests;
 
 /// <summary>
@@ -114,8 +116,8 @@ internal sealed class FlowScene : IDisposable
 
     private void BuildMenu(Engine engine)
     {
-        Sounds(engine);
-        Music(engine);
+        FixtureParts.Sounds(engine);
+        FixtureParts.Music(engine);
         var canvas = Canvas(engine, "Canvas Home");
         var menu = engine.CreateObject("Main Menu").AddComponent<MainMenuButtons>();
         menu.btnPlay = Button(engine, canvas, "Btn Play", menu.Play);
@@ -137,8 +139,8 @@ internal sealed class FlowScene : IDisposable
 
         engine.CreateObject("Save Manager").AddComponent<SaveLoadManager>();
         if (withGameServices) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
-        Sounds(engine);
-        Music(engine);
+        FixtureParts.Sounds(engine);
+        FixtureParts.Music(engine);
         var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
         particles.StarBurstParticle = Bursts.Star;
         particles.CoinBurstParticle = Bursts.Coin;
@@ -230,33 +232,6 @@ internal sealed class FlowScene : IDisposable
         Button(engine, panel, "Btn Save Locally", warning.SaveMeLocally);
     });
 
-    private static void Sounds(Engine engine)
-    {
-        var audio = engine.CreateObject("Audio Manager");
-        var sounds = audio.AddComponent<AudioManager>();
-        sounds.ButtonSound = Source(audio, "ButtonClick");
-        sounds.ButtonSoundLow = Source(audio, "ButtonClickLow");
-        sounds.ButtonSoundPlay = Source(audio, "ButtonClickPlay");
-        sounds.PickupSound = Source(audio, "Pickup");
-        sounds.StarPickupSound = Source(audio, "StarFanfare");
-    }
-
-    private static void Music(Engine engine)
-    {
-        var music = engine.CreateObject(MusicManager.ObjectName);
-        var tracks = music.AddComponent<MusicManager>();
-        tracks.lavaMusic01 = Source(music, "LavaMusic01");
-        tracks.lavaMusic02 = Source(music, "LavaMusic02");
-        tracks.lavaMusic03 = Source(music, "LavaMusic03");
-    }
-
-    private static AudioSource Source(SceneObject owner, string clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip);
-        return source;
-    }
-
     private static SceneObject Canvas(Engine engine, string name)
     {
         var canvas = engine.CreateObject(name);
@@ -278,14 +253,6 @@ internal sealed class FlowScene : IDisposable
         obj.AddComponent<UiRect>();
         obj.AddComponent<Image>().Picture = picture;
         obj.SetActive(false);
-        return obj;
-    }
-
-    private static SceneObject TextObject(Engine engine, SceneObject canvas, string name)
-    {
-        var obj = engine.CreateObject(name, canvas);
-        obj.AddComponent<UiRect>();
-        obj.AddComponent<Text>().Value = "unset";
         return obj;
     }
 

@@ -6,6 +6,8 @@ using NSScoreManager;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
+using static Quorvane.Game.Tests.FixtureParts;
+
 namespace Quorvane.Game.Tests;
 
 /// <summary>
@@ -40,7 +42,7 @@ internal sealed class SystemsScene : IDisposable
 
     public SceneObject Ball => Engine.Find("Player")!;
 
-    public AudioSource PickupSound => Engine.Find("Audio Manager")!.GetComponents()[1];
+    public AudioSource PickupSound => Engine.Find("Audio Manager")!.GetComponents().Single(s => s.Clip!.Name == "Pickup");
 
     public string? Text(string name) => Engine.ReadText(name);
 
@@ -73,17 +75,8 @@ internal sealed class SystemsScene : IDisposable
             bonus.TxtBonus = TextObject(engine, canvas, "Bonus");
         }
 
-        var audio = engine.CreateObject("Audio Manager");
-        var sounds = audio.AddComponent<AudioManager>();
-        sounds.ButtonSound = Source(audio, "ButtonClick");
-        sounds.PickupSound = Source(audio, "Pickup");
-        sounds.StarPickupSound = Source(audio, "StarFanfare");
-
-        var music = engine.CreateObject(MusicManager.ObjectName);
-        var tracks = music.AddComponent<MusicManager>();
-        tracks.lavaMusic01 = Source(music, "LavaMusic01");
-        tracks.lavaMusic02 = Source(music, "LavaMusic02");
-        tracks.lavaMusic03 = Source(music, "LavaMusic03");
+        FixtureParts.Sounds(engine);
+        FixtureParts.Music(engine);
 
         var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
         particles.CoinBurstParticle = Bursts.Coin;
@@ -92,21 +85,6 @@ internal sealed class SystemsScene : IDisposable
         particles.StarBurstParticle = Bursts.Star;
 
         Extra?.Invoke(engine);
-    }
-
-    private static AudioSource Source(SceneObject owner, string clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = new AudioClip(clip);
-        return source;
-    }
-
-    private static SceneObject TextObject(Engine engine, SceneObject canvas, string name)
-    {
-        var obj = engine.CreateObject(name, canvas);
-        obj.AddComponent<UiRect>();
-        obj.AddComponent<Text>().Value = "unset";
-        return obj;
     }
 
     public void Dispose() => Engine.Dispose();
