@@ -38,18 +38,18 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec3 localPos;
         in vec3 localNormal;
-        uniform vec4 baseColour;
-        uniform vec3 patternColour;
+        uniform vec4 baseColor;
+        uniform vec3 patternColor;
         uniform vec3 emission;
         uniform int pattern;
         uniform float patternScale;
         uniform float shininess;
         uniform vec3 objectScale;
         uniform vec3 towardsSun;
-        uniform vec3 sunColour;
+        uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 fogColour;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPos;
         out vec4 finalColor;
@@ -70,7 +70,7 @@ internal sealed class LitShader : IDisposable
                            mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
         }
 
-        // How much of the pattern colour shows here, 0 to 1, filtered so it does not shimmer far away.
+        // How much of the pattern color shows here, 0 to 1, filtered so it does not shimmer far away.
         float patternAmount(vec3 p) {
             if (pattern == 1) {
                 // Checker: one light and one dark cell per repeat.
@@ -115,7 +115,7 @@ internal sealed class LitShader : IDisposable
             vec3 v = normalize(cameraPos - worldPos);
             // Sample the pattern just inside the surface, so faces lying on a cell border do not flicker.
             vec3 p = localPos * objectScale - normalize(localNormal) * 0.01;
-            vec3 albedo = mix(baseColour.rgb, patternColour, patternAmount(p));
+            vec3 albedo = mix(baseColor.rgb, patternColor, patternAmount(p));
 
             float facing = dot(n, towardsSun);
             // A little wrap keeps the sides turned from the sun readable instead of flat black.
@@ -125,35 +125,35 @@ internal sealed class LitShader : IDisposable
             float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, shininess)) * shininess * step(0.0, facing);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
 
-            vec3 colour = albedo * (ambient + sunColour * diffuse)
-                + sunColour * highlight * 0.8
+            vec3 color = albedo * (ambient + sunColor * diffuse)
+                + sunColor * highlight * 0.8
                 + skyAmbient * rim * 0.35
                 + emission;
             float fog = smoothstep(fogRange.x, fogRange.y, length(worldPos - cameraPos));
-            colour = mix(colour, fogColour, fog);
-            finalColor = vec4(pow(colour, vec3(1.0 / 2.2)), baseColour.a);
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), baseColor.a);
         }
         """;
 
-    private readonly int baseColour, patternColour, emission, pattern, patternScale, shininess, objectScale;
-    private readonly int towardsSun, sunColour, skyAmbient, groundAmbient, fogColour, fogRange, cameraPos;
+    private readonly int baseColor, patternColor, emission, pattern, patternScale, shininess, objectScale;
+    private readonly int towardsSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, cameraPos;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile; see the log above.");
-        baseColour = Location("baseColour");
-        patternColour = Location("patternColour");
+        baseColor = Location("baseColor");
+        patternColor = Location("patternColor");
         emission = Location("emission");
         pattern = Location("pattern");
         patternScale = Location("patternScale");
         shininess = Location("shininess");
         objectScale = Location("objectScale");
         towardsSun = Location("towardsSun");
-        sunColour = Location("sunColour");
+        sunColor = Location("sunColor");
         skyAmbient = Location("skyAmbient");
         groundAmbient = Location("groundAmbient");
-        fogColour = Location("fogColour");
+        fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         cameraPos = Location("cameraPos");
         Material = Raylib.LoadMaterialDefault();
@@ -169,10 +169,10 @@ internal sealed class LitShader : IDisposable
     public void SetFrame(SceneEnvironment env, Vector3 cameraGl)
     {
         Set(towardsSun, Vector3.Normalize(Handedness.ToGl(-env.SunDirection)));
-        Set(sunColour, Linear(env.SunColour));
+        Set(sunColor, Linear(env.SunColor));
         Set(skyAmbient, Linear(env.SkyAmbient));
         Set(groundAmbient, Linear(env.GroundAmbient));
-        Set(fogColour, Linear(env.FogColour));
+        Set(fogColor, Linear(env.FogColor));
         // smoothstep needs the end past the start; a fog that ends where it starts is a wall.
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
         Set(cameraPos, cameraGl);
@@ -180,9 +180,9 @@ internal sealed class LitShader : IDisposable
 
     public void SetSurface(Quorvane.Platform.Material material, Vector3 scale)
     {
-        var c = material.Colour;
-        Raylib.SetShaderValue(Shader, baseColour, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
-        Set(patternColour, Linear(material.PatternColour));
+        var c = material.Color;
+        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
+        Set(patternColor, Linear(material.PatternColor));
         Set(emission, Linear(material.Emission));
         Raylib.SetShaderValue(Shader, pattern, (int)material.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, patternScale, material.PatternScale, ShaderUniformDataType.Float);
@@ -194,7 +194,7 @@ internal sealed class LitShader : IDisposable
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Colours are written down as the eye sees them; light adds up in linear terms.</summary>
+    /// <summary>Colors are written down as the eye sees them; light adds up in linear terms.</summary>
     private static Vector3 Linear(Color c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 
     /// <summary>Unloads the material, and the shader with it.</summary>

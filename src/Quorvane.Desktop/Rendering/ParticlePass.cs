@@ -6,7 +6,7 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// Every live particle of every burst as a sprite facing the camera, drawn after the solid world:
-/// each keeps its own colour whatever lies behind it.
+/// each keeps its own color whatever lies behind it.
 /// </summary>
 internal sealed class ParticlePass : IDisposable
 {
@@ -35,7 +35,7 @@ internal sealed class ParticlePass : IDisposable
         {
             ref readonly var p = ref particles[i];
             if (!p.IsAlive) continue;
-            var colour = ColourConvert.ToRaylib(burst.ColourOf(p));
+            var color = ColorConvert.ToRaylib(burst.ColorOf(p));
             float size = p.Size * (1 - 0.5f * p.Progress);
             var at = Handedness.ToGl(p.Position);
             var extent = look switch
@@ -46,7 +46,7 @@ internal sealed class ParticlePass : IDisposable
                 _ => new Vector2(size, size),
             };
             float rotation = look == ParticleLook.Spark ? SparkAngle(view, p) : p.Angle * 57.3f;
-            Raylib.DrawBillboardPro(view, sprite, source, at, view.Up, extent * 2, extent, rotation, colour);
+            Raylib.DrawBillboardPro(view, sprite, source, at, view.Up, extent * 2, extent, rotation, color);
         }
     }
 

@@ -35,7 +35,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColourConvert.ToRaylib(env.FogColour));
+        Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
         if (camera != null)
         {
             var eye = camera.SceneObject;

@@ -5,17 +5,17 @@ using Raylib_cs;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind the world: a gradient from the top colour to the horizon colour, with the horizon
-/// placed where the camera's pitch puts it, and the fog colour below it so far ground melts away.
+/// The sky behind the world: a gradient from the top color to the horizon color, with the horizon
+/// placed where the camera's pitch puts it, and the fog color below it so far ground melts away.
 /// </summary>
 internal static class SkyBackdrop
 {
     public static void Draw(SceneEnvironment env, Vector3 cameraForward, float fieldOfView, int width, int height)
     {
         float horizonY = Math.Clamp(HorizonRow(cameraForward, fieldOfView, height), -height, 2f * height);
-        var top = ColourConvert.ToRaylib(env.SkyTop);
-        var horizon = ColourConvert.ToRaylib(env.SkyHorizon);
-        var below = ColourConvert.ToRaylib(env.FogColour);
+        var top = ColorConvert.ToRaylib(env.SkyTop);
+        var horizon = ColorConvert.ToRaylib(env.SkyHorizon);
+        var below = ColorConvert.ToRaylib(env.FogColor);
         int h = (int)MathF.Round(horizonY);
         // The sky gradient is tall enough that looking down still shows some of it fading in.
         int skyTop = Math.Min(0, h - height);

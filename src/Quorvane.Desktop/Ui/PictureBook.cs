@@ -120,7 +120,7 @@ internal static class PictureBook
         }
     }
 
-    private static Raylib_cs.Color Ink(Color c, Color tint) => ColourConvert.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+    private static Raylib_cs.Color Ink(Color c, Color tint) => ColorConvert.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
 
     private static (Vector2 Centre, float Size) Square(Rectangle rect)
     {

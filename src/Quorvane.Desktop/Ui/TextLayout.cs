@@ -38,9 +38,9 @@ internal sealed unsafe class TextLayout
     }
 
     /// <summary>Draws line <paramref name="index"/> with its top-left corner at <paramref name="position"/>.</summary>
-    public void DrawLine(int index, Font font, Vector2 position, float pixelSize, float spacing, Color colour)
+    public void DrawLine(int index, Font font, Vector2 position, float pixelSize, float spacing, Color color)
     {
-        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)(text + lines[index].Start), position, pixelSize, spacing, colour);
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)(text + lines[index].Start), position, pixelSize, spacing, color);
     }
 
     /// <summary>Width in pixels of the first <paramref name="characters"/> characters of a one-line text: where the caret goes.</summary>

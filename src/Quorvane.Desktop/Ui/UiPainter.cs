@@ -18,9 +18,9 @@ internal sealed class UiPainter : IDisposable
     private const float CornerRadius = 10;
     private static readonly Color ButtonFace = Color.FromBytes(246, 246, 240);
     private static readonly Color FocusRing = Color.FromBytes(255, 196, 40);
-    private static readonly Color TrackColour = Color.FromBytes(40, 44, 52, 200);
-    private static readonly Color FillColour = Color.FromBytes(255, 176, 32);
-    private static readonly Color FieldColour = Color.FromBytes(250, 250, 250, 240);
+    private static readonly Color TrackColor = Color.FromBytes(40, 44, 52, 200);
+    private static readonly Color FillColor = Color.FromBytes(255, 176, 32);
+    private static readonly Color FieldColor = Color.FromBytes(250, 250, 250, 240);
     private static readonly Color FieldText = Color.FromBytes(30, 32, 36);
     private static readonly Color PlaceholderText = Color.FromBytes(120, 124, 132);
 
@@ -63,7 +63,7 @@ internal sealed class UiPainter : IDisposable
         if (interaction.Focused != null && interaction.Focused.SceneObject == obj) Outline(rect, FocusRing, 3 * scale);
     }
 
-    /// <summary>A button's colour for its state: lighter under the pointer, darker held down, faded when it cannot be pressed.</summary>
+    /// <summary>A button's color for its state: lighter under the pointer, darker held down, faded when it cannot be pressed.</summary>
     private Color Look(Button button, Color tint)
     {
         if (!button.Interactable) return Color.Lerp(tint, new Color(0.5f, 0.5f, 0.5f, tint.A), 0.6f).WithAlpha(tint.A * 0.55f);
@@ -78,21 +78,21 @@ internal sealed class UiPainter : IDisposable
         float t = slider.MaxValue > slider.MinValue ? (slider.Value - slider.MinValue) / (slider.MaxValue - slider.MinValue) : 0;
         float inset = MathF.Min(rect.Height / 2, rect.Width / 4);
         var track = new Rectangle(rect.X + inset, rect.Y + rect.Height * 0.35f, rect.Width - 2 * inset, rect.Height * 0.3f);
-        Panel(track, TrackColour, track.Height / 2);
+        Panel(track, TrackColor, track.Height / 2);
         var fill = track with { Width = track.Width * t };
-        if (fill.Width > 0) Panel(fill, live ? FillColour : Shade(FillColour, 0.5f), track.Height / 2);
+        if (fill.Width > 0) Panel(fill, live ? FillColor : Shade(FillColor, 0.5f), track.Height / 2);
         var handle = new Vector2(track.X + track.Width * t, rect.Y + rect.Height / 2);
         float radius = rect.Height * 0.42f;
         bool held = interaction.Pressed == slider;
         bool hot = held || interaction.Hovered == slider;
         var face = !live ? Color.FromBytes(150, 150, 150) : held ? Shade(ButtonFace, 0.8f) : hot ? Color.White : ButtonFace;
-        Raylib.DrawCircleV(handle, radius + MathF.Max(1, scale), ColourConvert.ToRaylib(Color.FromBytes(0, 0, 0, 90)));
-        Raylib.DrawCircleV(handle, radius, ColourConvert.ToRaylib(face));
+        Raylib.DrawCircleV(handle, radius + MathF.Max(1, scale), ColorConvert.ToRaylib(Color.FromBytes(0, 0, 0, 90)));
+        Raylib.DrawCircleV(handle, radius, ColorConvert.ToRaylib(face));
     }
 
     private void DrawField(InputField field, Rectangle rect)
     {
-        Panel(rect, field.Interactable ? FieldColour : Shade(FieldColour, 0.7f));
+        Panel(rect, field.Interactable ? FieldColor : Shade(FieldColor, 0.7f));
         bool empty = field.Text.Length == 0;
         int pixelSize = (int)MathF.Round(rect.Height * 0.5f);
         var font = fonts.At(pixelSize);
@@ -101,12 +101,12 @@ internal sealed class UiPainter : IDisposable
         var layout = TextLayout.For(field);
         layout.Update(empty ? field.Placeholder : field.Text, font, pixelSize, spacing, float.MaxValue);
         var origin = new Vector2(MathF.Round(rect.X + padding), MathF.Round(rect.Y + (rect.Height - pixelSize) / 2));
-        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, ColourConvert.ToRaylib(empty ? PlaceholderText : FieldText));
+        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, ColorConvert.ToRaylib(empty ? PlaceholderText : FieldText));
         if (interaction.Focused != field) return;
         // A steady caret half the time, as text fields blink.
         if (Raylib.GetTime() % 1.0 > 0.5) return;
         float x = origin.X + (empty ? 0 : layout.PrefixWidth(field.Caret, font, pixelSize, spacing));
-        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), ColourConvert.ToRaylib(FieldText));
+        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), ColorConvert.ToRaylib(FieldText));
     }
 
     private void DrawText(Text text, Rectangle rect)
@@ -120,7 +120,7 @@ internal sealed class UiPainter : IDisposable
         var lines = layout.Lines;
         float lineHeight = MathF.Round(pixelSize * 1.15f);
         float top = rect.Y + (rect.Height - lineHeight * lines.Count) / 2 + (lineHeight - pixelSize) / 2;
-        var colour = ColourConvert.ToRaylib(text.Color);
+        var color = ColorConvert.ToRaylib(text.Color);
         for (int i = 0; i < lines.Count; i++)
         {
             float x = text.Alignment switch
@@ -130,23 +130,23 @@ internal sealed class UiPainter : IDisposable
                 _ => rect.X + (rect.Width - lines[i].Width) / 2,
             };
             // Whole pixels keep the glyphs as sharp as they were rasterised.
-            layout.DrawLine(i, font, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), pixelSize, spacing, colour);
+            layout.DrawLine(i, font, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), pixelSize, spacing, color);
         }
     }
 
-    private void Panel(Rectangle rect, Color colour, float radius = -1)
+    private void Panel(Rectangle rect, Color color, float radius = -1)
     {
-        if (colour.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         float r = radius >= 0 ? radius : CornerRadius * scale;
         float roundness = Math.Clamp(2 * r / MathF.Min(rect.Width, rect.Height), 0, 1);
-        Raylib.DrawRectangleRounded(rect, roundness, 8, ColourConvert.ToRaylib(colour));
+        Raylib.DrawRectangleRounded(rect, roundness, 8, ColorConvert.ToRaylib(color));
     }
 
-    private void Outline(Rectangle rect, Color colour, float thickness)
+    private void Outline(Rectangle rect, Color color, float thickness)
     {
         var grown = new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + 2 * thickness, rect.Height + 2 * thickness);
         float roundness = Math.Clamp(2 * (CornerRadius * scale + thickness) / MathF.Min(grown.Width, grown.Height), 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, ColourConvert.ToRaylib(colour));
+        Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, ColorConvert.ToRaylib(color));
     }
 
     private Rectangle ToPixels(Rect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);

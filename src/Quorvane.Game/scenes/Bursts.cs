@@ -14,8 +14,8 @@ public static class Bursts
     {
         b.Count = 16;
         b.Look = ParticleLook.Glint;
-        b.StartColour = BrightGold;
-        b.EndColour = Gold.WithAlpha(0);
+        b.StartColor = BrightGold;
+        b.EndColor = Gold.WithAlpha(0);
         b.MinSpeed = 1.5f; b.MaxSpeed = 3.2f;
         b.SpreadDegrees = 80;
         b.MinLifetime = 0.4f; b.MaxLifetime = 0.7f;
@@ -28,8 +28,8 @@ public static class Bursts
     {
         b.Count = 12;
         b.Look = ParticleLook.Note;
-        b.StartColour = NoteGreen;
-        b.EndColour = NoteGreen.WithAlpha(0);
+        b.StartColor = NoteGreen;
+        b.EndColor = NoteGreen.WithAlpha(0);
         b.MinSpeed = 2.5f; b.MaxSpeed = 4.5f;
         b.SpreadDegrees = 45;
         b.MinLifetime = 0.9f; b.MaxLifetime = 1.4f;
@@ -43,8 +43,8 @@ public static class Bursts
     {
         b.Count = 36;
         b.Look = ParticleLook.Spark;
-        b.StartColour = BrightGold;
-        b.EndColour = Color.FromBytes(240, 120, 20, 0);
+        b.StartColor = BrightGold;
+        b.EndColor = Color.FromBytes(240, 120, 20, 0);
         b.MinSpeed = 3; b.MaxSpeed = 6.5f;
         b.SpreadDegrees = 50;
         b.MinLifetime = 0.5f; b.MaxLifetime = 1.1f;
@@ -58,8 +58,8 @@ public static class Bursts
     {
         b.Count = 60;
         b.Look = ParticleLook.Star;
-        b.StartColour = BrightGold;
-        b.EndColour = Color.FromBytes(255, 170, 40, 0);
+        b.StartColor = BrightGold;
+        b.EndColor = Color.FromBytes(255, 170, 40, 0);
         b.MinSpeed = 4; b.MaxSpeed = 8;
         b.SpreadDegrees = 70;
         b.MinLifetime = 1.4f; b.MaxLifetime = 2.6f;

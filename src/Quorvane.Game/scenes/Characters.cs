@@ -19,7 +19,7 @@ public static class Characters
         new(Color.FromBytes(r, g, b))
         {
             Pattern = pattern,
-            PatternColour = Color.FromBytes(pr, pg, pb),
+            PatternColor = Color.FromBytes(pr, pg, pb),
             PatternScale = scale,
             Shininess = shine,
             Emission = glow ?? Color.Black,

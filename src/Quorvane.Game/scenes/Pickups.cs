@@ -13,7 +13,7 @@ public static class Pickups
 
     public static readonly Material CashMaterial = new(Color.FromBytes(86, 178, 96))
     {
-        Pattern = SurfacePattern.Stripes, PatternColour = Color.FromBytes(220, 240, 210), PatternScale = 3, Shininess = 0.1f,
+        Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(220, 240, 210), PatternScale = 3, Shininess = 0.1f,
     };
 
     public static readonly Material GoldbarMaterial = new(Color.FromBytes(240, 180, 40))

@@ -19,16 +19,16 @@ public static class TestScene
 
     public static readonly Material FloorMaterial = new(Color.FromBytes(96, 168, 92))
     {
-        Pattern = SurfacePattern.Checker, PatternColour = Color.FromBytes(84, 150, 80), PatternScale = 0.5f,
+        Pattern = SurfacePattern.Checker, PatternColor = Color.FromBytes(84, 150, 80), PatternScale = 0.5f,
     };
 
     public static readonly Material BallMaterial = new(Color.FromBytes(232, 72, 56))
     {
-        Pattern = SurfacePattern.Stripes, PatternColour = Color.FromBytes(250, 240, 228), PatternScale = 2, Shininess = 0.6f,
+        Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(250, 240, 228), PatternScale = 2, Shininess = 0.6f,
     };
 
-    private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColour = Color.FromBytes(128, 120, 110) };
-    private static readonly Material RampMaterial = new(Color.FromBytes(214, 170, 96)) { Pattern = SurfacePattern.Grain, PatternColour = Color.FromBytes(190, 150, 84) };
+    private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(128, 120, 110) };
+    private static readonly Material RampMaterial = new(Color.FromBytes(214, 170, 96)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(190, 150, 84) };
 
     public static void Build(Engine engine)
     {

@@ -8,8 +8,8 @@ public static class Ui
 {
     public static readonly Color Ink = Color.FromBytes(255, 255, 255);
     public static readonly Color Shadow = Color.FromBytes(30, 30, 40, 160);
-    public static readonly Color PanelColour = Color.FromBytes(24, 30, 48, 225);
-    public static readonly Color ButtonColour = Color.FromBytes(255, 186, 48);
+    public static readonly Color PanelColor = Color.FromBytes(24, 30, 48, 225);
+    public static readonly Color ButtonColor = Color.FromBytes(255, 186, 48);
     public static readonly Color ButtonInk = Color.FromBytes(60, 36, 10);
 
     public static SceneObject Canvas(Engine engine, string name, int sortOrder)
@@ -74,21 +74,21 @@ public static class Ui
     }
 
     /// <summary>A rounded panel filling a rectangle of its parent.</summary>
-    public static SceneObject Panel(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? colour = null)
+    public static SceneObject Panel(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null)
     {
         var panel = engine.CreateObject(name, parent);
         Place(panel, anchor, offset, size);
-        panel.AddComponent<Image>().Tint = colour ?? PanelColour;
+        panel.AddComponent<Image>().Tint = color ?? PanelColor;
         return panel;
     }
 
     /// <summary>A button with its label; <paramref name="onClick"/> runs when the player presses it.</summary>
     public static SceneObject Button(Engine engine, SceneObject parent, string name, string label, Action onClick,
-        Vector2 anchor, Vector2 offset, Vector2? size = null, Color? colour = null, float fontSize = 30)
+        Vector2 anchor, Vector2 offset, Vector2? size = null, Color? color = null, float fontSize = 30)
     {
         var button = engine.CreateObject(name, parent);
         Place(button, anchor, offset, size ?? new Vector2(260, 64));
-        button.AddComponent<Image>().Tint = colour ?? ButtonColour;
+        button.AddComponent<Image>().Tint = color ?? ButtonColor;
         button.AddComponent<Button>().Clicked += onClick;
         var text = button.AddComponent<Text>();
         text.Value = label;

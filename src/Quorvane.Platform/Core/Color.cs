@@ -1,13 +1,13 @@
 namespace Quorvane.Platform;
 
-/// <summary>A colour with float channels from 0 to 1, as the UI and materials use it.</summary>
+/// <summary>A color with float channels from 0 to 1, as the UI and materials use it.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static readonly Color White = new(1, 1, 1);
     public static readonly Color Black = new(0, 0, 0);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
-    /// <summary>Builds a colour from 0-255 channels, the way artists write them down.</summary>
+    /// <summary>Builds a color from 0-255 channels, the way artists write them down.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public Color WithAlpha(float a) => new(R, G, B, a);

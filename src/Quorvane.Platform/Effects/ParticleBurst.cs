@@ -14,10 +14,10 @@ public sealed class ParticleBurst : Component
 
     public ParticleLook Look { get; set; } = ParticleLook.Glint;
 
-    public Color StartColour { get; set; } = Color.White;
+    public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>Colour at the end of a particle's life; its alpha fades it out.</summary>
-    public Color EndColour { get; set; } = Color.White.WithAlpha(0);
+    /// <summary>Color at the end of a particle's life; its alpha fades it out.</summary>
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
     public float MinSpeed { get; set; } = 2;
 
@@ -88,6 +88,6 @@ public sealed class ParticleBurst : Component
         IsFinished = !anyAlive;
     }
 
-    /// <summary>A particle's colour for its age.</summary>
-    public Color ColourOf(in Particle p) => Color.Lerp(StartColour, EndColour, p.Progress);
+    /// <summary>A particle's color for its age.</summary>
+    public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Progress);
 }

@@ -12,14 +12,14 @@ public enum SurfacePattern
     Boards,
 }
 
-/// <summary>How a surface looks: base colour, glow, and a simple pattern in a second colour.</summary>
-public sealed record Material(Color Colour)
+/// <summary>How a surface looks: base color, glow, and a simple pattern in a second color.</summary>
+public sealed record Material(Color Color)
 {
     public Color Emission { get; init; } = Color.Black;
 
     public SurfacePattern Pattern { get; init; } = SurfacePattern.Plain;
 
-    public Color PatternColour { get; init; } = Color.White;
+    public Color PatternColor { get; init; } = Color.White;
 
     /// <summary>Pattern repeats per unit of surface.</summary>
     public float PatternScale { get; init; } = 1;

@@ -16,8 +16,8 @@ public static class LeaderboardOverlay
     /// <summary>Above any canvas a scene makes, so the board covers the game and takes its clicks.</summary>
     public const int SortOrder = 1000;
 
-    public static readonly Color LineColour = Color.White;
-    public static readonly Color HighlightColour = Color.FromBytes(255, 206, 64);
+    public static readonly Color LineColor = Color.White;
+    public static readonly Color HighlightColor = Color.FromBytes(255, 206, 64);
 
     private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.7f);
     private static readonly Color Card = Color.FromBytes(24, 30, 48);
@@ -49,14 +49,14 @@ public static class LeaderboardOverlay
             card.Size = new Vector2(640, 640);
             panel.AddComponent<Image>().Tint = Card;
 
-            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColour, TextAlignment.Centre);
+            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor, TextAlignment.Centre);
             for (int i = 0; i < entries.Count; i++)
             {
-                var colour = entries[i].Player == highlightedPlayer ? HighlightColour : LineColour;
-                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, colour, TextAlignment.Centre);
+                var color = entries[i].Player == highlightedPlayer ? HighlightColor : LineColor;
+                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color, TextAlignment.Centre);
             }
             if (entries.Count == 0)
-                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColour, TextAlignment.Centre);
+                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor, TextAlignment.Centre);
 
             var close = engine.CreateObject(CloseButtonName, panel);
             var rect = close.AddComponent<UiRect>();
@@ -72,7 +72,7 @@ public static class LeaderboardOverlay
         return root;
     }
 
-    private static void AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color colour, TextAlignment alignment)
+    private static void AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color color, TextAlignment alignment)
     {
         var obj = engine.CreateObject(name, parent);
         var rect = obj.AddComponent<UiRect>();
@@ -83,7 +83,7 @@ public static class LeaderboardOverlay
         var text = obj.AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
-        text.Color = colour;
+        text.Color = color;
         text.Alignment = alignment;
     }
 }

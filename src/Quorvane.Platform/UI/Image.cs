@@ -1,6 +1,6 @@
 namespace Quorvane.Platform;
 
-/// <summary>A coloured panel or a picture, tinted by <see cref="Tint"/>.</summary>
+/// <summary>A colored panel or a picture, tinted by <see cref="Tint"/>.</summary>
 public sealed class Image : Component
 {
     public Color Tint { get; set; } = Color.White;

@@ -2,7 +2,7 @@ namespace Quorvane.Platform;
 
 public enum TextAlignment { Left, Centre, Right }
 
-/// <summary>A line or block of text with a colour.</summary>
+/// <summary>A line or block of text with a color.</summary>
 public sealed class Text : Component
 {
     public string Value { get; set; } = "";

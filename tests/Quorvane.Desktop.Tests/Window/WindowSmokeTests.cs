@@ -28,8 +28,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "logs", "quorvane.log")), "The game wrote no log file in its data folder.");
         var pixels = ReadPng(shot, out int w, out int h);
         Assert.True((w, h) == (width, height), $"The screenshot is {w}×{h}, the window was asked to be {width}×{height}.");
-        int colours = CountDistinctColours(pixels);
-        Assert.True(colours > 200, $"The screenshot has only {colours} distinct colours: the scene was not drawn.");
+        int colors = CountDistinctColors(pixels);
+        Assert.True(colors > 200, $"The screenshot has only {colors} distinct colors: the scene was not drawn.");
         int ballPixels = CountBallPixelsNearMiddle(pixels, w, h);
         Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
     }
@@ -77,14 +77,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(image.Width > 0, $"{path} is not a readable PNG.");
         width = image.Width;
         height = image.Height;
-        var colours = Raylib.LoadImageColors(image);
-        var copy = new Span<Color>(colours, width * height).ToArray();
-        Raylib.UnloadImageColors(colours);
+        var colors = Raylib.LoadImageColors(image);
+        var copy = new Span<Color>(colors, width * height).ToArray();
+        Raylib.UnloadImageColors(colors);
         Raylib.UnloadImage(image);
         return copy;
     }
 
-    private static int CountDistinctColours(Color[] pixels)
+    private static int CountDistinctColors(Color[] pixels)
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < pixels.Length; i += 7) seen.Add(pixels[i].R << 16 | pixels[i].G << 8 | pixels[i].B);

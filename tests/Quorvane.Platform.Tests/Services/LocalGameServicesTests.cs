@@ -166,9 +166,9 @@ public class LocalGameServicesTests
         ];
         Assert.Equal(expected, Enumerable.Range(1, 10).Select(r => engine.ReadText(LeaderboardOverlay.RankLineName(r))));
         Assert.Null(engine.FindIncludingInactive(LeaderboardOverlay.RankLineName(11)));
-        var colours = Enumerable.Range(1, 10).Select(r => engine.Find(LeaderboardOverlay.RankLineName(r))!.GetComponent<Text>()!.Color).ToList();
-        Assert.Equal(LeaderboardOverlay.HighlightColour, colours[7]);
-        Assert.All(colours.Where((_, i) => i != 7), c => Assert.Equal(LeaderboardOverlay.LineColour, c));
+        var colors = Enumerable.Range(1, 10).Select(r => engine.Find(LeaderboardOverlay.RankLineName(r))!.GetComponent<Text>()!.Color).ToList();
+        Assert.Equal(LeaderboardOverlay.HighlightColor, colors[7]);
+        Assert.All(colors.Where((_, i) => i != 7), c => Assert.Equal(LeaderboardOverlay.LineColor, c));
 
         Assert.True(engine.ClickButton(LeaderboardOverlay.CloseButtonName), "the close button answers");
         engine.Step(1f / 60);

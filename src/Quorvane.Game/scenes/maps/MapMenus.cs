@@ -49,11 +49,11 @@ public static class MapMenus
         return menu;
     }
 
-    private static SceneObject EndPanel(Engine engine, SceneObject canvas, string name, string title, Color titleColour)
+    private static SceneObject EndPanel(Engine engine, SceneObject canvas, string name, string title, Color titleColor)
     {
         var panel = Ui.Panel(engine, canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 500));
         var heading = Ui.Place(Ui.Label(engine, panel, name + " Title", title, 54), new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(600, 70));
-        heading.GetComponent<Text>()!.Color = titleColour;
+        heading.GetComponent<Text>()!.Color = titleColor;
         panel.SetActive(false);
         return panel;
     }

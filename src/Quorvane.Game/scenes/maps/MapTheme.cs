@@ -46,7 +46,7 @@ public sealed class MapTheme
         new(Color.FromBytes(r, g, b))
         {
             Pattern = pattern,
-            PatternColour = Color.FromBytes(Shade(r, contrast), Shade(g, contrast), Shade(b, contrast)),
+            PatternColor = Color.FromBytes(Shade(r, contrast), Shade(g, contrast), Shade(b, contrast)),
             PatternScale = patternScale,
         };
 
@@ -72,14 +72,14 @@ public sealed class MapTheme
     {
         air.SkyTop = Color.FromBytes(56, 150, 232);
         air.SkyHorizon = Color.FromBytes(200, 232, 248);
-        air.FogColour = Color.FromBytes(196, 228, 244);
+        air.FogColor = Color.FromBytes(196, 228, 244);
         air.FogStart = 40;
         air.FogEnd = 140;
         air.SunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
-        air.SunColour = Color.FromBytes(255, 248, 230);
+        air.SunColor = Color.FromBytes(255, 248, 230);
         air.SkyAmbient = Color.FromBytes(130, 160, 190);
         air.GroundAmbient = Color.FromBytes(120, 110, 90);
-    }, new Material(Color.FromBytes(38, 150, 200)) { Emission = Color.FromBytes(10, 40, 60), Pattern = SurfacePattern.Stripes, PatternColour = Color.FromBytes(70, 180, 220), PatternScale = 0.3f, Shininess = 0.9f });
+    }, new Material(Color.FromBytes(38, 150, 200)) { Emission = Color.FromBytes(10, 40, 60), Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(70, 180, 220), PatternScale = 0.3f, Shininess = 0.9f });
 
     public static readonly MapTheme Earthy = new("earthy", new()
     {
@@ -96,11 +96,11 @@ public sealed class MapTheme
     {
         air.SkyTop = Color.FromBytes(92, 148, 204);
         air.SkyHorizon = Color.FromBytes(226, 218, 190);
-        air.FogColour = Color.FromBytes(214, 204, 172);
+        air.FogColor = Color.FromBytes(214, 204, 172);
         air.FogStart = 35;
         air.FogEnd = 120;
         air.SunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
-        air.SunColour = Color.FromBytes(255, 236, 206);
+        air.SunColor = Color.FromBytes(255, 236, 206);
         air.SkyAmbient = Color.FromBytes(118, 132, 150);
         air.GroundAmbient = Color.FromBytes(92, 80, 60);
     }, Surface(70, 116, 62, SurfacePattern.Spots, 0.2f, 0.12f));
@@ -118,14 +118,14 @@ public sealed class MapTheme
     {
         air.SkyTop = Color.FromBytes(40, 24, 30);
         air.SkyHorizon = Color.FromBytes(150, 64, 36);
-        air.FogColour = Color.FromBytes(112, 48, 32);
+        air.FogColor = Color.FromBytes(112, 48, 32);
         air.FogStart = 25;
         air.FogEnd = 100;
         air.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.4f));
-        air.SunColour = Color.FromBytes(255, 200, 160);
+        air.SunColor = Color.FromBytes(255, 200, 160);
         air.SkyAmbient = Color.FromBytes(110, 70, 70);
         air.GroundAmbient = Color.FromBytes(150, 70, 30);
-    }, new Material(Color.FromBytes(255, 96, 20)) { Emission = Color.FromBytes(230, 80, 10), Pattern = SurfacePattern.Spots, PatternColour = Color.FromBytes(255, 190, 60), PatternScale = 0.25f });
+    }, new Material(Color.FromBytes(255, 96, 20)) { Emission = Color.FromBytes(230, 80, 10), Pattern = SurfacePattern.Spots, PatternColor = Color.FromBytes(255, 190, 60), PatternScale = 0.25f });
 
     public static readonly MapTheme Sky = new("sky", new()
     {
@@ -140,11 +140,11 @@ public sealed class MapTheme
     {
         air.SkyTop = Color.FromBytes(110, 160, 240);
         air.SkyHorizon = Color.FromBytes(236, 226, 250);
-        air.FogColour = Color.FromBytes(226, 226, 248);
+        air.FogColor = Color.FromBytes(226, 226, 248);
         air.FogStart = 45;
         air.FogEnd = 160;
         air.SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
-        air.SunColour = Color.FromBytes(255, 250, 240);
+        air.SunColor = Color.FromBytes(255, 250, 240);
         air.SkyAmbient = Color.FromBytes(150, 160, 200);
         air.GroundAmbient = Color.FromBytes(170, 160, 190);
     }, null);

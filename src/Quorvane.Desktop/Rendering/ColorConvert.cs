@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
-internal static class ColourConvert
+internal static class ColorConvert
 {
     public static Color ToRaylib(Quorvane.Platform.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
