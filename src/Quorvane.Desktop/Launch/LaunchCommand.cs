@@ -75,9 +75,9 @@ internal static class LaunchCommand
                 exitCode = UsageError;
                 return null;
             }
-            if (!scenes.IsReady(sceneIndex))
+            if (scenes.Refusal(sceneIndex) is { } refusal)
             {
-                error.WriteLine($"The scene \"{sceneName}\" is in the game's list, but its content is not shipped yet.");
+                error.WriteLine($"The scene \"{sceneName}\" cannot be loaded: {refusal}");
                 exitCode = UsageError;
                 return null;
             }

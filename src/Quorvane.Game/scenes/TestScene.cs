@@ -32,14 +32,14 @@ public static class TestScene
 
     public static void Build(Engine engine)
     {
-        var floor = Solid(engine, "Floor", MeshShape.Box, new Vector3(0, -0.5f, 10), new Vector3(30, 1, 40), FloorMaterial);
+        var floor = Solid(engine, "Floor", PieceShape.Box, new Vector3(0, -0.5f, 10), new Vector3(30, 1, 40), FloorMaterial);
         floor.Layer = Layers.Ground;
 
-        var ramp = Solid(engine, "Ramp", MeshShape.Ramp, new Vector3(6, 0.75f, 8), new Vector3(4, 1.5f, 6), RampMaterial);
+        var ramp = Solid(engine, "Ramp", PieceShape.Ramp, new Vector3(6, 0.75f, 8), new Vector3(4, 1.5f, 6), RampMaterial);
         ramp.Layer = Layers.Ground;
-        Solid(engine, "Box A", MeshShape.Box, new Vector3(-5, 0.75f, 6), new Vector3(1.5f, 1.5f, 1.5f), StoneMaterial);
-        Solid(engine, "Box B", MeshShape.Box, new Vector3(-3, 0.5f, 14), new Vector3(1, 1, 1), StoneMaterial);
-        Solid(engine, "Box C", MeshShape.Box, new Vector3(3, 1f, 18), new Vector3(2, 2, 2), StoneMaterial);
+        Solid(engine, "Box A", PieceShape.Box, new Vector3(-5, 0.75f, 6), new Vector3(1.5f, 1.5f, 1.5f), StoneMaterial);
+        Solid(engine, "Box B", PieceShape.Box, new Vector3(-3, 0.5f, 14), new Vector3(1, 1, 1), StoneMaterial);
+        Solid(engine, "Box C", PieceShape.Box, new Vector3(3, 1f, 18), new Vector3(2, 2, 2), StoneMaterial);
 
         AddPickupsAndMovers(engine);
         MapParts.AddManagers(engine, bonus: 50);
@@ -63,9 +63,9 @@ public static class TestScene
         Pickups.Goldbar(engine, new Vector3(-5, 1.5f + Pickups.HeightAboveGround, 6));
         Pickups.Goldbar(engine, new Vector3(8, Pickups.HeightAboveGround, 20));
 
-        var bar = Solid(engine, "Turning Bar", MeshShape.Box, new Vector3(-9, 0.3f, 20), new Vector3(5, 0.4f, 0.4f), StoneMaterial);
+        var bar = Solid(engine, "Turning Bar", PieceShape.Box, new Vector3(-9, 0.3f, 20), new Vector3(5, 0.4f, 0.4f), StoneMaterial);
         bar.AddComponent<RotatorMedium>();
-        var table = Solid(engine, "Turntable", MeshShape.Cylinder, new Vector3(-9, 0.1f, 11), new Vector3(5, 0.2f, 5), RampMaterial);
+        var table = Solid(engine, "Turntable", PieceShape.Cylinder, new Vector3(-9, 0.1f, 11), new Vector3(5, 0.2f, 5), RampMaterial);
         table.Layer = Layers.Ground;
         table.AddComponent<Rotator_SpecialMap>().rotationSpeed = 1;
     }
@@ -114,18 +114,6 @@ public static class TestScene
         return camera;
     }
 
-    private static SceneObject Solid(Engine engine, string name, MeshShape shape, Vector3 position, Vector3 size, Material material)
-    {
-        var obj = engine.CreateObject(name);
-        obj.Position = position;
-        // Unit meshes and colliders, sized by the object's scale, so the look and the shape always agree.
-        obj.LocalScale = size;
-        if (shape == MeshShape.Ramp) obj.AddComponent<RampCollider>();
-        else if (shape == MeshShape.Cylinder) obj.AddComponent<CylinderCollider>();
-        else obj.AddComponent<BoxCollider>();
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-        return obj;
-    }
+    private static SceneObject Solid(Engine engine, string name, PieceShape shape, Vector3 position, Vector3 size, Material material) =>
+        CoursePiece.Create(engine, name, shape, position, size, Quaternion.Identity, material);
 }

@@ -44,9 +44,9 @@ public sealed class SceneManager
             log.Error($"Cannot load scene {buildIndex}: the build list holds scenes 0 to {Registry.Count - 1}.");
             return false;
         }
-        if (!Registry.IsReady(buildIndex))
+        if (Registry.Refusal(buildIndex) is { } refusal)
         {
-            log.Error($"Cannot load scene \"{Registry.NameAt(buildIndex)}\": it is in the build list, but its content is missing.");
+            log.Error($"Cannot load scene \"{Registry.NameAt(buildIndex)}\": {refusal}");
             return false;
         }
         PendingIndex = buildIndex;

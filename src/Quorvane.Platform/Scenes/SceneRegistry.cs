@@ -3,20 +3,21 @@ namespace Quorvane.Platform;
 /// <summary>The build list: scene names in build order, each with the builder that makes it.</summary>
 public sealed class SceneRegistry
 {
-    private readonly List<(string Name, Action<Engine> Build, Func<bool>? IsReady)> scenes = new();
+    private readonly List<(string Name, Action<Engine> Build, Func<string?>? Check)> scenes = new();
     private readonly Dictionary<string, int> indexOfName = new(StringComparer.Ordinal);
 
     public int Count => scenes.Count;
 
     /// <summary>
-    /// Adds a scene. <paramref name="isReady"/>, when given, says whether its content can be had now;
-    /// a scene that is listed but not ready is refused at load, and the running scene goes on.
+    /// Adds a scene. <paramref name="check"/>, when given, is asked at every load whether the scene's
+    /// content can be had now, while the running scene still runs: it answers null when it can, or why
+    /// not. A scene refused so is logged with that reason, and the running scene goes on.
     /// </summary>
-    public SceneRegistry Add(string name, Action<Engine> build, Func<bool>? isReady = null)
+    public SceneRegistry Add(string name, Action<Engine> build, Func<string?>? check = null)
     {
         if (!indexOfName.TryAdd(name, scenes.Count))
             throw new ArgumentException($"The scene \"{name}\" is in the build list twice.", nameof(name));
-        scenes.Add((name, build, isReady));
+        scenes.Add((name, build, check));
         return this;
     }
 
@@ -29,6 +30,6 @@ public sealed class SceneRegistry
 
     internal Action<Engine> BuilderAt(int index) => scenes[index].Build;
 
-    /// <summary>Whether the scene at that index can be built now.</summary>
-    public bool IsReady(int index) => scenes[index].IsReady?.Invoke() ?? true;
+    /// <summary>Why the scene at that index cannot be built now; null when it can.</summary>
+    public string? Refusal(int index) => scenes[index].Check?.Invoke();
 }

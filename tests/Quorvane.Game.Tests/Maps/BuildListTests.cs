@@ -34,7 +34,7 @@ public class BuildListTests : GameStateTest
     public void ASceneWhoseContentIsMissing_IsRefusedAndLogged_AndTheSceneGoesOn()
     {
         var logs = new LogLines();
-        var registry = new SceneRegistry().Add("Here", _ => { }).Add("Not Yet", _ => { }, isReady: () => false);
+        var registry = new SceneRegistry().Add("Here", _ => { }).Add("Not Yet", _ => { }, check: () => "its content is missing.");
         using var engine = new Engine(new EngineOptions { Scenes = registry, Logging = logs.CreateFactory() });
         engine.Scenes.LoadScene("Here");
         engine.RunFrames(1);

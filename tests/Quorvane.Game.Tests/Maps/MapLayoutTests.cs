@@ -16,7 +16,7 @@ public class MapLayoutTests : GameStateTest
 
     private static Engine Build(string sceneName)
     {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add(sceneName, MapLibrary.Builder(sceneName)) });
+        var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().AddMap(sceneName) });
         engine.Scenes.LoadScene(0);
         engine.Step(0);
         return engine;

@@ -9,7 +9,7 @@ internal sealed class MapRun : IDisposable
     public MapRun(string sceneName)
     {
         Map = MapLibrary.Load(sceneName);
-        var registry = new SceneRegistry().Add(sceneName, MapLibrary.Builder(sceneName));
+        var registry = new SceneRegistry().AddMap(sceneName);
         Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input, RandomSeed = 3 });
         Engine.Scenes.LoadScene(0);
         Engine.Step(0);

@@ -30,9 +30,10 @@ public static class MapBuilder
         {
             _ = pickup.Kind switch
             {
-                "cash" => Pickups.Cash(engine, pickup.Position, pickups),
-                "goldbar" => Pickups.Goldbar(engine, pickup.Position, pickups),
-                _ => Pickups.Coin(engine, pickup.Position, pickups),
+                PickupKind.Coin => Pickups.Coin(engine, pickup.Position, pickups),
+                PickupKind.Cash => Pickups.Cash(engine, pickup.Position, pickups),
+                PickupKind.Goldbar => Pickups.Goldbar(engine, pickup.Position, pickups),
+                _ => throw new ArgumentOutOfRangeException(nameof(map), pickup.Kind, "no such pickup"),
             };
         }
 
@@ -77,37 +78,16 @@ public static class MapBuilder
 
     private static void Piece(Engine engine, SceneObject course, MapPiece piece, MapTheme theme, int index)
     {
-        var obj = engine.CreateObject($"{piece.Material} {piece.Shape} {index}", course);
-        obj.Position = piece.Position;
-        obj.Rotation = Euler.ToQuaternion(piece.Rotation);
-        obj.LocalScale = piece.Size;
+        string name = $"{piece.Material} {MapWordConverter<PieceShape>.NameOf(piece.Shape)} {index}";
+        var obj = CoursePiece.Create(engine, name, piece.Shape, piece.Position, piece.Size, Euler.ToQuaternion(piece.Rotation),
+            theme.Material(piece.Material), solid: !piece.Decor, course);
         obj.Layer = Layers.Ground;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Material = theme.Material(piece.Material);
-        renderer.Shape = piece.Shape switch
-        {
-            "ramp" => MeshShape.Ramp,
-            "cylinder" => MeshShape.Cylinder,
-            "sphere" => MeshShape.Sphere,
-            _ => MeshShape.Box,
-        };
-        if (!piece.Decor)
-        {
-            Collider collider = piece.Shape switch
-            {
-                "ramp" => obj.AddComponent<RampCollider>(),
-                "cylinder" => obj.AddComponent<CylinderCollider>(),
-                "sphere" => obj.AddComponent<SphereCollider>(),
-                _ => obj.AddComponent<BoxCollider>(),
-            };
-            collider.Friction = 0.8f;
-        }
         switch (piece.Rotator)
         {
-            case "fast": obj.AddComponent<RotatorFast>(); break;
-            case "medium": obj.AddComponent<RotatorMedium>(); break;
-            case "slow": obj.AddComponent<RotatorSlow>(); break;
-            case "special": obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10; break;
+            case PieceRotator.Fast: obj.AddComponent<RotatorFast>(); break;
+            case PieceRotator.Medium: obj.AddComponent<RotatorMedium>(); break;
+            case PieceRotator.Slow: obj.AddComponent<RotatorSlow>(); break;
+            case PieceRotator.Special: obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10; break;
         }
     }
 

@@ -1,4 +1,4 @@
-using Quorvane.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quorvane.Game.Scenes;
 
@@ -7,21 +7,33 @@ public static class MapLibrary
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "maps");
 
-    public static string PathOf(string sceneName) => Path.Combine(Folder, sceneName + ".json");
+    /// <summary>
+    /// The file of a map scene. A map's name is letters, digits, spaces and '_' only, so no name, from
+    /// the command line or anywhere else, can lead out of the maps folder.
+    /// </summary>
+    public static string PathOf(string sceneName) =>
+        IsMapName(sceneName) ? Path.Combine(Folder, sceneName + ".json")
+        : throw new ArgumentException($"\"{sceneName}\" is not a map's name: a map's name is letters, digits, spaces and '_'.", nameof(sceneName));
 
-    public static bool Exists(string sceneName) => File.Exists(PathOf(sceneName));
-
-    /// <summary>Reads a map file; a broken file is a designer's mistake and stops with a clear message.</summary>
-    public static MapFile Load(string sceneName)
+    public static bool IsMapName(string name)
     {
-        var path = PathOf(sceneName);
-        try { return MapFile.Parse(File.ReadAllText(path)); }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw new InvalidDataException($"The map file {path} is not valid: {e.Message}", e);
-        }
+        if (name.Length is 0 or > 64 || name[0] == ' ') return false;
+        foreach (char c in name)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or ' ')) return false;
+        return true;
     }
 
-    /// <summary>A scene builder for a map scene: it reads the file each time, so a designer's edit shows on the next load.</summary>
-    public static Action<Engine> Builder(string sceneName) => engine => MapBuilder.Build(engine, sceneName, Load(sceneName));
+    public static bool Exists(string sceneName) => IsMapName(sceneName) && File.Exists(PathOf(sceneName));
+
+    /// <summary>Reads and checks a shipped map; one that cannot be used is an error naming the file, field and line.</summary>
+    public static MapFile Load(string sceneName) =>
+        TryLoad(sceneName, out var map, out var refusal) ? map : throw new InvalidDataException(refusal);
+
+    public static bool TryLoad(string sceneName, [NotNullWhen(true)] out MapFile? map, [NotNullWhen(false)] out string? refusal)
+    {
+        if (IsMapName(sceneName)) return MapFileReader.TryRead(PathOf(sceneName), out map, out refusal);
+        map = null;
+        refusal = $"\"{sceneName}\" is not a map's name.";
+        return false;
+    }
 }

@@ -29,17 +29,18 @@ public sealed class MapTheme
 
     public IEnumerable<string> MaterialNames => materials.Keys;
 
-    /// <summary>The theme's material of that name; an unknown name falls back to the theme's ground.</summary>
-    public Material Material(string name) => materials.TryGetValue(name, out var m) ? m : materials["ground"];
+    /// <summary>The theme's material of that name; a map file naming one the theme lacks is refused at load.</summary>
+    public Material Material(string name) => materials[name];
 
     public bool HasMaterial(string name) => materials.ContainsKey(name);
 
-    public static MapTheme Of(string name) => name switch
+    public static MapTheme Of(MapThemeName name) => name switch
     {
-        "beach" => Beach,
-        "lava" => Lava,
-        "sky" => Sky,
-        _ => Earthy,
+        MapThemeName.Beach => Beach,
+        MapThemeName.Earthy => Earthy,
+        MapThemeName.Lava => Lava,
+        MapThemeName.Sky => Sky,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such theme"),
     };
 
     private static Material Surface(byte r, byte g, byte b, SurfacePattern pattern = SurfacePattern.Plain, float patternScale = 1, float contrast = 0.1f) =>
