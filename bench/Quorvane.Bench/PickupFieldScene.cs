@@ -50,9 +50,9 @@ internal static class PickupFieldScene
         MapParts.AddManagers(engine, bonus: 100);
         MapParts.AddMusic(engine);
 
-        var ball = TestScene.CreateBall(engine, new Vector3(Route[0].X - Spacing, 0.5f, Route[0].Z));
+        var ball = CharacterBall.Create(engine, new Vector3(Route[0].X - Spacing, 0.5f, Route[0].Z));
         ball.GetComponent<Rigidbody>()!.Damping = (0.02f, 0.05f);
-        TestScene.CreateFollowCamera(engine, ball);
+        CharacterBall.CreateFollowCamera(engine, ball);
     }
 
     private static List<Vector3> BuildRoute()

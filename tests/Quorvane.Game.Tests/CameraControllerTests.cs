@@ -25,8 +25,8 @@ public class CameraControllerTests : GameStateTest
             {
                 run.Engine.Step(1f / HeadlessRun.FramesPerSecond);
                 var offset = run.Camera.Position - run.Ball.Position;
-                Assert.True(Vector3.Distance(offset, TestScene.CameraOffset) < 1e-3f,
-                    $"the camera drifted to offset {offset} with the ball at {run.Ball.Position}; it should stay at {TestScene.CameraOffset}");
+                Assert.True(Vector3.Distance(offset, CharacterBall.CameraOffset) < 1e-3f,
+                    $"the camera drifted to offset {offset} with the ball at {run.Ball.Position}; it should stay at {CharacterBall.CameraOffset}");
             }
         }
 

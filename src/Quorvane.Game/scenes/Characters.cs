@@ -66,7 +66,7 @@ public static class Characters
             var parent = engine.CreateObject($"Character {i + 1}", roster.SceneObject);
             var ball = CreateCharacter(engine, parent, Looks[i], spawn);
             ball.GetComponent<PlayerController>()!.Enabled = controllersOn;
-            TestScene.CreateFollowCamera(engine, ball, parent);
+            CharacterBall.CreateFollowCamera(engine, ball, parent);
             roster.playerParent[i] = parent;
             roster.player[i] = ball;
             if (i > 0) parent.SetActive(false);
@@ -74,12 +74,11 @@ public static class Characters
         return roster;
     }
 
-    /// <summary>One character: a ball named and tagged "Player" in its look, with its "groundCheck" child.</summary>
+    /// <summary>One character: the ball in its look, with its data and, for some, eyes.</summary>
     public static SceneObject CreateCharacter(Engine engine, SceneObject parent, Look look, Vector3 position)
     {
-        var ball = TestScene.CreateBall(engine, position, parent);
+        var ball = CharacterBall.Create(engine, position, look.Material, parent);
         ball.AddComponent<CharacterData>();
-        ball.GetComponent<MeshRenderer>()!.Material = look.Material;
         if (look.Eyes) AddEyes(engine, ball);
         return ball;
     }

@@ -15,7 +15,7 @@ public static class SplashScene
         for (int i = 0; i < 5; i++) Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 5 + i * 2));
         var ball = Characters.CreateCharacter(engine, engine.CreateObject("Title Character"), Characters.Looks[0], new Vector3(0, 0.5f, 2));
         ball.GetComponent<NSPlayerController.PlayerController>()!.Enabled = false;
-        TestScene.CreateFollowCamera(engine, ball);
+        CharacterBall.CreateFollowCamera(engine, ball);
 
         var canvas = Ui.Canvas(engine, "Canvas Splash", sortOrder: 10);
         Ui.Title(engine, canvas, new Vector2(0.5f, 0.26f), 110, "Tilt. Roll. Reach the star.");

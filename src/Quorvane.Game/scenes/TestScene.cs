@@ -1,5 +1,4 @@
 using System.Numerics;
-using NSPlayerController;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
@@ -14,17 +13,9 @@ public static class TestScene
 
     public static readonly Vector3 BallStart = new(0, 0.5f, 0);
 
-    /// <summary>Where the camera sits relative to the ball: behind it and above, looking down along +z.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 4, -7);
-
     public static readonly Material FloorMaterial = new(Color.FromBytes(96, 168, 92))
     {
         Pattern = SurfacePattern.Checker, PatternColor = Color.FromBytes(84, 150, 80), PatternScale = 0.5f,
-    };
-
-    public static readonly Material BallMaterial = new(Color.FromBytes(232, 72, 56))
-    {
-        Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(250, 240, 228), PatternScale = 2, Shininess = 0.6f,
     };
 
     private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(128, 120, 110) };
@@ -45,8 +36,8 @@ public static class TestScene
         MapParts.AddManagers(engine, bonus: 50);
         MapParts.AddMusic(engine);
 
-        var ball = CreateBall(engine, BallStart);
-        CreateFollowCamera(engine, ball);
+        var ball = CharacterBall.Create(engine, BallStart);
+        CharacterBall.CreateFollowCamera(engine, ball);
         MapTheme.Earthy.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
         CreateTitle(engine);
     }
@@ -84,34 +75,6 @@ public static class TestScene
         text.Value = Name;
         text.FontSize = 36;
         text.Color = Color.FromBytes(70, 58, 40);
-    }
-
-    /// <summary>A character: a rolling ball tagged and named "Player", with its "groundCheck" child.</summary>
-    public static SceneObject CreateBall(Engine engine, Vector3 position, SceneObject? parent = null)
-    {
-        var ball = engine.CreateObject("Player", parent);
-        ball.Tag = "Player";
-        ball.Position = position;
-        ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
-        var look = ball.AddComponent<MeshRenderer>();
-        look.Shape = MeshShape.Sphere;
-        look.Material = BallMaterial;
-        look.CastsBlobShadow = true;
-        ball.AddComponent<PlayerController>();
-        var groundCheck = engine.CreateObject("groundCheck", ball);
-        groundCheck.LocalPosition = new Vector3(0, -0.6f, 0);
-        return ball;
-    }
-
-    public static SceneObject CreateFollowCamera(Engine engine, SceneObject target, SceneObject? parent = null)
-    {
-        var camera = engine.CreateObject("Main Camera", parent);
-        camera.Position = target.Position + CameraOffset;
-        camera.Rotation = Euler.ToQuaternion(25, 0, 0);
-        camera.AddComponent<Camera>();
-        camera.AddComponent<CameraController>().player = target;
-        return camera;
     }
 
     private static SceneObject Solid(Engine engine, string name, PieceShape shape, Vector3 position, Vector3 size, Material material) =>

@@ -163,7 +163,7 @@ internal sealed class FlowScene : IDisposable
         {
             var parent = engine.CreateObject(ParentName(n));
             parent.SetActive(n == DesignedCharacter);
-            var character = TestScene.CreateBall(engine, Spawn, parent);
+            var character = CharacterBall.Create(engine, Spawn, parent: parent);
             character.GetComponent<PlayerController>()!.Enabled = false;
             roster.playerParent[n - 1] = parent;
             roster.player[n - 1] = character;

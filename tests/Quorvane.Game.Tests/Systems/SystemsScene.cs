@@ -53,7 +53,7 @@ internal sealed class SystemsScene : IDisposable
         floor.LocalScale = new Vector3(20, 1, 40);
         floor.Layer = Layers.Ground;
         floor.AddComponent<BoxCollider>();
-        TestScene.CreateBall(engine, new Vector3(0, 0.5f, 0));
+        CharacterBall.Create(engine, new Vector3(0, 0.5f, 0));
 
         engine.CreateObject("Save Manager").AddComponent<SaveLoadManager>();
 
