@@ -1,24 +1,18 @@
 using System.Numerics;
-using NSAudioManager;
 using NSCharacterController;
-using NSLevelBonus;
 using NSMenuButtons;
-using NSParticleManager;
 using NSPlayerController;
-using NSScoreManager;
-using NSStar;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
-
-using static Quorvane.Game.Tests.FixtureParts;
 
 namespace Quorvane.Game.Tests;
 
 /// <summary>
 /// The road of one map, headless. The build list holds a splash scene, then every name of the catalogue:
-/// "MainMenu" is a small menu and every other name the same small map, with what every map has: the
-/// roster of 21 characters (character 1 active as designed, every controller off), the menus and panels,
-/// score texts, a bonus of 100, the tutorial, a star straight ahead and a death volume under the floor.
+/// "MainMenu" is a small menu and every other name the same small map built by the game's map builder,
+/// so with all every map has (the roster of 21 characters, character 1 shown and every controller off,
+/// the menus and panels, the score texts, the tutorial, the death floor): a floor running ahead of the
+/// spawn, the star straight ahead at its end and a bonus of 100.
 /// </summary>
 internal sealed class FlowScene : IDisposable
 {
@@ -26,11 +20,22 @@ internal sealed class FlowScene : IDisposable
     public const string FirstMap = "Beginner_01";
     public const int Bonus = 100;
     public const int DesignedCharacter = 1;
+    public const string StartButton = "Start Button";
 
     public static readonly Vector3 Spawn = new(0, 0.5f, 0);
 
     /// <summary>Straight ahead of the spawn, along +z, which an upward tilt rolls the character towards.</summary>
     public static readonly Vector3 StarAt = new(0, 0.5f, 10);
+
+    /// <summary>What every name but "MainMenu" builds, through the game's own map builder.</summary>
+    public static readonly MapFile Map = new()
+    {
+        Theme = MapThemeName.Earthy,
+        Bonus = Bonus,
+        Spawn = Spawn,
+        Star = StarAt,
+        Pieces = [new MapPiece { Shape = PieceShape.Box, Position = new Vector3(0, -0.5f, 5), Size = new Vector3(6, 1, 16), Material = "grass" }],
+    };
 
     public static readonly string[] Sentences =
     [
@@ -51,7 +56,7 @@ internal sealed class FlowScene : IDisposable
         this.withGameServices = withGameServices;
         var registry = new SceneRegistry().Add(Splash, BuildSplash);
         foreach (var name in buildList ?? MapCatalogue.SceneNames)
-            registry.Add(name, name == MapCatalogue.MainMenu ? BuildMenu : BuildMap);
+            registry.Add(name, name == MapCatalogue.MainMenu ? BuildMenu : engine => BuildMap(engine, name));
         Engine = new Engine(new EngineOptions
         {
             Scenes = registry, Input = Input, DataFolder = dataFolder, RandomSeed = 7,
@@ -71,7 +76,7 @@ internal sealed class FlowScene : IDisposable
 
     public SceneObject Ball => Engine.Find("Player")!;
 
-    public CharacterManager Roster => Engine.Find("Roster")!.GetComponent<CharacterManager>()!;
+    public CharacterManager Roster => Engine.Find("Characters")!.GetComponent<CharacterManager>()!;
 
     public GameMenuButtons Menu => Engine.Find("Menu Manager")!.GetComponent<GameMenuButtons>()!;
 
@@ -99,161 +104,38 @@ internal sealed class FlowScene : IDisposable
     /// <summary>Presses the start button and tilts the phone towards <paramref name="direction"/> for a while.</summary>
     public void StartAndRoll(Vector2 direction, float seconds)
     {
-        Assert.True(Engine.ClickButton("Btn Start Game"), "the start button must be there to press");
+        Assert.True(Engine.ClickButton(StartButton), "the start button must be there to press");
         Input.Tilt(direction.X, direction.Y);
         Engine.RunSeconds(seconds);
         Input.Release();
     }
 
-    public static string ParentName(int character) => $"Character {character:00}";
+    public static string ParentName(int character) => $"Character {character}";
 
     private void BuildSplash(Engine engine)
     {
-        engine.CreateObject("Splash Manager").AddComponent<SplashManager>().canvasSplash = Canvas(engine, "Canvas Splash");
-        if (withGameServices) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
-        engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarningPopup;
+        SplashScene.Build(engine);
+        WithoutGameServicesIfAsked(engine);
     }
 
-    private void BuildMenu(Engine engine)
+    /// <summary>The game's main menu, with a tutorial manager in it as well, to show that one stays idle there.</summary>
+    private static void BuildMenu(Engine engine)
     {
-        FixtureParts.Sounds(engine);
-        FixtureParts.Music(engine);
-        var canvas = Canvas(engine, "Canvas Home");
-        var menu = engine.CreateObject("Main Menu").AddComponent<MainMenuButtons>();
-        menu.btnPlay = Button(engine, canvas, "Btn Play", menu.Play);
-        menu.btnDifficulty = engine.CreateObject("Difficulty", canvas);
-        menu.btnDifficulty.SetActive(false);
-        Button(engine, menu.btnDifficulty, "Btn Beginner", menu.BtnBeginner);
-        Button(engine, menu.btnDifficulty, "Btn Medium", menu.BtnMedium);
-        Button(engine, menu.btnDifficulty, "Btn Hard", menu.BtnHard);
-        Tutorial(engine);
+        MainMenuScene.Build(engine);
+        MapMenus.Tutorial(engine);
     }
 
-    private void BuildMap(Engine engine)
+    private void BuildMap(Engine engine, string sceneName)
     {
-        var floor = engine.CreateObject("Floor");
-        floor.Position = new Vector3(0, -0.5f, 5);
-        floor.LocalScale = new Vector3(6, 1, 16);
-        floor.Layer = Layers.Ground;
-        floor.AddComponent<BoxCollider>();
-
-        engine.CreateObject("Save Manager").AddComponent<SaveLoadManager>();
-        if (withGameServices) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
-        FixtureParts.Sounds(engine);
-        FixtureParts.Music(engine);
-        var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
-        particles.StarBurstParticle = Bursts.Star;
-        particles.CoinBurstParticle = Bursts.Coin;
-        particles.CashBurstParticle = Bursts.Cash;
-        particles.GoldBurstParticle = Bursts.Goldbar;
-
-        var hud = Canvas(engine, "HUD");
-        var scores = engine.CreateObject("Score Manager");
-        var scoreManager = scores.AddComponent<ScoreManager>();
-        scoreManager.textScore = TextObject(engine, hud, "Score");
-        scoreManager.textScoreGold = TextObject(engine, hud, "Score Gold");
-        scoreManager.textWalletMoney = TextObject(engine, hud, "Wallet Money");
-        scoreManager.textWalletGold = TextObject(engine, hud, "Wallet Gold");
-        var levelBonus = scores.AddComponent<LevelBonus>();
-        levelBonus.bonusAmount = Bonus;
-        levelBonus.TxtBonus = TextObject(engine, hud, "Bonus");
-
-        var roster = engine.CreateObject("Roster").AddComponent<CharacterManager>();
-        for (int n = 1; n <= 21; n++)
-        {
-            var parent = engine.CreateObject(ParentName(n));
-            parent.SetActive(n == DesignedCharacter);
-            var character = CharacterBall.Create(engine, Spawn, parent: parent);
-            character.GetComponent<PlayerController>()!.Enabled = false;
-            roster.playerParent[n - 1] = parent;
-            roster.player[n - 1] = character;
-        }
-
-        var menuManager = engine.CreateObject("Menu Manager");
-        var menu = menuManager.AddComponent<GameMenuButtons>();
-        menuManager.AddComponent<BeginnerGameModeNext>().beginnerMapToMediumMap = menuManager.AddComponent<BeginnerMapToMediumMap>();
-        menu.characterManager = roster;
-        menu.panelGame = engine.CreateObject("Panel Game", hud);
-        menu.btnStartGame = Button(engine, menu.panelGame, "Btn Start Game", menu.StartGame);
-        Button(engine, menu.panelGame, "Btn Home", menu.Home);
-        Button(engine, menu.panelGame, "Btn Reload", menu.ReloadLoadedMap);
-        menu.panelWin = engine.CreateObject("Panel Win", hud);
-        menu.panelLoss = engine.CreateObject("Panel Loss", hud);
-        menu.panelWin.SetActive(false);
-        menu.panelLoss.SetActive(false);
-        // The level-end texts are shared by both panels, so they sit beside them.
-        scoreManager.textWinScore = TextObject(engine, hud, "Win Score");
-        scoreManager.textWinScoreGold = TextObject(engine, hud, "Win Gold");
-        scoreManager.textWinBonus = TextObject(engine, hud, "Win Bonus");
-
-        var star = engine.CreateObject("Star");
-        star.Position = StarAt;
-        star.AddComponent<BoxCollider>().IsTrigger = true;
-        star.AddComponent<Star>().panelWin = menu.panelWin;
-
-        var death = engine.CreateObject("Death Volume");
-        death.Position = new Vector3(0, -4, 5);
-        var volume = death.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(60, 2, 60);
-        death.AddComponent<DeathTrigger>().menuManager = menuManager;
-
-        Tutorial(engine);
+        MapBuilder.Build(engine, sceneName, Map);
+        WithoutGameServicesIfAsked(engine);
         extra?.Invoke(engine);
     }
 
-    private static void Tutorial(Engine engine)
+    // The scene brings up the persistent managers it lacks; this one is taken away again before it wakes to anything.
+    private void WithoutGameServicesIfAsked(Engine engine)
     {
-        var canvas = Canvas(engine, "Canvas Tutorial");
-        canvas.SetActive(false);
-        var tutorial = engine.CreateObject("Tutorial Manager").AddComponent<TutorialManager>();
-        tutorial.canvasTutorial = canvas;
-        tutorial.dialogueText = TextObject(engine, canvas, "Dialogue Text").GetComponent<Text>();
-        tutorial.imageDisplay_PhonePostion = Picture(engine, canvas, "TutorialPhonePosition");
-        tutorial.imageDisplay_TiltToMove = Picture(engine, canvas, "TutorialTilt");
-        tutorial.imageDisplay_Advice = Picture(engine, canvas, "TutorialAdvice");
-        tutorial.imageDisplay_Jump = Picture(engine, canvas, "TutorialJump");
-        tutorial.tutorialDialogue.sentences = [.. Sentences];
-        Button(engine, canvas, "Btn Continue", tutorial.DisplayNextSentence);
-    }
-
-    /// <summary>The sign-in warning as its popup template: a panel that animates open and closed, and its two buttons.</summary>
-    public static readonly Template SignInWarningPopup = new("Sign In Warning", root =>
-    {
-        var engine = root.Engine;
-        root.AddComponent<Canvas>().SortOrder = 50;
-        var panel = engine.CreateObject("Panel Warning", root);
-        panel.AddComponent<UiRect>();
-        panel.AddComponent<Image>();
-        panel.AddComponent<Animator>();
-        var warning = root.AddComponent<SignInWarningManager>();
-        warning.panelWarning = panel;
-        Button(engine, panel, "Btn Sign In", warning.SignIn);
-        Button(engine, panel, "Btn Save Locally", warning.SaveMeLocally);
-    });
-
-    private static SceneObject Canvas(Engine engine, string name)
-    {
-        var canvas = engine.CreateObject(name);
-        canvas.AddComponent<Canvas>();
-        return canvas;
-    }
-
-    private static SceneObject Button(Engine engine, SceneObject parent, string name, Action handler)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.AddComponent<UiRect>();
-        obj.AddComponent<Button>().Clicked += handler;
-        return obj;
-    }
-
-    private static SceneObject Picture(Engine engine, SceneObject canvas, string picture)
-    {
-        var obj = engine.CreateObject("Image " + picture, canvas);
-        obj.AddComponent<UiRect>();
-        obj.AddComponent<Image>().Picture = picture;
-        obj.SetActive(false);
-        return obj;
+        if (!withGameServices) engine.Destroy(engine.Find(GooglePlayGamesManager.ObjectName));
     }
 
     public void Dispose() => Engine.Dispose();

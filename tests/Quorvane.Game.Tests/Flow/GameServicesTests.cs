@@ -1,5 +1,6 @@
 using System.Numerics;
 using NSPlayerAttributes;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -54,12 +55,17 @@ public class GameServicesTests : GameStateTest
     }
 
     [Fact]
-    public void LoadingTheStartUpSceneAgain_LaterCopiesRemoveThemselves_ButTheClientIsSetUpAgain()
+    public void ASceneHoldingItsOwnManagers_TheLaterCopiesRemoveThemselves_ButTheClientIsSetUpAgain()
     {
-        using var game = Offline();
+        // Every map a designer made holds its own copies of the two managers, as the first scene does.
+        using var game = new FlowScene(FlowScene.Splash, services: e => offline = new OfflineGameServices(e), extra: engine =>
+        {
+            engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
+            engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
+        });
         var services = GooglePlayGamesManager.Instance;
         var popups = PopupManager.Instance;
-        game.Engine.Scenes.LoadScene(FlowScene.Splash);
+        game.Engine.Scenes.LoadScene(FlowScene.FirstMap);
         game.Engine.RunSeconds(GooglePlayGamesManager.SignInDelaySeconds + 0.5f);
 
         Assert.Same(services, GooglePlayGamesManager.Instance);
@@ -106,7 +112,7 @@ public class GameServicesTests : GameStateTest
         popups.SignInWarning(true);
         popups.SignInWarning(true);
         game.Frame();
-        var popup = Assert.Single(game.Engine.Objects, o => o.Name == FlowScene.SignInWarningPopup.Name);
+        var popup = Assert.Single(game.Engine.Objects, o => o.Name == SignInWarning.Popup.Name);
         var animator = game.Engine.Find("Panel Warning")!.GetComponent<Animator>()!;
         Assert.Equal(SignInWarningManager.OpenState, animator.CurrentState);
 
@@ -123,6 +129,6 @@ public class GameServicesTests : GameStateTest
         Assert.True(game.Engine.ClickButton("Btn Sign In"));
         Assert.Equal(1, Count("sign in"));
         game.Engine.RunSeconds(PopupManager.CloseSeconds + 0.1f);
-        Assert.DoesNotContain(game.Engine.Objects, o => o.Name == FlowScene.SignInWarningPopup.Name);
+        Assert.DoesNotContain(game.Engine.Objects, o => o.Name == SignInWarning.Popup.Name);
     }
 }

@@ -10,21 +10,26 @@ public class InLevelMenuTests : GameStateTest
     public void StartButton_PlaysThePlayClick_HidesItself_AndUnfreezesTheVisibleCharacter()
     {
         using var game = new FlowScene();
-        Assert.True(game.Engine.ClickButton("Btn Start Game"));
+        Assert.True(game.Engine.ClickButton(FlowScene.StartButton));
         Assert.Equal(1, game.Plays("ButtonClickPlay"));
-        Assert.False(game.IsShown("Btn Start Game"));
+        Assert.False(game.IsShown(FlowScene.StartButton));
         Assert.True(game.Controller(FlowScene.DesignedCharacter).Enabled);
-        Assert.False(game.Engine.ClickButton("Btn Start Game"), "a hidden start button cannot be pressed again");
+        Assert.False(game.Engine.ClickButton(FlowScene.StartButton), "a hidden start button cannot be pressed again");
     }
 
     [Fact]
     public void Home_RemovesTheMapsMusicManager_AndOpensTheMainMenu()
     {
+        // A later map of the run: no tutorial over the map, so Esc brings up the pause panel and its way home.
+        PlayerAttributes.dontShowTutorial = true;
         using var game = new FlowScene();
         var mapMusic = game.Engine.Find(MusicManager.ObjectName)!;
+        game.Input.PressKey(Key.Escape);
+        game.Frame();
+        int clicksBefore = game.Plays("ButtonClickLow");
 
-        Assert.True(game.Engine.ClickButton("Btn Home"));
-        Assert.Equal(1, game.Plays("ButtonClickLow"));
+        Assert.True(game.Engine.ClickButton("Btn Pause Home"));
+        Assert.Equal(clicksBefore + 1, game.Plays("ButtonClickLow"));
         game.Frame();
 
         Assert.Equal(MapCatalogue.MainMenu, game.SceneName);
@@ -41,13 +46,14 @@ public class InLevelMenuTests : GameStateTest
         game.Menu.StartGame();
         Assert.True(game.Controller(5).Enabled);
 
-        Assert.True(game.Engine.ClickButton("Btn Reload"));
+        game.Menu.ShowDeathScreen();
+        Assert.True(game.Engine.ClickButton("Btn Retry"));
         game.Frame();
 
         Assert.Equal("Lava_Easy_02", game.SceneName);
         Assert.Equal([5], game.Shown());
         Assert.False(game.Controller(5).Enabled, "the reloaded map holds the character frozen again");
-        Assert.True(game.IsShown("Btn Start Game"));
+        Assert.True(game.IsShown(FlowScene.StartButton));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class LevelEndTests : GameStateTest
     {
         using var game = new FlowScene(dataFolder: folder);
         Wallets(500, 1, 1000);
-        Assert.True(game.Engine.ClickButton("Btn Start Game"));
+        Assert.True(game.Engine.ClickButton(FlowScene.StartButton));
         (PlayerAttributes.score, PlayerAttributes.scoreGold) = (7, 1);
         game.Input.Tilt(0.5f, 0);
         Assert.True(game.Engine.RunUntil(() => game.IsShown("Panel Loss"), 5), "rolling off the side must end in the death volume");
@@ -58,7 +58,7 @@ public class LevelEndTests : GameStateTest
         Wallets(500, 1, 1000);
         // The automatic sign-in comes first, as it does long before anyone reaches a star.
         game.Engine.RunSeconds(GooglePlayGamesManager.SignInDelaySeconds + 0.1f);
-        Assert.True(game.Engine.ClickButton("Btn Start Game"));
+        Assert.True(game.Engine.ClickButton(FlowScene.StartButton));
         game.Input.Tilt(0, 0.4f);
         Assert.True(game.Engine.RunUntil(() => game.IsShown("Panel Win"), 6), "rolling ahead must reach the star");
         game.Frame();

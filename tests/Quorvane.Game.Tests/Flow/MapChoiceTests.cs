@@ -57,7 +57,7 @@ public class MapChoiceTests : GameStateTest
         }
     }
 
-    private static T Component<T>(FlowScene game) where T : class => game.Engine.Find("Menu Manager")!.GetComponent<T>()!;
+    private static T Component<T>(FlowScene game) where T : Component => game.Engine.Objects.Select(o => o.GetComponent<T>()).OfType<T>().Single(c => c.SceneObject.Exists());
 
     private static void GoTo(FlowScene game, string scene)
     {

@@ -35,7 +35,7 @@ public class RosterTests : GameStateTest
 
         game.Input.Release();
         game.StartAndRoll(new Vector2(0, 0.4f), 1);
-        Assert.False(game.IsShown("Btn Start Game"), "the start button works once per map");
+        Assert.False(game.IsShown(FlowScene.StartButton), "the start button works once per map");
         Assert.Equal([5], Enabled(game));
         Assert.True(game.Ball.Position.Z > 1, $"after start the character rolls with the tilt; it is at {game.Ball.Position}");
     }

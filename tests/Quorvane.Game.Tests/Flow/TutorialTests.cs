@@ -9,7 +9,7 @@ public class TutorialTests : GameStateTest
 
     /// <summary>The pictures shown now, by name.</summary>
     private static string[] PicturesShown(FlowScene game) =>
-        Pictures.Where(p => game.IsShown("Image " + p)).ToArray();
+        Pictures.Where(p => game.Engine.Objects.Any(o => o.ActiveInHierarchy && o.GetComponent<Image>()?.Picture == p)).ToArray();
 
     private static TutorialManager Tutorial(FlowScene game) =>
         game.Engine.FindIncludingInactive("Tutorial Manager")!.GetComponent<TutorialManager>()!;
@@ -21,7 +21,7 @@ public class TutorialTests : GameStateTest
         for (int i = 0; i < 4; i++)
         {
             Assert.True(game.IsShown("Canvas Tutorial"), $"the tutorial is open at sentence {i + 1}");
-            Assert.Equal(FlowScene.Sentences[i], game.Text("Dialogue Text"));
+            Assert.Equal(FlowScene.Sentences[i], game.Text("Tutorial Sentence"));
             Assert.Equal([Pictures[i]], PicturesShown(game));
             Assert.False(PlayerAttributes.dontShowTutorial);
             Assert.True(game.Engine.ClickButton("Btn Continue"));
@@ -69,10 +69,10 @@ public class TutorialTests : GameStateTest
         using var game = new FlowScene();
         game.Engine.ClickButton("Btn Continue");
         game.Engine.ClickButton("Btn Continue");
-        Assert.Equal(FlowScene.Sentences[2], game.Text("Dialogue Text"));
+        Assert.Equal(FlowScene.Sentences[2], game.Text("Tutorial Sentence"));
 
         Tutorial(game).StartTutorialDialogue();
-        Assert.Equal(FlowScene.Sentences[0], game.Text("Dialogue Text"));
+        Assert.Equal(FlowScene.Sentences[0], game.Text("Tutorial Sentence"));
         for (int i = 0; i < 4; i++) game.Engine.ClickButton("Btn Continue");
         Assert.False(game.IsShown("Canvas Tutorial"), "four presses close a restarted dialogue");
     }

@@ -115,7 +115,7 @@ public static class MapMenus
     }
 
     /// <summary>The tutorial: a card over the map with a sentence, its picture and a continue button.</summary>
-    private static SceneObject Tutorial(Engine engine)
+    public static SceneObject Tutorial(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
         var dim = Ui.Panel(engine, canvas, "Tutorial Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 90));
