@@ -111,30 +111,30 @@ public class PickupAndScoreTests : GameStateTest
     {
         PlayerAttributes.score = 9;
         PlayerAttributes.scoreGold = 4;
-        using var game = new SystemsScene();
+        using var game = new SystemsScene(extra: engine => engine.Find("Score")!.GetComponent<Text>()!.Value = "as designed");
         game.Engine.RunFrames(1);
         Assert.Equal((0, 0), (PlayerAttributes.score, PlayerAttributes.scoreGold));
-        Assert.Equal("unset", game.Text("Score"));
+        Assert.Equal("as designed", game.Text("Score"));
     }
 
     [Fact]
-    public void LevelBonus_IsPublishedAtTheFirstFrame_AndOutlivesAMapWithoutOne()
+    public void LevelBonus_IsPublishedAtTheFirstFrame_AndOutlivesASceneWithoutOne()
     {
-        using (var game = new SystemsScene(bonus: 75))
+        using (var game = new SystemsScene(bonus: 75, extra: engine =>
+            engine.Find("Score Manager")!.GetComponent<LevelBonus>()!.TxtBonus = Ui.Label(engine, engine.Find("HUD")!, "Bonus", "")))
         {
             game.Engine.RunFrames(1);
             Assert.Equal(75, LevelBonus.bonusAmountPUBLIC);
             game.Engine.Find("Score Manager")!.GetComponent<LevelBonus>()!.AddBonus();
             Assert.Equal("75", game.Text("Bonus"));
         }
-        using (var unset = new SystemsScene(bonus: 0))
-        {
-            unset.Engine.RunFrames(1);
-            Assert.Equal(0, LevelBonus.bonusAmountPUBLIC);
-        }
+        using var unset = new SystemsScene(bonus: 0);
+        unset.Engine.RunFrames(1);
+        Assert.Equal(0, LevelBonus.bonusAmountPUBLIC);
+
         LevelBonus.bonusAmountPUBLIC = 60;
-        using var without = new SystemsScene(bonus: null);
-        without.Engine.RunFrames(1);
+        unset.Engine.Scenes.LoadScene("MainMenu");
+        unset.Engine.RunFrames(2);
         Assert.Equal(60, LevelBonus.bonusAmountPUBLIC);
     }
 }

@@ -1,28 +1,30 @@
 using System.Numerics;
-using NSAudioManager;
-using NSLevelBonus;
-using NSParticleManager;
-using NSScoreManager;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
-
-using static Quorvane.Game.Tests.FixtureParts;
 
 namespace Quorvane.Game.Tests;
 
 /// <summary>
-/// A small map for the game's systems: a floor, the ball, the score texts and a level bonus, the
-/// audio, music, particle and save managers, and whatever pickups a test places with <see cref="Extra"/>.
-/// "MainMenu" is an empty scene to go back to.
+/// A small map for the game's systems, built by the game's map builder: a wide floor running ahead of
+/// the ball, with all every map has (score texts, level bonus, audio, music, particle and save
+/// managers), the star out of the way in a back corner, and whatever a test places with
+/// <see cref="Extra"/>. "MainMenu" is an empty scene to go to.
 /// </summary>
 internal sealed class SystemsScene : IDisposable
 {
     public const string Name = "Systems";
 
-    public SystemsScene(string? dataFolder = null, Action<Engine>? extra = null, int? bonus = 100, int? seed = 1)
+    public SystemsScene(string? dataFolder = null, Action<Engine>? extra = null, int bonus = 100, int? seed = 1)
     {
         Extra = extra;
-        Bonus = bonus;
+        Map = new MapFile
+        {
+            Theme = MapThemeName.Earthy,
+            Bonus = bonus,
+            Spawn = new Vector3(0, 0.5f, 0),
+            Star = new Vector3(9, 1, -9),
+            Pieces = [new MapPiece { Shape = PieceShape.Box, Position = new Vector3(0, -0.5f, 10), Size = new Vector3(20, 1, 40), Material = "grass" }],
+        };
         var registry = new SceneRegistry()
             .Add(Name, Build)
             .Add("MainMenu", _ => { });
@@ -31,15 +33,15 @@ internal sealed class SystemsScene : IDisposable
         Engine.Step(0);
     }
 
-    public Action<Engine>? Extra { get; }
+    public MapFile Map { get; }
 
-    /// <summary>The map's level bonus; none leaves the map without a level-bonus component.</summary>
-    public int? Bonus { get; }
+    public Action<Engine>? Extra { get; }
 
     public ScriptedInput Input { get; } = new();
 
     public Engine Engine { get; }
 
+    /// <summary>The character on show, its controller off as at every map's start.</summary>
     public SceneObject Ball => Engine.Find("Player")!;
 
     public AudioSource PickupSound => Engine.Find("Audio Manager")!.GetComponents().Single(s => s.Clip!.Name == "Pickup");
@@ -48,42 +50,7 @@ internal sealed class SystemsScene : IDisposable
 
     private void Build(Engine engine)
     {
-        var floor = engine.CreateObject("Floor");
-        floor.Position = new Vector3(0, -0.5f, 10);
-        floor.LocalScale = new Vector3(20, 1, 40);
-        floor.Layer = Layers.Ground;
-        floor.AddComponent<BoxCollider>();
-        CharacterBall.Create(engine, new Vector3(0, 0.5f, 0));
-
-        engine.CreateObject("Save Manager").AddComponent<SaveLoadManager>();
-
-        var canvas = engine.CreateObject("HUD");
-        canvas.AddComponent<Canvas>();
-        var scores = engine.CreateObject("Score Manager");
-        var manager = scores.AddComponent<ScoreManager>();
-        manager.textWalletMoney = TextObject(engine, canvas, "Wallet Money");
-        manager.textWalletGold = TextObject(engine, canvas, "Wallet Gold");
-        manager.textScore = TextObject(engine, canvas, "Score");
-        manager.textScoreGold = TextObject(engine, canvas, "Score Gold");
-        manager.textWinScore = TextObject(engine, canvas, "Win Score");
-        manager.textWinScoreGold = TextObject(engine, canvas, "Win Gold");
-        manager.textWinBonus = TextObject(engine, canvas, "Win Bonus");
-        if (Bonus is int amount)
-        {
-            var bonus = scores.AddComponent<LevelBonus>();
-            bonus.bonusAmount = amount;
-            bonus.TxtBonus = TextObject(engine, canvas, "Bonus");
-        }
-
-        FixtureParts.Sounds(engine);
-        FixtureParts.Music(engine);
-
-        var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
-        particles.CoinBurstParticle = Bursts.Coin;
-        particles.CashBurstParticle = Bursts.Cash;
-        particles.GoldBurstParticle = Bursts.Goldbar;
-        particles.StarBurstParticle = Bursts.Star;
-
+        MapBuilder.Build(engine, Name, Map);
         Extra?.Invoke(engine);
     }
 
