@@ -122,7 +122,7 @@ internal sealed class DesktopGame : IDisposable
         {
             autopilotScene = scene;
             var name = Engine.Scenes.ActiveSceneName;
-            autopilot = MapLibrary.Exists(name) ? new MapAutopilot(Engine, scripted, MapLibrary.Load(name).Route) : null;
+            autopilot = MapLibrary.TryLoad(name, out var map, out _) ? new MapAutopilot(Engine, scripted, map.Route) : null;
             scripted.Release();
         }
         autopilot?.Drive();

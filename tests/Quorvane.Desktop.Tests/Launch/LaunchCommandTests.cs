@@ -64,6 +64,8 @@ public sealed class LaunchCommandTests : IDisposable
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("test scene")]
+    [InlineData("../maps/Beginner_01")]
+    [InlineData("/etc/passwd")]
     public void UnknownScene_SaysWhichScenesThereAre_AndExitsWithTwo(string scene)
     {
         var options = Parse("--scene", scene);
@@ -72,6 +74,18 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(LaunchCommand.UsageError, exitCode);
         Assert.Contains($"Unknown scene \"{scene}\"", error.ToString());
         Assert.Contains(TestScene.Name, error.ToString());
+    }
+
+    [Fact]
+    public void ABrokenMapScene_IsRefusedWithItsFileFieldAndLine_AndExitsWithTwo()
+    {
+        var file = Path.Combine(folder, "Broken.json");
+        File.WriteAllText(file, "{\n  \"theme\": \"moon\"\n}");
+        var scenes = new Quorvane.Platform.SceneRegistry().Add(TestScene.Name, TestScene.Build).AddMap("Broken", file);
+
+        Assert.Null(LaunchCommand.Parse(["--scene", "Broken"], scenes, output, error, out exitCode));
+        Assert.Equal(LaunchCommand.UsageError, exitCode);
+        Assert.Contains($"{file} is refused at line 2, $.theme:", error.ToString());
     }
 
     [Fact]
