@@ -9,11 +9,7 @@ public static class MenuStage
     public static void Build(Engine engine, MapTheme theme, string material, Vector3 centre, Vector3 size)
     {
         theme.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
-        var stage = engine.CreateObject("Stage");
-        stage.Position = centre;
-        stage.LocalScale = size;
+        var stage = CoursePiece.Create(engine, "Stage", PieceShape.Box, centre, size, Quaternion.Identity, theme.Material(material));
         stage.Layer = Layers.Ground;
-        stage.AddComponent<BoxCollider>();
-        stage.AddComponent<MeshRenderer>().Material = theme.Material(material);
     }
 }

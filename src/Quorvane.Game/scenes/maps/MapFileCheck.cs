@@ -74,7 +74,7 @@ public static class MapFileCheck
         if (!(Within(r.X, MaxAngle) && Within(r.Y, MaxAngle) && Within(r.Z, MaxAngle)))
             return (at + ".rotation", $"a rotation is three angles from -{MaxAngle} to {MaxAngle} degrees, not {Show(r)}");
         if (!theme.HasMaterial(piece.Material))
-            return (at + ".material", $"the {theme.Name} theme has no material \"{piece.Material}\": its materials are {string.Join(", ", theme.MaterialNames)}");
+            return (at + ".material", $"the {MapWordConverter<MapThemeName>.NameOf(theme.Name)} theme has no material \"{piece.Material}\": its materials are {string.Join(", ", theme.MaterialNames)}");
         if (piece.RotationSpeed is { } speed)
         {
             if (piece.Rotator != PieceRotator.Special) return (at + ".rotationSpeed", "a rotation speed is for a piece whose rotator is \"special\"");

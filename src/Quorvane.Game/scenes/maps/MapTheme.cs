@@ -11,7 +11,7 @@ public sealed class MapTheme
 {
     private readonly Dictionary<string, Material> materials;
 
-    private MapTheme(string name, Dictionary<string, Material> materials, Action<SceneEnvironment> air, Material? below)
+    private MapTheme(MapThemeName name, Dictionary<string, Material> materials, Action<SceneEnvironment> air, Material? below)
     {
         Name = name;
         this.materials = materials;
@@ -19,7 +19,7 @@ public sealed class MapTheme
         Below = below;
     }
 
-    public string Name { get; }
+    public MapThemeName Name { get; }
 
     /// <summary>Sets the sky, sun and fog of the theme.</summary>
     public Action<SceneEnvironment> Air { get; }
@@ -57,7 +57,7 @@ public sealed class MapTheme
     private static Material Glowing(byte r, byte g, byte b, byte er, byte eg, byte eb) =>
         new(Color.FromBytes(r, g, b)) { Emission = Color.FromBytes(er, eg, eb) };
 
-    public static readonly MapTheme Beach = new("beach", new()
+    public static readonly MapTheme Beach = new(MapThemeName.Beach, new()
     {
         ["ground"] = Surface(236, 214, 160, SurfacePattern.Grain, 2, 0.06f),
         ["sand"] = Surface(236, 214, 160, SurfacePattern.Grain, 2, 0.06f),
@@ -82,7 +82,7 @@ public sealed class MapTheme
         air.GroundAmbient = Color.FromBytes(120, 110, 90);
     }, new Material(Color.FromBytes(38, 150, 200)) { Emission = Color.FromBytes(10, 40, 60), Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(70, 180, 220), PatternScale = 0.3f, Shininess = 0.9f });
 
-    public static readonly MapTheme Earthy = new("earthy", new()
+    public static readonly MapTheme Earthy = new(MapThemeName.Earthy, new()
     {
         ["ground"] = Surface(104, 170, 84, SurfacePattern.Checker, 0.5f, 0.08f),
         ["grass"] = Surface(104, 170, 84, SurfacePattern.Checker, 0.5f, 0.08f),
@@ -106,7 +106,7 @@ public sealed class MapTheme
         air.GroundAmbient = Color.FromBytes(92, 80, 60);
     }, Surface(70, 116, 62, SurfacePattern.Spots, 0.2f, 0.12f));
 
-    public static readonly MapTheme Lava = new("lava", new()
+    public static readonly MapTheme Lava = new(MapThemeName.Lava, new()
     {
         ["ground"] = Surface(70, 62, 62, SurfacePattern.Grain, 1.5f, 0.2f),
         ["basalt"] = Surface(70, 62, 62, SurfacePattern.Grain, 1.5f, 0.2f),
@@ -128,7 +128,7 @@ public sealed class MapTheme
         air.GroundAmbient = Color.FromBytes(150, 70, 30);
     }, new Material(Color.FromBytes(255, 96, 20)) { Emission = Color.FromBytes(230, 80, 10), Pattern = SurfacePattern.Spots, PatternColor = Color.FromBytes(255, 190, 60), PatternScale = 0.25f });
 
-    public static readonly MapTheme Sky = new("sky", new()
+    public static readonly MapTheme Sky = new(MapThemeName.Sky, new()
     {
         ["ground"] = Surface(246, 248, 252, SurfacePattern.Spots, 0.7f, 0.05f),
         ["cloud"] = Surface(246, 248, 252, SurfacePattern.Spots, 0.7f, 0.05f),
