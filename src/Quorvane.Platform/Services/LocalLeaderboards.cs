@@ -1,26 +1,28 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Platform;
 
 /// <summary>
 /// Leaderboards kept on this machine: each player's best score per leaderboard id, in one JSON file.
 /// Every improvement is written at once and atomically, so a crash leaves the old file or the new one
-/// whole. A file that cannot be read is put aside under a new name, never overwritten, and the boards start empty.
+/// whole. A file whose content is broken is put aside under a new name and the boards start empty; a file
+/// that cannot be opened is left as it is and never written over; a single unusable score is skipped.
 /// </summary>
 public sealed class LocalLeaderboards
 {
     private readonly Dictionary<string, Dictionary<string, long>> boards = new(StringComparer.Ordinal);
     private readonly GameLog log;
+    private readonly UnwritableFiles unwritable;
 
-    // Set when an unreadable file could not be moved aside: writing would destroy it.
+    // Set when the file on disk must not be written over: it could not be opened, or it is broken and could not be moved aside.
     private bool keepOffDisk;
 
     /// <summary>Boards backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
-    public LocalLeaderboards(string? path, GameLog log)
+    public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null)
     {
         FilePath = path;
         this.log = log;
+        this.unwritable = unwritable ?? new UnwritableFiles(log);
         if (path != null) LoadFile(path);
     }
 
@@ -58,8 +60,12 @@ public sealed class LocalLeaderboards
             using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             Write(writer);
         });
-        if (refusal == null) return true;
-        log.Error($"Could not save the leaderboards to {FilePath}: {refusal}");
+        if (refusal == null)
+        {
+            unwritable.Written(FilePath);
+            return true;
+        }
+        unwritable.Report(FilePath, $"the leaderboards could not be written ({refusal})");
         return false;
     }
 
@@ -79,30 +85,41 @@ public sealed class LocalLeaderboards
     private void LoadFile(string path)
     {
         DurableFile.RemoveLeftoverTemporaries(path);
-        if (!File.Exists(path)) return;
-        try
+        switch (StoredJson.Read(path, out var root, out var problem))
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new FormatException("the file is not a JSON object");
-            Read(root);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            boards.Clear();
-            PutAside(path, e.Message);
+            case StoredFileState.Read:
+                Read(path, root);
+                break;
+            case StoredFileState.Broken:
+                PutAside(path, problem);
+                break;
+            case StoredFileState.CannotOpen:
+                keepOffDisk = true;
+                unwritable.Report(path, $"the leaderboards file could not be opened ({problem}); it is left as it is and the leaderboards start empty");
+                break;
         }
     }
 
-    private void Read(JsonObject root)
+    /// <summary>Takes every usable score; a board or a score that is not is skipped with a line naming it.</summary>
+    private void Read(string path, JsonElement root)
     {
-        foreach (var (id, node) in root)
+        foreach (var boardProperty in root.EnumerateObject())
         {
-            if (node is not JsonObject scores) throw new FormatException($"\"{id}\" is not a board of scores");
-            var board = new Dictionary<string, long>(StringComparer.Ordinal);
-            foreach (var (player, score) in scores)
+            string id = boardProperty.Name;
+            if (boardProperty.Value.ValueKind != JsonValueKind.Object)
             {
-                if (score is not JsonValue value || !value.TryGetValue(out long points))
-                    throw new FormatException($"the score of \"{player}\" on \"{id}\" is not a whole number");
-                board[player] = points;
+                log.Error($"The leaderboards file {path}: the board \"{id}\" was skipped, it is not an object of scores.");
+                continue;
+            }
+            var board = new Dictionary<string, long>(StringComparer.Ordinal);
+            foreach (var entry in boardProperty.Value.EnumerateObject())
+            {
+                var (player, score) = (entry.Name, entry.Value);
+                // Scores come from the game's 32-bit high score; anything else was not written by it.
+                if (score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out long points) && points is >= int.MinValue and <= int.MaxValue)
+                    board[player] = points;
+                else
+                    log.Error($"The leaderboards file {path}: the score of \"{player}\" on \"{id}\" was skipped, {score.GetRawText()} is not a whole number the game could have reported.");
             }
             boards[id] = board;
         }
@@ -117,6 +134,6 @@ public sealed class LocalLeaderboards
             return;
         }
         keepOffDisk = true;
-        log.Error($"The leaderboards file {path} could not be read ({reason}) nor moved aside ({failure}); the leaderboards start empty and stay in memory.");
+        unwritable.Report(path, $"the leaderboards file could not be read ({reason}) nor moved aside ({failure}); it is left as it is and the leaderboards start empty");
     }
 }
