@@ -64,8 +64,8 @@ public sealed class ScoreManager : Component
 
     public static void UpdateToWallet()
     {
-        Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.money + PlayerAttributes.score));
-        Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars + PlayerAttributes.scoreGold));
+        Show(walletMoneyDisplay, MoneyText.Format(Saturating.Add(PlayerAttributes.money, PlayerAttributes.score)));
+        Show(walletGoldDisplay, Decimal(Saturating.Add(PlayerAttributes.goldbars, PlayerAttributes.scoreGold)));
     }
 
     public static void UpdateToWalletOnLoad()

@@ -50,6 +50,28 @@ public class SaveLoadManagerTests : GameStateTest
         Assert.Equal([2], Enumerable.Range(0, 5).Where(i => PlayerAttributes.specialMap[i]));
     }
 
+    [Theory]
+    [InlineData("1e39", 15f)]
+    [InlineData("1e30", 1e30f)]
+    [InlineData("-1e30", -1e30f)]
+    [InlineData("0.000001", 0.000001f)]
+    public void AnAbsurdSensitivityInTheStore_StillRollsTheBallAtASaneSpeed(string stored, float loaded)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Engine.PreferencesFileName), $"{{\"Speed\": {{\"float\": {stored}}}}}");
+        using var game = Launch();
+        Assert.Equal(loaded, SettingsData.playerSensitivity);
+
+        var controller = game.Ball.GetComponent<NSPlayerController.PlayerController>()!;
+        Assert.InRange(controller.ForceFactor, controller.speed / 4, controller.speed * 4);
+        controller.Enabled = true;
+        game.Input.Tilt(0.5f, 0.5f);
+        game.Engine.RunSeconds(2);
+        var p = game.Ball.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"the ball ended at {p}");
+        Assert.InRange(game.Ball.GetComponent<Rigidbody>()!.Velocity.Length(), 0.1f, 500f);
+    }
+
     [Fact]
     public void Load_NeverClearsAFlagThatIsSetInMemory()
     {
