@@ -1,3 +1,4 @@
+using System.Numerics;
 using NSAudioManager;
 using Quorvane.Platform;
 
@@ -12,10 +13,34 @@ public static class PersistentManagers
 {
     public static void BringUp(Engine engine)
     {
-        if (SaveLoadManager.Instance == null) engine.CreateObject("Save Manager").AddComponent<SaveLoadManager>();
+        if (SaveLoadManager.Instance == null)
+        {
+            var saves = engine.CreateObject("Save Manager");
+            saves.AddComponent<SaveLoadManager>();
+            AddUnsavedProgressNotice(engine, saves);
+        }
         if (GooglePlayGamesManager.Instance == null) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
         if (PopupManager.Instance == null) engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
         // Every scene with music holds a music manager; a copy that finds one playing steps aside.
         if (engine.Find(MusicManager.ObjectName) == null) MapParts.AddMusic(engine);
     }
+
+    /// <summary>Rides on the save manager, so it lives as long and is brought up once.</summary>
+    private static void AddUnsavedProgressNotice(Engine engine, SceneObject saves)
+    {
+        var canvas = engine.CreateObject(UnsavedProgressNotice.ObjectName, saves);
+        // Over every scene's canvases and popups; only the leaderboard screen covers it.
+        canvas.AddComponent<Canvas>().SortOrder = LeaderboardOverlay.SortOrder - 1;
+        // A dark band keeps the line readable over sand and sky alike.
+        var band = Ui.Panel(engine, canvas, "Unsaved Progress Band", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(1240, 44), Ui.PanelColor);
+        var line = Ui.Place(Ui.Label(engine, band, "Unsaved Progress Text", "", 20), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1220, 40));
+        var text = line.GetComponent<Text>()!;
+        text.Color = NoticeColor;
+        var notice = canvas.AddComponent<UnsavedProgressNotice>();
+        notice.band = band;
+        band.SetActive(false);
+        notice.notice = text;
+    }
+
+    private static readonly Color NoticeColor = Color.FromBytes(255, 196, 90);
 }

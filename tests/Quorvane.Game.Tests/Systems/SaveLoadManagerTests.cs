@@ -73,6 +73,40 @@ public class SaveLoadManagerTests : GameStateTest
     }
 
     [Fact]
+    public void AStoreThatCannotBeSaved_IsSaidOnce_ShownOnScreenInEveryScene_AndTheGamePlaysOn()
+    {
+        var path = Path.Combine(folder, Engine.PreferencesFileName);
+        Directory.CreateDirectory(path);
+        var logs = new LogLines();
+        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder, Logging = logs.CreateFactory() });
+
+        foreach (var scene in new[] { "MainMenu", "Beginner_01" })
+        {
+            engine.Scenes.LoadScene(scene);
+            engine.RunFrames(2);
+            PlayerAttributes.money = 40;
+            SaveLoadManager.Instance!.SaveToPlayerPreferences();
+            Assert.Contains(path, engine.ReadText("Unsaved Progress Text"));
+            Assert.True(engine.Find("Unsaved Progress Band") != null, $"the notice must show in {scene}");
+        }
+        Assert.Single(logs.Errors, e => e.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(40, PlayerAttributes.money);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void AStoreThatSaves_ShowsNoNotice()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder });
+        engine.Scenes.LoadScene("MainMenu");
+        engine.RunFrames(2);
+        SaveLoadManager.Instance!.SaveToPlayerPreferences();
+        engine.RunFrames(1);
+        Assert.Null(engine.Find("Unsaved Progress Band"));
+        Assert.Equal("", engine.ReadText("Unsaved Progress Text"));
+    }
+
+    [Fact]
     public void Load_NeverClearsAFlagThatIsSetInMemory()
     {
         using var game = Launch();
