@@ -11,22 +11,17 @@ namespace Quorvane.Platform;
 public sealed class LocalLeaderboards
 {
     private readonly Dictionary<string, Dictionary<string, long>> boards = new(StringComparer.Ordinal);
-    private readonly GameLog log;
-    private readonly UnwritableFiles unwritable;
-
-    // Set when the file on disk must not be written over: it could not be opened, or it is broken and could not be moved aside.
-    private bool keepOffDisk;
+    private readonly PlayerFile? file;
 
     /// <summary>Boards backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
     public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null)
     {
-        FilePath = path;
-        this.log = log;
-        this.unwritable = unwritable ?? new UnwritableFiles(log);
-        if (path != null) LoadFile(path);
+        if (path == null) return;
+        file = new PlayerFile(path, "leaderboards", "the leaderboards start empty", log, unwritable ?? new UnwritableFiles(log));
+        if (file.TryLoad(out var root)) Read(root);
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     /// <summary>
     /// Records a score; only a player's best counts. Returns false when an improvement could not be
@@ -51,23 +46,11 @@ public sealed class LocalLeaderboards
         return entries;
     }
 
-    private bool Save()
+    private bool Save() => file?.Save(stream =>
     {
-        if (FilePath == null) return true;
-        if (keepOffDisk) return false;
-        var refusal = DurableFile.Replace(FilePath, stream =>
-        {
-            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-            Write(writer);
-        });
-        if (refusal == null)
-        {
-            unwritable.Written(FilePath);
-            return true;
-        }
-        unwritable.Report(FilePath, $"the leaderboards could not be written ({refusal})");
-        return false;
-    }
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        Write(writer);
+    }) ?? true;
 
     private void Write(Utf8JsonWriter writer)
     {
@@ -82,33 +65,15 @@ public sealed class LocalLeaderboards
         writer.WriteEndObject();
     }
 
-    private void LoadFile(string path)
-    {
-        DurableFile.RemoveLeftoverTemporaries(path);
-        switch (StoredJson.Read(path, out var root, out var problem))
-        {
-            case StoredFileState.Read:
-                Read(path, root);
-                break;
-            case StoredFileState.Broken:
-                PutAside(path, problem);
-                break;
-            case StoredFileState.CannotOpen:
-                keepOffDisk = true;
-                unwritable.Report(path, $"the leaderboards file could not be opened ({problem}); it is left as it is and the leaderboards start empty");
-                break;
-        }
-    }
-
     /// <summary>Takes every usable score; a board or a score that is not is skipped with a line naming it.</summary>
-    private void Read(string path, JsonElement root)
+    private void Read(JsonElement root)
     {
         foreach (var boardProperty in root.EnumerateObject())
         {
             string id = boardProperty.Name;
             if (boardProperty.Value.ValueKind != JsonValueKind.Object)
             {
-                log.Error($"The leaderboards file {path}: the board \"{id}\" was skipped, it is not an object of scores.");
+                file!.Skipped($"the board \"{id}\"", "it is not an object of scores");
                 continue;
             }
             var board = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -119,21 +84,9 @@ public sealed class LocalLeaderboards
                 if (score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out long points) && points is >= int.MinValue and <= int.MaxValue)
                     board[player] = points;
                 else
-                    log.Error($"The leaderboards file {path}: the score of \"{player}\" on \"{id}\" was skipped, {score.GetRawText()} is not a whole number the game could have reported.");
+                    file!.Skipped($"the score of \"{player}\" on \"{id}\"", $"{score.GetRawText()} is not a whole number the game could have reported");
             }
             boards[id] = board;
         }
-    }
-
-    /// <summary>Keeps an unreadable file for the player or support to look at.</summary>
-    private void PutAside(string path, string reason)
-    {
-        if (DurableFile.PutAside(path, out var failure) is { } aside)
-        {
-            log.Error($"The leaderboards file {path} could not be read ({reason}); it was kept as {aside} and the leaderboards start empty.");
-            return;
-        }
-        keepOffDisk = true;
-        unwritable.Report(path, $"the leaderboards file could not be read ({reason}) nor moved aside ({failure}); it is left as it is and the leaderboards start empty");
     }
 }

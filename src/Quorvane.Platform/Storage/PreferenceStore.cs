@@ -18,22 +18,19 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> mistypedKeysLogged = new(StringComparer.Ordinal);
     private readonly GameLog log;
-    private readonly UnwritableFiles unwritable;
-
-    // Set when the file on disk must not be written over: it could not be opened, or it is broken and could not be moved aside.
-    private bool keepOffDisk;
+    private readonly PlayerFile? file;
 
     /// <summary>A store backed by the file at <paramref name="path"/>; with no path it lives in memory only.</summary>
     public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null)
     {
-        FilePath = path;
         this.log = log;
-        this.unwritable = unwritable ?? new UnwritableFiles(log);
-        if (path != null) LoadFile(path);
+        if (path == null) return;
+        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log));
+        if (file.TryLoad(out var root)) ReadValues(root);
     }
 
     /// <summary>Where the store lives on disk; null for a store that is never written.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -68,19 +65,8 @@ public sealed class PreferenceStore
     /// Writes every value to disk: a temporary file beside the store, flushed through to the disk,
     /// then renamed over the old file. Returns false when the disk refused it; the first refusal is logged.
     /// </summary>
-    public bool Save()
-    {
-        if (FilePath == null) return true;
-        if (keepOffDisk) return false;
-        var refusal = DurableFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true }));
-        if (refusal == null)
-        {
-            unwritable.Written(FilePath);
-            return true;
-        }
-        unwritable.Report(FilePath, $"the preferences could not be written ({refusal})");
-        return false;
-    }
+    public bool Save() =>
+        file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true })) ?? true;
 
     private StoredValue? Typed(string key, string type)
     {
@@ -107,31 +93,13 @@ public sealed class PreferenceStore
         return root;
     }
 
-    private void LoadFile(string path)
-    {
-        DurableFile.RemoveLeftoverTemporaries(path);
-        switch (StoredJson.Read(path, out var root, out var problem))
-        {
-            case StoredFileState.Read:
-                ReadValues(path, root);
-                break;
-            case StoredFileState.Broken:
-                PutAside(path, problem);
-                break;
-            case StoredFileState.CannotOpen:
-                keepOffDisk = true;
-                unwritable.Report(path, $"the preferences file could not be opened ({problem}); it is left as it is and the game runs on defaults");
-                break;
-        }
-    }
-
     /// <summary>Takes every usable value; one that is not is skipped with a line naming it, and the rest still count.</summary>
-    private void ReadValues(string path, JsonElement root)
+    private void ReadValues(JsonElement root)
     {
         foreach (var property in root.EnumerateObject())
         {
             if (Parse(property.Value, out string? why) is { } value) values[property.Name] = value;
-            else log.Error($"The preferences file {path}: \"{property.Name}\" was skipped, {why}.");
+            else file!.Skipped($"\"{property.Name}\"", why!);
         }
     }
 
@@ -160,18 +128,6 @@ public sealed class PreferenceStore
                 why = $"\"{property.Name}\" is not a type the store knows (int, float or string)";
                 return null;
         }
-    }
-
-    /// <summary>Keeps a broken file for the player or support to look at, and starts from defaults.</summary>
-    private void PutAside(string path, string reason)
-    {
-        if (DurableFile.PutAside(path, out var failure) is { } aside)
-        {
-            log.Error($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
-            return;
-        }
-        keepOffDisk = true;
-        unwritable.Report(path, $"the preferences file could not be read ({reason}) nor moved aside ({failure}); it is left as it is and the game runs on defaults");
     }
 
     private readonly record struct StoredValue(string Type, int Int, float Float, string? String);
