@@ -25,16 +25,9 @@ public sealed class ScoreManager : Component
     public SceneObject? textWinBonus;
     public static Text? scoreWinBonusDisplay;
 
-    protected override void Awake()
-    {
-        walletMoneyDisplay = textWalletMoney?.GetComponent<Text>();
-        walletGoldDisplay = textWalletGold?.GetComponent<Text>();
-        scoreDisplay = textScore?.GetComponent<Text>();
-        scoreGoldDisplay = textScoreGold?.GetComponent<Text>();
-        scoreWinDisplay = textWinScore?.GetComponent<Text>();
-        scoreWinGoldDisplay = textWinScoreGold?.GetComponent<Text>();
-        scoreWinBonusDisplay = textWinBonus?.GetComponent<Text>();
-    }
+    protected override void Awake() =>
+        (walletMoneyDisplay, walletGoldDisplay, scoreDisplay, scoreGoldDisplay, scoreWinDisplay, scoreWinGoldDisplay, scoreWinBonusDisplay) =
+        (Display(textWalletMoney), Display(textWalletGold), Display(textScore), Display(textScoreGold), Display(textWinScore), Display(textWinScoreGold), Display(textWinBonus));
 
     protected override void Start() => ResetScoreAndGold();
 
@@ -73,6 +66,8 @@ public sealed class ScoreManager : Component
         Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.money));
         Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars));
     }
+
+    private static Text? Display(SceneObject? textObject) => textObject?.GetComponent<Text>();
 
     private static string Decimal(int value) => MoneyText.Decimal(value);
 

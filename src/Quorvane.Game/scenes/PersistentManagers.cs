@@ -11,6 +11,26 @@ namespace Quorvane.Game.Scenes;
 /// </summary>
 public static class PersistentManagers
 {
+    /// <summary>
+    /// A manager's creation hook: the first one registers in its class-wide <paramref name="slot"/> and keeps
+    /// its scene object across scene loads; one that finds a live manager there is a copy brought in by a
+    /// later scene and removes its own scene object. Returns whether <paramref name="manager"/> registered.
+    /// </summary>
+    public static bool Register<T>(ref T? slot, T manager) where T : Component
+    {
+        if (slot.Exists())
+        {
+            manager.Engine.Destroy(manager.SceneObject);
+            return false;
+        }
+        slot = manager;
+        manager.SceneObject.KeepAcrossLoads();
+        return true;
+    }
+
+    /// <summary>The manager in <paramref name="slot"/>; one whose scene object has been removed counts as none.</summary>
+    public static T? Live<T>(T? slot) where T : Component => slot.Exists() ? slot : null;
+
     public static void BringUp(Engine engine)
     {
         if (SaveLoadManager.Instance == null)
