@@ -45,7 +45,12 @@ public static class StoredJson
                 return StoredFileState.CannotOpen;
             }
             if (!File.Exists(path)) return StoredFileState.Missing;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = Open(path);
+            if (!stream.CanSeek)
+            {
+                problem = "it is a pipe or a device, not a file";
+                return StoredFileState.CannotOpen;
+            }
             if (stream.Length > MaxBytes)
             {
                 problem = $"it holds {stream.Length} bytes, more than the {MaxBytes} such a file may hold";
@@ -78,6 +83,20 @@ public static class StoredJson
         {
             problem = e.Message;
             return StoredFileState.Broken;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file to read. A named pipe opened for reading alone would wait for a writer for ever, so
+    /// the file is opened for reading and writing where that is allowed (a pipe then opens at once, to be
+    /// refused above); nothing is ever written through this stream.
+    /// </summary>
+    private static FileStream Open(string path)
+    {
+        try { return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
     }
 }

@@ -150,14 +150,23 @@ public class PreferenceStoreTests
         Assert.Empty(logs.Errors);
     }
 
-    [Fact]
-    public void StoreThatCannotBeOpened_IsLeftAsItIs_TheGameRunsOnDefaults_AndItIsSaidOnce()
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public void StoreThatCannotBeOpened_IsLeftAsItIs_TheGameRunsOnDefaults_AndItIsSaidOnce(string kind)
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
-        // Root reads any file whatever its mode; a folder in its place cannot be opened by anyone.
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        // Root reads any file whatever its mode; a folder or a pipe in its place cannot be opened as a file by anyone.
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        }
+        else Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
         var logs = new CapturingLoggerProvider();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
         var unwritable = new UnwritableFiles(log);
@@ -171,7 +180,7 @@ public class PreferenceStoreTests
         Assert.Equal([path], unwritable.Paths);
         var error = Assert.Single(logs.Errors);
         Assert.Contains(path, error);
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
+        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
