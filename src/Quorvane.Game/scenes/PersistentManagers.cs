@@ -5,9 +5,10 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Scenes;
 
 /// <summary>
-/// The managers that live for the whole run: saves, game services, popups and music. The start-up
-/// scene brings them up; a menu or map started directly brings up the same ones itself, first of all
-/// its objects, so everything in it finds them from its creation hooks on.
+/// The managers that live for the whole run: saves (with the line on screen that tells when they cannot
+/// be written), game services, popups and music. The start-up scene brings them up; a menu or map started
+/// directly brings up the same ones itself, first of all its objects, so everything in it finds them from
+/// its creation hooks on.
 /// </summary>
 public static class PersistentManagers
 {
