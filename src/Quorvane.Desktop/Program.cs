@@ -14,14 +14,7 @@ internal static class Program
         if (options == null) return exitCode;
 
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        ILoggerFactory logging;
-        try { logging = DesktopLogging.Create(dataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Cannot write to the data folder {dataFolder}: {e.Message}");
-            return 1;
-        }
-        using var _ = logging;
+        using var logging = DesktopLogging.Create(dataFolder);
         var log = logging.CreateLogger("Quorvane");
         try
         {

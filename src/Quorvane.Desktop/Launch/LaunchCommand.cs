@@ -32,6 +32,11 @@ internal static class LaunchCommand
             HelpName = "N",
             CustomParser = r => WholeNumber(r, "--frames", 1, 1_000_000),
         };
+        // A blank folder would quietly fall back to the default one, where the player did not ask to play.
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name.");
+        });
         screenshot.Validators.Add(r =>
         {
             var path = r.GetValueOrDefault<string?>();

@@ -19,14 +19,9 @@ public sealed class AudioManager : Component
     public AudioSource? StarPickupSound;
     private static AudioSource? starPickupSound;
 
-    protected override void Awake()
-    {
-        buttonSound = ButtonSound;
-        buttonSoundLow = ButtonSoundLow;
-        buttonSoundPlay = ButtonSoundPlay;
-        pickupSound = PickupSound;
-        starPickupSound = StarPickupSound;
-    }
+    protected override void Awake() =>
+        (buttonSound, buttonSoundLow, buttonSoundPlay, pickupSound, starPickupSound) =
+        (ButtonSound, ButtonSoundLow, ButtonSoundPlay, PickupSound, StarPickupSound);
 
     public static void PlayButtonClickSound() => Play(buttonSound);
 

@@ -1,19 +1,13 @@
-using NSAudioManager;
-using NSParticleManager;
-using NSPlayerAttributes;
-using NSScoreManager;
 using Quorvane.Platform;
 
 /// <summary>A cash bundle: five points for the object named "Player" that touches it.</summary>
-public sealed class Cash : Component
+public sealed class Cash : Pickup
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override bool IsCollector(SceneObject other) => other.Name == "Player";
+
+    protected override void CountAndBurst()
     {
-        if (other.SceneObject.Name != "Player") return;
-        AudioManager.PlayPickupSound();
-        PlayerAttributes.score += 5;
-        ScoreManager.UpdateScore();
-        ParticleManager.PickupBurstPlay("Cash", SceneObject.Position);
-        Engine.Destroy(SceneObject);
+        AddToScore(5);
+        Burst("Cash");
     }
 }

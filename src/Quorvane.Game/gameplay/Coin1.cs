@@ -1,19 +1,13 @@
-using NSAudioManager;
-using NSParticleManager;
-using NSPlayerAttributes;
-using NSScoreManager;
 using Quorvane.Platform;
 
 /// <summary>A coin: one point for a character (anything tagged "Player") that touches it.</summary>
-public sealed class Coin1 : Component
+public sealed class Coin1 : Pickup
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override bool IsCollector(SceneObject other) => other.Tag == "Player";
+
+    protected override void CountAndBurst()
     {
-        if (other.SceneObject.Tag != "Player") return;
-        AudioManager.PlayPickupSound();
-        PlayerAttributes.score += 1;
-        ScoreManager.UpdateScore();
-        ParticleManager.PickupBurstPlay("Coin", SceneObject.Position);
-        Engine.Destroy(SceneObject);
+        AddToScore(1);
+        Burst("Coin");
     }
 }

@@ -1,19 +1,17 @@
-using NSAudioManager;
-using NSParticleManager;
 using NSPlayerAttributes;
 using NSScoreManager;
 using Quorvane.Platform;
 
 /// <summary>A gold bar: counted apart from the score, for the object named "Player" that touches it.</summary>
-public sealed class Goldbar : Component
+public sealed class Goldbar : Pickup
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override bool IsCollector(SceneObject other) => other.Name == "Player";
+
+    // The bar bursts before it is counted, where coins and cash count first.
+    protected override void CountAndBurst()
     {
-        if (other.SceneObject.Name != "Player") return;
-        AudioManager.PlayPickupSound();
-        ParticleManager.PickupBurstPlay("Goldbar", SceneObject.Position);
-        PlayerAttributes.scoreGold += 1;
+        Burst("Goldbar");
+        PlayerAttributes.scoreGold = Saturating.Add(PlayerAttributes.scoreGold, 1);
         ScoreManager.UpdateGoldbars();
-        Engine.Destroy(SceneObject);
     }
 }

@@ -1,4 +1,5 @@
 using NSPlayerAttributes;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace NSAudioManager;
@@ -21,16 +22,8 @@ public sealed class MusicManager : Component
 
     protected override void Awake()
     {
-        if (instance.Exists())
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads();
-        LavaMusic01 = lavaMusic01;
-        LavaMusic02 = lavaMusic02;
-        LavaMusic03 = lavaMusic03;
+        if (!PersistentManagers.Register(ref instance, this)) return;
+        (LavaMusic01, LavaMusic02, LavaMusic03) = (lavaMusic01, lavaMusic02, lavaMusic03);
         PlayerAttributes.difficulty = "Beginner";
         PlayRandomMusic();
     }

@@ -18,14 +18,9 @@ public sealed class ParticleManager : Component
     // Bursts are made in the engine of the scene whose manager was created last.
     private static Engine? engine;
 
-    protected override void Awake()
-    {
-        starBurstParticle = StarBurstParticle;
-        goldBurstParticle = GoldBurstParticle;
-        coinBurstParticle = CoinBurstParticle;
-        cashBurstParticle = CashBurstParticle;
-        engine = Engine;
-    }
+    protected override void Awake() =>
+        (starBurstParticle, goldBurstParticle, coinBurstParticle, cashBurstParticle, engine) =
+        (StarBurstParticle, GoldBurstParticle, CoinBurstParticle, CashBurstParticle, Engine);
 
     public static void PickupBurstPlay(string? pickup, Vector3 position)
     {

@@ -23,14 +23,17 @@ public sealed class PlayerController : Component
     public bool isFlat = true;
 
     /// <summary>
-    /// The settings slider scales every character alike; a sensitivity of 0 or below would leave the
-    /// character stuck, so it counts as the neutral value.
+    /// The settings slider scales every character alike; a sensitivity of 0 or below (or not a number)
+    /// would leave the character stuck, so it counts as the neutral value, and a hand-edited store cannot
+    /// push it past four times the neutral value either way, where the physics would blow up.
     /// </summary>
     public float ForceFactor
     {
         get
         {
-            float sensitivity = SettingsData.playerSensitivity > 0 ? SettingsData.playerSensitivity : NeutralSensitivity;
+            float sensitivity = SettingsData.playerSensitivity > 0
+                ? Math.Clamp(SettingsData.playerSensitivity, NeutralSensitivity / 4, NeutralSensitivity * 4)
+                : NeutralSensitivity;
             return speed * sensitivity / NeutralSensitivity;
         }
     }

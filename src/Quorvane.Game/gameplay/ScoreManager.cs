@@ -25,16 +25,9 @@ public sealed class ScoreManager : Component
     public SceneObject? textWinBonus;
     public static Text? scoreWinBonusDisplay;
 
-    protected override void Awake()
-    {
-        walletMoneyDisplay = textWalletMoney?.GetComponent<Text>();
-        walletGoldDisplay = textWalletGold?.GetComponent<Text>();
-        scoreDisplay = textScore?.GetComponent<Text>();
-        scoreGoldDisplay = textScoreGold?.GetComponent<Text>();
-        scoreWinDisplay = textWinScore?.GetComponent<Text>();
-        scoreWinGoldDisplay = textWinScoreGold?.GetComponent<Text>();
-        scoreWinBonusDisplay = textWinBonus?.GetComponent<Text>();
-    }
+    protected override void Awake() =>
+        (walletMoneyDisplay, walletGoldDisplay, scoreDisplay, scoreGoldDisplay, scoreWinDisplay, scoreWinGoldDisplay, scoreWinBonusDisplay) =
+        (Display(textWalletMoney), Display(textWalletGold), Display(textScore), Display(textScoreGold), Display(textWinScore), Display(textWinScoreGold), Display(textWinBonus));
 
     protected override void Start() => ResetScoreAndGold();
 
@@ -64,8 +57,8 @@ public sealed class ScoreManager : Component
 
     public static void UpdateToWallet()
     {
-        Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.money + PlayerAttributes.score));
-        Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars + PlayerAttributes.scoreGold));
+        Show(walletMoneyDisplay, MoneyText.Format(Saturating.Add(PlayerAttributes.money, PlayerAttributes.score)));
+        Show(walletGoldDisplay, Decimal(Saturating.Add(PlayerAttributes.goldbars, PlayerAttributes.scoreGold)));
     }
 
     public static void UpdateToWalletOnLoad()
@@ -73,6 +66,8 @@ public sealed class ScoreManager : Component
         Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.money));
         Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars));
     }
+
+    private static Text? Display(SceneObject? textObject) => textObject?.GetComponent<Text>();
 
     private static string Decimal(int value) => MoneyText.Decimal(value);
 

@@ -36,10 +36,10 @@ public sealed class Star : Component
         if (playerRigidbody != null) playerRigidbody.IsKinematic = true;
 
         ScoreManager.UpdateWinScreenScore();
-        PlayerAttributes.score += LevelBonus.bonusAmountPUBLIC;
-        PlayerAttributes.money += PlayerAttributes.score;
-        PlayerAttributes.goldbars += PlayerAttributes.scoreGold;
-        PlayerAttributes.highScore += PlayerAttributes.score;
+        PlayerAttributes.score = Saturating.Add(PlayerAttributes.score, LevelBonus.bonusAmountPUBLIC);
+        PlayerAttributes.money = Saturating.Add(PlayerAttributes.money, PlayerAttributes.score);
+        PlayerAttributes.goldbars = Saturating.Add(PlayerAttributes.goldbars, PlayerAttributes.scoreGold);
+        PlayerAttributes.highScore = Saturating.Add(PlayerAttributes.highScore, PlayerAttributes.score);
         ReportHighScore();
         Save();
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Quorvane.Platform;
 
 /// <summary>
@@ -12,6 +11,10 @@ public sealed class BuildSettings
     public const string FileName = "quorvane.settings.json";
     public const string DefaultWebsite = "https://example.com/";
     public const string DefaultLeaderboardHighscore = "quorvane_highscore";
+
+    // Far above any real address or id; a longer one was not written by hand for this build.
+    private const int MaxAddressLength = 2000;
+    private const int MaxIdLength = 200;
 
     private static BuildSettings? current;
     private bool problemLogged;
@@ -38,20 +41,35 @@ public sealed class BuildSettings
     /// <summary>The settings in the file at <paramref name="path"/>; the placeholders when it cannot be used.</summary>
     public static BuildSettings Read(string path)
     {
-        try
+        var state = StoredJson.Read(path, out var root, out var problem);
+        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem))
+            return new BuildSettings(website, leaderboard, null);
+        if (state == StoredFileState.Missing) problem = "there is no such file";
+        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore,
+            $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings.");
+    }
+
+    private static bool Settings(JsonElement root, out string website, out string leaderboard, out string problem)
+    {
+        leaderboard = "";
+        if (!Setting(root, "website", MaxAddressLength, out website, out problem)) return false;
+        // The site is handed to the desktop's browser, so nothing but a web address may stand there.
+        if (!Uri.TryCreate(website, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new FormatException("it is not a JSON object");
-            var website = Setting(root, "website");
-            // The site is handed to the desktop's browser, so nothing but a web address may stand there.
-            if (!Uri.TryCreate(website, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                throw new FormatException("\"website\" is not an http or https address");
-            return new BuildSettings(website, Setting(root, "leaderboardHighscore"), null);
+            problem = "\"website\" is not an http or https address";
+            return false;
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            string problem = $"The build settings {path} could not be used ({e.Message}); the game runs on placeholder settings.";
-            return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, problem);
-        }
+        return Setting(root, "leaderboardHighscore", MaxIdLength, out leaderboard, out problem);
+    }
+
+    private static bool Setting(JsonElement root, string key, int maxLength, out string text, out string problem)
+    {
+        text = root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
+        problem = "";
+        if (string.IsNullOrWhiteSpace(text)) problem = $"\"{key}\" is missing or not a text";
+        else if (text.Length > maxLength) problem = $"\"{key}\" is longer than {maxLength} characters";
+        else if (text.Any(char.IsControl)) problem = $"\"{key}\" holds a control character";
+        return problem.Length == 0;
     }
 
     /// <summary>Tells the log why the file could not be used, the first time only.</summary>
@@ -61,9 +79,4 @@ public sealed class BuildSettings
         problemLogged = true;
         log.Error(Problem);
     }
-
-    private static string Setting(JsonObject root, string key) =>
-        root[key] is JsonValue value && value.TryGetValue(out string? text) && !string.IsNullOrWhiteSpace(text)
-            ? text
-            : throw new FormatException($"\"{key}\" is missing or not a text");
 }

@@ -1,3 +1,4 @@
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 /// <summary>
@@ -17,20 +18,14 @@ public sealed class GooglePlayGamesManager : Component
     private static GooglePlayGamesManager? instance;
 
     /// <summary>The registered manager; a removed one counts as none.</summary>
-    public static GooglePlayGamesManager? Instance => instance.Exists() ? instance : null;
+    public static GooglePlayGamesManager? Instance => PersistentManagers.Live(instance);
 
     private IGameServicesClient Client => Engine.GameServices;
 
     /// <summary>Registers the first manager; every copy, the first or a later one, sets the client up.</summary>
     protected override void Awake()
     {
-        if (Instance == null)
-        {
-            instance = this;
-            SceneObject.KeepAcrossLoads();
-        }
-        else Engine.Destroy(SceneObject);
-
+        PersistentManagers.Register(ref instance, this);
         BuildSettings.Current.LogProblemOnce(Log);
         Client.Configure(new GameServicesConfiguration { SavedGames = true, DebugLog = true });
         Client.Activate();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 /// <summary>Shows and removes the sign-in warning popup, for the whole run. Later copies remove themselves.</summary>
@@ -10,23 +11,14 @@ public sealed class PopupManager : Component
     private static PopupManager? instance;
 
     /// <summary>The registered popup manager; a removed one counts as none.</summary>
-    public static PopupManager? Instance => instance.Exists() ? instance : null;
+    public static PopupManager? Instance => PersistentManagers.Live(instance);
 
     public Template? signInWarning;
 
     /// <summary>The popup on screen now, if any.</summary>
     public SceneObject? clone;
 
-    protected override void Awake()
-    {
-        if (Instance != null)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => PersistentManagers.Register(ref instance, this);
 
     /// <summary>True shows the popup; false removes the one shown, <see cref="CloseSeconds"/> later.</summary>
     public void SignInWarning(bool status)

@@ -1,4 +1,5 @@
 using NSPlayerAttributes;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 /// <summary>
@@ -16,7 +17,7 @@ public sealed class SaveLoadManager : Component
     private static SaveLoadManager? instance;
 
     /// <summary>The registered save manager; a removed one counts as none.</summary>
-    public static SaveLoadManager? Instance => instance.Exists() ? instance : null;
+    public static SaveLoadManager? Instance => PersistentManagers.Live(instance);
 
     // Staging copy for cloud saved games; the save manager's own operations never touch it.
     public int highScore;
@@ -35,16 +36,7 @@ public sealed class SaveLoadManager : Component
 
     private PreferenceStore Store => Engine.Preferences;
 
-    protected override void Awake()
-    {
-        if (Instance != null)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => PersistentManagers.Register(ref instance, this);
 
     protected override void Start()
     {

@@ -41,7 +41,8 @@ public sealed partial class Engine : IDisposable
         Physics2D = new Physics2DWorld();
         Random = new GameRandom(options.RandomSeed);
         DataFolder = options.DataFolder;
-        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log);
+        UnwritableFiles = new UnwritableFiles(Log);
+        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles);
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
     }
@@ -69,6 +70,15 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Folder of the player's files; null in runs that keep everything in memory.</summary>
     public string? DataFolder { get; }
+
+    /// <summary>The player's files that this run cannot save to.</summary>
+    public UnwritableFiles UnwritableFiles { get; }
+
+    /// <summary>The player's game-services account; the local one unless the options name another.</summary>
+    public IGameServicesClient GameServices { get; }
+
+    /// <summary>Set by the window; headless runs hear nothing.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
 
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }

@@ -23,7 +23,7 @@ public sealed class LocalGameServices : IGameServicesClient
     {
         this.engine = engine;
         PlayerName = string.IsNullOrWhiteSpace(playerName) ? DesktopUserName() : playerName;
-        leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log);
+        leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log, engine.UnwritableFiles);
     }
 
     /// <summary>Who signs in: the same name in every run on this account, so the best scores add up to one line.</summary>

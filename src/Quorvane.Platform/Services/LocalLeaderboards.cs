@@ -1,30 +1,27 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Platform;
 
 /// <summary>
 /// Leaderboards kept on this machine: each player's best score per leaderboard id, in one JSON file.
 /// Every improvement is written at once and atomically, so a crash leaves the old file or the new one
-/// whole. A file that cannot be read is put aside under a new name, never overwritten, and the boards start empty.
+/// whole. A file whose content is broken is put aside under a new name and the boards start empty; a file
+/// that cannot be opened is left as it is and never written over; a single unusable score is skipped.
 /// </summary>
 public sealed class LocalLeaderboards
 {
     private readonly Dictionary<string, Dictionary<string, long>> boards = new(StringComparer.Ordinal);
-    private readonly GameLog log;
-
-    // Set when an unreadable file could not be moved aside: writing would destroy it.
-    private bool keepOffDisk;
+    private readonly PlayerFile? file;
 
     /// <summary>Boards backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
-    public LocalLeaderboards(string? path, GameLog log)
+    public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null)
     {
-        FilePath = path;
-        this.log = log;
-        if (path != null) LoadFile(path);
+        if (path == null) return;
+        file = new PlayerFile(path, "leaderboards", "the leaderboards start empty", log, unwritable ?? new UnwritableFiles(log));
+        if (file.TryLoad(out var root)) Read(root);
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     /// <summary>
     /// Records a score; only a player's best counts. Returns false when an improvement could not be
@@ -49,19 +46,11 @@ public sealed class LocalLeaderboards
         return entries;
     }
 
-    private bool Save()
+    private bool Save() => file?.Save(stream =>
     {
-        if (FilePath == null) return true;
-        if (keepOffDisk) return false;
-        var refusal = DurableFile.Replace(FilePath, stream =>
-        {
-            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-            Write(writer);
-        });
-        if (refusal == null) return true;
-        log.Error($"Could not save the leaderboards to {FilePath}: {refusal}");
-        return false;
-    }
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        Write(writer);
+    }) ?? true;
 
     private void Write(Utf8JsonWriter writer)
     {
@@ -76,47 +65,28 @@ public sealed class LocalLeaderboards
         writer.WriteEndObject();
     }
 
-    private void LoadFile(string path)
+    /// <summary>Takes every usable score; a board or a score that is not is skipped with a line naming it.</summary>
+    private void Read(JsonElement root)
     {
-        DurableFile.RemoveLeftoverTemporaries(path);
-        if (!File.Exists(path)) return;
-        try
+        foreach (var boardProperty in root.EnumerateObject())
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new FormatException("the file is not a JSON object");
-            Read(root);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            boards.Clear();
-            PutAside(path, e.Message);
-        }
-    }
-
-    private void Read(JsonObject root)
-    {
-        foreach (var (id, node) in root)
-        {
-            if (node is not JsonObject scores) throw new FormatException($"\"{id}\" is not a board of scores");
-            var board = new Dictionary<string, long>(StringComparer.Ordinal);
-            foreach (var (player, score) in scores)
+            string id = boardProperty.Name;
+            if (boardProperty.Value.ValueKind != JsonValueKind.Object)
             {
-                if (score is not JsonValue value || !value.TryGetValue(out long points))
-                    throw new FormatException($"the score of \"{player}\" on \"{id}\" is not a whole number");
-                board[player] = points;
+                file!.Skipped($"the board \"{id}\"", "it is not an object of scores");
+                continue;
+            }
+            var board = new Dictionary<string, long>(StringComparer.Ordinal);
+            foreach (var entry in boardProperty.Value.EnumerateObject())
+            {
+                var (player, score) = (entry.Name, entry.Value);
+                // Scores come from the game's 32-bit high score; anything else was not written by it.
+                if (score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out long points) && points is >= int.MinValue and <= int.MaxValue)
+                    board[player] = points;
+                else
+                    file!.Skipped($"the score of \"{player}\" on \"{id}\"", $"{score.GetRawText()} is not a whole number the game could have reported");
             }
             boards[id] = board;
         }
-    }
-
-    /// <summary>Keeps an unreadable file for the player or support to look at.</summary>
-    private void PutAside(string path, string reason)
-    {
-        if (DurableFile.PutAside(path, out var failure) is { } aside)
-        {
-            log.Error($"The leaderboards file {path} could not be read ({reason}); it was kept as {aside} and the leaderboards start empty.");
-            return;
-        }
-        keepOffDisk = true;
-        log.Error($"The leaderboards file {path} could not be read ({reason}) nor moved aside ({failure}); the leaderboards start empty and stay in memory.");
     }
 }

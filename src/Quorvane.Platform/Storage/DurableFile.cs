@@ -57,7 +57,12 @@ internal static class DurableFile
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(directory)) return;
-        foreach (var leftover in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".tmp-*")) TryDelete(leftover);
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".tmp-*")) TryDelete(leftover);
+        }
+        // A folder that cannot be listed holds no leftover we could remove anyway.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static void TryDelete(string path)

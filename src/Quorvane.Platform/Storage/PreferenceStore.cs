@@ -6,7 +6,8 @@ namespace Quorvane.Platform;
 /// <summary>
 /// Typed int, float and string values by key, kept in memory and written to disk only by <see cref="Save"/>.
 /// A save replaces the file atomically, so a crash or a kill mid-save leaves the old file or the new one whole.
-/// A file that cannot be read is put aside under a new name, never overwritten, and the store starts empty.
+/// A file whose content is broken is put aside under a new name and the store starts empty; a file that
+/// cannot be opened is left as it is and never written over; a single unusable value is skipped.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,34 +16,46 @@ public sealed class PreferenceStore
     private const string StringType = "string";
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mistypedKeysLogged = new(StringComparer.Ordinal);
     private readonly GameLog log;
+    private readonly PlayerFile? file;
 
     /// <summary>A store backed by the file at <paramref name="path"/>; with no path it lives in memory only.</summary>
-    public PreferenceStore(string? path, GameLog log)
+    public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null)
     {
-        FilePath = path;
         this.log = log;
-        if (path != null) LoadFile(path);
+        if (path == null) return;
+        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log));
+        if (file.TryLoad(out var root)) ReadValues(root);
     }
 
     /// <summary>Where the store lives on disk; null for a store that is never written.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>The int under the key; the fallback when the key is absent or holds another type.</summary>
     public int GetInt(string key, int fallback = 0) =>
-        values.TryGetValue(key, out var v) && v.Type == IntType ? v.Int : fallback;
+        Typed(key, IntType) is { } v ? v.Int : fallback;
 
     public float GetFloat(string key, float fallback = 0f) =>
-        values.TryGetValue(key, out var v) && v.Type == FloatType ? v.Float : fallback;
+        Typed(key, FloatType) is { } v ? v.Float : fallback;
 
     public string? GetString(string key, string? fallback = null) =>
-        values.TryGetValue(key, out var v) && v.Type == StringType ? v.String : fallback;
+        Typed(key, StringType) is { } v ? v.String : fallback;
 
     public void SetInt(string key, int value) => values[key] = new StoredValue(IntType, value, 0, null);
 
-    public void SetFloat(string key, float value) => values[key] = new StoredValue(FloatType, 0, value, null);
+    /// <summary>Stores a float; an infinity or a NaN is refused (and logged), and the key keeps what it had.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Error($"The preference \"{key}\" was not set to {value}: only finite numbers are stored.");
+            return;
+        }
+        values[key] = new StoredValue(FloatType, 0, value, null);
+    }
 
     public void SetString(string key, string value) => values[key] = new StoredValue(StringType, 0, 0, value);
 
@@ -50,15 +63,18 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes every value to disk: a temporary file beside the store, flushed through to the disk,
-    /// then renamed over the old file. Returns false (and logs why) when the disk refused it.
+    /// then renamed over the old file. Returns false when the disk refused it; the first refusal is logged.
     /// </summary>
-    public bool Save()
+    public bool Save() =>
+        file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true })) ?? true;
+
+    private StoredValue? Typed(string key, string type)
     {
-        if (FilePath == null) return true;
-        var refusal = DurableFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true }));
-        if (refusal == null) return true;
-        log.Error($"Could not save preferences to {FilePath}: {refusal}");
-        return false;
+        if (!values.TryGetValue(key, out var v)) return null;
+        if (v.Type == type) return v;
+        if (mistypedKeysLogged.Add(key))
+            log.Error($"The preference \"{key}\" holds a {v.Type} where the game reads a {type}; it counts as absent.");
+        return null;
     }
 
     private JsonObject ToJson()
@@ -77,47 +93,41 @@ public sealed class PreferenceStore
         return root;
     }
 
-    private void LoadFile(string path)
+    /// <summary>Takes every usable value; one that is not is skipped with a line naming it, and the rest still count.</summary>
+    private void ReadValues(JsonElement root)
     {
-        DurableFile.RemoveLeftoverTemporaries(path);
-        if (!File.Exists(path)) return;
-        try
+        foreach (var property in root.EnumerateObject())
         {
-            var bytes = File.ReadAllBytes(path);
-            ReadJson(JsonNode.Parse(bytes) as JsonObject ?? throw new FormatException("the file is not a JSON object"));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            PutAside(path, e.Message);
+            if (Parse(property.Value, out string? why) is { } value) values[property.Name] = value;
+            else file!.Skipped($"\"{property.Name}\"", why!);
         }
     }
 
-    private void ReadJson(JsonObject root)
+    private static StoredValue? Parse(JsonElement typed, out string? why)
     {
-        foreach (var (key, node) in root)
+        why = null;
+        if (typed.ValueKind != JsonValueKind.Object || typed.GetPropertyCount() != 1)
         {
-            if (node is not JsonObject typed || typed.Count != 1)
-                throw new FormatException($"\"{key}\" is not a single typed value");
-            var (type, raw) = typed.First();
-            if (raw is not JsonValue value) throw new FormatException($"\"{key}\" has no value");
-            values[key] = type switch
-            {
-                IntType when value.TryGetValue(out int i) => new StoredValue(IntType, i, 0, null),
-                FloatType when value.TryGetValue(out float f) => new StoredValue(FloatType, 0, f, null),
-                StringType when value.TryGetValue(out string? s) => new StoredValue(StringType, 0, 0, s),
-                _ => throw new FormatException($"\"{key}\" does not hold a valid {type}"),
-            };
+            why = "it is not one typed value such as {\"int\": 5}";
+            return null;
         }
-    }
-
-    /// <summary>Keeps an unreadable file for the player or support to look at, and starts from defaults.</summary>
-    private void PutAside(string path, string reason)
-    {
-        if (DurableFile.PutAside(path, out var failure) is { } aside)
-            log.Error($"The preferences file {path} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
-        else
-            log.Error($"The preferences file {path} could not be read ({reason}) nor moved aside ({failure}); the game starts from defaults.");
+        var property = typed.EnumerateObject().First();
+        var raw = property.Value;
+        switch (property.Name)
+        {
+            case IntType when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i):
+                return new StoredValue(IntType, i, 0, null);
+            case FloatType when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f):
+                return new StoredValue(FloatType, 0, f, null);
+            case StringType when raw.ValueKind == JsonValueKind.String:
+                return new StoredValue(StringType, 0, 0, raw.GetString());
+            case IntType or FloatType or StringType:
+                why = $"{raw.GetRawText()} is not a usable {property.Name}";
+                return null;
+            default:
+                why = $"\"{property.Name}\" is not a type the store knows (int, float or string)";
+                return null;
+        }
     }
 
     private readonly record struct StoredValue(string Type, int Int, float Float, string? String);

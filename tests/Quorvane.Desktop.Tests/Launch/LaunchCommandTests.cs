@@ -49,6 +49,9 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
     [InlineData("stray")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir=")]
     public void BadArguments_PrintWhatIsWrongAndTheUsage_AndExitWithTwo(params string[] args)
     {
         var options = Parse(args);

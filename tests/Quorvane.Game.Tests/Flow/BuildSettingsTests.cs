@@ -35,6 +35,11 @@ public class BuildSettingsTests : IDisposable
         """{ "website": "https://quorvane.example.org/" }""",
         """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": " " }""",
         """{ "website": 5, "leaderboardHighscore": "CgkIabc" }""",
+        """{ "website": "https://a.example/", "leaderboardHighscore": "CgkIabc", "website": "https://b.example/" }""",
+        """{ "website": "https://a.example/", "leaderboardHighscore": "CgkI\u0000abc" }""",
+        "{ \"website\": \"https://a.example/\", \"leaderboardHighscore\": \"" + new string('x', 201) + "\" }",
+        "{ \"website\": \"https://a.example/" + new string('x', 2000) + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
+        "{ \"website\": \"https://a.example/\", \"pad\": \"" + new string('x', StoredJson.MaxBytes) + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
     };
 
     [Theory]
@@ -53,6 +58,25 @@ public class BuildSettingsTests : IDisposable
         Assert.Equal((BuildSettings.DefaultWebsite, BuildSettings.DefaultLeaderboardHighscore), (settings.Website, settings.LeaderboardHighscore));
         var error = Assert.Single(logs.Errors);
         Assert.Contains(path, error);
+    }
+
+    [Fact]
+    public void ASettingsFileWithAByteOrderMark_IsRead()
+    {
+        var path = Path.Combine(folder, BuildSettings.FileName);
+        File.WriteAllText(path, """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc" }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Null(BuildSettings.Read(path).Problem);
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFile_GivesThePlaceholders_AndIsLeftAlone()
+    {
+        var path = Path.Combine(folder, BuildSettings.FileName);
+        Directory.CreateDirectory(path);
+        var settings = BuildSettings.Read(path);
+        Assert.Contains(path, settings.Problem);
+        Assert.Equal(BuildSettings.DefaultWebsite, settings.Website);
+        Assert.True(Directory.Exists(path));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -107,6 +107,38 @@ public class PickupAndScoreTests : GameStateTest
     }
 
     [Fact]
+    public void WinsAtTheTopOfTheWallet_StayAtTheTop_InsteadOfWrappingToNegative()
+    {
+        var folder = Directory.CreateTempSubdirectory("quorvane-top-").FullName;
+        using var game = new SystemsScene(dataFolder: folder, extra: engine =>
+        {
+            Pickups.Goldbar(engine, new Vector3(0, 0.5f, 3));
+            var star = engine.CreateObject("Star");
+            star.Position = new Vector3(0, 0.5f, 6);
+            star.AddComponent<BoxCollider>().IsTrigger = true;
+            star.AddComponent<NSStar.Star>();
+        });
+        (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars) = (2147483600, 2147483600, int.MaxValue);
+
+        for (int win = 1; win <= 2; win++)
+        {
+            if (win == 2)
+            {
+                game.Engine.Scenes.LoadScene(SystemsScene.Name);
+                game.Engine.RunFrames(2);
+            }
+            RollForward(game, 3);
+            Assert.Null(game.Engine.FindIncludingInactive("Star"));
+            Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars));
+        }
+        ScoreManager.UpdateToWallet();
+        Assert.Equal(("$2147483647", "2147483647"), (game.Text("Wallet Money"), game.Text("Wallet Gold")));
+        var stored = new PreferenceStore(Path.Combine(folder, Engine.PreferencesFileName), game.Engine.Log);
+        Assert.Equal((int.MaxValue, int.MaxValue), (stored.GetInt("Money"), stored.GetInt("HighScore")));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void MapStart_ResetsScoreAndGold_ButLeavesTheHudTextsAlone()
     {
         PlayerAttributes.score = 9;

@@ -50,6 +50,62 @@ public class SaveLoadManagerTests : GameStateTest
         Assert.Equal([2], Enumerable.Range(0, 5).Where(i => PlayerAttributes.specialMap[i]));
     }
 
+    [Theory]
+    [InlineData("1e39", 15f)]
+    [InlineData("1e30", 1e30f)]
+    [InlineData("-1e30", -1e30f)]
+    [InlineData("0.000001", 0.000001f)]
+    public void AnAbsurdSensitivityInTheStore_StillRollsTheBallAtASaneSpeed(string stored, float loaded)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Engine.PreferencesFileName), $"{{\"Speed\": {{\"float\": {stored}}}}}");
+        using var game = Launch();
+        Assert.Equal(loaded, SettingsData.playerSensitivity);
+
+        var controller = game.Ball.GetComponent<NSPlayerController.PlayerController>()!;
+        Assert.InRange(controller.ForceFactor, controller.speed / 4, controller.speed * 4);
+        controller.Enabled = true;
+        game.Input.Tilt(0.5f, 0.5f);
+        game.Engine.RunSeconds(2);
+        var p = game.Ball.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"the ball ended at {p}");
+        Assert.InRange(game.Ball.GetComponent<Rigidbody>()!.Velocity.Length(), 0.1f, 500f);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeSaved_IsSaidOnce_ShownOnScreenInEveryScene_AndTheGamePlaysOn()
+    {
+        var path = Path.Combine(folder, Engine.PreferencesFileName);
+        Directory.CreateDirectory(path);
+        var logs = new LogLines();
+        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder, Logging = logs.CreateFactory() });
+
+        foreach (var scene in new[] { "MainMenu", "Beginner_01" })
+        {
+            engine.Scenes.LoadScene(scene);
+            engine.RunFrames(2);
+            PlayerAttributes.money = 40;
+            SaveLoadManager.Instance!.SaveToPlayerPreferences();
+            Assert.Contains(path, engine.ReadText("Unsaved Progress Text"));
+            Assert.True(engine.Find("Unsaved Progress Band") != null, $"the notice must show in {scene}");
+        }
+        Assert.Single(logs.Errors, e => e.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(40, PlayerAttributes.money);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void AStoreThatSaves_ShowsNoNotice()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder });
+        engine.Scenes.LoadScene("MainMenu");
+        engine.RunFrames(2);
+        SaveLoadManager.Instance!.SaveToPlayerPreferences();
+        engine.RunFrames(1);
+        Assert.Null(engine.Find("Unsaved Progress Band"));
+        Assert.Equal("", engine.ReadText("Unsaved Progress Text"));
+    }
+
     [Fact]
     public void Load_NeverClearsAFlagThatIsSetInMemory()
     {

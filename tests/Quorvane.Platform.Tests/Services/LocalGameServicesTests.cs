@@ -112,19 +112,17 @@ public class LocalGameServicesTests
         Assert.Equal([LocalGameServices.FileName], folder.Files());
     }
 
-    public static TheoryData<string> UnreadableFiles => new()
+    public static TheoryData<string> BrokenFiles => new()
     {
         "{ not json",
         "[150, 120]",
         "null",
-        "{\"quorvane_highscore\": 150}",
-        "{\"quorvane_highscore\": {\"alice\": \"lots\"}}",
-        "{\"quorvane_highscore\": {\"alice\": 1.5}}",
+        "{\"quorvane_highscore\": {\"alice\": 1}, \"quorvane_highscore\": {\"alice\": 2}}",
     };
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
-    public void UnreadableFile_IsKeptAside_AndNeverOverwritten(string contents)
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenFile_IsKeptAside_AndNeverOverwritten(string contents)
     {
         using var folder = new TemporaryFolder();
         File.WriteAllText(folder.File(LocalGameServices.FileName), contents);
@@ -140,6 +138,49 @@ public class LocalGameServicesTests
         Assert.Equal(contents, File.ReadAllText(folder.File(aside)));
         using var later = Launch(folder.Path);
         Assert.Equal([new("alice", 40)], Client(later).TopScores(Board));
+    }
+
+    public static TheoryData<string> UnusableEntries => new()
+    {
+        "\"other\": 150",
+        "\"other\": {\"alice\": \"lots\"}",
+        "\"other\": {\"alice\": 1.5}",
+        "\"other\": {\"alice\": 1e39}",
+        "\"other\": {\"alice\": 2147483648}",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableEntries))]
+    public void UnusableEntry_IsSkippedWithALine_AndTheRestOfTheFileCounts(string entry)
+    {
+        using var folder = new TemporaryFolder();
+        var contents = $"{{\"{Board}\": {{\"bob\": 120}}, {entry}}}";
+        File.WriteAllText(folder.File(LocalGameServices.FileName), contents);
+        var logs = new CapturingLoggerProvider();
+        using var engine = Launch(folder.Path, logging: logs.CreateFactory());
+
+        var error = Assert.Single(logs.Errors);
+        Assert.Contains(folder.File(LocalGameServices.FileName), error);
+        Assert.Equal([new("bob", 120)], Client(engine).TopScores(Board));
+        Assert.Equal(contents, File.ReadAllText(folder.File(LocalGameServices.FileName)));
+    }
+
+    [Fact]
+    public void BoardsThatCannotBeWritten_AreSaidOnce_AndTheScoresStillCountInMemory()
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.File(LocalGameServices.FileName));
+        var logs = new CapturingLoggerProvider();
+        using var engine = Launch(folder.Path, logging: logs.CreateFactory());
+        SignIn(engine);
+
+        Assert.False(Report(engine, 40));
+        Assert.False(Report(engine, 50));
+
+        Assert.Equal([new("alice", 50)], Client(engine).TopScores(Board));
+        Assert.Single(logs.Errors);
+        Assert.Equal([folder.File(LocalGameServices.FileName)], engine.UnwritableFiles.Paths);
+        Assert.True(Directory.Exists(folder.File(LocalGameServices.FileName)));
     }
 
     [Fact]

@@ -39,30 +39,49 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void ValueOfAnotherType_ReadsAsAbsent_ButTheKeyExists()
+    public void ValueOfAnotherType_ReadsAsAbsent_ButTheKeyExists_AndIsLoggedOncePerKey()
     {
-        var store = new PreferenceStore(null, new GameLog(new CapturingLoggerProvider().CreateFactory().CreateLogger("t")));
+        var logs = new CapturingLoggerProvider();
+        var store = new PreferenceStore(null, new GameLog(logs.CreateFactory().CreateLogger("t")));
         store.SetFloat("Speed", 3f);
-        store.SetString("Name", "x");
+        store.SetString("Money", "lots");
         Assert.Equal(7, store.GetInt("Speed", 7));
-        Assert.Equal(-1f, store.GetFloat("Name", -1f));
+        Assert.Equal(7, store.GetInt("Speed", 7));
+        Assert.Equal(-1, store.GetInt("Money", -1));
         Assert.Null(store.GetString("Speed"));
         Assert.True(store.HasKey("Speed"));
+        Assert.Equal(2, logs.Errors.Count);
+        Assert.Contains(logs.Errors, e => e.Contains("\"Money\" holds a string", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string, byte[]> BadFiles => new()
+    [Fact]
+    public void NonFiniteFloat_IsRefused_AndTheKeyKeepsItsValue()
+    {
+        using var folder = new TemporaryFolder();
+        var logs = new CapturingLoggerProvider();
+        var store = Open(folder.File("prefs.json"), logs);
+        store.SetFloat("Speed", 22.5f);
+        store.SetFloat("Speed", float.PositiveInfinity);
+        store.SetFloat("Speed", float.NaN);
+        Assert.Equal(2, logs.Errors.Count);
+        Assert.True(store.Save());
+        Assert.Equal(22.5f, Open(folder.File("prefs.json")).GetFloat("Speed"));
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles => new()
     {
         { "truncated", "{\"Money\": {\"int\": 12"u8.ToArray() },
         { "garbage", [0xFF, 0x00, 0x13, 0x37, 0x42, 0x99] },
+        { "empty", [] },
         { "not an object", "[1, 2, 3]"u8.ToArray() },
-        { "untyped value", "{\"Money\": 800}"u8.ToArray() },
-        { "wrong type inside", "{\"Money\": {\"int\": \"lots\"}}"u8.ToArray() },
-        { "unknown type", "{\"Money\": {\"decimal\": 1}}"u8.ToArray() },
+        { "duplicate key", "{\"Money\":{\"int\":1},\"Money\":{\"int\":2}}"u8.ToArray() },
+        { "duplicate key inside a value", "{\"Money\":{\"int\":1,\"int\":2}}"u8.ToArray() },
+        { "huge", System.Text.Encoding.UTF8.GetBytes("{\"Name\":{\"string\":\"" + new string('x', StoredJson.MaxBytes) + "\"}}") },
     };
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void UnreadableFile_IsKeptAside_LoggedOnce_AndTheStoreStartsEmpty(string kind, byte[] contents)
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenFile_IsKeptAside_LoggedOnce_AndTheStoreStartsEmpty(string kind, byte[] contents)
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
@@ -80,8 +99,111 @@ public class PreferenceStoreTests
 
         // The next save writes a fresh file and leaves the kept one alone.
         store.SetInt("Money", 1);
-        store.Save();
+        Assert.True(store.Save());
         Assert.Equal(contents, File.ReadAllBytes(folder.File(aside)));
         Assert.Equal(1, Open(path).GetInt("Money"));
+    }
+
+    public static TheoryData<string, string> UnusableValues => new()
+    {
+        { "untyped value", "800" },
+        { "wrong type inside", "{\"int\": \"lots\"}" },
+        { "unknown type", "{\"decimal\": 1}" },
+        { "two types", "{\"int\": 1, \"float\": 2}" },
+        { "fraction as int", "{\"int\": 1.5}" },
+        { "int out of range", "{\"int\": 2147483648}" },
+        { "float out of range", "{\"float\": 1e39}" },
+        { "double out of range", "{\"float\": -1e400}" },
+        { "number as string", "{\"string\": 5}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableValues))]
+    public void UnusableValue_IsSkippedWithALine_AndTheRestOfTheFileCounts(string kind, string bad)
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        var contents = $"{{\"Money\": {{\"int\": 800}}, \"Speed\": {bad}, \"Player 2\": {{\"string\": \"1\"}}}}";
+        File.WriteAllText(path, contents);
+        var logs = new CapturingLoggerProvider();
+
+        var store = Open(path, logs);
+
+        Assert.False(store.HasKey("Speed"), kind);
+        Assert.Equal(800, store.GetInt("Money"));
+        Assert.Equal("1", store.GetString("Player 2"));
+        var error = Assert.Single(logs.Errors);
+        Assert.Contains(path, error);
+        Assert.Contains("\"Speed\"", error);
+        Assert.Equal(["prefs.json"], folder.Files());
+        Assert.Equal(contents, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_IsRead()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"Money\": {\"int\": 800}}"u8]);
+        var logs = new CapturingLoggerProvider();
+        Assert.Equal(800, Open(path, logs).GetInt("Money"));
+        Assert.Empty(logs.Errors);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public void StoreThatCannotBeOpened_IsLeftAsItIs_TheGameRunsOnDefaults_AndItIsSaidOnce(string kind)
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        // Root reads any file whatever its mode; a folder or a pipe in its place cannot be opened as a file by anyone.
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        }
+        else Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
+        var logs = new CapturingLoggerProvider();
+        var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
+        var unwritable = new UnwritableFiles(log);
+
+        var store = new PreferenceStore(path, log, unwritable);
+        store.SetInt("Money", 5);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+
+        Assert.Equal(5, store.GetInt("Money"));
+        Assert.Equal([path], unwritable.Paths);
+        var error = Assert.Single(logs.Errors);
+        Assert.Contains(path, error);
+        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void SaveThatTheDiskRefuses_IsSaidOnce_AndTheNextSaveThatWorksClearsIt()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        var logs = new CapturingLoggerProvider();
+        var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
+        var unwritable = new UnwritableFiles(log);
+        var store = new PreferenceStore(path, log, unwritable);
+        store.SetInt("Money", 5);
+        Directory.CreateDirectory(path);
+
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Single(logs.Errors);
+        Assert.Equal([path], unwritable.Paths);
+
+        Directory.Delete(path);
+        Assert.True(store.Save());
+        Assert.Empty(unwritable.Paths);
+        Assert.Equal(5, Open(path).GetInt("Money"));
     }
 }
