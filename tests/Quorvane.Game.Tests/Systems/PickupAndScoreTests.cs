@@ -113,7 +113,8 @@ public class PickupAndScoreTests : GameStateTest
         using var game = new SystemsScene(dataFolder: folder, extra: engine =>
         {
             Pickups.Goldbar(engine, new Vector3(0, 0.5f, 3));
-            var star = engine.CreateObject("Star");
+            // The map's own star stands in a far corner; this one lies on the ball's way.
+            var star = engine.CreateObject("Star On The Way");
             star.Position = new Vector3(0, 0.5f, 6);
             star.AddComponent<BoxCollider>().IsTrigger = true;
             star.AddComponent<NSStar.Star>();
@@ -128,7 +129,7 @@ public class PickupAndScoreTests : GameStateTest
                 game.Engine.RunFrames(2);
             }
             RollForward(game, 3);
-            Assert.Null(game.Engine.FindIncludingInactive("Star"));
+            Assert.Null(game.Engine.FindIncludingInactive("Star On The Way"));
             Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars));
         }
         ScoreManager.UpdateToWallet();
