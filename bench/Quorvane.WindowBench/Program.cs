@@ -55,11 +55,15 @@ ReportFrames(TestScene.Name, FrameSample.Take(game, () =>
 // returns the milliseconds from the ask to the end of its first drawn frame.
 double SwitchTo(string name)
 {
+    const int MostFrames = 10;
     var clock = Stopwatch.StartNew();
-    if (!game.Engine.Scenes.LoadScene(name)) throw new InvalidOperationException($"The scene \"{name}\" could not be loaded.");
-    do game.RunFrame(FrameSample.FrameSeconds);
-    while (game.Engine.Scenes.ActiveSceneName != name);
-    return clock.Elapsed.TotalMilliseconds;
+    bool asked = game.Engine.Scenes.LoadScene(name);
+    for (int i = 0; asked && i < MostFrames; i++)
+    {
+        game.RunFrame(FrameSample.FrameSeconds);
+        if (game.Engine.Scenes.ActiveSceneName == name) return clock.Elapsed.TotalMilliseconds;
+    }
+    throw new InvalidOperationException($"The scene \"{name}\" did not load: start the game with --scene {name} to read why in its log.");
 }
 
 void ReportSwitch(string from, string to)
