@@ -16,7 +16,6 @@ const int MeasuredFrames = 600;
 const double FrameBudget = 16.7;
 const double SwitchBudget = 50;
 
-var heaviest = HeaviestMap.Find();
 var scenes = GameScenes.CreateRegistry();
 // The game as a player starts it: the start-up scene first.
 var options = new LaunchOptions { SceneIndex = 0, Width = 1280, Height = 720 };
@@ -25,6 +24,7 @@ game.RunFrame(FrameSample.FrameSeconds);
 var startToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
 Console.WriteLine($"start to first drawn frame ({scenes.NameAt(0)}): {startToFirstFrame.TotalMilliseconds:F0} ms (budget 1000, target 500)");
 
+var heaviest = HeaviestMap.Find();
 var input = new ScriptedInput();
 game.Engine.Input.Source = input;
 
