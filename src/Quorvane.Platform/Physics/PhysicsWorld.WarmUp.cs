@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld
         FreeTreeNodesOf(world.DynamicTree).EnsureCapacity(2 * world.DynamicTree.Proxies.Count + 2);
     }
 
-    // Jitter2 2.13 gives no way to size these; their fields are reached directly.
+    // Jitter2 2.13 gives no way to size these, so their fields are reached directly; an update of
+    // Jitter2 that renames one stops every engine from starting, so every test says so at once.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(World world);
 
