@@ -101,7 +101,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Jitter2 2.13 gives no way to size these, so their fields are reached directly; an update of
-    // Jitter2 that renames one stops every engine from starting, so every test says so at once.
+    // Jitter2 that renames one throws as the first body is made, so nearly every test says so at once.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(World world);
 
