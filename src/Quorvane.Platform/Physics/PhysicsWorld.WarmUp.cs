@@ -51,8 +51,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Two bodies brought together and taken apart again in the empty world: arbiters made and dropped
-    /// by hand fill the pool and size every shard of the pair table; a step with the two touching joins
+    /// A few bodies brought together and taken apart again in the empty world: arbiters made and dropped
+    /// by hand fill the pool and size every shard of the pair table; a step with two balls touching joins
     /// them in one island, and removing them splits it, which makes the island search's lists.
     /// </summary>
     private void RehearseContact()
