@@ -5,7 +5,7 @@ using Quorvane.Platform;
 
 namespace Quorvane.Bench;
 
-/// <summary>Every shipped map played through by the autopilot, one after another, as a player's campaign.</summary>
+/// <summary>Every shipped map played through by the autopilot, one after another from the main menu, as a player's campaign.</summary>
 internal static class CampaignBenchmark
 {
     private const int MaxFramesPerMap = 120 * 60;
@@ -14,10 +14,13 @@ internal static class CampaignBenchmark
     {
         var maps = MapCatalogue.SceneNames.Where(name => name != MapCatalogue.MainMenu && MapLibrary.Exists(name)).ToList();
         Console.WriteLine();
-        Console.WriteLine($"Campaign, headless: the autopilot plays all {maps.Count} shipped maps in catalogue order");
+        Console.WriteLine($"Campaign, headless: from the main menu, the autopilot plays all {maps.Count} shipped maps in catalogue order");
         PlayerAttributes.dontShowTutorial = true;
         var input = new ScriptedInput();
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 11 });
+        // A session opens on the main menu, and the game services sign in there a few seconds after it.
+        engine.Scenes.LoadScene(MapCatalogue.MainMenu);
+        engine.RunSeconds(GooglePlayGamesManager.SignInDelaySeconds + 1);
         var play = new SteadyPlay();
         long frames = 0;
         int won = 0;

@@ -52,6 +52,8 @@ internal sealed class DesktopGame : IDisposable
     {
         // The sounds take about half a second to make: they are made while the window opens.
         _ = Task.Run(() => GameSounds.All);
+        // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
+        _ = Task.Run(() => MapLibrary.Load(MapCatalogue.Beginner[0]));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
         triggerFilter = new TriggerFilter(world.NarrowPhaseFilter, this);
         world.NarrowPhaseFilter = triggerFilter;
         rayPreFilter = RayPreFilter;
+        WarmUp();
     }
 
     public Vector3 Gravity
@@ -129,6 +130,7 @@ public sealed partial class PhysicsWorld : IDisposable
         jitterBody.Position = owner.Position;
         jitterBody.Orientation = owner.Rotation;
         jitterBody.MotionType = rigidbody == null ? MotionType.Static : MotionType.Dynamic;
+        PrepareForContacts(jitterBody);
         var body = new PhysicsBody(this, owner, jitterBody, rigidbody) { };
         jitterBody.Tag = body;
         if (rigidbody != null) dynamicBodies.Add(body);
