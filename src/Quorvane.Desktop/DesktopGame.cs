@@ -53,7 +53,8 @@ internal sealed class DesktopGame : IDisposable
         // The sounds take about half a second to make: they are made while the window opens.
         _ = Task.Run(() => GameSounds.All);
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
-        _ = Task.Run(() => MapLibrary.Load(MapCatalogue.Beginner[0]));
+        // A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
+        _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
