@@ -1,3 +1,4 @@
+using Quorvane.Game.Gameplay;
 using System.Numerics;
 using NSPlayerController;
 using Quorvane.Platform;
@@ -92,8 +93,11 @@ public static class TestScene
         var ball = engine.CreateObject("Player", parent);
         ball.Tag = "Player";
         ball.Position = position;
-        ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        ball.AddComponent<Rigidbody>().Damping = (RollingFeel.LinearDamping, RollingFeel.AngularDamping);
+        var shape = ball.AddComponent<SphereCollider>();
+        shape.Radius = 0.5f;
+        shape.Friction = RollingFeel.Friction;
+        ball.AddComponent<RollingResistance>();
         var look = ball.AddComponent<MeshRenderer>();
         look.Shape = MeshShape.Sphere;
         look.Material = BallMaterial;
