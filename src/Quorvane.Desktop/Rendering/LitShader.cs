@@ -178,10 +178,11 @@ internal sealed class LitShader : IDisposable
         Set(cameraPos, cameraGl);
     }
 
-    public void SetSurface(Quorvane.Platform.Material material, Vector3 scale)
+    /// <summary>One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.</summary>
+    public void SetSurface(Quorvane.Platform.Material material, Vector3 scale, float opacity = 1)
     {
         var c = material.Color;
-        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
         Set(patternColor, Linear(material.PatternColor));
         Set(emission, Linear(material.Emission));
         Raylib.SetShaderValue(Shader, pattern, (int)material.Pattern, ShaderUniformDataType.Int);
