@@ -49,7 +49,7 @@ internal sealed class WorldPass : IDisposable
     {
         var obj = r.SceneObject;
         var scale = obj.LossyScale;
-        lit.SetSurface(r.Material, scale, opacity);
+        lit.SetSurface(r.Material, r.Shape, scale, opacity);
         Raylib.DrawMesh(meshes[r.Shape], lit.Material, Handedness.ModelMatrix(obj.Position, obj.Rotation, scale));
     }
 
