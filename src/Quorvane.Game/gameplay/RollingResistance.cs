@@ -15,9 +15,6 @@ public sealed class RollingResistance : Component
 
     private Rigidbody? rb;
 
-    /// <summary>Speed lost per second while on the ground, in units per second squared.</summary>
-    public float deceleration = RollingFeel.RollingResistance;
-
     /// <summary>Takes the ball's body.</summary>
     protected override void Awake() => rb = GetComponent<Rigidbody>();
 
@@ -29,7 +26,7 @@ public sealed class RollingResistance : Component
         float speed = velocity.Length();
         if (speed == 0 || !Physics.Raycast(SceneObject.Position, -Vector3.UnitY, GroundReach)) return;
         // Speed and spin shrink together, so the ball keeps rolling rather than skidding as it slows.
-        float keep = MathF.Max(0, 1 - deceleration * Time.FixedDeltaTime / speed);
+        float keep = MathF.Max(0, 1 - RollingFeel.RollingResistance * Time.FixedDeltaTime / speed);
         rb.Velocity = velocity * keep;
         rb.AngularVelocity *= keep;
     }

@@ -1,6 +1,6 @@
-using Quorvane.Game.Gameplay;
 using System.Numerics;
 using NSPlayerController;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
