@@ -36,8 +36,10 @@ internal sealed class OccluderFade
     private const float InsideMargin = 0.3f;
 
     private readonly List<Vector3> characters = new();
-    private float[] fades = new float[256];
-    private MeshRenderer?[] fadedLastFrame = new MeshRenderer?[256];
+    private float[] opacities = new float[256];
+    // The pieces not fully there, last frame and this one: a handful, looked up by renderer because the
+    // list of renderers shifts whenever a coin is taken.
+    private List<(MeshRenderer Renderer, float Opacity)> faded = new(64), fadedNow = new(64);
 
     /// <summary>
     /// Works out, for each renderer, how much of it shows this frame, easing from last frame's value by
@@ -54,27 +56,30 @@ internal sealed class OccluderFade
             characters.Add(character.Position);
             feet = MathF.Min(feet, character.Position.Y - MathF.Abs(character.LossyScale.Y) * 0.5f);
         }
-        if (fades.Length < renderers.Count)
-        {
-            int size = Math.Max(renderers.Count, fades.Length * 2);
-            Array.Resize(ref fades, size);
-            Array.Resize(ref fadedLastFrame, size);
-        }
+        if (opacities.Length < renderers.Count) Array.Resize(ref opacities, Math.Max(renderers.Count, opacities.Length * 2));
         float step = Math.Clamp(seconds, 0, 0.25f) / EaseSeconds;
+        fadedNow.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             float target = r.CastsBlobShadow ? 1 : Target(eye, r, characters, feet);
-            // A list that shifted since last frame starts a piece afresh rather than borrowing its neighbour's fade.
-            float from = ReferenceEquals(fadedLastFrame[i], r) ? fades[i] : 1;
-            float fade = from < target ? MathF.Min(target, from + step) : MathF.Max(target, from - step);
-            fades[i] = fade;
-            fadedLastFrame[i] = fade < 1 ? r : null;
+            float from = LastOpacity(r);
+            float opacity = from < target ? MathF.Min(target, from + step) : MathF.Max(target, from - step);
+            opacities[i] = opacity;
+            if (opacity < 1) fadedNow.Add((r, opacity));
         }
+        (faded, fadedNow) = (fadedNow, faded);
+    }
+
+    private float LastOpacity(MeshRenderer renderer)
+    {
+        for (int i = 0; i < faded.Count; i++)
+            if (ReferenceEquals(faded[i].Renderer, renderer)) return faded[i].Opacity;
+        return 1;
     }
 
     /// <summary>How much of renderer <paramref name="index"/> of the last update shows: 1 solid, 0 not drawn.</summary>
-    public float this[int index] => fades[index];
+    public float this[int index] => opacities[index];
 
     /// <summary>
     /// How much of a piece should show, seen from <paramref name="eye"/> with these characters in the view,

@@ -76,6 +76,20 @@ public sealed class OccluderFadeTests : IDisposable
     }
 
     [Fact]
+    public void APieceStaysFaded_WhenSomethingDrawnBeforeItGoes()
+    {
+        int crown = Nearest(SecondTree);
+        HoldBall(new Vector3(-2.6f, 0.5f, 17));
+        var eye = engine.Find("Main Camera")!.Position;
+        for (int i = 0; i < 20; i++) fade.Update(eye, renderers, Frame);
+        // A coin taken: every renderer after it moves up one place in the list.
+        renderers.RemoveAt(0);
+        fade.Update(eye, renderers, Frame);
+
+        Assert.True(fade[crown - 1] < OccluderFade.InTheWay + 1e-4f, $"The crown came back to {fade[crown - 1]:F2} when a piece before it went.");
+    }
+
+    [Fact]
     public void Fading_AllocatesNothingOnceWarm()
     {
         HoldBall(new Vector3(-2.6f, 0.5f, 17));
