@@ -8,7 +8,6 @@ namespace Quorvane.Bench;
 /// <summary>The pickup field played by a simple steering loop: every pickup collected, bursts flying, bars turning.</summary>
 internal static class PickupFieldBenchmark
 {
-    private const float MaxTilt = 0.5f;
 
     public static void Run()
     {
@@ -59,7 +58,7 @@ internal static class PickupFieldBenchmark
             var v = body.Velocity;
             var wanted = Vector3.Normalize(flat) * MathF.Min(4, 1 + flat.Length() * 2);
             var steer = (wanted - new Vector3(v.X, 0, v.Z)) * 0.25f;
-            input.Tilt(Math.Clamp(steer.X, -MaxTilt, MaxTilt), Math.Clamp(steer.Z, -MaxTilt, MaxTilt));
+            input.Tilt(Math.Clamp(steer.X, -TiltLimit.Max, TiltLimit.Max), Math.Clamp(steer.Z, -TiltLimit.Max, TiltLimit.Max));
             long before = Measure.AllocatedBytes();
             engine.Step(1f / 60);
             play.Add(Measure.AllocatedBytes() - before);

@@ -9,7 +9,6 @@ namespace Quorvane.Bench;
 /// <summary>The test scene run headless with the ball steered round the floor: throughput, allocations, and our tick against bare Jitter2.</summary>
 internal static class TestSceneBenchmark
 {
-    private const float MaxTilt = 0.5f;
     private const int FramesPerMinute = 60 * 60;
 
     public static void Run()
@@ -34,8 +33,8 @@ internal static class TestSceneBenchmark
         var target = new Vector3(MathF.Cos(angle) * 7, 0, 10 + MathF.Sin(angle) * 7);
         var error = target - ball.Position;
         var velocity = body.Velocity;
-        float x = Math.Clamp(error.X * 0.15f - velocity.X * 0.12f, -MaxTilt, MaxTilt);
-        float y = Math.Clamp(error.Z * 0.15f - velocity.Z * 0.12f, -MaxTilt, MaxTilt);
+        float x = Math.Clamp(error.X * 0.15f - velocity.X * 0.12f, -TiltLimit.Max, TiltLimit.Max);
+        float y = Math.Clamp(error.Z * 0.15f - velocity.Z * 0.12f, -TiltLimit.Max, TiltLimit.Max);
         input.Tilt(x, y);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NSPlayerAttributes;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -137,6 +138,8 @@ public class PlayerControllerTests : GameStateTest
         SettingsData.playerSensitivity = sensitivity;
         using var run = new TestSceneRun();
         run.Controller.speed = speed;
+        // The ground's fixed drag would blur the proportion between push and roll this measures.
+        run.Ball.GetComponent<RollingResistance>()!.Enabled = false;
         run.Settle();
         float startZ = run.Ball.Position.Z;
         run.Input.Tilt(0, 0.3f);

@@ -49,7 +49,7 @@ internal sealed class DesktopInput : IInputSource
             Axis(reading.Held(Key.Up) || reading.Held(Key.W), reading.Held(Key.Down) || reading.Held(Key.S)));
         // Pads report y downwards; tilting "up" rolls the ball away from the camera.
         stick = WithoutDeadZone(new Vector2(reading.Stick.X, -reading.Stick.Y));
-        tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * KeyTilt.MaxTilt, KeyTilt.MaxTilt);
+        tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * TiltLimit.Max, TiltLimit.Max);
 
         // A press that starts on a button is a click on it, not a finger on the game.
         if (reading.LeftMouse && !leftWasDown) touching = !reading.PointerOverUi;

@@ -23,11 +23,13 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec3 localPos;
         out vec3 localNormal;
+        out vec3 topNormal;
         void main() {
             localPos = vertexPosition;
             localNormal = vertexNormal;
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            topNormal = vec3(matNormal * vec4(0.0, 1.0, 0.0, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -38,6 +40,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec3 localPos;
         in vec3 localNormal;
+        in vec3 topNormal;
         uniform vec4 baseColor;
         uniform vec3 patternColor;
         uniform vec3 emission;
@@ -45,6 +48,7 @@ internal sealed class LitShader : IDisposable
         uniform float patternScale;
         uniform float shininess;
         uniform vec3 objectScale;
+        uniform int softTopEdge;
         uniform vec3 towardsSun;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -110,8 +114,16 @@ internal sealed class LitShader : IDisposable
             return 0.0;
         }
 
+        // No real edge is knife-sharp: the top couple of centimetres of a side catch the light as the top
+        // does. A platform set a hair above the path it meets then shows no dark line where the two join.
+        vec3 softenedNormal(vec3 n) {
+            if (softTopEdge == 0 || abs(localNormal.y) > 0.5) return n;
+            float belowTop = (0.5 - localPos.y) * objectScale.y;
+            return normalize(mix(n, normalize(topNormal), 1.0 - smoothstep(0.01, 0.03, belowTop)));
+        }
+
         void main() {
-            vec3 n = normalize(worldNormal);
+            vec3 n = softenedNormal(normalize(worldNormal));
             vec3 v = normalize(cameraPos - worldPos);
             // Sample the pattern just inside the surface, so faces lying on a cell border do not flicker.
             vec3 p = localPos * objectScale - normalize(localNormal) * 0.01;
@@ -135,7 +147,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int baseColor, patternColor, emission, pattern, patternScale, shininess, objectScale;
+    private readonly int baseColor, patternColor, emission, pattern, patternScale, shininess, objectScale, softTopEdge;
     private readonly int towardsSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, cameraPos;
 
     public LitShader()
@@ -149,6 +161,7 @@ internal sealed class LitShader : IDisposable
         patternScale = Location("patternScale");
         shininess = Location("shininess");
         objectScale = Location("objectScale");
+        softTopEdge = Location("softTopEdge");
         towardsSun = Location("towardsSun");
         sunColor = Location("sunColor");
         skyAmbient = Location("skyAmbient");
@@ -178,16 +191,21 @@ internal sealed class LitShader : IDisposable
         Set(cameraPos, cameraGl);
     }
 
-    public void SetSurface(Quorvane.Platform.Material material, Vector3 scale)
+    /// <summary>
+    /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
+    /// Boxes and cylinders have a flat top whose edge is softened.
+    /// </summary>
+    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1)
     {
         var c = material.Color;
-        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
         Set(patternColor, Linear(material.PatternColor));
         Set(emission, Linear(material.Emission));
         Raylib.SetShaderValue(Shader, pattern, (int)material.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, patternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
         Set(objectScale, Vector3.Abs(scale));
+        Raylib.SetShaderValue(Shader, softTopEdge, shape is MeshShape.Box or MeshShape.Cylinder ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -13,6 +13,8 @@ internal sealed class WorldPass : IDisposable
     private readonly LitShader lit = new();
     private readonly BlobShadows shadows;
     private readonly ParticlePass particles = new();
+    private readonly OccluderFade occluders = new();
+    private readonly List<(int Index, float DistanceSquared)> faded = new(64);
 
     public WorldPass() => shadows = new BlobShadows(meshes.GroundQuad);
 
@@ -20,26 +22,61 @@ internal sealed class WorldPass : IDisposable
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
+        occluders.Update(eye.Position, renderers, engine.Time.UnscaledDeltaTime);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(env, view.Position);
+        faded.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
-            var obj = r.SceneObject;
-            var scale = obj.LossyScale;
-            lit.SetSurface(r.Material, scale);
-            Raylib.DrawMesh(meshes[r.Shape], lit.Material, Handedness.ModelMatrix(obj.Position, obj.Rotation, scale));
+            float opacity = occluders[i];
+            if (opacity >= 1) DrawPiece(renderers[i], 1);
+            else if (opacity > 0) AddFaded(i, (renderers[i].SceneObject.Position - eye.Position).LengthSquared());
         }
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].CastsBlobShadow) shadows.Draw(engine.Physics, renderers[i].SceneObject);
         BlobShadows.End();
+        DrawFaded(renderers);
         Rlgl.SetCullFace(CullBack);
         particles.Draw(view, bursts);
         Raylib.EndMode3D();
+    }
+
+    private void DrawPiece(MeshRenderer r, float opacity)
+    {
+        var obj = r.SceneObject;
+        var scale = obj.LossyScale;
+        lit.SetSurface(r.Material, r.Shape, scale, opacity);
+        Raylib.DrawMesh(meshes[r.Shape], lit.Material, Handedness.ModelMatrix(obj.Position, obj.Rotation, scale));
+    }
+
+    /// <summary>Keeps the faded pieces farthest first, so each blends over what lies behind it.</summary>
+    private void AddFaded(int index, float distanceSquared)
+    {
+        int at = faded.Count;
+        faded.Add((index, distanceSquared));
+        while (at > 0 && faded[at - 1].DistanceSquared < distanceSquared)
+        {
+            faded[at] = faded[at - 1];
+            at--;
+        }
+        faded[at] = (index, distanceSquared);
+    }
+
+    /// <summary>After everything solid, and without hiding anything drawn later behind them.</summary>
+    private void DrawFaded(List<MeshRenderer> renderers)
+    {
+        if (faded.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < faded.Count; i++)
+        {
+            int index = faded[i].Index;
+            DrawPiece(renderers[index], occluders[index]);
+        }
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose()

@@ -52,9 +52,11 @@ internal static class PictureBook
         Raylib.DrawRectangleRec(new Rectangle(body.X + s * 0.04f, body.Y - s * 0.012f, body.Width - s * 0.08f, s * 0.02f), Ink(Glass, tint));
         DownArrow(new Vector2(c.X, c.Y + s * 0.1f), s * 0.2f, tint);
         Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.2f), s * 0.07f, Ink(Ball, tint));
+        // At a desktop no key held is the phone held flat.
+        KeyCaps(new Vector2(c.X + s * 0.48f, c.Y - s * 0.26f), s * 0.09f, Vector2.Zero, tint);
     }
 
-    /// <summary>A tilted phone with the ball rolling off towards the low side.</summary>
+    /// <summary>A tilted phone with the ball rolling off towards the low side, and the arrow key that tilts it so.</summary>
     private static void Tilt(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
@@ -64,10 +66,10 @@ internal static class PictureBook
         Raylib.DrawCircleV(origin + new Vector2(s * 0.2f, -s * 0.05f), s * 0.08f, Ink(Ball, tint));
         Raylib.DrawLineEx(origin + new Vector2(-s * 0.2f, -s * 0.22f), origin + new Vector2(s * 0.2f, -s * 0.12f), MathF.Max(2, s * 0.03f), Ink(Arrow, tint));
         Raylib.DrawTriangle(origin + new Vector2(s * 0.27f, -s * 0.1f), origin + new Vector2(s * 0.17f, -s * 0.18f), origin + new Vector2(s * 0.15f, -s * 0.07f), Ink(Arrow, tint));
-        KeyCaps(new Vector2(c.X, c.Y + s * 0.32f), s * 0.1f, tint);
+        KeyCaps(new Vector2(c.X, c.Y + s * 0.32f), s * 0.1f, Vector2.UnitX, tint);
     }
 
-    /// <summary>A ball with short speed lines and a gauge held low: slow and steady.</summary>
+    /// <summary>A ball with short speed lines and a gauge held low: slow and steady; the key against the roll brakes.</summary>
     private static void GoSlow(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
@@ -81,9 +83,10 @@ internal static class PictureBook
         Raylib.DrawCircleV(new Vector2(c.X + s * 0.12f, c.Y - s * 0.22f), s * 0.09f, Ink(Ball, tint));
         for (int i = 0; i < 2; i++)
             Raylib.DrawLineEx(new Vector2(c.X - s * (0.12f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), new Vector2(c.X - s * (0.02f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), MathF.Max(2, s * 0.025f), Ink(Outline, tint));
+        KeyCaps(new Vector2(c.X - s * 0.46f, c.Y - s * 0.25f), s * 0.09f, -Vector2.UnitX, tint);
     }
 
-    /// <summary>A finger tapping, and the ball hopping over a gap.</summary>
+    /// <summary>A finger tapping, a mouse's left button and the Space bar, and the ball hopping over a gap.</summary>
     private static void Jump(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
@@ -101,6 +104,32 @@ internal static class PictureBook
         var tap = new Vector2(c.X - s * 0.2f, c.Y - s * 0.24f);
         Raylib.DrawRing(tap, s * 0.07f, s * 0.09f, 0, 360, 24, Ink(Arrow, tint));
         Raylib.DrawCircleV(tap, s * 0.04f, Ink(Arrow, tint));
+        Mouse(new Vector2(c.X - s * 0.48f, c.Y - s * 0.24f), s * 0.2f, tint);
+        SpaceBar(new Rectangle(c.X + s * 0.12f, c.Y - s * 0.33f, s * 0.46f, s * 0.12f), tint);
+    }
+
+    /// <summary>A mouse seen from above, <paramref name="height"/> tall, its left button lit.</summary>
+    private static void Mouse(Vector2 centre, float height, Color tint)
+    {
+        float width = height * 0.66f;
+        var body = new Rectangle(centre.X - width / 2, centre.Y - height / 2, width, height);
+        Raylib.DrawRectangleRounded(body, 0.8f, 8, Ink(Outline, tint));
+        float gap = MathF.Max(1, height * 0.04f);
+        var left = new Rectangle(body.X + gap, body.Y + gap, width / 2 - gap * 1.5f, height * 0.42f);
+        Raylib.DrawRectangleRounded(left, 0.6f, 6, Ink(Arrow, tint));
+    }
+
+    /// <summary>The Space bar, lit, with the little open bracket keyboards print on it.</summary>
+    private static void SpaceBar(Rectangle key, Color tint)
+    {
+        Raylib.DrawRectangleRounded(key, 0.35f, 6, Ink(Arrow, tint));
+        float thick = MathF.Max(2, key.Height * 0.12f);
+        float left = key.X + key.Width * 0.3f, right = key.X + key.Width * 0.7f;
+        float top = key.Y + key.Height * 0.35f, bottom = key.Y + key.Height * 0.65f;
+        var ink = Ink(Outline, tint);
+        Raylib.DrawLineEx(new Vector2(left, top), new Vector2(left, bottom), thick, ink);
+        Raylib.DrawLineEx(new Vector2(left, bottom), new Vector2(right, bottom), thick, ink);
+        Raylib.DrawLineEx(new Vector2(right, bottom), new Vector2(right, top), thick, ink);
     }
 
     private static void DownArrow(Vector2 top, float length, Color tint)
@@ -110,14 +139,27 @@ internal static class PictureBook
         Raylib.DrawTriangle(tip, tip + new Vector2(length * 0.25f, -length * 0.35f), tip + new Vector2(-length * 0.25f, -length * 0.35f), Ink(Arrow, tint));
     }
 
-    /// <summary>The four arrow keys, the desktop's way to tilt.</summary>
-    private static void KeyCaps(Vector2 centre, float key, Color tint)
+    /// <summary>The four arrow keys, the desktop's way to tilt, the one pointing along <paramref name="held"/> lit (none for zero).</summary>
+    private static void KeyCaps(Vector2 centre, float key, Vector2 held, Color tint)
     {
-        foreach (var offset in (ReadOnlySpan<Vector2>)[new(0, -1.05f), new(-1.05f, 0), new(0, 0), new(1.05f, 0)])
+        // Screen directions, y down: up, left, down, right; the up key sits above the down key.
+        foreach (var direction in (ReadOnlySpan<Vector2>)[new(0, -1), new(-1, 0), new(0, 1), new(1, 0)])
         {
-            var at = centre + offset * key;
-            Raylib.DrawRectangleRounded(new Rectangle(at.X - key / 2, at.Y - key / 2, key, key), 0.3f, 4, Ink(Outline, tint));
+            var at = centre + (direction.Y > 0 ? Vector2.Zero : direction * 1.05f) * key;
+            bool lit = direction == held;
+            Raylib.DrawRectangleRounded(new Rectangle(at.X - key / 2, at.Y - key / 2, key, key), 0.3f, 4, Ink(lit ? Arrow : Outline, tint));
+            float r = key * 0.26f;
+            var across = new Vector2(-direction.Y, direction.X);
+            Triangle(at + direction * r, at - direction * r * 0.6f + across * r * 0.8f, at - direction * r * 0.6f - across * r * 0.8f, Ink(lit ? Outline : Card, tint));
         }
+    }
+
+    /// <summary>A filled triangle whichever way round its corners are given; raylib fills only one winding.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float winding = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (winding < 0) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
     }
 
     private static Raylib_cs.Color Ink(Color c, Color tint) => ColorConvert.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NSPlayerController;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
@@ -10,8 +11,7 @@ namespace Quorvane.Game.Scenes;
 /// </summary>
 public static class CharacterBall
 {
-    // The ball's physical make-up, all here: its size below, and the body's mass and the collider's
-    // grip as the engine gives them, which is what the maps and their autopilot runs are tuned to.
+    // The ball's size; how it grips, slows and comes to rest is the rolling feel, tuned in one place.
     public const float Radius = 0.5f;
 
     /// <summary>Just under the ball's surface: what the controller asks about to know it stands on ground.</summary>
@@ -28,8 +28,11 @@ public static class CharacterBall
         var ball = engine.CreateObject("Player", parent);
         ball.Tag = "Player";
         ball.Position = position;
-        ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().Radius = Radius;
+        ball.AddComponent<Rigidbody>().Damping = (RollingFeel.LinearDamping, RollingFeel.AngularDamping);
+        var shape = ball.AddComponent<SphereCollider>();
+        shape.Radius = Radius;
+        shape.Friction = RollingFeel.Friction;
+        ball.AddComponent<RollingResistance>();
         var look = ball.AddComponent<MeshRenderer>();
         look.Shape = MeshShape.Sphere;
         look.Material = material ?? Characters.Looks[0].Material;

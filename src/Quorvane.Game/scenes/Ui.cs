@@ -8,7 +8,8 @@ public static class Ui
 {
     public static readonly Color Ink = Color.FromBytes(255, 255, 255);
     public static readonly Color Shadow = Color.FromBytes(30, 30, 40, 160);
-    public static readonly Color PanelColor = Color.FromBytes(24, 30, 48, 225);
+    // Solid: a panel over the play is read, and a ball rolling behind it must not show through its rows.
+    public static readonly Color PanelColor = Color.FromBytes(24, 30, 48);
     public static readonly Color ButtonColor = Color.FromBytes(255, 186, 48);
     public static readonly Color ButtonInk = Color.FromBytes(60, 36, 10);
 

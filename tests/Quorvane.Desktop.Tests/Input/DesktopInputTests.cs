@@ -22,8 +22,8 @@ public sealed class DesktopInputTests
         Release(frames: 7);
 
         Assert.InRange(afterTenthOfASecond, 0.15f, 0.25f);
-        Assert.InRange(afterQuarterSecond, KeyTilt.MaxTilt - 0.01f, KeyTilt.MaxTilt);
-        Assert.Equal(KeyTilt.MaxTilt, afterAWhile, 3);
+        Assert.InRange(afterQuarterSecond, TiltLimit.Max - 0.01f, TiltLimit.Max);
+        Assert.Equal(TiltLimit.Max, afterAWhile, 3);
         Assert.True(MathF.Abs(input.Acceleration.X) < 1e-4f, $"A tenth of a second after release the tilt is still {input.Acceleration.X} g.");
     }
 
@@ -64,16 +64,16 @@ public sealed class DesktopInputTests
         Hold(Key.Right, frames: 30);
 
         var tilt = new Vector2(input.Acceleration.X, input.Acceleration.Y);
-        Assert.Equal(KeyTilt.MaxTilt, tilt.Length(), 3);
+        Assert.Equal(TiltLimit.Max, tilt.Length(), 3);
         Assert.Equal(tilt.X, tilt.Y, 3);
     }
 
     [Theory]
     [InlineData(0.1f, 0, 0)]
     [InlineData(0.15f, 0, 0)]
-    [InlineData(1, 0, KeyTilt.MaxTilt)]
-    [InlineData(0.575f, 0, KeyTilt.MaxTilt / 2)]
-    [InlineData(0, -1, KeyTilt.MaxTilt)]
+    [InlineData(1, 0, TiltLimit.Max)]
+    [InlineData(0.575f, 0, TiltLimit.Max / 2)]
+    [InlineData(0, -1, TiltLimit.Max)]
     public void Stick_TiltsDirectlyOutsideItsDeadZone(float stickX, float stickY, float expectedTilt)
     {
         input.Next.Stick = new Vector2(stickX, stickY);

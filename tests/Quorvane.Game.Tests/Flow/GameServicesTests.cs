@@ -81,7 +81,8 @@ public class GameServicesTests : GameStateTest
     {
         using var game = Offline(FlowScene.FirstMap);
         PlayerAttributes.highScore = 1000;
-        game.StartAndRoll(new Vector2(0, 0.4f), 2.5f);
+        // At full tilt, so the star is reached before the sign-in is tried.
+        game.StartAndRoll(new Vector2(0, 0.5f), 2.5f);
 
         Assert.True(game.IsShown("Panel Win"));
         Assert.Equal(0, Count("sign in"));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using NSPlayerController;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
@@ -10,11 +12,14 @@ namespace Quorvane.Game.Scenes;
 /// </summary>
 public sealed class MapAutopilot
 {
-    private const float MaxTilt = 0.5f;
     private const float LookAhead = 1.2f;
     private const float ReachedRadius = 0.8f;
     private const float VelocityGain = 0.18f;
     private const int JumpFrames = 9;
+
+    // Rolling resistance takes a steady share of the tilt just to hold the pace: the resistance, over the
+    // push a tilt of 1 g gives a rolling ball (the default force factor, shared between speed and spin).
+    private const float PaceTilt = RollingFeel.RollingResistance * 1.4f / PlayerController.NeutralSensitivity;
 
     private readonly Engine engine;
     private readonly ScriptedInput input;
@@ -57,7 +62,11 @@ public sealed class MapAutopilot
             segmentStart = route[next].Position;
             next++;
         }
-        input.TouchCount = jumpFramesLeft-- > 0 ? 1 : 0;
+        // A jump mark reached while still coming down from the last jump waits for the landing, or the
+        // push would only soften the fall.
+        bool landed = velocity.Y > -0.5f;
+        input.TouchCount = jumpFramesLeft > 0 && landed ? 1 : 0;
+        if (landed && jumpFramesLeft > 0) jumpFramesLeft--;
         if (next >= route.Count)
         {
             input.Tilt(0, 0);
@@ -71,8 +80,10 @@ public sealed class MapAutopilot
         // Ease off towards a jump mark so the take-off is straight; otherwise keep the waypoint's pace.
         float speed = target.Jump ? MathF.Max(target.Speed, 2.5f) : target.Speed;
         var wanted = toAim.Length() > 1e-4f ? Vector3.Normalize(toAim) * MathF.Min(speed, 0.8f + distance * 2) : Vector3.Zero;
-        var correction = (wanted - Flat(velocity)) * VelocityGain;
-        input.Tilt(Math.Clamp(correction.X, -MaxTilt, MaxTilt), Math.Clamp(correction.Z, -MaxTilt, MaxTilt));
+        var flatVelocity = Flat(velocity);
+        var correction = (wanted - flatVelocity) * VelocityGain;
+        if (flatVelocity.Length() > 0.05f) correction += Vector3.Normalize(flatVelocity) * PaceTilt;
+        input.Tilt(Math.Clamp(correction.X, -TiltLimit.Max, TiltLimit.Max), Math.Clamp(correction.Z, -TiltLimit.Max, TiltLimit.Max));
     }
 
     /// <summary>The point <see cref="LookAhead"/> along the segment beyond the ball's foot on it.</summary>

@@ -15,6 +15,7 @@ public static class MapMenus
     private static readonly Color WinGold = Color.FromBytes(255, 214, 60);
     private static readonly Color LossRed = Color.FromBytes(255, 120, 90);
     private static readonly Color Quiet = Color.FromBytes(220, 224, 232);
+    private static readonly Color HintColor = Color.FromBytes(150, 200, 255);
 
     public static GameMenuButtons Build(Engine engine, string sceneName, CharacterManager roster, ScoreManager scores)
     {
@@ -119,22 +120,39 @@ public static class MapMenus
     {
         var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
         var dim = Ui.Panel(engine, canvas, "Tutorial Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 90));
-        var card = Ui.Panel(engine, dim, "Tutorial Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 480));
+        var card = Ui.Panel(engine, dim, "Tutorial Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 520));
         var tutorial = engine.CreateObject("Tutorial Manager").AddComponent<TutorialManager>();
         tutorial.canvasTutorial = canvas;
-        var pictureAt = new Vector2(0, 170);
+        var pictureAt = new Vector2(0, 160);
         var pictureSize = new Vector2(300, 220);
         tutorial.imageDisplay_PhonePostion = Ui.Picture(engine, card, "Picture Phone Position", "TutorialPhonePosition", new Vector2(0.5f, 0), pictureAt, pictureSize);
         tutorial.imageDisplay_TiltToMove = Ui.Picture(engine, card, "Picture Tilt", "TutorialTilt", new Vector2(0.5f, 0), pictureAt, pictureSize);
         tutorial.imageDisplay_Advice = Ui.Picture(engine, card, "Picture Advice", "TutorialAdvice", new Vector2(0.5f, 0), pictureAt, pictureSize);
         tutorial.imageDisplay_Jump = Ui.Picture(engine, card, "Picture Jump", "TutorialJump", new Vector2(0.5f, 0), pictureAt, pictureSize);
-        var sentence = Ui.Place(Ui.Label(engine, card, "Tutorial Sentence", "", 30), new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 80));
+        DesktopHint(engine, tutorial.imageDisplay_PhonePostion, PhonePositionHint);
+        DesktopHint(engine, tutorial.imageDisplay_TiltToMove, TiltHint);
+        DesktopHint(engine, tutorial.imageDisplay_Advice, AdviceHint);
+        DesktopHint(engine, tutorial.imageDisplay_Jump, JumpHint);
+        var sentence = Ui.Place(Ui.Label(engine, card, "Tutorial Sentence", "", 30), new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(640, 80));
         tutorial.dialogueText = sentence.GetComponent<Text>();
         tutorial.tutorialDialogue.sentences =
             [TutorialManager.PhonePositionSentence, TutorialManager.TiltSentence, TutorialManager.AdviceSentence, TutorialManager.JumpSentence];
         Ui.Button(engine, card, "Btn Continue", "Continue", tutorial.DisplayNextSentence, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 64));
         canvas.SetActive(false);
         return canvas;
+    }
+
+    // The sentences speak of a phone; under each, the same thing done at a desktop.
+    public const string PhonePositionHint = "On a computer the board starts level: no need to hold it";
+    public const string TiltHint = "Arrow keys or WASD tilt the board, as does a gamepad's stick";
+    public const string AdviceHint = "Let go of the keys to level the board; the opposite key brakes";
+    public const string JumpHint = "Space or a left click to jump";
+
+    /// <summary>A line under the sentence, a child of the sentence's picture so it shows and hides with it.</summary>
+    private static void DesktopHint(Engine engine, SceneObject picture, string hint)
+    {
+        var label = Ui.Place(Ui.Label(engine, picture, picture.Name + " Hint", hint, 22), new Vector2(0.5f, 1), new Vector2(0, 114), new Vector2(680, 30));
+        label.GetComponent<Text>()!.Color = HintColor;
     }
 
     /// <summary>The pause panel Esc brings up: the world stands still until the player resumes or goes home.</summary>

@@ -139,9 +139,10 @@ public sealed class MapTheme
         ["bumper"] = Surface(140, 170, 250),
     }, air =>
     {
-        air.SkyTop = Color.FromBytes(110, 160, 240);
-        air.SkyHorizon = Color.FromBytes(236, 226, 250);
-        air.FogColor = Color.FromBytes(226, 226, 248);
+        // A clear blue, deep enough that the white cloud paths stand out against it, even far off.
+        air.SkyTop = Color.FromBytes(52, 110, 214);
+        air.SkyHorizon = Color.FromBytes(140, 184, 240);
+        air.FogColor = Color.FromBytes(150, 190, 240);
         air.FogStart = 45;
         air.FogEnd = 160;
         air.SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
