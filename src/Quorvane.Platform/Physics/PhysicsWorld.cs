@@ -97,6 +97,24 @@ public sealed partial class PhysicsWorld : IDisposable
         if (body.Dynamic != null) body.Dynamic.Configure(body.Body);
     }
 
+    /// <summary>
+    /// A collider's settings changed while its shape stands in the world: the new shape takes the old
+    /// one's place on the same body, and trigger pairs it is part of carry on, so nothing re-enters.
+    /// </summary>
+    internal void Reshape(Collider collider)
+    {
+        var body = collider.Body;
+        var old = collider.Shape;
+        if (body == null || old == null) return;
+        var shape = collider.CreatePlacedShape();
+        colliderOfShape.Remove(old);
+        colliderOfShape[shape] = collider;
+        collider.Shape = shape;
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        body.Dynamic?.Configure(body.Body);
+    }
+
     internal void Detach(Collider collider)
     {
         var body = collider.Body;
