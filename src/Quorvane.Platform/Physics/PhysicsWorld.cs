@@ -56,8 +56,11 @@ public sealed partial class PhysicsWorld : IDisposable
         CollectTriggerEntries();
     }
 
-    /// <summary>Bodies of objects that code moved since the last step catch up with them.</summary>
-    private void PushMovedPoses()
+    /// <summary>
+    /// Bodies of objects that code moved since the last step catch up with them. Runs before every step
+    /// and once more after the late ticks, so drawing reads a world that nothing changes under it.
+    /// </summary>
+    internal void PushMovedPoses()
     {
         for (int i = 0; i < poseSyncQueue.Count; i++)
         {
