@@ -226,7 +226,7 @@ public sealed partial class Engine : IDisposable
         finally { drawing = false; }
     }
 
-    private void ReportHookFailure(Component c, string hook, Exception e) =>
+    internal void ReportHookFailure(Component c, string hook, Exception e) =>
         Log.Error($"{c.GetType().Name}.{hook} on \"{c.SceneObject.Name}\" failed: {e}");
 
     /// <summary>Ends the run: every object counts as removed, so singletons it held read as absent.</summary>
