@@ -29,7 +29,8 @@ internal sealed class UiInteraction
     public void Update(Engine engine, Vector2 canvasSize, in UiInputFrame input)
     {
         UiOrder.Collect(engine, canvasScratch, drawOrder);
-        if (!IsLive(Focused)) Focused = null;
+        // A panel that opens over the focused control takes the keyboard from it, as it takes the pointer.
+        if (!IsLive(Focused) || !IsUncovered(Focused!, canvasSize)) Focused = null;
         if (!IsLive(Pressed)) Pressed = null;
 
         var top = UiOrder.TopmostAt(drawOrder, input.Pointer, canvasSize);
@@ -100,7 +101,7 @@ internal sealed class UiInteraction
 
     private void MoveFocus(UiMove move, Vector2 canvasSize)
     {
-        CollectFocusable();
+        CollectFocusable(canvasSize);
         if (focusable.Count == 0) return;
         int at = Focused != null ? focusable.IndexOf(Focused) : -1;
         if (at < 0)
@@ -140,16 +141,27 @@ internal sealed class UiInteraction
         return best;
     }
 
-    private void CollectFocusable()
+    private void CollectFocusable(Vector2 canvasSize)
     {
         focusable.Clear();
         foreach (var obj in drawOrder)
         {
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Button or Slider or InputField && UiOrder.IsInteractable(components[i]) && obj.GetComponent<UiRect>() != null)
+                if (components[i] is Button or Slider or InputField && UiOrder.IsInteractable(components[i])
+                    && obj.GetComponent<UiRect>() != null && IsUncovered(components[i], canvasSize))
                     focusable.Add(components[i]);
         }
+    }
+
+    /// <summary>
+    /// The keyboard reaches what the pointer could: a control whose centre is not hidden by a panel,
+    /// a dimmed backdrop or another control drawn over it.
+    /// </summary>
+    private bool IsUncovered(Component control, Vector2 canvasSize)
+    {
+        var top = UiOrder.TopmostAt(drawOrder, CentreOf(control, canvasSize), canvasSize);
+        return top != null && UiOrder.ControlOf(top) == control;
     }
 
     private static Vector2 Direction(UiMove move) => move switch
