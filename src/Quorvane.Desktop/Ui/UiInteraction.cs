@@ -28,31 +28,56 @@ internal sealed class UiInteraction
 
     public void Update(Engine engine, Vector2 canvasSize, in UiInputFrame input)
     {
-        UiOrder.Collect(engine, canvasScratch, drawOrder);
+        Look(engine, input.Pointer, canvasSize);
         // A panel that opens over the focused control takes the keyboard from it, as it takes the pointer.
         if (!IsLive(Focused) || !IsUncovered(Focused!, canvasSize)) Focused = null;
         if (!IsLive(Pressed)) Pressed = null;
 
-        var top = UiOrder.TopmostAt(drawOrder, input.Pointer, canvasSize);
-        PointerOverUi = top != null;
-        var control = top != null ? UiOrder.ControlOf(top) : null;
-        Hovered = UiOrder.IsInteractable(control) ? control : null;
-
-        HandlePointer(input, canvasSize);
+        HandlePointer(engine, input, canvasSize);
         HandleKeys(input, canvasSize);
     }
 
-    private void HandlePointer(in UiInputFrame input, Vector2 canvasSize)
+    /// <summary>What the UI shows now, and what lies under the pointer.</summary>
+    private void Look(Engine engine, Vector2 pointer, Vector2 canvasSize)
     {
-        if (input.PointerPressed)
+        UiOrder.Collect(engine, canvasScratch, drawOrder);
+        var top = UiOrder.TopmostAt(drawOrder, pointer, canvasSize);
+        PointerOverUi = top != null;
+        var control = top != null ? UiOrder.ControlOf(top) : null;
+        Hovered = UiOrder.IsInteractable(control) ? control : null;
+    }
+
+    /// <summary>
+    /// Presses and releases are events, and a frame may hold both: down and up again (a quick click,
+    /// a tap) when the button is up now, or up and down again (the end of one click and the start of
+    /// the next) when it is down now. Each is handled in the order it happened.
+    /// </summary>
+    private void HandlePointer(Engine engine, in UiInputFrame input, Vector2 canvasSize)
+    {
+        if (input.PointerPressed && input.PointerReleased && input.PointerHeld)
         {
-            Pressed = Hovered;
-            // The mouse takes over from the keyboard, except to type into the field it picked.
-            Focused = Pressed as InputField;
-            if (Pressed is InputField field) field.MoveCaret(field.Text.Length);
+            Release();
+            // The click may have closed the panel the pointer was over: the press meets what is there now.
+            Look(engine, input.Pointer, canvasSize);
+            Press();
+            return;
         }
+        if (input.PointerPressed) Press();
         if (Pressed is Slider slider && input.PointerHeld) slider.Value = SliderValueAt(slider, input.Pointer.X, canvasSize);
         if (!input.PointerReleased && input.PointerHeld) return;
+        Release();
+    }
+
+    private void Press()
+    {
+        Pressed = Hovered;
+        // The mouse takes over from the keyboard, except to type into the field it picked.
+        Focused = Pressed as InputField;
+        if (Pressed is InputField field) field.MoveCaret(field.Text.Length);
+    }
+
+    private void Release()
+    {
         if (Pressed is Button button && Hovered == button) button.Click();
         Pressed = null;
     }

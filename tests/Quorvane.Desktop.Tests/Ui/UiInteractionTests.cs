@@ -309,6 +309,40 @@ public sealed class UiInteractionTests : IDisposable
         Assert.NotNull(game.Find("Canvas Tutorial"));
     }
 
+    [Fact]
+    public void ClickDownAndUpWithinOneFrame_PressesTheButton()
+    {
+        AddButton(canvas, "Play", Vector2.Zero);
+
+        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerReleased = true });
+
+        Assert.Equal(["Play"], clicks);
+        Assert.Null(ui.Pressed);
+    }
+
+    /// <summary>
+    /// The last "Continue" of the tutorial closes its card over "Start Button". When its release and
+    /// the next press fall in one frame, the release clicks "Continue" first, and the press then meets
+    /// the start button the card no longer hides.
+    /// </summary>
+    [Fact]
+    public void ReleaseAndTheNextPressInOneFrame_ClickTheFirstButton_ThenPressWhatItUncovered()
+    {
+        AddButton(canvas, "Start Button", Vector2.Zero);
+        var tutorial = engine.CreateObject("Canvas Tutorial");
+        tutorial.AddComponent<Canvas>().SortOrder = 30;
+        var card = engine.CreateObject("Card", tutorial);
+        card.AddComponent<UiRect>().Size = new Vector2(720, 480);
+        card.AddComponent<Image>();
+        AddButton(card, "Continue", Vector2.Zero).Clicked += () => tutorial.SetActive(false);
+
+        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true, PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true });
+
+        Assert.Equal(["Continue", "Start Button"], clicks);
+    }
+
     private static Vector2 Centre => CanvasSize / 2;
 
     private Button AddButton(SceneObject parent, string name, Vector2 offset)
