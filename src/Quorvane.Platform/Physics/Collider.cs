@@ -42,6 +42,9 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? Shape { get; set; }
 
+    /// <summary>Given when the collider first enters the world; a rebuilt shape keeps it, so trigger pairs keep their key.</summary>
+    internal int Id { get; set; }
+
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>The shape at the object's world scale, centred on the object's origin.</summary>

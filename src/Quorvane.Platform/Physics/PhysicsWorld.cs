@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> poseSyncQueue = new();
     private readonly List<PhysicsBody> movingScenery = new();
     private readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
+    private int lastColliderId;
 
     public PhysicsWorld()
     {
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = owner.PhysicsBody ??= CreateBody(owner);
         var shape = collider.CreatePlacedShape();
         colliderOfShape[shape] = collider;
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
         collider.Shape = shape;
         collider.Body = body;
         body.Colliders.Add(collider);
