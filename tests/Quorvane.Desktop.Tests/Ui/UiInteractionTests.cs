@@ -343,6 +343,43 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(["Continue", "Start Button"], clicks);
     }
 
+    /// <summary>
+    /// On these maps, started first in a run, the last "Continue" and the first press on "Start Button"
+    /// (which lies under it) came so close that the release and the next press fell in one frame.
+    /// </summary>
+    [Theory]
+    [InlineData("Sky_Easy_04")]
+    [InlineData("Earthy_Medium_05")]
+    [InlineData("Lava_Special_01")]
+    public void StartClickedRightAfterTheLastContinue_StartsTheMap(string map)
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene(map);
+        game.RunFrames(2);
+        var continueAt = CentreOf(game.Find("Btn Continue")!);
+        Assert.True(game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt), "the start button lies under Continue");
+        void Ui(bool pressed, bool held, bool released)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Pointer = continueAt, PointerPressed = pressed, PointerHeld = held, PointerReleased = released });
+            game.RunFrames(1);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Ui(pressed: true, held: true, released: false);
+            Ui(pressed: false, held: false, released: true);
+        }
+        Ui(pressed: true, held: true, released: false);
+        Ui(pressed: true, held: true, released: true);
+        Ui(pressed: false, held: false, released: true);
+
+        Assert.Null(game.Find("Canvas Tutorial"));
+        Assert.Null(game.Find("Start Button"));
+    }
+
+    private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Centre;
+
     private static Vector2 Centre => CanvasSize / 2;
 
     private Button AddButton(SceneObject parent, string name, Vector2 offset)
