@@ -30,6 +30,7 @@ internal sealed class DesktopGame : IDisposable
     private MapAutopilot? autopilot;
     private int autopilotScene = -1;
     private readonly UiInteraction interaction = new();
+    private readonly PointerPressEvents? pointerEvents;
     private readonly RaylibAudioOutput audio;
     private readonly SceneRenderer renderer;
     private UiInputFrame uiFrame;
@@ -39,6 +40,8 @@ internal sealed class DesktopGame : IDisposable
         if (options.Autopilot) autopilotInput = new ScriptedInput();
         Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder });
         audio = RaylibAudioOutput.Open(Engine.Log);
+        pointerEvents = PointerPressEvents.Open();
+        if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         renderer = new SceneRenderer(new UiPainter(FontSet.Load(Engine.Log), interaction));
         Engine.Drawer = renderer;
@@ -104,7 +107,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
     public void RunFrame(float seconds)
     {
-        RaylibDevices.BeginFrame();
+        RaylibDevices.BeginFrame(pointerEvents);
         if (RaylibDevices.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
@@ -137,6 +140,7 @@ internal sealed class DesktopGame : IDisposable
         Engine.AudioOutput = null;
         renderer.Dispose();
         audio.Dispose();
+        pointerEvents?.Dispose();
         Engine.Dispose();
         Raylib.CloseWindow();
     }

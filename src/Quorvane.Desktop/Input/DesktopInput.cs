@@ -18,9 +18,11 @@ internal sealed class DesktopInput : IInputSource
     private const uint KeysTheUiLeaves = 1u << (int)Key.Escape | 1u << (int)Key.F11;
 
     private readonly KeyTilt keyTilt = new();
+    private readonly float[] tapTimeLeft = new float[Enum.GetValues<Key>().Length];
     private DeviceReading reading;
     private bool leftWasDown;
     private bool touching;
+    private float touchTapTimeLeft;
     private Vector2 tilt;
     private Vector2 stick;
     private Vector2 keys;
@@ -36,6 +38,8 @@ internal sealed class DesktopInput : IInputSource
     {
         reading = Next;
         Next.KeysPressed = 0;
+        Next.LeftMousePressed = false;
+        HoldTaps(realDelta);
         if (reading.UiHasFocus)
         {
             reading.KeysHeld &= KeysTheUiLeaves;
@@ -52,9 +56,32 @@ internal sealed class DesktopInput : IInputSource
         tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * TiltLimit.Max, TiltLimit.Max);
 
         // A press that starts on a button is a click on it, not a finger on the game.
-        if (reading.LeftMouse && !leftWasDown) touching = !reading.PointerOverUi;
-        if (!reading.LeftMouse) touching = false;
+        if (reading.LeftMousePressed || (reading.LeftMouse && !leftWasDown))
+        {
+            touching = !reading.PointerOverUi;
+            // A tap already over counts as a finger for one physics step, as a quick key tap counts as held.
+            touchTapTimeLeft = touching && !reading.LeftMouse ? GameTime.FixedStep : 0;
+        }
+        else if (!reading.LeftMouse && touchTapTimeLeft <= 0) touching = false;
+        touchTapTimeLeft -= realDelta;
         leftWasDown = reading.LeftMouse;
+    }
+
+    /// <summary>
+    /// A press is an event: a key that went down and up again between two frames still counts as held
+    /// for one physics step of real time, so that at least one physics tick sees it (a quick Space jumps),
+    /// however many frames run between ticks.
+    /// </summary>
+    private void HoldTaps(float realDelta)
+    {
+        for (int k = 0; k < tapTimeLeft.Length; k++)
+        {
+            var key = (Key)k;
+            if (reading.Pressed(key) && !reading.Held(key)) tapTimeLeft[k] = GameTime.FixedStep;
+            if (tapTimeLeft[k] <= 0) continue;
+            reading.Hold(key);
+            tapTimeLeft[k] -= realDelta;
+        }
     }
 
     public bool GetButton(string name) => name == "Jump" && (reading.Held(Key.Space) || reading.GamepadSouth);

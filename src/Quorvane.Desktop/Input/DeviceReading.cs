@@ -9,7 +9,7 @@ internal struct DeviceReading
     /// <summary>One bit per <see cref="Key"/>, held down now.</summary>
     public uint KeysHeld;
 
-    /// <summary>One bit per <see cref="Key"/>, went down since the last frame.</summary>
+    /// <summary>One bit per <see cref="Key"/>, went down since the last frame, however briefly (it may be up again).</summary>
     public uint KeysPressed;
 
     /// <summary>The gamepad's left stick as the pad reports it: x right, y down, each -1 to 1.</summary>
@@ -18,6 +18,9 @@ internal struct DeviceReading
     public bool GamepadSouth;
 
     public bool LeftMouse;
+
+    /// <summary>The left button went down since the last frame, however briefly (it may be up again).</summary>
+    public bool LeftMousePressed;
 
     public bool RightMouse;
 
@@ -40,6 +43,13 @@ internal struct DeviceReading
     public void Press(Key key)
     {
         KeysHeld |= Bit(key);
+        KeysPressed |= Bit(key);
+    }
+
+    /// <summary>Down and up again since the last frame: pressed, and not held.</summary>
+    public void Tap(Key key)
+    {
+        KeysHeld &= ~Bit(key);
         KeysPressed |= Bit(key);
     }
 

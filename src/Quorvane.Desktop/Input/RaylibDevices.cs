@@ -14,16 +14,28 @@ internal static class RaylibDevices
     private static readonly KeyboardKey[] KeyOf = MakeKeyMap();
     private static readonly StringBuilder typed = new();
     private static readonly bool[] pressedThisFrame = new bool[512];
+    private static bool leftPressed, leftReleased, leftDown;
 
     /// <summary>
-    /// Takes the frame's key presses from raylib's queue. A tap shorter than a frame is down and up
-    /// again before raylib looks, and only the queue still has it; call this first in every frame.
+    /// Takes the frame's key presses from raylib's queue and the left button's edges from the server's
+    /// events. A tap shorter than a frame is down and up again before raylib looks at the state: only
+    /// the key queue and the button events still have it. Call this first in every frame.
     /// </summary>
-    public static void BeginFrame()
+    public static void BeginFrame(PointerPressEvents? pointer)
     {
         Array.Clear(pressedThisFrame);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (key > 0 && key < pressedThisFrame.Length) pressedThisFrame[key] = true;
+
+        pointer?.Drain(acceptPresses: Raylib.IsCursorOnScreen());
+        if (pointer is { Reporting: true })
+        {
+            (leftPressed, leftReleased, leftDown) = (pointer.Pressed, pointer.Released, pointer.Down);
+            return;
+        }
+        leftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        leftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        leftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
     }
 
     /// <summary>The key went down since the last frame, however briefly.</summary>
@@ -35,17 +47,16 @@ internal static class RaylibDevices
         reading.KeysPressed = 0;
         for (int k = 0; k < KeyOf.Length; k++)
         {
-            bool pressed = Pressed(KeyOf[k]);
-            // A tap counts as held for the frame it happened in, so a quick Space still jumps.
-            if (pressed || Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1u << k;
-            if (pressed) reading.KeysPressed |= 1u << k;
+            if (Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1u << k;
+            if (Pressed(KeyOf[k])) reading.KeysPressed |= 1u << k;
         }
         bool pad = Raylib.IsGamepadAvailable(Pad);
         reading.Stick = pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vector2.Zero;
         reading.GamepadSouth = pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
-        reading.LeftMouse = Raylib.IsMouseButtonDown(MouseButton.Left);
+        reading.LeftMouse = leftDown;
+        reading.LeftMousePressed = leftPressed;
         reading.RightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
         reading.PointerOverUi = pointerOverUi;
         reading.UiHasFocus = uiHasFocus;
@@ -55,9 +66,9 @@ internal static class RaylibDevices
     public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus)
     {
         frame.Pointer = Raylib.GetMousePosition() / canvasScale;
-        frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.PointerPressed = leftPressed;
+        frame.PointerHeld = leftDown;
+        frame.PointerReleased = leftReleased;
         frame.Cancel = Pressed(KeyboardKey.Escape);
         frame.Backspace = Repeated(KeyboardKey.Backspace);
         bool pad = Raylib.IsGamepadAvailable(Pad);

@@ -82,7 +82,7 @@ internal sealed class BlobShadows : IDisposable
         var origin = from;
         for (int tries = 0; tries < 4; tries++)
         {
-            if (!physics.Raycast(origin, -Vector3.UnitY, out hit, MaxDrop)) return false;
+            if (!physics.RaycastReadOnly(origin, -Vector3.UnitY, out hit, MaxDrop)) return false;
             if (!hit.Collider.IsTrigger) return true;
             origin = hit.Point - Vector3.UnitY * 0.01f;
         }

@@ -8,8 +8,17 @@ public enum UiMove { None, Next, Previous, Up, Down, Left, Right }
 internal struct UiInputFrame
 {
     public Vector2 Pointer;
+
+    /// <summary>
+    /// The button went down since the last frame, however briefly. With <see cref="PointerReleased"/>
+    /// too, <see cref="PointerHeld"/> tells the order: down now, it came up and went down again.
+    /// </summary>
     public bool PointerPressed;
+
+    /// <summary>The button is down now.</summary>
     public bool PointerHeld;
+
+    /// <summary>The button came up since the last frame.</summary>
     public bool PointerReleased;
 
     /// <summary>Tab, Shift+Tab, the arrow keys while a control has focus, the gamepad's pad.</summary>

@@ -28,30 +28,56 @@ internal sealed class UiInteraction
 
     public void Update(Engine engine, Vector2 canvasSize, in UiInputFrame input)
     {
-        UiOrder.Collect(engine, canvasScratch, drawOrder);
-        if (!IsLive(Focused)) Focused = null;
+        Look(engine, input.Pointer, canvasSize);
+        // A panel that opens over the focused control takes the keyboard from it, as it takes the pointer.
+        if (!IsLive(Focused) || !IsUncovered(Focused!, canvasSize)) Focused = null;
         if (!IsLive(Pressed)) Pressed = null;
 
-        var top = UiOrder.TopmostAt(drawOrder, input.Pointer, canvasSize);
-        PointerOverUi = top != null;
-        var control = top != null ? UiOrder.ControlOf(top) : null;
-        Hovered = UiOrder.IsInteractable(control) ? control : null;
-
-        HandlePointer(input, canvasSize);
+        HandlePointer(engine, input, canvasSize);
         HandleKeys(input, canvasSize);
     }
 
-    private void HandlePointer(in UiInputFrame input, Vector2 canvasSize)
+    /// <summary>What the UI shows now, and what lies under the pointer.</summary>
+    private void Look(Engine engine, Vector2 pointer, Vector2 canvasSize)
     {
-        if (input.PointerPressed)
+        UiOrder.Collect(engine, canvasScratch, drawOrder);
+        var top = UiOrder.TopmostAt(drawOrder, pointer, canvasSize);
+        PointerOverUi = top != null;
+        var control = top != null ? UiOrder.ControlOf(top) : null;
+        Hovered = UiOrder.IsInteractable(control) ? control : null;
+    }
+
+    /// <summary>
+    /// Presses and releases are events, and a frame may hold both: down and up again (a quick click,
+    /// a tap) when the button is up now, or up and down again (the end of one click and the start of
+    /// the next) when it is down now. Each is handled in the order it happened.
+    /// </summary>
+    private void HandlePointer(Engine engine, in UiInputFrame input, Vector2 canvasSize)
+    {
+        if (input.PointerPressed && input.PointerReleased && input.PointerHeld)
         {
-            Pressed = Hovered;
-            // The mouse takes over from the keyboard, except to type into the field it picked.
-            Focused = Pressed as InputField;
-            if (Pressed is InputField field) field.MoveCaret(field.Text.Length);
+            Release();
+            // The click may have closed the panel the pointer was over: the press meets what is there now.
+            Look(engine, input.Pointer, canvasSize);
+            Press();
+            return;
         }
+        if (input.PointerPressed) Press();
         if (Pressed is Slider slider && input.PointerHeld) slider.Value = SliderValueAt(slider, input.Pointer.X, canvasSize);
         if (!input.PointerReleased && input.PointerHeld) return;
+        Release();
+    }
+
+    private void Press()
+    {
+        Pressed = Hovered;
+        // The mouse takes over from the keyboard, except to type into the field it picked.
+        Focused = Pressed as InputField;
+        if (Pressed is InputField field) field.MoveCaret(field.Text.Length);
+    }
+
+    private void Release()
+    {
         if (Pressed is Button button && Hovered == button) button.Click();
         Pressed = null;
     }
@@ -100,7 +126,7 @@ internal sealed class UiInteraction
 
     private void MoveFocus(UiMove move, Vector2 canvasSize)
     {
-        CollectFocusable();
+        CollectFocusable(canvasSize);
         if (focusable.Count == 0) return;
         int at = Focused != null ? focusable.IndexOf(Focused) : -1;
         if (at < 0)
@@ -140,16 +166,27 @@ internal sealed class UiInteraction
         return best;
     }
 
-    private void CollectFocusable()
+    private void CollectFocusable(Vector2 canvasSize)
     {
         focusable.Clear();
         foreach (var obj in drawOrder)
         {
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Button or Slider or InputField && UiOrder.IsInteractable(components[i]) && obj.GetComponent<UiRect>() != null)
+                if (components[i] is Button or Slider or InputField && UiOrder.IsInteractable(components[i])
+                    && obj.GetComponent<UiRect>() != null && IsUncovered(components[i], canvasSize))
                     focusable.Add(components[i]);
         }
+    }
+
+    /// <summary>
+    /// The keyboard reaches what the pointer could: a control whose centre is not hidden by a panel,
+    /// a dimmed backdrop or another control drawn over it.
+    /// </summary>
+    private bool IsUncovered(Component control, Vector2 canvasSize)
+    {
+        var top = UiOrder.TopmostAt(drawOrder, CentreOf(control, canvasSize), canvasSize);
+        return top != null && UiOrder.ControlOf(top) == control;
     }
 
     private static Vector2 Direction(UiMove move) => move switch

@@ -30,6 +30,8 @@ internal sealed class UiPainter : IDisposable
     private readonly List<SceneObject> drawOrder = new();
     private float scale;
     private Vector2 canvasSize;
+    // The opacity of the element being drawn: less than 1 while an animator fades it or a panel it is on.
+    private float opacity = 1;
 
     public UiPainter(FontSet fonts, UiInteraction interaction)
     {
@@ -48,13 +50,18 @@ internal sealed class UiPainter : IDisposable
     private void DrawElement(SceneObject obj)
     {
         if (obj.GetComponent<UiRect>() is not { } uiRect) return;
+        var (offset, fade) = PoseOf(obj);
+        if (fade <= 0) return;
+        opacity = fade;
         var rect = ToPixels(uiRect.CanvasRect(canvasSize));
+        rect.X += offset.X * scale;
+        rect.Y += offset.Y * scale;
         var button = obj.GetComponent<Button>();
         // Faces first, then the controls drawn on them, then any text, whatever order the components were added in.
         if (obj.GetComponent<Image>() is { Enabled: true } image)
         {
             var tint = button != null ? Look(button, image.Tint) : image.Tint;
-            if (image.Picture == null || !PictureBook.TryDraw(image.Picture, rect, tint)) Panel(rect, tint);
+            if (image.Picture == null || !PictureBook.TryDraw(image.Picture, rect, tint.WithAlpha(tint.A * opacity))) Panel(rect, tint);
         }
         else if (button is { Enabled: true }) Panel(rect, Look(button, ButtonFace));
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
@@ -86,8 +93,8 @@ internal sealed class UiPainter : IDisposable
         bool held = interaction.Pressed == slider;
         bool hot = held || interaction.Hovered == slider;
         var face = !live ? Color.FromBytes(150, 150, 150) : held ? Shade(ButtonFace, 0.8f) : hot ? Color.White : ButtonFace;
-        Raylib.DrawCircleV(handle, radius + MathF.Max(1, scale), ColorConvert.ToRaylib(Color.FromBytes(0, 0, 0, 90)));
-        Raylib.DrawCircleV(handle, radius, ColorConvert.ToRaylib(face));
+        Raylib.DrawCircleV(handle, radius + MathF.Max(1, scale), Faded(Color.FromBytes(0, 0, 0, 90)));
+        Raylib.DrawCircleV(handle, radius, Faded(face));
     }
 
     private void DrawField(InputField field, Rectangle rect)
@@ -101,12 +108,12 @@ internal sealed class UiPainter : IDisposable
         var layout = TextLayout.For(field);
         layout.Update(empty ? field.Placeholder : field.Text, font, pixelSize, spacing, float.MaxValue);
         var origin = new Vector2(MathF.Round(rect.X + padding), MathF.Round(rect.Y + (rect.Height - pixelSize) / 2));
-        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, ColorConvert.ToRaylib(empty ? PlaceholderText : FieldText));
+        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, Faded(empty ? PlaceholderText : FieldText));
         if (interaction.Focused != field) return;
         // A steady caret half the time, as text fields blink.
         if (Raylib.GetTime() % 1.0 > 0.5) return;
         float x = origin.X + (empty ? 0 : layout.PrefixWidth(field.Caret, font, pixelSize, spacing));
-        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), ColorConvert.ToRaylib(FieldText));
+        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), Faded(FieldText));
     }
 
     private void DrawText(Text text, Rectangle rect)
@@ -120,7 +127,7 @@ internal sealed class UiPainter : IDisposable
         var lines = layout.Lines;
         float lineHeight = MathF.Round(pixelSize * 1.15f);
         float top = rect.Y + (rect.Height - lineHeight * lines.Count) / 2 + (lineHeight - pixelSize) / 2;
-        var color = ColorConvert.ToRaylib(text.Color);
+        var color = Faded(text.Color);
         for (int i = 0; i < lines.Count; i++)
         {
             float x = text.Alignment switch
@@ -139,15 +146,38 @@ internal sealed class UiPainter : IDisposable
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         float r = radius >= 0 ? radius : CornerRadius * scale;
         float roundness = Math.Clamp(2 * r / MathF.Min(rect.Width, rect.Height), 0, 1);
-        Raylib.DrawRectangleRounded(rect, roundness, 8, ColorConvert.ToRaylib(color));
+        Raylib.DrawRectangleRounded(rect, roundness, 8, Faded(color));
     }
 
     private void Outline(Rectangle rect, Color color, float thickness)
     {
         var grown = new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + 2 * thickness, rect.Height + 2 * thickness);
         float roundness = Math.Clamp(2 * (CornerRadius * scale + thickness) / MathF.Min(grown.Width, grown.Height), 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, ColorConvert.ToRaylib(color));
+        Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, Faded(color));
     }
+
+    /// <summary>
+    /// Where the animators on the element and the objects it sits on put it now: their offsets add up
+    /// and their opacities multiply, so a panel that slides and fades carries its contents along.
+    /// </summary>
+    private static (Vector2 Offset, float Opacity) PoseOf(SceneObject obj)
+    {
+        var offset = Vector2.Zero;
+        float fade = 1;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Animator>() is { Enabled: true } animator)
+            {
+                var pose = animator.Pose;
+                offset += pose.Offset;
+                fade *= pose.Opacity;
+            }
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return (offset, fade);
+    }
+
+    private Raylib_cs.Color Faded(Color c) => ColorConvert.ToRaylib(opacity < 1 ? c.WithAlpha(c.A * opacity) : c);
 
     private Rectangle ToPixels(Rect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
 

@@ -20,7 +20,7 @@ public sealed class DeathTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player") return;
+        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other)) return;
         playerController = other.SceneObject.GetComponent<PlayerController>();
         playerRigidbody = other.SceneObject.GetComponent<Rigidbody>();
         if (playerController != null) playerController.Enabled = !playerController.Enabled;

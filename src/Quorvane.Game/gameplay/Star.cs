@@ -27,7 +27,7 @@ public sealed class Star : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player") return;
+        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other)) return;
         playerController = other.SceneObject.GetComponent<PlayerController>();
         playerRigidbody = other.SceneObject.GetComponent<Rigidbody>();
         ParticleManager.PickupBurstPlay("Star", SceneObject.Position);

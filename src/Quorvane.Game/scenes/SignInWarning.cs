@@ -12,7 +12,9 @@ public static class SignInWarning
         root.AddComponent<Canvas>().SortOrder = 50;
         var dim = Ui.Panel(engine, root, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 120));
         var panel = Ui.Panel(engine, dim, "Panel Warning", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 300));
-        panel.AddComponent<Animator>();
+        panel.AddComponent<Animator>()
+            .AddState(SignInWarningManager.OpenState, UiMotion.SlideIn)
+            .AddState(SignInWarningManager.CloseState, UiMotion.SlideOut);
         var warning = root.AddComponent<SignInWarningManager>();
         warning.panelWarning = panel;
         Ui.Place(Ui.Label(engine, panel, "Warning Title", "Not signed in", 40), new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(560, 52));

@@ -7,8 +7,8 @@ namespace Quorvane.Platform;
 /// <summary>
 /// One run of the game: clock, scenes, physics, input and the frame loop. <see cref="Step"/> is one frame:
 /// pending scene load, queued completions, input, first-frame hooks, physics ticks (each: physics-tick hooks,
-/// world step, trigger entries), frame ticks, routines, late ticks, drawing, removals, and a scene load
-/// asked for during the frame. Everything runs on the calling thread; nothing here is static.
+/// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, removals,
+/// and a scene load asked for during the frame. Everything runs on the calling thread; nothing here is static.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -103,6 +103,7 @@ public sealed partial class Engine : IDisposable
         RunTicks(frameTickers, ComponentHooks.Update);
         ResumeRoutines();
         RunTicks(lateTickers, ComponentHooks.LateUpdate);
+        SyncPhysicsPoses();
         Draw();
         ApplyRemovals();
         LoadPendingScene();
@@ -221,6 +222,12 @@ public sealed partial class Engine : IDisposable
         routines.RemoveAll(static r => r.IsFinished);
     }
 
+    /// <summary>
+    /// Bodies catch up with what the ticks of this frame moved, at one fixed point, so that drawing only
+    /// reads the physics and never switches a body or sets a velocity.
+    /// </summary>
+    private void SyncPhysicsPoses() => Physics.PushMovedPoses();
+
     private void Draw()
     {
         if (Drawer == null) return;
@@ -229,7 +236,7 @@ public sealed partial class Engine : IDisposable
         finally { drawing = false; }
     }
 
-    private void ReportHookFailure(Component c, string hook, Exception e) =>
+    internal void ReportHookFailure(Component c, string hook, Exception e) =>
         Log.Error($"{c.GetType().Name}.{hook} on \"{c.SceneObject.Name}\" failed: {e}");
 
     /// <summary>Ends the run: every object counts as removed, so singletons it held read as absent.</summary>

@@ -6,7 +6,13 @@ namespace Quorvane.Platform;
 /// <summary>A box of full edge lengths <see cref="Size"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; RebuildShape(); }
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

@@ -7,20 +7,43 @@ namespace Quorvane.Platform;
 /// A collision shape on a scene object. With a <see cref="Rigidbody"/> on the same object it moves with
 /// that body; without one it is static level geometry. A trigger collides with nothing and reports entries.
 /// </summary>
+/// <remarks>
+/// Outside a scene build a component wakes as it is added, so its shape stands in the world before the
+/// caller has set it up; every setter that changes the shape therefore rebuilds a shape already in place.
+/// </remarks>
 public abstract class Collider : Component
 {
+    private Vector3 center;
+    private float friction = 0.6f;
+    private float bounciness;
+
     /// <summary>No collision response; colliders entering it are reported once each.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the shape from the object's origin, in the object's own space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; RebuildShape(); }
+    }
 
     /// <summary>Friction coefficient for contacts with this shape's body.</summary>
-    public float Friction { get; set; } = 0.6f;
+    public float Friction
+    {
+        get => friction;
+        set { friction = value; if (Body != null) Body.Body.Friction = value; }
+    }
 
-    public float Bounciness { get; set; }
+    public float Bounciness
+    {
+        get => bounciness;
+        set { bounciness = value; if (Body != null) Body.Body.Restitution = value; }
+    }
 
     internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>Given when the collider first enters the world; a rebuilt shape keeps it, so trigger pairs keep their key.</summary>
+    internal int Id { get; set; }
 
     internal PhysicsBody? Body { get; set; }
 
@@ -32,6 +55,12 @@ public abstract class Collider : Component
         var scale = Vector3.Abs(SceneObject.LossyScale);
         var shape = CreateShape(scale);
         return Center == Vector3.Zero ? shape : new TransformedShape(shape, Center * scale);
+    }
+
+    /// <summary>A shape already in the world takes the collider's new settings.</summary>
+    protected void RebuildShape()
+    {
+        if (Body != null) Physics.Reshape(this);
     }
 
     protected override void OnEnable() => Physics.Attach(this);

@@ -24,8 +24,8 @@ public sealed partial class PhysicsWorld
         var ca = ColliderOf(a);
         var cb = ColliderOf(b);
         if (ca == null || cb == null) return;
-        // One key per pair, whichever order the narrow phase saw it in.
-        touchingNow.Add(a.ShapeId < b.ShapeId ? (ca, cb) : (cb, ca));
+        // One key per pair, whichever order the narrow phase saw it in, and whatever shapes the two have now.
+        touchingNow.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
     }
 
     /// <summary>Pairs touching now that did not touch in the step before are entries, raised once.</summary>

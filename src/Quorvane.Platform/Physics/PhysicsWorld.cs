@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> poseSyncQueue = new();
     private readonly List<PhysicsBody> movingScenery = new();
     private readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
+    private int lastColliderId;
 
     public PhysicsWorld()
     {
@@ -57,8 +58,11 @@ public sealed partial class PhysicsWorld : IDisposable
         CollectTriggerEntries();
     }
 
-    /// <summary>Bodies of objects that code moved since the last step catch up with them.</summary>
-    private void PushMovedPoses()
+    /// <summary>
+    /// Bodies of objects that code moved since the last step catch up with them. Runs before every step
+    /// and once more after the late ticks, so drawing reads a world that nothing changes under it.
+    /// </summary>
+    internal void PushMovedPoses()
     {
         for (int i = 0; i < poseSyncQueue.Count; i++)
         {
@@ -89,6 +93,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = owner.PhysicsBody ??= CreateBody(owner);
         var shape = collider.CreatePlacedShape();
         colliderOfShape[shape] = collider;
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
         collider.Shape = shape;
         collider.Body = body;
         body.Colliders.Add(collider);
@@ -96,6 +101,24 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Body.Friction = collider.Friction;
         body.Body.Restitution = collider.Bounciness;
         if (body.Dynamic != null) body.Dynamic.Configure(body.Body);
+    }
+
+    /// <summary>
+    /// A collider's settings changed while its shape stands in the world: the new shape takes the old
+    /// one's place on the same body, and trigger pairs it is part of carry on, so nothing re-enters.
+    /// </summary>
+    internal void Reshape(Collider collider)
+    {
+        var body = collider.Body;
+        var old = collider.Shape;
+        if (body == null || old == null) return;
+        var shape = collider.CreatePlacedShape();
+        colliderOfShape.Remove(old);
+        colliderOfShape[shape] = collider;
+        collider.Shape = shape;
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        body.Dynamic?.Configure(body.Body);
     }
 
     internal void Detach(Collider collider)

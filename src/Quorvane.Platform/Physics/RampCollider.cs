@@ -10,7 +10,13 @@ namespace Quorvane.Platform;
 /// </summary>
 public sealed class RampCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; RebuildShape(); }
+    }
 
     /// <summary>The six corners of the wedge in the object's space, before scaling.</summary>
     public static Vector3[] Corners(Vector3 size)

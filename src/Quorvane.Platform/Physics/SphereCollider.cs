@@ -5,7 +5,13 @@ namespace Quorvane.Platform;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; RebuildShape(); }
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(MathF.Max(0.001f, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));

@@ -3,10 +3,16 @@ namespace Quorvane.Platform;
 /// <summary>A control the player presses; a button that is not interactable ignores presses.</summary>
 public sealed class Button : Component
 {
+    private readonly ControlHandlers<Action> clicked = new();
+
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Handlers in the order they were added.</summary>
-    public event Action? Clicked;
+    /// <summary>Handlers in the order they were added; one that throws is logged and the rest still run.</summary>
+    public event Action? Clicked
+    {
+        add => clicked.Add(value);
+        remove => clicked.Remove(value);
+    }
 
     /// <summary>Whether a press would reach the handlers now.</summary>
     public bool CanBePressed => Interactable && IsActiveAndEnabled;
@@ -15,7 +21,7 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!CanBePressed) return false;
-        Clicked?.Invoke();
+        clicked.Raise(this, nameof(Clicked), 0, static (handler, _) => handler());
         return true;
     }
 }

@@ -3,6 +3,8 @@ namespace Quorvane.Platform;
 /// <summary>A one-line text entry with a caret.</summary>
 public sealed class InputField : Component
 {
+    private readonly ControlHandlers<Action<string>> valueChanged = new();
+    private readonly ControlHandlers<Action<string>> endEdit = new();
     private string text = "";
 
     public int CharacterLimit { get; set; } = 64;
@@ -14,9 +16,17 @@ public sealed class InputField : Component
     /// <summary>Caret position as a character index.</summary>
     public int Caret { get; private set; }
 
-    public event Action<string>? ValueChanged;
+    public event Action<string>? ValueChanged
+    {
+        add => valueChanged.Add(value);
+        remove => valueChanged.Remove(value);
+    }
 
-    public event Action<string>? EndEdit;
+    public event Action<string>? EndEdit
+    {
+        add => endEdit.Add(value);
+        remove => endEdit.Remove(value);
+    }
 
     public string Text
     {
@@ -27,7 +37,7 @@ public sealed class InputField : Component
             Caret = Math.Min(Caret, limited.Length);
             if (limited == text) return;
             text = limited;
-            ValueChanged?.Invoke(text);
+            valueChanged.Raise(this, nameof(ValueChanged), text, static (handler, t) => handler(t));
         }
     }
 
@@ -52,5 +62,5 @@ public sealed class InputField : Component
 
     public void MoveCaret(int by) => Caret = Math.Clamp(Caret + by, 0, text.Length);
 
-    public void FinishEditing() => EndEdit?.Invoke(text);
+    public void FinishEditing() => endEdit.Raise(this, nameof(EndEdit), text, static (handler, t) => handler(t));
 }

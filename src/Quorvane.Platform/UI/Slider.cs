@@ -3,6 +3,7 @@ namespace Quorvane.Platform;
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/> that the player drags.</summary>
 public sealed class Slider : Component
 {
+    private readonly ControlHandlers<Action<float>> valueChanged = new();
     private float value;
 
     public float MinValue { get; set; }
@@ -12,7 +13,11 @@ public sealed class Slider : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>Raised with the new value whenever <see cref="Value"/> changes.</summary>
-    public event Action<float>? ValueChanged;
+    public event Action<float>? ValueChanged
+    {
+        add => valueChanged.Add(value);
+        remove => valueChanged.Remove(value);
+    }
 
     public float Value
     {
@@ -22,7 +27,7 @@ public sealed class Slider : Component
             float clamped = Math.Clamp(value, MinValue, MaxValue);
             if (clamped == this.value) return;
             this.value = clamped;
-            ValueChanged?.Invoke(clamped);
+            valueChanged.Raise(this, nameof(ValueChanged), clamped, static (handler, v) => handler(v));
         }
     }
 

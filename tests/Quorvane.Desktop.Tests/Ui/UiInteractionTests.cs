@@ -224,6 +224,162 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(["Settings"], clicks);
     }
 
+    public enum Cover { DimmedOverlay, CardInTheSameCanvas }
+
+    /// <summary>A panel over "Start Button", as the tutorial (a dimmed canvas on top) or an end panel (a card drawn later) lies over it.</summary>
+    private void CoverTheStartButton(Cover cover)
+    {
+        var parent = canvas;
+        if (cover == Cover.DimmedOverlay)
+        {
+            parent = engine.CreateObject("Canvas Tutorial");
+            parent.AddComponent<Canvas>().SortOrder = 30;
+            var dim = engine.CreateObject("Dim", parent);
+            dim.AddComponent<UiRect>().Size = new Vector2(4000, 4000);
+            dim.AddComponent<Image>();
+            parent = dim;
+        }
+        var card = engine.CreateObject("Card", parent);
+        card.AddComponent<UiRect>().Size = new Vector2(720, 480);
+        card.AddComponent<Image>();
+        AddButton(card, "Continue", new Vector2(0, -150));
+    }
+
+    [Theory]
+    [InlineData(Cover.DimmedOverlay)]
+    [InlineData(Cover.CardInTheSameCanvas)]
+    public void Focus_ReachesOnlyControlsNotCovered_AsThePointerDoes(Cover cover)
+    {
+        AddButton(canvas, "Start Button", new Vector2(0, 300));
+        AddButton(canvas, "Under The Card", Vector2.Zero);
+        CoverTheStartButton(cover);
+        // The Start Button sits below the card; only the dimmed overlay hides it.
+        var reachable = cover == Cover.DimmedOverlay ? new[] { "Continue" } : ["Start Button", "Continue"];
+
+        var visited = new HashSet<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Frame(new UiInputFrame { Move = i % 2 == 0 ? UiMove.Next : UiMove.Down });
+            if (ui.Focused != null) visited.Add(ui.Focused.Name);
+        }
+
+        Assert.Equal(reachable.Order(), visited.Order());
+    }
+
+    [Fact]
+    public void PanelOpeningOverTheFocusedButton_TakesTheFocus_SoEnterPressesNothingBeneath()
+    {
+        AddButton(canvas, "Start Button", Vector2.Zero);
+        Frame(new UiInputFrame { Move = UiMove.Next });
+        Assert.Equal("Start Button", ui.Focused?.Name);
+
+        CoverTheStartButton(Cover.DimmedOverlay);
+        Frame(new UiInputFrame { Submit = true });
+
+        Assert.Empty(clicks);
+        Assert.Null(ui.Focused);
+    }
+
+    [Fact]
+    public void Beginner01WithTheTutorialOpen_TabAndEnter_NeverStartTheMapUnderTheCard()
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene("Beginner_01");
+        game.RunFrames(2);
+        var start = game.Find("Start Button")!.GetComponent<Button>()!;
+        bool started = false;
+        start.Clicked += () => started = true;
+        Assert.NotNull(game.Find("Canvas Tutorial"));
+
+        var focused = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
+            if (ui.Focused != null) focused.Add(ui.Focused.Name);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Submit = true });
+            game.RunFrames(1);
+        }
+
+        Assert.Equal(["Btn Continue"], focused);
+        Assert.False(started, "Enter started the map under the tutorial card");
+        Assert.NotNull(game.Find("Canvas Tutorial"));
+    }
+
+    [Fact]
+    public void ClickDownAndUpWithinOneFrame_PressesTheButton()
+    {
+        AddButton(canvas, "Play", Vector2.Zero);
+
+        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerReleased = true });
+
+        Assert.Equal(["Play"], clicks);
+        Assert.Null(ui.Pressed);
+    }
+
+    /// <summary>
+    /// The last "Continue" of the tutorial closes its card over "Start Button". When its release and
+    /// the next press fall in one frame, the release clicks "Continue" first, and the press then meets
+    /// the start button the card no longer hides.
+    /// </summary>
+    [Fact]
+    public void ReleaseAndTheNextPressInOneFrame_ClickTheFirstButton_ThenPressWhatItUncovered()
+    {
+        AddButton(canvas, "Start Button", Vector2.Zero);
+        var tutorial = engine.CreateObject("Canvas Tutorial");
+        tutorial.AddComponent<Canvas>().SortOrder = 30;
+        var card = engine.CreateObject("Card", tutorial);
+        card.AddComponent<UiRect>().Size = new Vector2(720, 480);
+        card.AddComponent<Image>();
+        AddButton(card, "Continue", Vector2.Zero).Clicked += () => tutorial.SetActive(false);
+
+        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true, PointerPressed = true, PointerHeld = true });
+        Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true });
+
+        Assert.Equal(["Continue", "Start Button"], clicks);
+    }
+
+    /// <summary>
+    /// On these maps, started first in a run, the last "Continue" and the first press on "Start Button"
+    /// (which lies under it) came so close that the release and the next press fell in one frame.
+    /// </summary>
+    [Theory]
+    [InlineData("Sky_Easy_04")]
+    [InlineData("Earthy_Medium_05")]
+    [InlineData("Lava_Special_01")]
+    public void StartClickedRightAfterTheLastContinue_StartsTheMap(string map)
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene(map);
+        game.RunFrames(2);
+        var continueAt = CentreOf(game.Find("Btn Continue")!);
+        Assert.True(game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt), "the start button lies under Continue");
+        void Ui(bool pressed, bool held, bool released)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Pointer = continueAt, PointerPressed = pressed, PointerHeld = held, PointerReleased = released });
+            game.RunFrames(1);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Ui(pressed: true, held: true, released: false);
+            Ui(pressed: false, held: false, released: true);
+        }
+        Ui(pressed: true, held: true, released: false);
+        Ui(pressed: true, held: true, released: true);
+        Ui(pressed: false, held: false, released: true);
+
+        Assert.Null(game.Find("Canvas Tutorial"));
+        Assert.Null(game.Find("Start Button"));
+    }
+
+    private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Centre;
+
     private static Vector2 Centre => CanvasSize / 2;
 
     private Button AddButton(SceneObject parent, string name, Vector2 offset)

@@ -115,6 +115,27 @@ public class LevelEndTests : GameStateTest
         Assert.DoesNotContain("Death Screen & Scores Updated", game.Logs.Info);
     }
 
+    /// <summary>Lava_Easy_08 ships its vents as crossed pairs of death volumes: a ball dropped at (-4, 2.2, 8) enters two in the same step.</summary>
+    [Fact]
+    public void TwoDeathVolumesEnteredInOneStep_EndTheMapOnce_AndTheCharacterStaysFrozen()
+    {
+        using var run = new MapRun("Lava_Easy_08");
+        var engine = run.Engine;
+        Wallets(500, 1, 1000);
+        Assert.True(engine.ClickButton("Start Button"));
+        var ball = run.Ball!;
+        ball.Position = new Vector3(-4, 2.2f, 8);
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+
+        Assert.True(engine.RunUntil(() => engine.Find("Panel Loss") != null, 3), "the drop should end in the vent");
+        engine.RunSeconds(1);
+
+        Assert.False(ball.GetComponent<PlayerController>()!.Enabled, "the controller must stay off under the loss panel");
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsKinematic, "the body must stay frozen under the loss panel");
+        Assert.Null(engine.Find("Panel Win"));
+        Assert.Equal((500, 1, 1000), WalletsNow());
+    }
+
     public override void Dispose()
     {
         base.Dispose();

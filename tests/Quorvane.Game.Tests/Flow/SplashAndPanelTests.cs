@@ -45,4 +45,28 @@ public class SplashAndPanelTests : GameStateTest
         parent.SetActive(true);
         Assert.True(panel.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void SignInWarning_SlidesAndFadesInAndOut_EvenWhileTheGameIsPaused()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }) });
+        engine.Scenes.LoadScene(0);
+        engine.Step(0);
+        engine.Time.TimeScale = 0;
+        var popup = engine.Instantiate(Quorvane.Game.Scenes.SignInWarning.Popup, System.Numerics.Vector3.Zero);
+        var animator = engine.FindIncludingInactive("Panel Warning")!.GetComponent<Animator>()!;
+
+        engine.Step(1f / 60);
+        var appearing = animator.Pose;
+        engine.RunSeconds(0.4f);
+        var shown = animator.Pose;
+        popup.GetComponent<SignInWarningManager>()!.SaveMeLocally();
+        engine.RunSeconds(0.4f);
+        var closed = animator.Pose;
+
+        Assert.True(appearing.Opacity < 0.5f && appearing.Offset.Y > 10, $"the warning should start faded and low, was {appearing}");
+        Assert.Equal(1f, shown.Opacity);
+        Assert.Equal(System.Numerics.Vector2.Zero, shown.Offset);
+        Assert.Equal(0f, closed.Opacity);
+    }
 }

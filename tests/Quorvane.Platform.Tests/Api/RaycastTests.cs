@@ -79,4 +79,42 @@ public class RaycastTests
         Assert.True(hit, "a resting ball must find the floor within 1 unit of its centre");
         Assert.Equal("Floor", found.Collider.SceneObject.Name);
     }
+
+    public enum Shape { Sphere, Box, Cylinder, Offset }
+
+    /// <summary>Whatever the shape, configured right after it is added, a ray from above meets its top at y = 3.</summary>
+    private static void AddConfigured(SceneObject obj, Shape shape)
+    {
+        switch (shape)
+        {
+            case Shape.Sphere: obj.AddComponent<SphereCollider>().Radius = 3; break;
+            case Shape.Box: obj.AddComponent<BoxCollider>().Size = new Vector3(6, 6, 6); break;
+            case Shape.Cylinder:
+                var cylinder = obj.AddComponent<CylinderCollider>();
+                cylinder.Height = 6;
+                cylinder.Diameter = 6;
+                break;
+            case Shape.Offset: obj.AddComponent<BoxCollider>().Center = new Vector3(0, 2.5f, 0); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere, true)]
+    [InlineData(Shape.Sphere, false)]
+    [InlineData(Shape.Box, true)]
+    [InlineData(Shape.Box, false)]
+    [InlineData(Shape.Cylinder, false)]
+    [InlineData(Shape.Offset, false)]
+    public void ColliderConfiguredRightAfterItIsAdded_AnswersRaysWithItsConfiguredShape(Shape shape, bool insideABuild)
+    {
+        using var engine = TestScenes.Start(_ => { });
+        void Make() => AddConfigured(engine.CreateObject("Thing"), shape);
+        if (insideABuild) engine.Build(Make);
+        else Make();
+
+        bool hit = engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var found, 20);
+
+        Assert.True(hit, "the ray should meet the thing");
+        Assert.Equal(3f, found.Point.Y, 3);
+    }
 }

@@ -33,6 +33,25 @@ public class TriggerTests
         else Assert.InRange(ball.Position.Z, ZoneCentre.Z - 1, ZoneCentre.Z + 1);
     }
 
+    [Theory]
+    [InlineData("Zone")]
+    [InlineData("Ball")]
+    public void ReshapingATriggerOrTheBallInsideIt_IsNoNewEntry(string reshaped)
+    {
+        using var engine = ZoneScene(new Vector3(0, 0.5f, ZoneCentre.Z));
+        engine.RunSeconds(0.5f);
+        var zone = engine.Find("Zone")!;
+
+        for (int i = 0; i < 4; i++)
+        {
+            if (reshaped == "Zone") zone.GetComponent<BoxCollider>()!.Size = new Vector3(2 + i * 0.1f, 2, 2);
+            else engine.Find("Ball")!.GetComponent<SphereCollider>()!.Radius = 0.5f - i * 0.02f;
+            engine.RunSeconds(0.2f);
+        }
+
+        Assert.Single(zone.Probe().Entered);
+    }
+
     [Fact]
     public void BallThatLeavesAndComesBack_EntersAgain()
     {
