@@ -67,7 +67,7 @@ public sealed class AudioOutputTests : IDisposable
         }
         pickup.Stop();
 
-        Assert.Single(log.Lines, line => line.Contains("silent"));
+        Assert.Single(log.All, line => line.Contains("silent"));
         Assert.Equal(3, pickup.PlayCount);
     }
 
@@ -113,21 +113,5 @@ public sealed class AudioOutputTests : IDisposable
         public void Play(AudioSource source) => Calls.Add($"play {source.Name}");
 
         public void Stop(AudioSource source) => Calls.Add($"stop {source.Name}");
-    }
-
-    private sealed class LogLines : ILoggerProvider, ILogger
-    {
-        public List<string> Lines { get; } = new();
-
-        public ILogger CreateLogger(string categoryName) => this;
-
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel logLevel) => true;
-
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            Lines.Add(formatter(state, exception));
-
-        public void Dispose() { }
     }
 }

@@ -59,7 +59,7 @@ public class SceneManagerTests
     [InlineData(null, -1, "-1")]
     public void UnknownScene_IsLoggedAsAnError_AndTheRunningSceneGoesOn(string? name, int index, string mentioned)
     {
-        var log = new CapturingLoggerProvider();
+        var log = new LogLines();
         using var engine = TestScenes.Start(TwoScenes(), logging: log.CreateFactory());
         var running = engine.Find("A-thing")!;
         int updatesBefore = running.Probe().Journal.Count(l => l == "A-thing.Update");

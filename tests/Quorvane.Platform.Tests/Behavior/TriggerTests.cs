@@ -71,7 +71,7 @@ public class TriggerTests
     [Fact]
     public void TriggerThatRemovesItselfOnEntry_IsGone_AndTheBallIsNotTold()
     {
-        var errors = new CapturingLoggerProvider();
+        var errors = new LogLines();
         using var engine = TestScenes.Start(e =>
         {
             TestScenes.Floor(e);

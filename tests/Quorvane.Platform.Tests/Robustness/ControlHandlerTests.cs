@@ -40,7 +40,7 @@ public class ControlHandlerTests
     [InlineData(Control.InputFieldFinish, "InputField.EndEdit")]
     public void HandlerThatThrows_IsReportedLikeAnyHook_AndTheOtherHandlersAndTheGameGoOn(Control kind, string reported)
     {
-        var log = new CapturingLoggerProvider();
+        var log = new LogLines();
         var ran = new List<string>();
         Action use = null!;
         using var engine = TestScenes.Start(e => use = MakeFaultyControl(e, kind, ran), logging: log.CreateFactory());

@@ -61,7 +61,7 @@ public class LocalGameServicesTests
     public void EveryRequest_BeforeActivation_IsRefusedAndLogged_AndWritesNothing()
     {
         using var folder = new TemporaryFolder();
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         using var engine = Launch(folder.Path, logging: logs.CreateFactory(), activate: false);
 
         Assert.False(Await(engine, engine.GameServices.Authenticate), "sign-in before activation");
@@ -126,7 +126,7 @@ public class LocalGameServicesTests
     {
         using var folder = new TemporaryFolder();
         File.WriteAllText(folder.File(LocalGameServices.FileName), contents);
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         using var engine = Launch(folder.Path, logging: logs.CreateFactory());
 
         Assert.Contains(logs.Errors, e => e.Contains("could not be read", StringComparison.Ordinal));
@@ -156,7 +156,7 @@ public class LocalGameServicesTests
         using var folder = new TemporaryFolder();
         var contents = $"{{\"{Board}\": {{\"bob\": 120}}, {entry}}}";
         File.WriteAllText(folder.File(LocalGameServices.FileName), contents);
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         using var engine = Launch(folder.Path, logging: logs.CreateFactory());
 
         var error = Assert.Single(logs.Errors);
@@ -170,7 +170,7 @@ public class LocalGameServicesTests
     {
         using var folder = new TemporaryFolder();
         Directory.CreateDirectory(folder.File(LocalGameServices.FileName));
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         using var engine = Launch(folder.Path, logging: logs.CreateFactory());
         SignIn(engine);
 

@@ -30,7 +30,7 @@ public class PreferenceStoreDurabilityTests
             child.WaitForExit();
             if (Directory.GetFiles(folder.Path, "prefs.json.tmp-*").Length > 0) killsMidSave++;
 
-            var logs = new CapturingLoggerProvider();
+            var logs = new LogLines();
             var store = new PreferenceStore(path, new GameLog(logs.CreateFactory().CreateLogger("test")));
             Assert.Empty(logs.Errors);
             int generation = store.GetInt("Generation", -1);

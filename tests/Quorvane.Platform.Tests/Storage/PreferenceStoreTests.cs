@@ -4,8 +4,8 @@ namespace Quorvane.Platform.Tests;
 
 public class PreferenceStoreTests
 {
-    private static PreferenceStore Open(string path, CapturingLoggerProvider? logs = null) =>
-        new(path, new GameLog((logs ?? new CapturingLoggerProvider()).CreateFactory().CreateLogger("test")));
+    private static PreferenceStore Open(string path, LogLines? logs = null) =>
+        new(path, new GameLog((logs ?? new LogLines()).CreateFactory().CreateLogger("test")));
 
     [Fact]
     public void SavedValues_ComeBackWithTheirTypes_AfterReopening()
@@ -41,7 +41,7 @@ public class PreferenceStoreTests
     [Fact]
     public void ValueOfAnotherType_ReadsAsAbsent_ButTheKeyExists_AndIsLoggedOncePerKey()
     {
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         var store = new PreferenceStore(null, new GameLog(logs.CreateFactory().CreateLogger("t")));
         store.SetFloat("Speed", 3f);
         store.SetString("Money", "lots");
@@ -58,7 +58,7 @@ public class PreferenceStoreTests
     public void NonFiniteFloat_IsRefused_AndTheKeyKeepsItsValue()
     {
         using var folder = new TemporaryFolder();
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         var store = Open(folder.File("prefs.json"), logs);
         store.SetFloat("Speed", 22.5f);
         store.SetFloat("Speed", float.PositiveInfinity);
@@ -86,7 +86,7 @@ public class PreferenceStoreTests
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
         File.WriteAllBytes(path, contents);
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
 
         var store = Open(path, logs);
 
@@ -125,7 +125,7 @@ public class PreferenceStoreTests
         var path = folder.File("prefs.json");
         var contents = $"{{\"Money\": {{\"int\": 800}}, \"Speed\": {bad}, \"Player 2\": {{\"string\": \"1\"}}}}";
         File.WriteAllText(path, contents);
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
 
         var store = Open(path, logs);
 
@@ -145,7 +145,7 @@ public class PreferenceStoreTests
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
         File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"Money\": {\"int\": 800}}"u8]);
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         Assert.Equal(800, Open(path, logs).GetInt("Money"));
         Assert.Empty(logs.Errors);
     }
@@ -167,7 +167,7 @@ public class PreferenceStoreTests
             File.WriteAllText(Path.Combine(path, "inside"), "kept");
         }
         else Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
         var unwritable = new UnwritableFiles(log);
 
@@ -189,7 +189,7 @@ public class PreferenceStoreTests
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
-        var logs = new CapturingLoggerProvider();
+        var logs = new LogLines();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
         var unwritable = new UnwritableFiles(log);
         var store = new PreferenceStore(path, log, unwritable);
