@@ -112,7 +112,7 @@ internal sealed class DesktopGame : IDisposable
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
-        RaylibDevices.ReadUi(ref uiFrame, scale, focused);
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds);
         interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);

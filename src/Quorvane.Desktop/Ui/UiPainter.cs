@@ -17,7 +17,9 @@ internal sealed class UiPainter : IDisposable
 {
     private const float CornerRadius = 10;
     private static readonly Color ButtonFace = Color.FromBytes(246, 246, 240);
-    private static readonly Color FocusRing = Color.FromBytes(255, 196, 40);
+    // A bright ring edged in dark on both sides reads on a gold button, a dark panel and a pale sky alike.
+    private static readonly Color FocusRing = Color.FromBytes(255, 226, 80);
+    private static readonly Color FocusEdge = Color.FromBytes(16, 18, 28, 230);
     private static readonly Color TrackColor = Color.FromBytes(40, 44, 52, 200);
     private static readonly Color FillColor = Color.FromBytes(255, 176, 32);
     private static readonly Color FieldColor = Color.FromBytes(250, 250, 250, 240);
@@ -32,6 +34,7 @@ internal sealed class UiPainter : IDisposable
     private Vector2 canvasSize;
     // The opacity of the element being drawn: less than 1 while an animator fades it or a panel it is on.
     private float opacity = 1;
+    private Rectangle? focusRect;
 
     public UiPainter(FontSet fonts, UiInteraction interaction)
     {
@@ -44,7 +47,10 @@ internal sealed class UiPainter : IDisposable
         scale = Canvas.ScaleFor(new Vector2(width, height));
         canvasSize = new Vector2(width, height) / scale;
         UiOrder.Collect(engine, canvasScratch, drawOrder);
+        focusRect = null;
         for (int i = 0; i < drawOrder.Count; i++) DrawElement(drawOrder[i]);
+        // Last, so nothing drawn beside the focused control hides a part of its ring.
+        if (focusRect is { } focused) FocusOutline(focused);
     }
 
     private void DrawElement(SceneObject obj)
@@ -67,7 +73,7 @@ internal sealed class UiPainter : IDisposable
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
         if (obj.GetComponent<InputField>() is { Enabled: true } field) DrawField(field, rect);
         if (obj.GetComponent<Text>() is { Enabled: true } text) DrawText(text, rect);
-        if (interaction.Focused != null && interaction.Focused.SceneObject == obj) Outline(rect, FocusRing, 3 * scale);
+        if (interaction.Focused != null && interaction.Focused.SceneObject == obj) focusRect = rect;
     }
 
     /// <summary>A button's color for its state: lighter under the pointer, darker held down, faded when it cannot be pressed.</summary>
@@ -149,10 +155,21 @@ internal sealed class UiPainter : IDisposable
         Raylib.DrawRectangleRounded(rect, roundness, 8, Faded(color));
     }
 
-    private void Outline(Rectangle rect, Color color, float thickness)
+    /// <summary>A bright ring a little outside the control, edged in dark on both sides.</summary>
+    private void FocusOutline(Rectangle rect)
     {
-        var grown = new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + 2 * thickness, rect.Height + 2 * thickness);
-        float roundness = Math.Clamp(2 * (CornerRadius * scale + thickness) / MathF.Min(grown.Width, grown.Height), 0, 1);
+        opacity = 1;
+        float edge = MathF.Max(1, 2 * scale), ring = MathF.Max(2, 4 * scale);
+        Outline(rect, FocusEdge, edge, 0);
+        Outline(rect, FocusRing, ring, edge);
+        Outline(rect, FocusEdge, edge, edge + ring);
+    }
+
+    /// <summary>A rounded line <paramref name="thickness"/> wide, starting <paramref name="gap"/> outside the rectangle (raylib draws it outwards).</summary>
+    private void Outline(Rectangle rect, Color color, float thickness, float gap)
+    {
+        var grown = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float roundness = Math.Clamp(2 * (CornerRadius * scale + gap) / MathF.Min(grown.Width, grown.Height), 0, 1);
         Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, Faded(color));
     }
 

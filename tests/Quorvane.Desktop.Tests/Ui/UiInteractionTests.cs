@@ -309,6 +309,70 @@ public sealed class UiInteractionTests : IDisposable
         Assert.NotNull(game.Find("Canvas Tutorial"));
     }
 
+    /// <summary>
+    /// Back, pressed again and again in the first map of a run: it closes the leaderboard opened over
+    /// the map, leaves the tutorial alone (it is read through), and once the tutorial is done pauses and resumes.
+    /// </summary>
+    [Fact]
+    public void Beginner01_Back_ClosesTheLeaderboard_LeavesTheTutorial_ThenPausesAndResumes()
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene("Beginner_01");
+        game.RunFrames(2);
+        LeaderboardOverlay.Show(game, [], null);
+        game.RunFrames(1);
+        var steps = new List<string>();
+        void Back()
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Back = true });
+            game.RunFrames(1);
+            steps.Add($"board {(game.Find(LeaderboardOverlay.ObjectName) != null ? "open" : "closed")}, "
+                + $"tutorial {(game.Find("Canvas Tutorial") != null ? "open" : "closed")}, "
+                + $"{(game.Find("Panel Pause") != null ? "paused" : "playing")} at time scale {game.Time.TimeScale}");
+        }
+
+        Back();
+        Back();
+        for (int i = 0; i < 4; i++) Assert.True(game.ClickButton("Btn Continue"));
+        game.RunFrames(1);
+        Back();
+        // Paused, the map's start button lies under the pause dim, out of the keyboard's reach.
+        var reachableWhilePaused = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
+            if (ui.Focused != null) reachableWhilePaused.Add(ui.Focused.Name);
+        }
+        Back();
+
+        Assert.Equal(["Btn Pause Home", "Btn Resume"], reachableWhilePaused.Order());
+        Assert.Equal(
+        [
+            "board closed, tutorial open, playing at time scale 1",
+            "board closed, tutorial open, playing at time scale 1",
+            "board closed, tutorial closed, paused at time scale 0",
+            "board closed, tutorial closed, playing at time scale 1",
+        ], steps);
+    }
+
+    [Fact]
+    public void ShiftTab_WalksTheControlsBackwards_FromTheLastOneRound()
+    {
+        AddButton(canvas, "First", new Vector2(0, -100));
+        AddButton(canvas, "Second", new Vector2(0, 0));
+        AddButton(canvas, "Third", new Vector2(0, 100));
+
+        var visited = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            Frame(new UiInputFrame { Move = UiMove.Previous });
+            visited.Add(ui.Focused?.Name);
+        }
+
+        Assert.Equal(["Third", "Second", "First", "Third"], visited);
+    }
+
     [Fact]
     public void ClickDownAndUpWithinOneFrame_PressesTheButton()
     {
