@@ -74,7 +74,7 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Plays until the window is closed. Returns the process exit code.</summary>
+    /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
     public int Run()
     {
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -82,12 +82,14 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             RunFrame((float)Math.Min(now - last, MaxFrameSeconds));
             last = now;
         }
+        // As a phone saves an app's preferences when it closes: whatever way the player left, nothing set is lost.
+        Engine.Preferences.Save();
         return 0;
     }
 
