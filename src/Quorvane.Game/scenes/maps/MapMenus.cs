@@ -46,6 +46,7 @@ public static class MapMenus
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
         var tutorial = Tutorial(engine);
+        Banner(engine, sceneName);
         Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
         return menu;
     }
@@ -153,6 +154,17 @@ public static class MapMenus
     {
         var label = Ui.Place(Ui.Label(engine, picture, picture.Name + " Hint", hint, 22), new Vector2(0.5f, 1), new Vector2(0, 114), new Vector2(680, 30));
         label.GetComponent<Text>()!.Color = HintColor;
+    }
+
+    /// <summary>The map's name and difficulty across the top for a moment: over the tutorial's dim, clear of its card.</summary>
+    private static void Banner(Engine engine, string sceneName)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Map Banner", sortOrder: 35);
+        var band = Ui.Panel(engine, canvas, "Map Banner", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(580, 72), Color.FromBytes(24, 30, 48, 215));
+        var title = Ui.Place(Ui.Label(engine, band, "Map Banner Title", MapBanner.Title(sceneName), 40), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 60));
+        var banner = canvas.AddComponent<MapBanner>();
+        banner.band = band.GetComponent<Image>();
+        banner.label = title.GetComponent<Text>();
     }
 
     /// <summary>The pause panel back (Esc) brings up: the world stands still until the player resumes or goes home.</summary>
