@@ -43,7 +43,7 @@ internal sealed class DesktopGame : IDisposable
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
-        renderer = new SceneRenderer(new UiPainter(FontSet.Load(Engine.Log), interaction));
+        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         Engine.Scenes.LoadScene(options.SceneIndex);
     }

@@ -10,7 +10,7 @@ namespace Quorvane.Desktop.Ui;
 
 /// <summary>
 /// Draws the UI model over the 3D view: canvases in sort order, scaled from the 1280×720 reference to
-/// the window, with panels, pictures, buttons in their hover, pressed and not-interactable looks,
+/// the window, with panels, pictures, portraits, buttons in their hover, pressed and not-interactable looks,
 /// sliders, input fields with a caret, and text.
 /// </summary>
 internal sealed class UiPainter : IDisposable
@@ -28,6 +28,7 @@ internal sealed class UiPainter : IDisposable
 
     private readonly FontSet fonts;
     private readonly UiInteraction interaction;
+    private readonly PortraitStudio portraits;
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<SceneObject> drawOrder = new();
     private float scale;
@@ -36,10 +37,11 @@ internal sealed class UiPainter : IDisposable
     private float opacity = 1;
     private Rectangle? focusRect;
 
-    public UiPainter(FontSet fonts, UiInteraction interaction)
+    public UiPainter(FontSet fonts, UiInteraction interaction, PortraitStudio portraits)
     {
         this.fonts = fonts;
         this.interaction = interaction;
+        this.portraits = portraits;
     }
 
     public void Draw(Engine engine, int width, int height)
@@ -67,7 +69,10 @@ internal sealed class UiPainter : IDisposable
         if (obj.GetComponent<Image>() is { Enabled: true } image)
         {
             var tint = button != null ? Look(button, image.Tint) : image.Tint;
-            if (image.Picture == null || !PictureBook.TryDraw(image.Picture, rect, tint.WithAlpha(tint.A * opacity))) Panel(rect, tint);
+            var faded = tint.WithAlpha(tint.A * opacity);
+            bool drawn = image.Portrait != null ? portraits.TryDraw(image.Portrait, rect, faded)
+                : image.Picture != null && PictureBook.TryDraw(image.Picture, rect, faded);
+            if (!drawn) Panel(rect, tint);
         }
         else if (button is { Enabled: true }) Panel(rect, Look(button, ButtonFace));
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
