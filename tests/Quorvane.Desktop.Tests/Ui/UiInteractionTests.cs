@@ -283,21 +283,13 @@ public sealed class UiInteractionTests : IDisposable
     [Fact]
     public void Beginner01WithTheTutorialOpen_TabAndEnter_NeverStartTheMapUnderTheCard()
     {
-        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
-        game.Scenes.LoadScene("Beginner_01");
-        game.RunFrames(2);
+        using var game = FirstMapOfTheRun("Beginner_01");
         var start = game.Find("Start Button")!.GetComponent<Button>()!;
         bool started = false;
         start.Clicked += () => started = true;
         Assert.NotNull(game.Find("Canvas Tutorial"));
 
-        var focused = new HashSet<string>();
-        for (int i = 0; i < 8; i++)
-        {
-            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
-            if (ui.Focused != null) focused.Add(ui.Focused.Name);
-        }
+        var focused = TabThrough(game, 8);
         for (int i = 0; i < 3; i++)
         {
             ui.Update(game, CanvasSize, new UiInputFrame { Submit = true });
@@ -316,10 +308,7 @@ public sealed class UiInteractionTests : IDisposable
     [Fact]
     public void Beginner01_Back_ClosesTheLeaderboard_LeavesTheTutorial_ThenPausesAndResumes()
     {
-        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
-        game.Scenes.LoadScene("Beginner_01");
-        game.RunFrames(2);
+        using var game = FirstMapOfTheRun("Beginner_01");
         LeaderboardOverlay.Show(game, [], null);
         game.RunFrames(1);
         var steps = new List<string>();
@@ -338,12 +327,7 @@ public sealed class UiInteractionTests : IDisposable
         game.RunFrames(1);
         Back();
         // Paused, the map's start button lies under the pause dim, out of the keyboard's reach.
-        var reachableWhilePaused = new HashSet<string>();
-        for (int i = 0; i < 4; i++)
-        {
-            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
-            if (ui.Focused != null) reachableWhilePaused.Add(ui.Focused.Name);
-        }
+        var reachableWhilePaused = TabThrough(game, 4);
         Back();
 
         Assert.Equal(["Btn Pause Home", "Btn Resume"], reachableWhilePaused.Order());
@@ -417,10 +401,7 @@ public sealed class UiInteractionTests : IDisposable
     [InlineData("Lava_Special_01")]
     public void StartClickedRightAfterTheLastContinue_StartsTheMap(string map)
     {
-        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
-        game.Scenes.LoadScene(map);
-        game.RunFrames(2);
+        using var game = FirstMapOfTheRun(map);
         var continueAt = CentreOf(game.Find("Btn Continue")!);
         Assert.True(game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt), "the start button lies under Continue");
         void Ui(bool pressed, bool held, bool released)
@@ -440,6 +421,28 @@ public sealed class UiInteractionTests : IDisposable
 
         Assert.Null(game.Find("Canvas Tutorial"));
         Assert.Null(game.Find("Start Button"));
+    }
+
+    /// <summary>The game's own scene, the first map of a run, with its tutorial open.</summary>
+    private static Engine FirstMapOfTheRun(string map)
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene(map);
+        game.RunFrames(2);
+        return game;
+    }
+
+    /// <summary>The names of the controls Tab puts the focus on in that many presses.</summary>
+    private HashSet<string> TabThrough(Engine game, int presses)
+    {
+        var reached = new HashSet<string>();
+        for (int i = 0; i < presses; i++)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
+            if (ui.Focused != null) reached.Add(ui.Focused.Name);
+        }
+        return reached;
     }
 
     private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Centre;
