@@ -43,7 +43,7 @@ internal sealed class DesktopGame : IDisposable
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
-        renderer = new SceneRenderer(new UiPainter(FontSet.Load(Engine.Log), interaction));
+        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         Engine.Scenes.LoadScene(options.SceneIndex);
     }
@@ -74,7 +74,7 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Plays until the window is closed. Returns the process exit code.</summary>
+    /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
     public int Run()
     {
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -82,12 +82,14 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         var clock = Stopwatch.StartNew();
         double last = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             RunFrame((float)Math.Min(now - last, MaxFrameSeconds));
             last = now;
         }
+        // As a phone saves an app's preferences when it closes: whatever way the player left, nothing set is lost.
+        Engine.Preferences.Save();
         return 0;
     }
 
@@ -112,7 +114,7 @@ internal sealed class DesktopGame : IDisposable
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
-        RaylibDevices.ReadUi(ref uiFrame, scale, focused);
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds);
         interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);

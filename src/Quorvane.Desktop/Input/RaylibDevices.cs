@@ -14,6 +14,7 @@ internal static class RaylibDevices
     private static readonly KeyboardKey[] KeyOf = MakeKeyMap();
     private static readonly StringBuilder typed = new();
     private static readonly bool[] pressedThisFrame = new bool[512];
+    private static readonly HeldMove heldPadMove = new();
     private static bool leftPressed, leftReleased, leftDown;
 
     /// <summary>
@@ -62,40 +63,55 @@ internal static class RaylibDevices
         reading.UiHasFocus = uiHasFocus;
     }
 
-    /// <summary>The UI's share of this frame: pointer in canvas units, focus moves, presses and typing.</summary>
-    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus)
+    /// <summary>
+    /// The UI's share of this frame: pointer in canvas units, focus moves, presses and typing. The
+    /// arrows and the stick steer while the game reads the steering and the UI has no focus; then
+    /// they move the focus, and so does the pad's cross always.
+    /// </summary>
+    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus, bool steeringInUse, float seconds)
     {
         frame.Pointer = Raylib.GetMousePosition() / canvasScale;
         frame.PointerPressed = leftPressed;
         frame.PointerHeld = leftDown;
         frame.PointerReleased = leftReleased;
-        frame.Cancel = Pressed(KeyboardKey.Escape);
-        frame.Backspace = Repeated(KeyboardKey.Backspace);
         bool pad = Raylib.IsGamepadAvailable(Pad);
+        frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight));
+        frame.Backspace = Repeated(KeyboardKey.Backspace);
         frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
             || (uiHasFocus && pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
-        frame.Move = ReadMove(uiHasFocus, pad);
+        bool uiTakesArrows = uiHasFocus || !steeringInUse;
+        frame.Move = ReadKeyMove(uiTakesArrows);
+        var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;
+        var repeated = heldPadMove.Step(padMove, seconds);
+        if (frame.Move == UiMove.None) frame.Move = repeated;
         frame.Typed = uiHasFocus ? ReadTyped() : DrainTyped();
     }
 
-    private static UiMove ReadMove(bool uiHasFocus, bool pad)
+    private static UiMove ReadKeyMove(bool uiTakesArrows)
     {
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Pressed(KeyboardKey.Tab)) return shift ? UiMove.Previous : UiMove.Next;
-        // The arrows tilt the ball until Tab or the pad has put the focus on a control.
-        if (uiHasFocus)
-        {
-            if (Repeated(KeyboardKey.Up)) return UiMove.Up;
-            if (Repeated(KeyboardKey.Down)) return UiMove.Down;
-            if (Repeated(KeyboardKey.Left)) return UiMove.Left;
-            if (Repeated(KeyboardKey.Right)) return UiMove.Right;
-        }
-        if (!pad) return UiMove.None;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) return UiMove.Up;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) return UiMove.Down;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) return UiMove.Left;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) return UiMove.Right;
+        if (Pressed(KeyboardKey.Tab))
+            return TabMove(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+                Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift));
+        if (!uiTakesArrows) return UiMove.None;
+        if (Repeated(KeyboardKey.Up)) return UiMove.Up;
+        if (Repeated(KeyboardKey.Down)) return UiMove.Down;
+        if (Repeated(KeyboardKey.Left)) return UiMove.Left;
+        if (Repeated(KeyboardKey.Right)) return UiMove.Right;
         return UiMove.None;
+    }
+
+    /// <summary>Tab moves on, Shift+Tab back. A quick Shift+Tab may be over before the frame looks: a Shift pressed in this frame counts as held.</summary>
+    public static UiMove TabMove(bool shiftDown, bool shiftPressed) => shiftDown || shiftPressed ? UiMove.Previous : UiMove.Next;
+
+    /// <summary>The direction held on the pad's cross, or on the stick while the stick is the UI's.</summary>
+    private static UiMove PadDirection(bool stickForUi)
+    {
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) return UiMove.Up;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) return UiMove.Down;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) return UiMove.Left;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) return UiMove.Right;
+        if (!stickForUi) return UiMove.None;
+        return HeldMove.OfStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
     }
 
     /// <summary>Pressed, or held long enough for the keyboard to repeat it, as moving through a list should.</summary>

@@ -2,12 +2,13 @@ using Quorvane.Desktop.Ui;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
+using Image = Quorvane.Platform.Image;
 
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the running scene into the window: sky, world, shadows, then the UI on top.
-/// The engine calls it after the late ticks; it only reads the scene.
+/// Draws one frame of the running scene into the window: any new portrait first, then sky, world,
+/// shadows, and the UI on top. The engine calls it after the late ticks; it only reads the scene.
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
@@ -15,13 +16,18 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private static readonly SceneEnvironment DefaultEnvironment = new();
 
     private readonly WorldPass world = new();
+    private readonly PortraitStudio portraits;
     private readonly UiPainter ui;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleBurst> bursts = new();
     private Camera? camera;
     private SceneEnvironment? environment;
 
-    public SceneRenderer(UiPainter ui) => this.ui = ui;
+    public SceneRenderer(FontSet fonts, UiInteraction interaction)
+    {
+        portraits = new PortraitStudio(world.Meshes, world.Lit);
+        ui = new UiPainter(fonts, interaction, portraits);
+    }
 
     /// <summary>Set to save the next frame as a PNG, read before it is shown.</summary>
     public string? CapturePath { get; set; }
@@ -78,6 +84,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                     case SceneEnvironment env when environment == null:
                         environment = env;
                         break;
+                    // Rendered into its texture now, while nothing else is being drawn.
+                    case Image { Portrait: { } look }:
+                        portraits.Prepare(look);
+                        break;
                 }
             }
         }
@@ -96,6 +106,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        portraits.Dispose();
         world.Dispose();
     }
 }

@@ -18,6 +18,11 @@ internal sealed class WorldPass : IDisposable
 
     public WorldPass() => shadows = new BlobShadows(meshes.GroundQuad);
 
+    /// <summary>The shapes and the shader, shared with the portrait studio.</summary>
+    public GpuMeshes Meshes => meshes;
+
+    public LitShader Lit => lit;
+
     public void Draw(Engine engine, Camera camera, SceneEnvironment env, List<MeshRenderer> renderers, List<ParticleBurst> bursts)
     {
         var eye = camera.SceneObject;

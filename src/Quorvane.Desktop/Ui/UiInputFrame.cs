@@ -21,14 +21,14 @@ internal struct UiInputFrame
     /// <summary>The button came up since the last frame.</summary>
     public bool PointerReleased;
 
-    /// <summary>Tab, Shift+Tab, the arrow keys while a control has focus, the gamepad's pad.</summary>
+    /// <summary>Tab, Shift+Tab, the arrow keys and the stick while the UI has them, the gamepad's pad.</summary>
     public UiMove Move;
 
     /// <summary>Enter, or the gamepad's south button while a control has focus.</summary>
     public bool Submit;
 
-    /// <summary>Esc: lets go of the focus.</summary>
-    public bool Cancel;
+    /// <summary>Esc or the gamepad's east button: back one step.</summary>
+    public bool Back;
 
     public bool Backspace;
 

@@ -84,10 +84,9 @@ internal sealed class UiInteraction
 
     private void HandleKeys(in UiInputFrame input, Vector2 canvasSize)
     {
-        if (input.Cancel)
+        if (input.Back)
         {
-            if (Focused is InputField editing) editing.FinishEditing();
-            Focused = null;
+            GoBack(canvasSize);
             return;
         }
         if (Focused is InputField field)
@@ -108,6 +107,23 @@ internal sealed class UiInteraction
         }
         if (input.Move != UiMove.None) MoveFocus(input.Move, canvasSize);
         if (input.Submit && Focused != null) Submit(Focused);
+    }
+
+    /// <summary>
+    /// Back first leaves the field being typed in; otherwise the top-most back action goes back one
+    /// step. With nothing to go back from, the keys go back to the game.
+    /// </summary>
+    private void GoBack(Vector2 canvasSize)
+    {
+        if (Focused is InputField editing)
+        {
+            editing.FinishEditing();
+            Focused = null;
+            return;
+        }
+        var back = UiOrder.TopmostBackAction(drawOrder, canvasSize);
+        if (back != null) back.Press();
+        else Focused = null;
     }
 
     private void Submit(Component control)

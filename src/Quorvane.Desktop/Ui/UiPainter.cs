@@ -10,14 +10,16 @@ namespace Quorvane.Desktop.Ui;
 
 /// <summary>
 /// Draws the UI model over the 3D view: canvases in sort order, scaled from the 1280×720 reference to
-/// the window, with panels, pictures, buttons in their hover, pressed and not-interactable looks,
+/// the window, with panels, pictures, portraits, buttons in their hover, pressed and not-interactable looks,
 /// sliders, input fields with a caret, and text.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private const float CornerRadius = 10;
     private static readonly Color ButtonFace = Color.FromBytes(246, 246, 240);
-    private static readonly Color FocusRing = Color.FromBytes(255, 196, 40);
+    // A bright ring edged in dark on both sides reads on a gold button, a dark panel and a pale sky alike.
+    private static readonly Color FocusRing = Color.FromBytes(255, 226, 80);
+    private static readonly Color FocusEdge = Color.FromBytes(16, 18, 28, 230);
     private static readonly Color TrackColor = Color.FromBytes(40, 44, 52, 200);
     private static readonly Color FillColor = Color.FromBytes(255, 176, 32);
     private static readonly Color FieldColor = Color.FromBytes(250, 250, 250, 240);
@@ -26,17 +28,20 @@ internal sealed class UiPainter : IDisposable
 
     private readonly FontSet fonts;
     private readonly UiInteraction interaction;
+    private readonly PortraitStudio portraits;
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<SceneObject> drawOrder = new();
     private float scale;
     private Vector2 canvasSize;
     // The opacity of the element being drawn: less than 1 while an animator fades it or a panel it is on.
     private float opacity = 1;
+    private Rectangle? focusRect;
 
-    public UiPainter(FontSet fonts, UiInteraction interaction)
+    public UiPainter(FontSet fonts, UiInteraction interaction, PortraitStudio portraits)
     {
         this.fonts = fonts;
         this.interaction = interaction;
+        this.portraits = portraits;
     }
 
     public void Draw(Engine engine, int width, int height)
@@ -44,7 +49,10 @@ internal sealed class UiPainter : IDisposable
         scale = Canvas.ScaleFor(new Vector2(width, height));
         canvasSize = new Vector2(width, height) / scale;
         UiOrder.Collect(engine, canvasScratch, drawOrder);
+        focusRect = null;
         for (int i = 0; i < drawOrder.Count; i++) DrawElement(drawOrder[i]);
+        // Last, so nothing drawn beside the focused control hides a part of its ring.
+        if (focusRect is { } focused) FocusOutline(focused);
     }
 
     private void DrawElement(SceneObject obj)
@@ -61,13 +69,16 @@ internal sealed class UiPainter : IDisposable
         if (obj.GetComponent<Image>() is { Enabled: true } image)
         {
             var tint = button != null ? Look(button, image.Tint) : image.Tint;
-            if (image.Picture == null || !PictureBook.TryDraw(image.Picture, rect, tint.WithAlpha(tint.A * opacity))) Panel(rect, tint);
+            var faded = tint.WithAlpha(tint.A * opacity);
+            bool drawn = image.Portrait != null ? portraits.TryDraw(image.Portrait, rect, faded)
+                : image.Picture != null && PictureBook.TryDraw(image.Picture, rect, faded);
+            if (!drawn) Panel(rect, tint);
         }
         else if (button is { Enabled: true }) Panel(rect, Look(button, ButtonFace));
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
         if (obj.GetComponent<InputField>() is { Enabled: true } field) DrawField(field, rect);
         if (obj.GetComponent<Text>() is { Enabled: true } text) DrawText(text, rect);
-        if (interaction.Focused != null && interaction.Focused.SceneObject == obj) Outline(rect, FocusRing, 3 * scale);
+        if (interaction.Focused != null && interaction.Focused.SceneObject == obj) focusRect = rect;
     }
 
     /// <summary>A button's color for its state: lighter under the pointer, darker held down, faded when it cannot be pressed.</summary>
@@ -149,10 +160,21 @@ internal sealed class UiPainter : IDisposable
         Raylib.DrawRectangleRounded(rect, roundness, 8, Faded(color));
     }
 
-    private void Outline(Rectangle rect, Color color, float thickness)
+    /// <summary>A bright ring a little outside the control, edged in dark on both sides.</summary>
+    private void FocusOutline(Rectangle rect)
     {
-        var grown = new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + 2 * thickness, rect.Height + 2 * thickness);
-        float roundness = Math.Clamp(2 * (CornerRadius * scale + thickness) / MathF.Min(grown.Width, grown.Height), 0, 1);
+        opacity = 1;
+        float edge = MathF.Max(1, 2 * scale), ring = MathF.Max(2, 4 * scale);
+        Outline(rect, FocusEdge, edge, 0);
+        Outline(rect, FocusRing, ring, edge);
+        Outline(rect, FocusEdge, edge, edge + ring);
+    }
+
+    /// <summary>A rounded line <paramref name="thickness"/> wide, starting <paramref name="gap"/> outside the rectangle (raylib draws it outwards).</summary>
+    private void Outline(Rectangle rect, Color color, float thickness, float gap)
+    {
+        var grown = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float roundness = Math.Clamp(2 * (CornerRadius * scale + gap) / MathF.Min(grown.Width, grown.Height), 0, 1);
         Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 8, thickness, Faded(color));
     }
 

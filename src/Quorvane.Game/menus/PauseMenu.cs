@@ -2,8 +2,8 @@ using NSAudioManager;
 using Quorvane.Platform;
 
 /// <summary>
-/// Esc in a map stops the world and shows the pause panel; Esc again or "Resume" carries on.
-/// Leaving the map always lets time run again.
+/// Back (Esc, a gamepad's east button) in a map stops the world and shows the pause panel; back again
+/// or "Resume" carries on. Leaving the map always lets time run again.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -14,9 +14,9 @@ public sealed class PauseMenu : Component
 
     public bool IsPaused => panelPause is { ActiveSelf: true };
 
-    protected override void Update()
+    /// <summary>The map's back action: pause, or carry on when paused; over a panel that already stops play, nothing.</summary>
+    public void Back()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
         if (IsPaused) Resume();
         else if (!Blocked()) Pause();
     }

@@ -4,7 +4,7 @@ namespace Quorvane.Game.Scenes;
 
 /// <summary>
 /// The game's build list: the start-up scene, then every name of the catalogue in its order, and last
-/// the test scene that tests and benchmarks use. A map whose file is missing or broken is refused at
+/// the test scene that tests and benchmarks use and the sheet of character portraits. A map whose file is missing or broken is refused at
 /// load and logged, and the running scene goes on.
 /// </summary>
 public static class GameScenes
@@ -16,6 +16,6 @@ public static class GameScenes
             .Add(MapCatalogue.MainMenu, MainMenuScene.Build);
         foreach (var name in MapCatalogue.SceneNames)
             if (name != MapCatalogue.MainMenu) registry.AddMap(name);
-        return registry.Add(TestScene.Name, TestScene.Build);
+        return registry.Add(TestScene.Name, TestScene.Build).Add(PortraitSheet.Name, PortraitSheet.Build);
     }
 }

@@ -89,6 +89,12 @@ public sealed partial class Engine : IDisposable
     /// <summary>Physics ticks run in the last frame.</summary>
     public int TicksLastFrame { get; private set; }
 
+    /// <summary>Whether the game asked to end the run; the window closes after the frame that asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks to end the run, as the window's close button does: the frame goes on to its end, and the window then saves the preferences and closes.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     // ---- the frame ----
 
     public void Step(float realDelta)

@@ -29,6 +29,14 @@ public static class HeadlessRun
     public static bool ClickButton(this Engine engine, string objectName) =>
         engine.Find(objectName)?.GetComponent<Button>()?.Click() ?? false;
 
+    /// <summary>Goes back one step as Esc in the window does, on a canvas of the reference size; false when nothing was there to go back from.</summary>
+    public static bool PressBack(this Engine engine)
+    {
+        var drawOrder = new List<SceneObject>();
+        UiOrder.Collect(engine, new List<Canvas>(), drawOrder);
+        return UiOrder.TopmostBackAction(drawOrder, Canvas.ReferenceSize)?.Press() ?? false;
+    }
+
     /// <summary>The text shown by the object of that name, active or not; null when there is none.</summary>
     public static string? ReadText(this Engine engine, string objectName) =>
         engine.FindIncludingInactive(objectName)?.GetComponent<Text>()?.Value;

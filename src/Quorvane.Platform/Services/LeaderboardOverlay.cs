@@ -5,7 +5,8 @@ namespace Quorvane.Platform;
 
 /// <summary>
 /// The local leaderboard screen: a dimmed panel over everything, a title, one line per rank and a
-/// close button. It stays through scene loads until the player closes it, as a phone's system screen would.
+/// close button. It stays through scene loads until the player closes it (the button, or back), as a
+/// phone's system screen would.
 /// </summary>
 public static class LeaderboardOverlay
 {
@@ -39,6 +40,9 @@ public static class LeaderboardOverlay
             root = engine.CreateObject(ObjectName);
             root.AddComponent<Canvas>().SortOrder = SortOrder;
             root.KeepAcrossLoads();
+            var board = root;
+            Action close = () => engine.Destroy(board);
+            root.AddComponent<BackAction>().Pressed += close;
 
             var dim = engine.CreateObject("Leaderboard Dim", root);
             dim.AddComponent<UiRect>().Stretch();
@@ -58,14 +62,14 @@ public static class LeaderboardOverlay
             if (entries.Count == 0)
                 AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor, TextAlignment.Centre);
 
-            var close = engine.CreateObject(CloseButtonName, panel);
-            var rect = close.AddComponent<UiRect>();
+            var closeButton = engine.CreateObject(CloseButtonName, panel);
+            var rect = closeButton.AddComponent<UiRect>();
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
             rect.Pivot = new Vector2(0.5f, 1);
             rect.Position = new Vector2(0, -28);
             rect.Size = new Vector2(240, 60);
-            close.AddComponent<Button>().Clicked += () => engine.Destroy(root);
-            var label = close.AddComponent<Text>();
+            closeButton.AddComponent<Button>().Clicked += close;
+            var label = closeButton.AddComponent<Text>();
             label.Value = "Close";
             label.Color = ButtonLabel;
         });

@@ -1,9 +1,12 @@
 namespace Quorvane.Platform;
 
-/// <summary>A colored panel or a picture, tinted by <see cref="Tint"/>.</summary>
+/// <summary>A colored panel, a picture or a portrait, tinted by <see cref="Tint"/>.</summary>
 public sealed class Image : Component
 {
     public Color Tint { get; set; } = Color.White;
+
+    /// <summary>A ball in this material, lit, on a soft backdrop: the renderer's portrait of it. Drawn in place of <see cref="Picture"/>.</summary>
+    public Material? Portrait { get; set; }
 
     /// <summary>Name of a picture the renderer draws in code; none draws a plain rounded panel.</summary>
     public string? Picture { get; set; }

@@ -55,6 +55,41 @@ public static class UiOrder
         return null;
     }
 
+    /// <summary>
+    /// The back action a press of "back" reaches: the last one in draw order that is live and whose
+    /// element is not hidden at its centre by something drawn later outside it (a panel, a dimmed
+    /// backdrop). An element without a rectangle spans the canvas. Null when nothing is there to go back from.
+    /// </summary>
+    public static BackAction? TopmostBackAction(IReadOnlyList<SceneObject> drawOrder, Vector2 canvasSize)
+    {
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var obj = drawOrder[i];
+            if (obj.GetComponent<BackAction>() is { IsActiveAndEnabled: true } back && !IsCoveredFrom(drawOrder, i, canvasSize)) return back;
+        }
+        return null;
+    }
+
+    private static bool IsCoveredFrom(IReadOnlyList<SceneObject> drawOrder, int index, Vector2 canvasSize)
+    {
+        var element = drawOrder[index];
+        var centre = element.GetComponent<UiRect>()?.CanvasRect(canvasSize).Centre ?? canvasSize / 2;
+        for (int i = drawOrder.Count - 1; i > index; i--)
+        {
+            var obj = drawOrder[i];
+            if (IsInside(obj, element) || !TakesPointer(obj) || obj.GetComponent<UiRect>() is not { } rect) continue;
+            if (rect.CanvasRect(canvasSize).Contains(centre)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsInside(SceneObject obj, SceneObject ancestor)
+    {
+        for (var p = obj.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Whether the control would answer the player now: active, enabled and interactable.</summary>
     public static bool IsInteractable(Component? control) => control switch
     {

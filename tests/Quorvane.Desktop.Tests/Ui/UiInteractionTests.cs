@@ -283,21 +283,13 @@ public sealed class UiInteractionTests : IDisposable
     [Fact]
     public void Beginner01WithTheTutorialOpen_TabAndEnter_NeverStartTheMapUnderTheCard()
     {
-        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
-        game.Scenes.LoadScene("Beginner_01");
-        game.RunFrames(2);
+        using var game = FirstMapOfTheRun("Beginner_01");
         var start = game.Find("Start Button")!.GetComponent<Button>()!;
         bool started = false;
         start.Clicked += () => started = true;
         Assert.NotNull(game.Find("Canvas Tutorial"));
 
-        var focused = new HashSet<string>();
-        for (int i = 0; i < 8; i++)
-        {
-            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
-            if (ui.Focused != null) focused.Add(ui.Focused.Name);
-        }
+        var focused = TabThrough(game, 8);
         for (int i = 0; i < 3; i++)
         {
             ui.Update(game, CanvasSize, new UiInputFrame { Submit = true });
@@ -307,6 +299,62 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(["Btn Continue"], focused);
         Assert.False(started, "Enter started the map under the tutorial card");
         Assert.NotNull(game.Find("Canvas Tutorial"));
+    }
+
+    /// <summary>
+    /// Back, pressed again and again in the first map of a run: it closes the leaderboard opened over
+    /// the map, leaves the tutorial alone (it is read through), and once the tutorial is done pauses and resumes.
+    /// </summary>
+    [Fact]
+    public void Beginner01_Back_ClosesTheLeaderboard_LeavesTheTutorial_ThenPausesAndResumes()
+    {
+        using var game = FirstMapOfTheRun("Beginner_01");
+        LeaderboardOverlay.Show(game, [], null);
+        game.RunFrames(1);
+        var steps = new List<string>();
+        void Back()
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Back = true });
+            game.RunFrames(1);
+            steps.Add($"board {(game.Find(LeaderboardOverlay.ObjectName) != null ? "open" : "closed")}, "
+                + $"tutorial {(game.Find("Canvas Tutorial") != null ? "open" : "closed")}, "
+                + $"{(game.Find("Panel Pause") != null ? "paused" : "playing")} at time scale {game.Time.TimeScale}");
+        }
+
+        Back();
+        Back();
+        for (int i = 0; i < 4; i++) Assert.True(game.ClickButton("Btn Continue"));
+        game.RunFrames(1);
+        Back();
+        // Paused, the map's start button lies under the pause dim, out of the keyboard's reach.
+        var reachableWhilePaused = TabThrough(game, 4);
+        Back();
+
+        Assert.Equal(["Btn Pause Home", "Btn Resume"], reachableWhilePaused.Order());
+        Assert.Equal(
+        [
+            "board closed, tutorial open, playing at time scale 1",
+            "board closed, tutorial open, playing at time scale 1",
+            "board closed, tutorial closed, paused at time scale 0",
+            "board closed, tutorial closed, playing at time scale 1",
+        ], steps);
+    }
+
+    [Fact]
+    public void ShiftTab_WalksTheControlsBackwards_FromTheLastOneRound()
+    {
+        AddButton(canvas, "First", new Vector2(0, -100));
+        AddButton(canvas, "Second", new Vector2(0, 0));
+        AddButton(canvas, "Third", new Vector2(0, 100));
+
+        var visited = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            Frame(new UiInputFrame { Move = UiMove.Previous });
+            visited.Add(ui.Focused?.Name);
+        }
+
+        Assert.Equal(["Third", "Second", "First", "Third"], visited);
     }
 
     [Fact]
@@ -353,10 +401,7 @@ public sealed class UiInteractionTests : IDisposable
     [InlineData("Lava_Special_01")]
     public void StartClickedRightAfterTheLastContinue_StartsTheMap(string map)
     {
-        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
-        game.Scenes.LoadScene(map);
-        game.RunFrames(2);
+        using var game = FirstMapOfTheRun(map);
         var continueAt = CentreOf(game.Find("Btn Continue")!);
         Assert.True(game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt), "the start button lies under Continue");
         void Ui(bool pressed, bool held, bool released)
@@ -376,6 +421,28 @@ public sealed class UiInteractionTests : IDisposable
 
         Assert.Null(game.Find("Canvas Tutorial"));
         Assert.Null(game.Find("Start Button"));
+    }
+
+    /// <summary>The game's own scene, the first map of a run, with its tutorial open.</summary>
+    private static Engine FirstMapOfTheRun(string map)
+    {
+        NSPlayerAttributes.PlayerAttributes.dontShowTutorial = false;
+        var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene(map);
+        game.RunFrames(2);
+        return game;
+    }
+
+    /// <summary>The names of the controls Tab puts the focus on in that many presses.</summary>
+    private HashSet<string> TabThrough(Engine game, int presses)
+    {
+        var reached = new HashSet<string>();
+        for (int i = 0; i < presses; i++)
+        {
+            ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
+            if (ui.Focused != null) reached.Add(ui.Focused.Name);
+        }
+        return reached;
     }
 
     private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Centre;

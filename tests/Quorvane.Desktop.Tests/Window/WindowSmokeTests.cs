@@ -34,6 +34,47 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
     }
 
+    /// <summary>
+    /// Every character's portrait is drawn by the renderer in its own look: no portrait is missing
+    /// (a missing one is a plain white square) and no two of the 21 look alike at their middles.
+    /// </summary>
+    [SkippableFact]
+    public void PortraitSheet_ShowsEveryCharacterInALookOfItsOwn()
+    {
+        var shot = Path.Combine(folder, "portraits.png");
+
+        var (exitCode, errors) = RunGame($"--scene \"{PortraitSheet.Name}\" --screenshot \"{shot}\" --frames 5 --data-dir \"{Path.Combine(folder, "data")}\"");
+
+        Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no screenshot:\n{errors}");
+        var pixels = ReadPng(shot, out int w, out _);
+        var middles = new (float R, float G, float B)[Characters.Looks.Count];
+        for (int i = 0; i < middles.Length; i++)
+        {
+            var centre = PortraitSheet.CellCentre(i);
+            middles[i] = MeanAround(pixels, w, (int)centre.X, (int)centre.Y, 20);
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
+        }
+        for (int i = 0; i < middles.Length; i++)
+        for (int j = i + 1; j < middles.Length; j++)
+        {
+            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
+            Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
+        }
+    }
+
+    private static (float R, float G, float B) MeanAround(Color[] pixels, int width, int cx, int cy, int half)
+    {
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = cy - half; y < cy + half; y++)
+        for (int x = cx - half; x < cx + half; x++)
+        {
+            var c = pixels[y * width + x];
+            (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+        }
+        return (r / n, g / n, b / n);
+    }
+
     private static (int ExitCode, string Errors) RunGame(string arguments)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "quorvane.dll");

@@ -20,11 +20,11 @@ public class InLevelMenuTests : GameStateTest
     [Fact]
     public void Home_RemovesTheMapsMusicManager_AndOpensTheMainMenu()
     {
-        // A later map of the run: no tutorial over the map, so Esc brings up the pause panel and its way home.
+        // A later map of the run: no tutorial over the map, so back brings up the pause panel and its way home.
         PlayerAttributes.dontShowTutorial = true;
         using var game = new FlowScene();
         var mapMusic = game.Engine.Find(MusicManager.ObjectName)!;
-        game.Input.PressKey(Key.Escape);
+        Assert.True(game.Engine.PressBack());
         game.Frame();
         int clicksBefore = game.Plays("ButtonClickLow");
 

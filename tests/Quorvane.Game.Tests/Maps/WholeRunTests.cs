@@ -82,7 +82,7 @@ public class WholeRunTests : GameStateTest
         engine.ClickButton("Start Button");
         input.Tilt(0, 0.4f);
         engine.RunFrames(30);
-        input.PressKey(Key.Escape);
+        Assert.True(engine.PressBack());
         engine.RunFrames(1);
         var ball = engine.Find("Player")!;
         var at = ball.Position;
@@ -90,12 +90,12 @@ public class WholeRunTests : GameStateTest
         Assert.True(Shown(engine, "Panel Pause"));
         Assert.Equal(at, ball.Position);
 
-        input.PressKey(Key.Escape);
+        Assert.True(engine.PressBack());
         engine.RunFrames(30);
         Assert.False(Shown(engine, "Panel Pause"));
         Assert.NotEqual(at, ball.Position);
 
-        input.PressKey(Key.Escape);
+        Assert.True(engine.PressBack());
         engine.RunFrames(1);
         Assert.True(engine.ClickButton("Btn Pause Home"));
         engine.RunFrames(2);

@@ -21,6 +21,24 @@ public class FrameLifecycleTests
     }
 
     [Fact]
+    public void QuitAskedInAFrameTick_LetsThatFrameFinish_AndStaysAskedForTheWindow()
+    {
+        var journal = new List<string>();
+        using var engine = TestScenes.Start(e => AddProbe(e, "Menu", journal).On("Update", p =>
+        {
+            if (p.Time.FrameCount > 1) p.Engine.RequestQuit();
+        }));
+        bool askedBefore = engine.QuitRequested;
+        journal.Clear();
+
+        engine.Step(1f / 60);
+
+        Assert.False(askedBefore);
+        Assert.True(engine.QuitRequested);
+        Assert.Equal(["Menu.Update", "Menu.LateUpdate"], journal.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void SceneStart_RunsEveryCreationHook_BeforeAnyFirstFrameHook()
     {
         var journal = new List<string>();

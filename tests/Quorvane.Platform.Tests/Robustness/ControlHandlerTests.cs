@@ -2,7 +2,7 @@ namespace Quorvane.Platform.Tests.Robustness;
 
 public class ControlHandlerTests
 {
-    public enum Control { Button, Slider, InputFieldTyping, InputFieldFinish }
+    public enum Control { Button, Slider, InputFieldTyping, InputFieldFinish, BackAction }
 
     /// <summary>A control on an object named "Control" whose first handler throws and whose second notes that it ran.</summary>
     private static Action MakeFaultyControl(Engine engine, Control kind, List<string> ran)
@@ -25,6 +25,11 @@ public class ControlHandlerTests
                 typed.ValueChanged += _ => throw new InvalidOperationException("broken handler");
                 typed.ValueChanged += _ => ran.Add("second");
                 return () => typed.Type("a");
+            case Control.BackAction:
+                var back = obj.AddComponent<BackAction>();
+                back.Pressed += () => throw new InvalidOperationException("broken handler");
+                back.Pressed += () => ran.Add("second");
+                return () => back.Press();
             default:
                 var finished = obj.AddComponent<InputField>();
                 finished.EndEdit += _ => throw new InvalidOperationException("broken handler");
@@ -38,6 +43,7 @@ public class ControlHandlerTests
     [InlineData(Control.Slider, "Slider.ValueChanged")]
     [InlineData(Control.InputFieldTyping, "InputField.ValueChanged")]
     [InlineData(Control.InputFieldFinish, "InputField.EndEdit")]
+    [InlineData(Control.BackAction, "BackAction.Pressed")]
     public void HandlerThatThrows_IsReportedLikeAnyHook_AndTheOtherHandlersAndTheGameGoOn(Control kind, string reported)
     {
         var log = new LogLines();

@@ -46,6 +46,7 @@ public static class MapMenus
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
         var tutorial = Tutorial(engine);
+        Banner(engine, sceneName);
         Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
         return menu;
     }
@@ -155,17 +156,31 @@ public static class MapMenus
         label.GetComponent<Text>()!.Color = HintColor;
     }
 
-    /// <summary>The pause panel Esc brings up: the world stands still until the player resumes or goes home.</summary>
+    /// <summary>The map's name and difficulty across the top for a moment: over the tutorial's dim, clear of its card.</summary>
+    private static void Banner(Engine engine, string sceneName)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Map Banner", sortOrder: 35);
+        var band = Ui.Panel(engine, canvas, "Map Banner", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(580, 72), Color.FromBytes(24, 30, 48, 215));
+        var title = Ui.Place(Ui.Label(engine, band, "Map Banner Title", MapBanner.Title(sceneName), 40), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 60));
+        var banner = canvas.AddComponent<MapBanner>();
+        banner.band = band.GetComponent<Image>();
+        banner.label = title.GetComponent<Text>();
+    }
+
+    /// <summary>The pause panel back (Esc) brings up: the world stands still until the player resumes or goes home.</summary>
     private static void Pause(Engine engine, GameMenuButtons menu, SceneObject?[] blockers)
     {
         var canvas = Ui.Canvas(engine, "Canvas Pause", sortOrder: 40);
         var pause = canvas.AddComponent<PauseMenu>();
         pause.blockers = blockers;
-        pause.panelPause = Ui.Panel(engine, canvas, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 360));
-        Ui.Place(Ui.Label(engine, pause.panelPause, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
+        canvas.AddComponent<BackAction>().Pressed += pause.Back;
+        // The dim keeps the map's own buttons out of reach while it stands still.
+        pause.panelPause = Ui.Panel(engine, canvas, "Pause Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 110));
+        var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 360));
+        Ui.Place(Ui.Label(engine, card, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Button(engine, pause.panelPause, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 68), fontSize: 34);
-        Ui.Button(engine, pause.panelPause, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
+        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 68), fontSize: 34);
+        Ui.Button(engine, card, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
         pause.panelPause.SetActive(false);
     }
 }
