@@ -14,7 +14,7 @@ public static class BankScreens
     {
         var canvas = Ui.Canvas(engine, "Canvas Bank", sortOrder: MainMenuScene.ScreenOrder);
         Ui.Backdrop(engine, canvas, "Bank Backdrop");
-        Ui.Place(Ui.Label(engine, canvas, "Bank Title", "Bank", 48), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60));
+        Ui.Place(Ui.Label(engine, canvas, "Bank Title", "Bank", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60));
 
         var vault = Ui.Panel(engine, canvas, "Vault", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(560, 170), Ui.Shadow);
         BigAmount(engine, vault, "Bank Money", "CashIcon", 50).AddComponent<WalletMoneyUpdater>();
@@ -47,11 +47,11 @@ public static class BankScreens
         var canvas = Ui.Canvas(engine, "Canvas Exchange", sortOrder: MainMenuScene.ScreenOrder);
         exchange.canvasExchange = canvas;
         Ui.Backdrop(engine, canvas, "Exchange Backdrop");
-        Ui.Place(Ui.Label(engine, canvas, "Exchange Title", "Exchange gold bars", 48), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 60));
+        Ui.Place(Ui.Label(engine, canvas, "Exchange Title", "Exchange gold bars", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 60));
         var rate = Ui.Place(Ui.Label(engine, canvas, "Exchange Rate", $"One gold bar brings {MoneyText.Format(exchange.goldValue)}", 26), new Vector2(0.5f, 0), new Vector2(0, 106), new Vector2(700, 34));
         rate.GetComponent<Text>()!.Color = Muted;
 
-        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(720, 400), Ui.Shadow);
+        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(780, 400), Ui.Shadow);
         Ui.Place(Ui.Label(engine, panel, "You Have", "You have", 26), new Vector2(0.5f, 0), new Vector2(-250, 40), new Vector2(160, 36)).GetComponent<Text>()!.Color = Muted;
         Ui.Picture(engine, panel, "Have Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
         exchange.walletGold = Amount(engine, panel, "Exchange Wallet Gold", new Vector2(-40, 40), 150);
@@ -66,11 +66,12 @@ public static class BankScreens
         input.Accepts = ExchangeManager.IsAmountText;
         exchange.inputText = input;
 
-        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-250, 238), new Vector2(36, 36));
-        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-130, 238), 200);
-        Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(100, 34)).GetComponent<Text>()!.Color = Muted;
-        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(80, 238), new Vector2(36, 36));
-        exchange.money = Amount(engine, panel, "Preview Money", new Vector2(210, 238), 220);
+        // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
+        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-245, 238), 260, TextAlignment.Right);
+        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-95, 238), new Vector2(36, 36));
+        Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
+        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, 238), new Vector2(36, 36));
+        exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, 238), 220);
 
         exchange.BTNConvertGoldToMoney = Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 68), fontSize: 34);
         Ui.Button(engine, canvas, "Btn Exchange Back", "Back", exchange.DisableExchangeUI, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
@@ -79,6 +80,6 @@ public static class BankScreens
     }
 
     /// <summary>An amount beside its icon, placed from the panel's top centre.</summary>
-    private static Text Amount(Engine engine, SceneObject panel, string name, Vector2 at, float width) =>
-        Ui.Place(Ui.Label(engine, panel, name, "", 30, TextAlignment.Left), new Vector2(0.5f, 0), at, new Vector2(width, 40)).GetComponent<Text>()!;
+    private static Text Amount(Engine engine, SceneObject panel, string name, Vector2 at, float width, TextAlignment alignment = TextAlignment.Left) =>
+        Ui.Place(Ui.Label(engine, panel, name, "", 30, alignment), new Vector2(0.5f, 0), at, new Vector2(width, 40)).GetComponent<Text>()!;
 }

@@ -104,15 +104,15 @@ public static class MainMenuScene
     {
         var canvas = Ui.Canvas(engine, "Canvas Wallets", sortOrder: WalletOrder);
         var wallets = canvas.AddComponent<WalletUpdater>();
-        wallets.textWalletMoney = WalletBadge(engine, canvas, "Wallet Money", "CashIcon", new Vector2(16, 14));
-        wallets.textWalletGold = WalletBadge(engine, canvas, "Wallet Gold", "GoldbarIcon", new Vector2(262, 14));
+        // Narrow enough to leave the screens' titles clear; gold counts stay short.
+        wallets.textWalletMoney = WalletBadge(engine, canvas, "Wallet Money", "CashIcon", new Vector2(16, 14), 200);
+        wallets.textWalletGold = WalletBadge(engine, canvas, "Wallet Gold", "GoldbarIcon", new Vector2(224, 14), 150);
     }
 
-    private static SceneObject WalletBadge(Engine engine, SceneObject canvas, string name, string icon, Vector2 topLeft)
+    private static SceneObject WalletBadge(Engine engine, SceneObject canvas, string name, string icon, Vector2 topLeft, float width)
     {
         var number = Ui.Counter(engine, canvas, name, icon, topLeft);
-        // Wide enough for the largest wallet there can be.
-        number.Parent!.GetComponent<UiRect>()!.Size = new Vector2(236, 48);
+        number.Parent!.GetComponent<UiRect>()!.Size = new Vector2(width, 48);
         return number;
     }
 }

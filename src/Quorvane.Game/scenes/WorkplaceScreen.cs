@@ -23,7 +23,7 @@ public static class WorkplaceScreen
     {
         var canvas = Ui.Canvas(engine, "Canvas Workplace", sortOrder: MainMenuScene.ScreenOrder);
         Ui.Backdrop(engine, canvas, "Workplace Backdrop");
-        Ui.Place(Ui.Label(engine, canvas, "Workplace Title", "Characters & maps", 44), new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(700, 56));
+        Ui.Place(Ui.Label(engine, canvas, "Workplace Title", "Characters & maps", 40), new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(700, 56));
 
         Action[] choose =
         [
