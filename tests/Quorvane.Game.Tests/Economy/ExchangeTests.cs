@@ -15,6 +15,12 @@ public class ExchangeTests : MenuTest
         return run;
     }
 
+    private static void Convert(MenuRun run, string amount)
+    {
+        run.TypeAmount(amount);
+        run.Click("Btn Convert");
+    }
+
     private static (int Gold, int Money) Wallets => (PlayerAttributes.goldbars, PlayerAttributes.money);
 
     [Fact]
@@ -38,8 +44,7 @@ public class ExchangeTests : MenuTest
     public void TheWholeGoldWallet_Converts_ButOneMore_IsRefusedInRed_UntilANumberIsTyped()
     {
         using var run = OpenExchange(3, 0);
-        run.TypeAmount("4");
-        run.Click("Btn Convert");
+        Convert(run, "4");
 
         Assert.Equal((3, 0), Wallets);
         Assert.Equal("Not Enough Gold", run.AmountField.Text);
@@ -73,8 +78,7 @@ public class ExchangeTests : MenuTest
     public void Zero_Converts_AndSaves_AndSaysSo()
     {
         using var run = OpenExchange(3, 100);
-        run.TypeAmount("0");
-        run.Click("Btn Convert");
+        Convert(run, "0");
         Assert.Equal((3, 100), Wallets);
         Assert.Contains("Converted 0 Gold to Money", run.Logs.Info);
         Assert.Equal(100, run.StoreOnDisk().GetInt("Money"));
@@ -87,8 +91,7 @@ public class ExchangeTests : MenuTest
     public void ANegativeAmount_OrOneThatWouldTakeTheMoneyPastTheRange_IsRefused(int gold, int money, string amount)
     {
         using var run = OpenExchange(gold, money);
-        run.TypeAmount(amount);
-        run.Click("Btn Convert");
+        Convert(run, amount);
 
         Assert.Equal((gold, money), Wallets);
         Assert.Equal(ExchangeManager.Refused, run.AmountField.TextColor);
