@@ -67,8 +67,8 @@ public static class BankScreens
         exchange.inputText = input;
 
         // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
-        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-245, 238), 260, TextAlignment.Right);
-        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-95, 238), new Vector2(36, 36));
+        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, 238), 260, TextAlignment.Right);
+        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, 238), new Vector2(36, 36));
         Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
         Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, 238), new Vector2(36, 36));
         exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, 238), 220);
