@@ -16,7 +16,6 @@ public static class WorkplaceScreen
     private static readonly Vector2 CardSize = new(150, 126);
     private static readonly Vector2 MapCardSize = new(200, 110);
     private static readonly Color OfferColor = Color.FromBytes(58, 66, 92);
-    private static readonly Color PriceColor = Color.FromBytes(255, 214, 60);
     private static readonly Color HintColor = Color.FromBytes(170, 230, 230);
 
     public static SceneObject Build(Engine engine, MainMenuButtons menu, UnlockItems unlocks)
@@ -43,7 +42,7 @@ public static class WorkplaceScreen
             var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (CardSize.X + 12), 102 + CardSize.Y / 2 + i / Columns * (CardSize.Y + 10));
             var look = Characters.Looks[i];
             var offer = CharacterCard(engine, canvas, $"Btn Unlock Player {n:00}", unlock[i], at, OfferColor, look, Dim(look.Material.Color));
-            Caption(engine, offer, "Price", MoneyText.Format(UnlockItems.PlayerPrices[i]), PriceColor);
+            Price(engine, offer, MoneyText.Format(UnlockItems.PlayerPrices[i]), UnlockItems.PlayerPrices[i]);
             // Character 1 is never for sale.
             if (i == 0) offer.SetActive(false);
             var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, look.Material.Color);
@@ -61,7 +60,7 @@ public static class WorkplaceScreen
             int n = i + 1;
             var at = new Vector2((i - 2) * (MapCardSize.X + 16), 560 + MapCardSize.Y / 2);
             var offer = MapCard(engine, canvas, $"Btn Unlock Special Map {n:00}", unlockMap[i], at, OfferColor, n, Ui.Ink);
-            Caption(engine, offer, "Price", "Unlock " + MoneyText.Format(UnlockItems.SpecialMapPrices[i]), PriceColor);
+            Price(engine, offer, "Unlock " + MoneyText.Format(UnlockItems.SpecialMapPrices[i]), UnlockItems.SpecialMapPrices[i]);
             var play = MapCard(engine, canvas, $"Btn Play Special Map {n:00}", playMap[i], at, Ui.ButtonColor, n, Ui.ButtonInk);
             Caption(engine, play, "Play", "Play", Ui.ButtonInk);
             unlocks.btnUnlockSpecialMap[i] = offer;
@@ -101,12 +100,16 @@ public static class WorkplaceScreen
         return card;
     }
 
-    private static void Caption(Engine engine, SceneObject card, string name, string text, Color color)
+    private static SceneObject Caption(Engine engine, SceneObject card, string name, string text, Color color)
     {
         var size = card.GetComponent<UiRect>()!.Size;
         var caption = Ui.Place(Ui.Label(engine, card, name, text, 22), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(size.X - 8, 28));
         caption.GetComponent<Text>()!.Color = color;
+        return caption;
     }
+
+    private static void Price(Engine engine, SceneObject card, string text, int price) =>
+        Caption(engine, card, "Price", text, PriceTag.Affordable).AddComponent<PriceTag>().price = price;
 
     private static Color Dim(Color c) => new(c.R * 0.45f, c.G * 0.45f, c.B * 0.45f, c.A);
 }

@@ -76,10 +76,18 @@ public class UnlockTests : MenuTest
     }
 
     [Fact]
-    public void TheOffers_ShowTheirPrices()
+    public void TheOffers_ShowTheirPrices_InRedWhileTheWalletFallsShort()
     {
         using var run = Launch();
-        Assert.Equal("$750", run.Engine.FindIncludingInactive(MenuRun.UnlockPlayerButton(5))!.FindChild("Price")!.GetComponent<Quorvane.Platform.Text>()!.Value);
+        var price = run.Engine.FindIncludingInactive(MenuRun.UnlockPlayerButton(5))!.FindChild("Price")!.GetComponent<Quorvane.Platform.Text>()!;
+        Assert.Equal("$750", price.Value);
+        run.Click("Btn Workplace");
+        PlayerAttributes.money = 749;
+        run.Frame();
+        Assert.Equal(PriceTag.TooDear, price.Color);
+        PlayerAttributes.money = 750;
+        run.Frame();
+        Assert.Equal(PriceTag.Affordable, price.Color);
         Assert.Equal("Unlock $7500", run.Engine.FindIncludingInactive(MenuRun.UnlockSpecialMapButton(3))!.FindChild("Price")!.GetComponent<Quorvane.Platform.Text>()!.Value);
         Assert.Equal(21, UnlockItems.PlayerPrices.Count);
         Assert.Equal(0, UnlockItems.PlayerPrices[0]);
