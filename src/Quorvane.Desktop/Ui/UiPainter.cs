@@ -23,7 +23,6 @@ internal sealed class UiPainter : IDisposable
     private static readonly Color TrackColor = Color.FromBytes(40, 44, 52, 200);
     private static readonly Color FillColor = Color.FromBytes(255, 176, 32);
     private static readonly Color FieldColor = Color.FromBytes(250, 250, 250, 240);
-    private static readonly Color FieldText = Color.FromBytes(30, 32, 36);
     private static readonly Color PlaceholderText = Color.FromBytes(120, 124, 132);
 
     private readonly FontSet fonts;
@@ -119,12 +118,12 @@ internal sealed class UiPainter : IDisposable
         var layout = TextLayout.For(field);
         layout.Update(empty ? field.Placeholder : field.Text, font, pixelSize, spacing, float.MaxValue);
         var origin = new Vector2(MathF.Round(rect.X + padding), MathF.Round(rect.Y + (rect.Height - pixelSize) / 2));
-        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, Faded(empty ? PlaceholderText : FieldText));
+        if (layout.Lines.Count > 0) layout.DrawLine(0, font, origin, pixelSize, spacing, Faded(empty ? PlaceholderText : field.TextColor));
         if (interaction.Focused != field) return;
         // A steady caret half the time, as text fields blink.
         if (Raylib.GetTime() % 1.0 > 0.5) return;
         float x = origin.X + (empty ? 0 : layout.PrefixWidth(field.Caret, font, pixelSize, spacing));
-        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), Faded(FieldText));
+        Raylib.DrawRectangleRec(new Rectangle(x, origin.Y, MathF.Max(2, scale * 2), pixelSize), Faded(field.TextColor));
     }
 
     private void DrawText(Text text, Rectangle rect)

@@ -83,6 +83,10 @@ public static class Ui
         return panel;
     }
 
+    /// <summary>A solid panel over the whole window, whatever its shape, for a screen that hides the one beneath it.</summary>
+    public static SceneObject Backdrop(Engine engine, SceneObject canvas, string name, Color? color = null) =>
+        Panel(engine, canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), color);
+
     /// <summary>A button with its label; <paramref name="onClick"/> runs when the player presses it.</summary>
     public static SceneObject Button(Engine engine, SceneObject parent, string name, string label, Action onClick,
         Vector2 anchor, Vector2 offset, Vector2? size = null, Color? color = null, float fontSize = 30)

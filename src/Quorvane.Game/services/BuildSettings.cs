@@ -32,6 +32,23 @@ public sealed class BuildSettings
     /// <summary>The game's web site, an http or https address.</summary>
     public string Website { get; }
 
+    /// <summary>The privacy-policy page, at the path "privacy-policy" below the web site.</summary>
+    public string PrivacyPolicy => PageBelow(Website, "privacy-policy");
+
+    /// <summary>The credits page, at the path "credits" below the web site.</summary>
+    public string Credits => PageBelow(Website, "credits");
+
+    /// <summary>
+    /// The page at <paramref name="path"/> below a site, joined as addresses join: the site counts as a
+    /// folder whether or not it ends in a slash, so "https://example.com/game" leads to ".../game/credits".
+    /// </summary>
+    public static string PageBelow(string website, string path)
+    {
+        var site = new Uri(website);
+        if (!site.AbsolutePath.EndsWith('/')) site = new UriBuilder(site) { Path = site.AbsolutePath + "/" }.Uri;
+        return new Uri(site, path).AbsoluteUri;
+    }
+
     /// <summary>The id of the high-score leaderboard at the game-services account.</summary>
     public string LeaderboardHighscore { get; }
 
@@ -54,7 +71,7 @@ public sealed class BuildSettings
         leaderboard = "";
         if (!Setting(root, "website", MaxAddressLength, out website, out problem)) return false;
         // The site is handed to the desktop's browser, so nothing but a web address may stand there.
-        if (!Uri.TryCreate(website, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(website, out _))
         {
             problem = "\"website\" is not an http or https address";
             return false;

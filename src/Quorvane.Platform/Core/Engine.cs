@@ -45,6 +45,7 @@ public sealed partial class Engine : IDisposable
         Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles);
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
+        Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -76,6 +77,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The player's game-services account; the local one unless the options name another.</summary>
     public IGameServicesClient GameServices { get; }
+
+    /// <summary>Where the game's links open; headless runs only log them.</summary>
+    public IBrowser Browser { get; }
 
     /// <summary>Set by the window; headless runs hear nothing.</summary>
     public IAudioOutput? AudioOutput { get; set; }

@@ -20,4 +20,7 @@ public sealed class EngineOptions
 
     /// <summary>Makes the game-services client for the engine; none gives the local one.</summary>
     public Func<Engine, IGameServicesClient>? GameServices { get; init; }
+
+    /// <summary>Makes the browser the game's links open in; none logs the address and opens nothing.</summary>
+    public Func<Engine, IBrowser>? Browser { get; init; }
 }

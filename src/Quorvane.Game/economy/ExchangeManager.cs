@@ -1,0 +1,122 @@
+using System.Globalization;
+using NSAudioManager;
+using NSPlayerAttributes;
+using Quorvane.Platform;
+
+namespace NSExchangeManager;
+
+/// <summary>
+/// The exchange screen: the player types a number of gold bars, sees the money they bring at
+/// <see cref="goldValue"/> a bar, and converts. The wallets on the screen follow every frame.
+/// </summary>
+public sealed class ExchangeManager : Component
+{
+    public const string RefusalText = "Not Enough Gold";
+    public const int AmountLength = 10;
+
+    public static readonly Color Refused = Color.FromBytes(210, 30, 30);
+    public static readonly Color Converted = Color.FromBytes(20, 150, 60);
+
+    public SceneObject? canvasHome;
+    public SceneObject? canvasExchange;
+    public SceneObject? BTNConvertGoldToMoney;
+    public Text? walletMoney;
+    public Text? walletGold;
+
+    /// <summary>Preview of the gold bars to be given.</summary>
+    public Text? gold;
+
+    /// <summary>Preview of the money to be received.</summary>
+    public Text? money;
+
+    /// <summary>The amount field: the number of gold bars to exchange.</summary>
+    public InputField? inputText;
+
+    /// <summary>Money paid per gold bar.</summary>
+    public int goldValue = 1000;
+
+    // Taken as the scene lists it; the convert button calls Exchange itself.
+    private Button? btnConvertGoldToMoney;
+
+    private readonly ShownAmount shownMoney = new();
+    private readonly ShownAmount shownGold = new();
+    private readonly ShownAmount shownPreview = new();
+
+    /// <summary>What the amount field takes: digits after at most one sign, ten characters in all.</summary>
+    public static bool IsAmountText(string text)
+    {
+        if (text.Length > AmountLength) return false;
+        for (int i = 0; i < text.Length; i++)
+            if (!char.IsAsciiDigit(text[i]) && !(i == 0 && text[i] is '+' or '-')) return false;
+        return true;
+    }
+
+    /// <summary>The amount in a text: a decimal whole number in the 32-bit range, white space around it and one sign allowed.</summary>
+    public static bool TryParseAmount(string text, out int amount) =>
+        int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount);
+
+    protected override void Awake() => btnConvertGoldToMoney = BTNConvertGoldToMoney?.GetComponent<Button>();
+
+    public void EnableExchangeUI()
+    {
+        canvasHome?.SetActive(false);
+        canvasExchange?.SetActive(true);
+        AudioManager.PlayButtonClickSound();
+    }
+
+    public void DisableExchangeUI()
+    {
+        canvasExchange?.SetActive(false);
+        canvasHome?.SetActive(true);
+        AudioManager.PlayButtonClickSoundLow();
+    }
+
+    /// <summary>The wallets and the preview, while the exchange screen is open.</summary>
+    protected override void Update()
+    {
+        if (canvasExchange == null || !canvasExchange.ActiveSelf) return;
+        shownMoney.Money(walletMoney, PlayerAttributes.money);
+        shownGold.Count(walletGold, PlayerAttributes.goldbars);
+        string typed = inputText?.Text ?? "";
+        if (typed.Length == 0)
+        {
+            SetText(money, "$1000");
+            SetText(gold, "1");
+            return;
+        }
+        int amount = TryParseAmount(typed, out int parsed) ? parsed : 0;
+        // Worked out wide, so a large amount shows what it truly brings, never a wrapped-round number.
+        shownPreview.Money(money, (long)goldValue * amount);
+        SetText(gold, typed);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null && !ReferenceEquals(text.Value, value)) text.Value = value;
+    }
+
+    public void Exchange()
+    {
+        AudioManager.PlayButtonClickSound();
+        if (inputText == null || !TryParseAmount(inputText.Text, out int amount)) return;
+        if (PlayerAttributes.goldbars < amount)
+        {
+            inputText.TextColor = Refused;
+            inputText.Text = RefusalText;
+            Log.Info("Not enough gold");
+            return;
+        }
+        // No bars can be bought back with money here, and a wallet past the 32-bit range would wrap round.
+        long newMoney = PlayerAttributes.money + (long)amount * goldValue;
+        if (amount < 0 || newMoney > int.MaxValue || newMoney < int.MinValue)
+        {
+            inputText.TextColor = Refused;
+            return;
+        }
+        inputText.TextColor = Converted;
+        PlayerAttributes.goldbars -= amount;
+        PlayerAttributes.money = (int)newMoney;
+        SaveLoadManager.Instance?.Save();
+        Log.Info("Converted " + amount.ToString(CultureInfo.InvariantCulture) + " Gold to Money");
+    }
+}

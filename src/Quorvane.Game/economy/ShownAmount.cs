@@ -1,0 +1,23 @@
+using Quorvane.Platform;
+
+/// <summary>
+/// An amount a text shows every frame: it is written out again only when the amount changed or someone
+/// else wrote into the text, so a wallet standing still costs nothing per frame.
+/// </summary>
+internal sealed class ShownAmount
+{
+    private long shown;
+    private string? written;
+
+    public void Money(Text? text, long amount) => Show(text, amount, "$");
+
+    public void Count(Text? text, long amount) => Show(text, amount, "");
+
+    private void Show(Text? text, long amount, string prefix)
+    {
+        if (text == null || (written != null && amount == shown && ReferenceEquals(text.Value, written))) return;
+        shown = amount;
+        written = prefix + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Value = written;
+    }
+}

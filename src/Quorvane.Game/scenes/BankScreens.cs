@@ -1,0 +1,85 @@
+using System.Numerics;
+using NSExchangeManager;
+using NSMenuButtons;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Scenes;
+
+/// <summary>The bank, with the wallets and the way to the exchange, and the exchange screen itself.</summary>
+public static class BankScreens
+{
+    private static readonly Color Muted = Color.FromBytes(190, 198, 214);
+
+    public static SceneObject Bank(Engine engine, MainMenuButtons menu, ExchangeManager exchange)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Bank", sortOrder: MainMenuScene.ScreenOrder);
+        Ui.Backdrop(engine, canvas, "Bank Backdrop");
+        Ui.Place(Ui.Label(engine, canvas, "Bank Title", "Bank", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60));
+
+        var vault = Ui.Panel(engine, canvas, "Vault", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(560, 170), Ui.Shadow);
+        BigAmount(engine, vault, "Bank Money", "CashIcon", 50).AddComponent<WalletMoneyUpdater>();
+        BigAmount(engine, vault, "Bank Gold", "GoldbarIcon", 120).AddComponent<WalletGoldUpdater>();
+
+        // The exchange returns to home, so the bank steps aside on the way there.
+        Ui.Button(engine, canvas, "Btn Bank Exchange", $"Exchange gold bars ({MoneyText.Format(exchange.goldValue)} each)", () =>
+        {
+            canvas.SetActive(false);
+            exchange.EnableExchangeUI();
+        }, new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(480, 64), fontSize: 28);
+
+        // The ad buttons come here: four slots, two by two.
+        Ui.Place(engine.CreateObject("Ad Buttons", canvas), new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(640, 150));
+
+        Ui.Button(engine, canvas, "Btn Bank Home", "Back", menu.MainMenu, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>An icon and a large amount on one row of a panel; returns the amount's object.</summary>
+    private static SceneObject BigAmount(Engine engine, SceneObject panel, string name, string icon, float y)
+    {
+        Ui.Picture(engine, panel, name + " Icon", icon, new Vector2(0, 0), new Vector2(90, y), new Vector2(52, 52));
+        return Ui.Place(Ui.Label(engine, panel, name, "", 48, TextAlignment.Left), new Vector2(0, 0), new Vector2(330, y), new Vector2(400, 60));
+    }
+
+    public static SceneObject Exchange(Engine engine, ExchangeManager exchange)
+    {
+        var canvas = Ui.Canvas(engine, "Canvas Exchange", sortOrder: MainMenuScene.ScreenOrder);
+        exchange.canvasExchange = canvas;
+        Ui.Backdrop(engine, canvas, "Exchange Backdrop");
+        Ui.Place(Ui.Label(engine, canvas, "Exchange Title", "Exchange gold bars", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 60));
+        var rate = Ui.Place(Ui.Label(engine, canvas, "Exchange Rate", $"One gold bar brings {MoneyText.Format(exchange.goldValue)}", 26), new Vector2(0.5f, 0), new Vector2(0, 106), new Vector2(700, 34));
+        rate.GetComponent<Text>()!.Color = Muted;
+
+        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(780, 400), Ui.Shadow);
+        Ui.Place(Ui.Label(engine, panel, "You Have", "You have", 26), new Vector2(0.5f, 0), new Vector2(-250, 40), new Vector2(160, 36)).GetComponent<Text>()!.Color = Muted;
+        Ui.Picture(engine, panel, "Have Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
+        exchange.walletGold = Amount(engine, panel, "Exchange Wallet Gold", new Vector2(-40, 40), 150);
+        Ui.Picture(engine, panel, "Have Money Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(70, 40), new Vector2(36, 36));
+        exchange.walletMoney = Amount(engine, panel, "Exchange Wallet Money", new Vector2(210, 40), 220);
+
+        Ui.Place(Ui.Label(engine, panel, "Amount Caption", "Gold bars to exchange", 26), new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(500, 34));
+        var field = engine.CreateObject("Amount Field", panel);
+        Ui.Place(field, new Vector2(0.5f, 0), new Vector2(0, 152), new Vector2(300, 60));
+        var input = field.AddComponent<InputField>();
+        input.Placeholder = "How many?";
+        input.Accepts = ExchangeManager.IsAmountText;
+        exchange.inputText = input;
+
+        // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
+        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, 238), 260, TextAlignment.Right);
+        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, 238), new Vector2(36, 36));
+        Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
+        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, 238), new Vector2(36, 36));
+        exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, 238), 220);
+
+        exchange.BTNConvertGoldToMoney = Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 68), fontSize: 34);
+        Ui.Button(engine, canvas, "Btn Exchange Back", "Back", exchange.DisableExchangeUI, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>An amount beside its icon, placed from the panel's top centre.</summary>
+    private static Text Amount(Engine engine, SceneObject panel, string name, Vector2 at, float width, TextAlignment alignment = TextAlignment.Left) =>
+        Ui.Place(Ui.Label(engine, panel, name, "", 30, alignment), new Vector2(0.5f, 0), at, new Vector2(width, 40)).GetComponent<Text>()!;
+}

@@ -1,0 +1,45 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Quorvane.Platform;
+
+/// <summary>
+/// The desktop's browser, reached through its opener (xdg-open). The address goes to the opener as one
+/// argument of its own, never through a shell, so nothing in it can run as a command; and only web
+/// addresses go at all, so a page cannot make the opener start a program or open a local file.
+/// </summary>
+public sealed class SystemBrowser : IBrowser
+{
+    public const string DesktopOpener = "xdg-open";
+
+    private readonly GameLog log;
+    private readonly string opener;
+
+    /// <param name="opener">The program that hands an address to the desktop's browser.</param>
+    public SystemBrowser(GameLog log, string opener = DesktopOpener)
+    {
+        this.log = log;
+        this.opener = opener;
+    }
+
+    public void Open(string address)
+    {
+        if (!WebAddress.TryParse(address, out var uri))
+        {
+            log.Error($"Not opened in the browser: \"{address}\" is not an http or https address.");
+            return;
+        }
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            // The opener lives on its own; the game neither waits for it nor keeps it.
+            using var process = Process.Start(start);
+            if (process == null) log.Error($"{uri.AbsoluteUri} could not be opened: {opener} did not start.");
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Error($"{uri.AbsoluteUri} could not be opened: {opener} could not be started ({e.Message}).");
+        }
+    }
+}
