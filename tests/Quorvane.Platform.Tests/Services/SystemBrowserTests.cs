@@ -3,7 +3,7 @@ namespace Quorvane.Platform.Tests;
 public class SystemBrowserTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
-    private readonly CapturingLoggerProvider logs = new();
+    private readonly LogLines logs = new();
 
     /// <summary>An opener that writes down how many arguments it got and the first of them.</summary>
     private string RecordingOpener()
