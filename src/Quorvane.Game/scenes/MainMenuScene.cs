@@ -1,4 +1,5 @@
 using System.Numerics;
+using NSAudioManager;
 using NSExchangeManager;
 using NSMenuButtons;
 using NSUnlockItems;
@@ -47,6 +48,22 @@ public static class MainMenuScene
         Sensitivity(engine, home);
         Links(engine, home, menu);
         Wallets(engine);
+        BackSteps(menu, exchange, rewards);
+    }
+
+    /// <summary>What Esc and the pad's east button undo, one step at a time, from wherever the player is.</summary>
+    private static void BackSteps(MainMenuButtons menu, ExchangeManager exchange, DailyRewardManager rewards)
+    {
+        menu.btnDifficulty!.AddComponent<BackAction>().Pressed += () =>
+        {
+            AudioManager.PlayButtonClickSoundLow();
+            menu.btnDifficulty.SetActive(false);
+            menu.btnPlay!.SetActive(true);
+        };
+        menu.canvasWorkplace!.AddComponent<BackAction>().Pressed += menu.MainMenu;
+        menu.canvasBank!.AddComponent<BackAction>().Pressed += menu.MainMenu;
+        menu.canvasExchange!.AddComponent<BackAction>().Pressed += exchange.DisableExchangeUI;
+        rewards.DailyRewardsUI!.AddComponent<BackAction>().Pressed += rewards.CloseRewardsUI;
     }
 
     private static void PlayAndDifficulties(Engine engine, SceneObject home, MainMenuButtons menu)
@@ -76,6 +93,7 @@ public static class MainMenuScene
         rewards.btnRewardUnavalible = unavailable;
         var leaderboard = engine.CreateObject("Leaderboard Button Handler").AddComponent<OpenLeaderboards>();
         Ui.Button(engine, home, "Btn Leaderboard", "Leaderboard", leaderboard.OpenLeaderboard, new Vector2(1, 0), At(4), size, Quiet, 26);
+        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(5), size, Quiet, 26);
     }
 
     private static void Sensitivity(Engine engine, SceneObject home)

@@ -41,11 +41,11 @@ public static class WorkplaceScreen
             int n = i + 1;
             var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (CardSize.X + 12), 102 + CardSize.Y / 2 + i / Columns * (CardSize.Y + 10));
             var look = Characters.Looks[i];
-            var offer = CharacterCard(engine, canvas, $"Btn Unlock Player {n:00}", unlock[i], at, OfferColor, look, Dim(look.Material.Color));
+            var offer = CharacterCard(engine, canvas, $"Btn Unlock Player {n:00}", unlock[i], at, OfferColor, look, Dim(Color.White));
             Price(engine, offer, MoneyText.Format(UnlockItems.PlayerPrices[i]), UnlockItems.PlayerPrices[i]);
             // Character 1 is never for sale.
             if (i == 0) offer.SetActive(false);
-            var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, look.Material.Color);
+            var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, Color.White);
             Caption(engine, pick, "Choose", "Choose", HintColor);
             unlocks.btnUnlockPlayer[i] = offer;
             unlocks.btnPlayPlayer[i] = pick;
@@ -72,12 +72,16 @@ public static class WorkplaceScreen
         return canvas;
     }
 
-    /// <summary>A card with the character's portrait and name; the caption beneath says what pressing it does.</summary>
-    private static SceneObject CharacterCard(Engine engine, SceneObject canvas, string name, Action onClick, Vector2 at, Color tint, Characters.Look look, Color portrait)
+    /// <summary>
+    /// A card with the character's portrait and name; the caption beneath says what pressing it does. A
+    /// locked character's portrait is shaded, so the ones already owned stand out.
+    /// </summary>
+    private static SceneObject CharacterCard(Engine engine, SceneObject canvas, string name, Action onClick, Vector2 at, Color tint, Characters.Look look, Color portraitShade)
     {
         var card = Card(engine, canvas, name, onClick, at, CardSize, tint);
-        // The renderer paints the character into this spot; until then it shows the character's colour.
-        Ui.Place(engine.CreateObject("Portrait", card), new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(60, 60)).AddComponent<Image>().Tint = portrait;
+        var portrait = Ui.Place(engine.CreateObject("Portrait", card), new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(60, 60)).AddComponent<Image>();
+        portrait.Portrait = look.Material;
+        portrait.Tint = portraitShade;
         Ui.Place(Ui.Label(engine, card, "Name", look.Name, 20), new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(CardSize.X - 8, 26));
         return card;
     }
