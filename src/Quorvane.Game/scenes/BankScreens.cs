@@ -16,7 +16,7 @@ public static class BankScreens
         Ui.Backdrop(engine, canvas, "Bank Backdrop");
         Ui.Place(Ui.Label(engine, canvas, "Bank Title", "Bank", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60));
 
-        var vault = Ui.Panel(engine, canvas, "Vault", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(560, 170), Ui.Shadow);
+        var vault = Ui.Panel(engine, canvas, "Vault", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(560, 170), Ui.RaisedPanelColor);
         BigAmount(engine, vault, "Bank Money", "CashIcon", 50).AddComponent<WalletMoneyUpdater>();
         BigAmount(engine, vault, "Bank Gold", "GoldbarIcon", 120).AddComponent<WalletGoldUpdater>();
 
@@ -51,7 +51,7 @@ public static class BankScreens
         var rate = Ui.Place(Ui.Label(engine, canvas, "Exchange Rate", $"One gold bar brings {MoneyText.Format(exchange.goldValue)}", 26), new Vector2(0.5f, 0), new Vector2(0, 106), new Vector2(700, 34));
         rate.GetComponent<Text>()!.Color = Muted;
 
-        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(780, 400), Ui.Shadow);
+        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(780, 400), Ui.RaisedPanelColor);
         Ui.Place(Ui.Label(engine, panel, "You Have", "You have", 26), new Vector2(0.5f, 0), new Vector2(-250, 40), new Vector2(160, 36)).GetComponent<Text>()!.Color = Muted;
         Ui.Picture(engine, panel, "Have Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
         exchange.walletGold = Amount(engine, panel, "Exchange Wallet Gold", new Vector2(-40, 40), 150);

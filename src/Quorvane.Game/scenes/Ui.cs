@@ -10,6 +10,8 @@ public static class Ui
     public static readonly Color Shadow = Color.FromBytes(30, 30, 40, 160);
     // Solid: a panel over the play is read, and a ball rolling behind it must not show through its rows.
     public static readonly Color PanelColor = Color.FromBytes(24, 30, 48);
+    // A panel on a screen's dark backdrop: a step lighter, so it reads as a card and not as a hole.
+    public static readonly Color RaisedPanelColor = Color.FromBytes(44, 52, 80);
     public static readonly Color ButtonColor = Color.FromBytes(255, 186, 48);
     public static readonly Color ButtonInk = Color.FromBytes(60, 36, 10);
 
