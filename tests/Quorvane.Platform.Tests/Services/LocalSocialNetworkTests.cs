@@ -123,5 +123,15 @@ public class LocalSocialNetworkTests : IDisposable
         Assert.Equal([false], hideCalls);
     }
 
+    [Fact]
+    public void ALinkTooLongForTheCard_IsShownWithItsEndCut()
+    {
+        string longLink = Link + "&utm=" + new string('x', 200);
+        Assert.Equal(Link, ShareDialog.ShownLink(Link));
+        string shown = ShareDialog.ShownLink(longLink);
+        Assert.Equal(ShareDialog.MaxShownLinkLength, shown.Length);
+        Assert.Equal(longLink[..(ShareDialog.MaxShownLinkLength - 3)] + "...", shown);
+    }
+
     public void Dispose() => engine.Dispose();
 }

@@ -16,6 +16,9 @@ public static class ShareDialog
     public const string PostButtonName = "Share Post";
     public const string CancelButtonName = "Share Cancel";
 
+    /// <summary>A link is one word and cannot wrap; beyond this many characters its end is cut off, as a share sheet's preview does.</summary>
+    public const int MaxShownLinkLength = 72;
+
     /// <summary>Above any canvas a scene makes, and above the leaderboard screen.</summary>
     public const int SortOrder = 1010;
 
@@ -43,22 +46,26 @@ public static class ShareDialog
             dim.AddComponent<UiRect>().Stretch();
             dim.AddComponent<Image>().Tint = Dimmed;
             var panel = engine.CreateObject("Share Panel", dim);
-            panel.AddComponent<UiRect>().Size = new Vector2(760, 480);
+            panel.AddComponent<UiRect>().Size = new Vector2(760, 460);
             panel.AddComponent<Image>().Tint = Card;
 
             AddText(engine, panel, "Share Heading", "Share a link", new Vector2(0, 26), new Vector2(680, 34), 26, Heading);
             AddText(engine, panel, TitleName, title, new Vector2(0, 72), new Vector2(680, 56), 42, TitleColor);
             AddText(engine, panel, DescriptionName, description, new Vector2(0, 140), new Vector2(680, 110), 30, Color.White);
             var box = engine.CreateObject("Share Link Box", panel);
-            Place(box.AddComponent<UiRect>(), new Vector2(0.5f, 0), new Vector2(0, 268), new Vector2(680, 60));
+            Place(box.AddComponent<UiRect>(), new Vector2(0.5f, 0), new Vector2(0, 268), new Vector2(700, 56));
             box.AddComponent<Image>().Tint = LinkBox;
-            AddText(engine, box, LinkName, link, new Vector2(0, 12), new Vector2(650, 36), 22, LinkColor);
+            AddText(engine, box, LinkName, ShownLink(link), new Vector2(0, 14), new Vector2(680, 28), 18, LinkColor);
 
             AddButton(engine, panel, CancelButtonName, "Cancel", cancel, new Vector2(-130, -30), null, CancelLabel);
             AddButton(engine, panel, PostButtonName, "Post", post, new Vector2(130, -30), PostFace, Color.White);
         });
         return root;
     }
+
+    /// <summary>The link as the card shows it.</summary>
+    public static string ShownLink(string link) =>
+        link.Length <= MaxShownLinkLength ? link : string.Concat(link.AsSpan(0, MaxShownLinkLength - 3), "...");
 
     private static void AddButton(Engine engine, SceneObject panel, string name, string label, Action onClick, Vector2 fromBottom, Color? face, Color labelColor)
     {
