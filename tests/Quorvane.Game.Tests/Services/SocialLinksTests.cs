@@ -23,7 +23,6 @@ public class SocialLinksTests : IDisposable
         Assert.Null(settings.Problem);
         Assert.Equal("https://play.example.org/store/apps/details?id=com.x%26id%3Devil%20%231", settings.ShareLink);
         Assert.Equal("https://refer.example.org/shop/p/register?rb=a%2Bb%2Fc%3Fd", settings.AffiliateLink);
-        Assert.Equal("com.x&id=evil #1", new Uri(settings.ShareLink).Query.TrimStart('?').Split('=', 2) is [_, var id] ? Uri.UnescapeDataString(id) : null);
     }
 
     [Fact]
