@@ -115,6 +115,7 @@ public static class MainMenuScene
         Ui.Button(engine, home, "Btn Website", "Web site", menu.OpenWebsite, new Vector2(0, 1), new Vector2(95, -36), size, Quiet, 20);
         Ui.Button(engine, home, "Btn Privacy Policy", "Privacy policy", menu.OpenPrivacyPolicy, new Vector2(0, 1), new Vector2(255, -36), size, Quiet, 20);
         Ui.Button(engine, home, "Btn Credits", "Credits", menu.OpenCredits, new Vector2(0, 1), new Vector2(415, -36), size, Quiet, 20);
+        SocialButtons.Build(engine, home, left: 510, size, Quiet, 20);
     }
 
     /// <summary>Money and gold in the top-left corner, over every screen of the menu.</summary>

@@ -11,6 +11,10 @@ public sealed class BuildSettings
     public const string FileName = "quorvane.settings.json";
     public const string DefaultWebsite = "https://example.com/";
     public const string DefaultLeaderboardHighscore = "quorvane_highscore";
+    public const string DefaultAppStore = "https://store.example.com/";
+    public const string DefaultPackageId = "com.example.quorvane";
+    public const string DefaultAffiliateSite = "https://affiliate.example.com/";
+    public const string DefaultReferralCode = "quorvane";
 
     // Far above any real address or id; a longer one was not written by hand for this build.
     private const int MaxAddressLength = 2000;
@@ -19,12 +23,18 @@ public sealed class BuildSettings
     private static BuildSettings? current;
     private bool problemLogged;
 
-    private BuildSettings(string website, string leaderboardHighscore, string? problem)
+    private BuildSettings(string website, string leaderboardHighscore, SocialLinks social, string? problem)
     {
         Website = website;
         LeaderboardHighscore = leaderboardHighscore;
+        ShareLink = PageBelow(social.AppStore, "store/apps/details") + "?id=" + Uri.EscapeDataString(social.PackageId);
+        AffiliateLink = PageBelow(social.AffiliateSite, "p/register") + "?rb=" + Uri.EscapeDataString(social.ReferralCode);
         Problem = problem;
     }
+
+    private readonly record struct SocialLinks(string AppStore, string PackageId, string AffiliateSite, string ReferralCode);
+
+    private static readonly SocialLinks DefaultSocialLinks = new(DefaultAppStore, DefaultPackageId, DefaultAffiliateSite, DefaultReferralCode);
 
     /// <summary>The settings this build shipped with.</summary>
     public static BuildSettings Current => current ??= Read(Path.Combine(AppContext.BaseDirectory, FileName));
@@ -49,6 +59,12 @@ public sealed class BuildSettings
         return new Uri(site, path).AbsoluteUri;
     }
 
+    /// <summary>The game's page in the app store ("store/apps/details" with the package in "id"), the link a share posts.</summary>
+    public string ShareLink { get; }
+
+    /// <summary>The affiliate service's registration page ("p/register" with the maker's referral code in "rb").</summary>
+    public string AffiliateLink { get; }
+
     /// <summary>The id of the high-score leaderboard at the game-services account.</summary>
     public string LeaderboardHighscore { get; }
 
@@ -59,24 +75,43 @@ public sealed class BuildSettings
     public static BuildSettings Read(string path)
     {
         var state = StoredJson.Read(path, out var root, out var problem);
-        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem))
-            return new BuildSettings(website, leaderboard, null);
+        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem)
+            && Social(root, out var social, out problem))
+            return new BuildSettings(website, leaderboard, social, null);
         if (state == StoredFileState.Missing) problem = "there is no such file";
-        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore,
+        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, DefaultSocialLinks,
             $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings.");
     }
 
     private static bool Settings(JsonElement root, out string website, out string leaderboard, out string problem)
     {
         leaderboard = "";
-        if (!Setting(root, "website", MaxAddressLength, out website, out problem)) return false;
-        // The site is handed to the desktop's browser, so nothing but a web address may stand there.
-        if (!WebAddress.TryParse(website, out _))
-        {
-            problem = "\"website\" is not an http or https address";
-            return false;
-        }
-        return Setting(root, "leaderboardHighscore", MaxIdLength, out leaderboard, out problem);
+        return Site(root, "website", out website, out problem)
+            && Setting(root, "leaderboardHighscore", MaxIdLength, out leaderboard, out problem);
+    }
+
+    /// <summary>The parts of the share and affiliate links; one left out keeps its placeholder, one written wrong refuses the file.</summary>
+    private static bool Social(JsonElement root, out SocialLinks links, out string problem)
+    {
+        var (store, package, affiliate, referral) = DefaultSocialLinks;
+        problem = "";
+        bool read = (Absent(root, "appStore") || Site(root, "appStore", out store, out problem))
+            && (Absent(root, "packageId") || Setting(root, "packageId", MaxIdLength, out package, out problem))
+            && (Absent(root, "affiliateSite") || Site(root, "affiliateSite", out affiliate, out problem))
+            && (Absent(root, "referralCode") || Setting(root, "referralCode", MaxIdLength, out referral, out problem));
+        links = new SocialLinks(store, package, affiliate, referral);
+        return read;
+    }
+
+    private static bool Absent(JsonElement root, string key) => !root.TryGetProperty(key, out _);
+
+    /// <summary>A site the game's links lead to; they go to the desktop's browser, so nothing but a web address may stand there.</summary>
+    private static bool Site(JsonElement root, string key, out string site, out string problem)
+    {
+        if (!Setting(root, key, MaxAddressLength, out site, out problem)) return false;
+        if (WebAddress.TryParse(site, out _)) return true;
+        problem = $"\"{key}\" is not an http or https address";
+        return false;
     }
 
     private static bool Setting(JsonElement root, string key, int maxLength, out string text, out string problem)

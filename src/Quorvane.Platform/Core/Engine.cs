@@ -46,6 +46,7 @@ public sealed partial class Engine : IDisposable
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
         Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
+        Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -80,6 +81,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Where the game's links open; headless runs only log them.</summary>
     public IBrowser Browser { get; }
+
+    /// <summary>The player's social-network account; the local one unless the options name another.</summary>
+    public ISocialClient Social { get; }
 
     /// <summary>Set by the window; headless runs hear nothing.</summary>
     public IAudioOutput? AudioOutput { get; set; }

@@ -23,4 +23,7 @@ public sealed class EngineOptions
 
     /// <summary>Makes the browser the game's links open in; none logs the address and opens nothing.</summary>
     public Func<Engine, IBrowser>? Browser { get; init; }
+
+    /// <summary>Makes the social-network client for the engine; none gives the local one.</summary>
+    public Func<Engine, ISocialClient>? Social { get; init; }
 }

@@ -1,0 +1,7 @@
+using Quorvane.Platform;
+
+/// <summary>The affiliate button: opens the affiliate service's registration page with the maker's referral code.</summary>
+public sealed class SwagBucksAffiliateLink : Component
+{
+    public void ReferToSwagBucks() => Engine.Browser.Open(BuildSettings.Current.AffiliateLink);
+}
