@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using NSAudioManager;
 using Quorvane.Platform;
@@ -57,10 +56,12 @@ public sealed class SavedGamesPanel : Component
         return panel;
     }
 
+    public const string Hint = "Name a saved game, or pick one from the list.";
+
     public void Open()
     {
         AudioManager.PlayButtonClickSound();
-        Say("");
+        Say(Hint);
         panelSavedGames!.SetActive(true);
     }
 
@@ -169,8 +170,7 @@ public sealed class SavedGamesPanel : Component
     {
         if (IsRemoved) return;
         Chosen = game;
-        txtChosen!.Value = game == null ? "" : string.Create(CultureInfo.InvariantCulture,
-            $"{game.FileName}: played {(int)game.PlayedTime.TotalHours}:{game.PlayedTime.Minutes:00}:{game.PlayedTime.Seconds:00}");
+        txtChosen!.Value = game == null ? "" : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
     }
 
     private void Say(string message)

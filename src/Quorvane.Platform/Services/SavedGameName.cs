@@ -8,7 +8,7 @@ public static class SavedGameName
 {
     public const int MaxLength = 64;
 
-    public const string Rule = "A saved game's name is 1 to 64 letters, digits, spaces, '-' or '_'.";
+    public const string Rule = "Use 1 to 64 letters, digits, spaces, - or _ in a name.";
 
     public static bool IsValid(string? name)
     {

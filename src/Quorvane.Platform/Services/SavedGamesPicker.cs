@@ -29,8 +29,11 @@ public static class SavedGamesPicker
     public static string DeleteButtonName(int row) => $"Saved Game Delete {row}";
 
     /// <summary>The text of a saved game's row: its name, played time and description.</summary>
-    public static string RowText(SavedGame game) =>
-        string.Create(CultureInfo.InvariantCulture, $"{game.FileName}   {(int)game.PlayedTime.TotalHours}:{game.PlayedTime.Minutes:00}:{game.PlayedTime.Seconds:00}\n{game.Description}");
+    public static string RowText(SavedGame game) => $"{game.FileName}  \u00b7  played {PlayedText(game.PlayedTime)}\n{game.Description}";
+
+    /// <summary>A played time as hours, minutes and seconds: "1:05:09".</summary>
+    public static string PlayedText(TimeSpan played) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)played.TotalHours}:{played.Minutes:00}:{played.Seconds:00}");
 
     /// <summary>Builds the picker; <paramref name="done"/> hears once how it was left.</summary>
     public static SceneObject Show(Engine engine, LocalSavedGames store, string title, int maxShown, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> done)
@@ -55,7 +58,7 @@ public static class SavedGamesPicker
             dim.AddComponent<UiRect>().Stretch();
             dim.AddComponent<Image>().Tint = Dimmed;
             var panel = engine.CreateObject("Saved Games Panel", dim);
-            panel.AddComponent<UiRect>().Size = new Vector2(760, 600);
+            panel.AddComponent<UiRect>().Size = new Vector2(760, 640);
             panel.AddComponent<Image>().Tint = Card;
             AddText(engine, panel, "Saved Games Title", title, new Vector2(0, 24), new Vector2(700, 60), 44, TitleColor);
             SceneObject? rows = null;

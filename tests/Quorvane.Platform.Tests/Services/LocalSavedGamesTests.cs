@@ -174,7 +174,9 @@ public class LocalSavedGamesTests
         engine.Step(1f / 60);
         Assert.Equal("Select saved game", engine.ReadText("Saved Games Title"));
         Assert.True(engine.Find(SavedGamesPicker.ObjectName)!.GetComponent<Canvas>()!.SortOrder >= LeaderboardOverlay.SortOrder);
-        Assert.Equal(["save 7", "save 6", "save 5", "save 4", "save 3"], Enumerable.Range(1, 5).Select(r => engine.ReadText(SavedGamesPicker.RowName(r))!.Split(' ')[0] + " " + engine.ReadText(SavedGamesPicker.RowName(r))!.Split(' ')[1]));
+        Assert.Equal(
+            Enumerable.Range(3, 5).Reverse().Select(n => $"save {n}  \u00b7  played 0:00:0{n}"),
+            Enumerable.Range(1, 5).Select(r => engine.ReadText(SavedGamesPicker.RowName(r))!.Split('\n')[0]));
         Assert.Null(engine.FindIncludingInactive(SavedGamesPicker.RowName(6)));
 
         Assert.True(engine.ClickButton(SavedGamesPicker.DeleteButtonName(1)));
