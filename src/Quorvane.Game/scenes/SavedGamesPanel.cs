@@ -80,10 +80,12 @@ public sealed class SavedGamesPanel : Component
             var services = Services!;
             // The cover shows the screen as the player saw it when saving.
             services.savedImage = services.getScreenshot();
-            services.SaveGame(game, SavedGameState.Write(), PlayTime.Total(Engine), written =>
+            var played = PlayTime.Total(Engine);
+            services.SaveGame(game, SavedGameState.Write(), played, written =>
             {
                 Keep(written);
-                Say($"Saved as \"{written.FileName}\".");
+                // Another run wrote this saved game meanwhile, with more time played: that version stayed.
+                Say(written.PlayedTime == played ? $"Saved as \"{written.FileName}\"." : $"\"{written.FileName}\" was saved elsewhere with more time played; that version was kept.");
             });
         });
     }
@@ -111,10 +113,17 @@ public sealed class SavedGamesPanel : Component
     public void DeleteNamed()
     {
         AudioManager.PlayButtonClickSound();
-        if (NameRefused() is not { } name) return;
-        Services?.DeleteGameData(name);
-        if (Chosen?.FileName == name) Keep(null);
-        Say($"Deleted \"{name}\".");
+        WithNamedGame(game =>
+        {
+            if (game.Revision == 0)
+            {
+                Say($"There is no saved game named \"{game.FileName}\".");
+                return;
+            }
+            Services!.DeleteGameData(game.FileName);
+            Keep(null);
+            Say($"Deleted \"{game.FileName}\".");
+        });
     }
 
     /// <summary>Opens the list of saved games; the one picked becomes the one the panel works on.</summary>

@@ -102,13 +102,14 @@ public sealed class LocalGameServices : IGameServicesClient
             engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
             return;
         }
-        engine.Destroy(picker);
-        // The local picker has no entry for a new saved game: the game names one and opens it instead.
-        picker = SavedGamesPicker.Show(engine, savedGames!, title, maxShown, allowDelete, (status, game) =>
+        if (picker.Exists())
         {
-            picker = null;
-            engine.MainThread.Post(() => completion(status, game));
-        });
+            Debug("saved-game picker refused: it is open already");
+            engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
+            return;
+        }
+        // The local picker has no entry for a new saved game: the game names one and opens it instead.
+        picker = SavedGamesPicker.Show(engine, savedGames!, title, maxShown, allowDelete, (status, game) => engine.MainThread.Post(() => completion(status, game)));
     }
 
     public void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion)

@@ -167,9 +167,30 @@ public class SavedGamesTests : MenuTest
         Assert.True(Directory.Exists(Path.Combine(SavedGamesFolder, "gone soon")));
 
         Press(run, "gone soon", "Btn Saved Game Delete");
+        Assert.Equal("Deleted \"gone soon\".", Status(run));
         Assert.False(Directory.Exists(Path.Combine(SavedGamesFolder, "gone soon")));
+        Press(run, "gone soon", "Btn Saved Game Delete");
+        Assert.Equal("There is no saved game named \"gone soon\".", Status(run));
         Press(run, "gone soon", "Btn Saved Game Load");
         Assert.Equal("There is no saved game named \"gone soon\".", Status(run));
+    }
+
+    [Fact]
+    public void SaveOverruledByALongerPlayedVersion_IsToldToThePlayer()
+    {
+        using var run = Launch();
+        run.Click("Btn Saved Games");
+        Press(run, "contested", "Btn Saved Game Save");
+        var services = GooglePlayGamesManager.Instance!;
+        // Another run writes the same saved game meanwhile, with far more time played.
+        services.OpenSavedGame("contested", other => services.SaveGame(other, SavedGameState.Write(), TimeSpan.FromHours(5)));
+        run.Engine.RunFrames(3);
+
+        run.Click("Btn Saved Game Save");
+        run.Engine.RunFrames(3);
+
+        Assert.Equal("\"contested\" was saved elsewhere with more time played; that version was kept.", Status(run));
+        Assert.Equal(TimeSpan.FromHours(5), Panel(run).Chosen!.PlayedTime);
     }
 
     [Fact]

@@ -157,7 +157,13 @@ public class LocalSavedGamesTests
         Assert.Null(data);
         var line = Assert.Single(logs.Errors);
         Assert.Contains(gameFolder, line);
-        if (file == LocalSavedGames.MetadataFileName) Assert.Empty(Client(engine).SavedGames());
+        if (file == LocalSavedGames.MetadataFileName)
+        {
+            Assert.Empty(Client(engine).SavedGames());
+            var forged = new SavedGame("broken", "", TimeSpan.FromHours(1), DateTime.MinValue, 1, ConflictResolution.LongestPlaytime);
+            var (commitStatus, _) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(forged, new SavedGameUpdate(TimeSpan.FromHours(2)), [9], done));
+            Assert.True(commitStatus != SavedGameStatus.Success, "a saved game whose metadata is broken must not be written over");
+        }
         Assert.Equal(before, Snapshot(folder.Path));
     }
 
@@ -171,7 +177,11 @@ public class LocalSavedGamesTests
         void Show() => engine.GameServices.ShowSavedGamesPicker("Select saved game", 5, allowCreate: false, allowDelete: true, (s, g) => results.Add((s, g)));
 
         Show();
+        Show();
         engine.Step(1f / 60);
+        Assert.Equal([(SavedGamePickerStatus.Failure, null)], results);
+        results.Clear();
+        Assert.Single(engine.Objects, o => o.Name == SavedGamesPicker.ObjectName);
         Assert.Equal("Select saved game", engine.ReadText("Saved Games Title"));
         Assert.True(engine.Find(SavedGamesPicker.ObjectName)!.GetComponent<Canvas>()!.SortOrder >= LeaderboardOverlay.SortOrder);
         Assert.Equal(
