@@ -46,6 +46,7 @@ internal sealed class DesktopGame : IDisposable
         Engine.AudioOutput = audio;
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
+        Engine.ScreenCapture = new RaylibScreenCapture();
         Engine.Scenes.LoadScene(options.SceneIndex);
     }
 

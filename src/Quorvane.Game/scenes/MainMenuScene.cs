@@ -93,7 +93,8 @@ public static class MainMenuScene
         rewards.btnRewardUnavalible = unavailable;
         var leaderboard = engine.CreateObject("Leaderboard Button Handler").AddComponent<OpenLeaderboards>();
         Ui.Button(engine, home, "Btn Leaderboard", "Leaderboard", leaderboard.OpenLeaderboard, new Vector2(1, 0), At(4), size, Quiet, 26);
-        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(5), size, Quiet, 26);
+        Ui.Button(engine, home, "Btn Saved Games", "Saved games", SavedGamesPanel.Build(engine).Open, new Vector2(1, 0), At(5), size, Quiet, 26);
+        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(6), size, Quiet, 26);
     }
 
     private static void Sensitivity(Engine engine, SceneObject home)

@@ -1,10 +1,13 @@
+using System.Globalization;
+using NSPlayerAttributes;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 /// <summary>
 /// Owns the game-services client for the whole run: sets it up, signs the player in three seconds
-/// after its first frame, reports the high score after every won map and opens the leaderboard.
-/// Nothing in the game waits on the outcome. Later copies remove themselves.
+/// after its first frame, reports the high score after every won map and opens the leaderboard; it also
+/// picks, opens, writes, reads and deletes the player's saved games. It keeps no saved-game handle: a
+/// caller that wants the one a request returns passes a callback. Later copies remove themselves.
 /// </summary>
 public sealed class GooglePlayGamesManager : Component
 {
@@ -13,12 +16,22 @@ public sealed class GooglePlayGamesManager : Component
 
     public const float SignInDelaySeconds = 3;
 
+    public const string PickerTitle = "Select saved game";
+    public const int PickerMaxShown = 5;
+    public const int ScreenshotWidth = 1024;
+    public const int ScreenshotHeight = 700;
+    public const string DescriptionPrefix = "Saved game at ";
+    public const string NotAGameStateLine = "The saved game's data holds no game state; nothing was restored.";
+
     private static readonly Action<bool> IgnoreResult = static _ => { };
 
     private static GooglePlayGamesManager? instance;
 
     /// <summary>The registered manager; a removed one counts as none.</summary>
     public static GooglePlayGamesManager? Instance => PersistentManagers.Live(instance);
+
+    /// <summary>The cover picture of every saved game written; none leaves a saved game's cover as it was.</summary>
+    public Picture? savedImage;
 
     private IGameServicesClient Client => Engine.GameServices;
 
@@ -49,6 +62,101 @@ public sealed class GooglePlayGamesManager : Component
     {
         yield return Wait.ForSeconds(SignInDelaySeconds);
         SignIn();
+    }
+
+    public void ShowSelectUI() => ShowSelectUI(null);
+
+    /// <summary>Shows the picker; <paramref name="selected"/> hears of the saved game the player chose, if any.</summary>
+    public void ShowSelectUI(Action<SavedGame>? selected) =>
+        Client.ShowSavedGamesPicker(PickerTitle, PickerMaxShown, allowCreate: false, allowDelete: true, (status, game) =>
+        {
+            OnSavedGameSelected(status, game);
+            if (status == SavedGamePickerStatus.Selected && game != null) selected?.Invoke(game);
+        });
+
+    public void OpenSavedGame(string filename) => OpenSavedGame(filename, null);
+
+    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears of it when it opened.</summary>
+    public void OpenSavedGame(string filename, Action<SavedGame>? opened) =>
+        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, (status, game) =>
+        {
+            OnSavedGameOpened(status, game);
+            if (status == SavedGameStatus.Success && game != null) opened?.Invoke(game);
+        });
+
+    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime) => SaveGame(game, savedData, totalPlaytime, null);
+
+    /// <summary>Writes a saved game with the time and date in its description; <paramref name="written"/> hears of the saved game as it now stands.</summary>
+    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime, Action<SavedGame>? written)
+    {
+        var update = new SavedGameUpdate(
+            PlayedTime: totalPlaytime,
+            Description: DescriptionPrefix + DateTime.Now.ToString("G", CultureInfo.CurrentCulture),
+            CoverPng: savedImage?.EncodePng());
+        Client.CommitSavedGame(game, update, savedData, (status, updated) =>
+        {
+            OnSavedGameWritten(status, updated);
+            if (status == SavedGameStatus.Success && updated != null) written?.Invoke(updated);
+        });
+    }
+
+    public void LoadGameData(SavedGame game) => LoadGameData(game, null);
+
+    /// <summary>Reads a saved game into the game state; <paramref name="restored"/> hears whether a state was restored.</summary>
+    public void LoadGameData(SavedGame game, Action<bool>? restored) =>
+        Client.ReadSavedGame(game, (status, data) => restored?.Invoke(OnSavedGameDataRead(status, data)));
+
+    public void DeleteGameData(string filename) =>
+        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, DeleteSavedGame);
+
+    /// <summary>The screen as it is now, scaled into a 1024 × 700 picture; blank where there is no screen.</summary>
+    public Picture getScreenshot() =>
+        Engine.ScreenCapture?.Capture(ScreenshotWidth, ScreenshotHeight) ?? new Picture(ScreenshotWidth, ScreenshotHeight);
+
+    public void OnSavedGameSelected(SavedGamePickerStatus status, SavedGame? game) { }
+
+    public void OnSavedGameOpened(SavedGameStatus status, SavedGame? game) { }
+
+    /// <summary>A written saved game leaves the state of this moment in the save manager's staging copy.</summary>
+    public void OnSavedGameWritten(SavedGameStatus status, SavedGame? game)
+    {
+        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return;
+        staging.dontShowTutorial = PlayerAttributes.dontShowTutorial;
+        staging.highScore = PlayerAttributes.highScore;
+        staging.money = PlayerAttributes.money;
+        staging.goldbars = PlayerAttributes.goldbars;
+        PlayerAttributes.specialMap.CopyTo(staging.specialMap, 0);
+        PlayerAttributes.player.CopyTo(staging.player, 0);
+        PlayerAttributes.playerSelected.CopyTo(staging.playerSelected, 0);
+    }
+
+    /// <summary>
+    /// Restores the state the bytes hold, through the staging copy, and saves it to the preference store at
+    /// once so it outlasts the run. Bytes that hold no state change nothing. Returns whether a state was restored.
+    /// </summary>
+    public bool OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
+    {
+        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return false;
+        if (data == null || !SavedGameState.TryRead(data, staging))
+        {
+            Log.Info(NotAGameStateLine);
+            return false;
+        }
+        PlayerAttributes.dontShowTutorial = staging.dontShowTutorial;
+        PlayerAttributes.highScore = staging.highScore;
+        PlayerAttributes.money = staging.money;
+        PlayerAttributes.goldbars = staging.goldbars;
+        staging.specialMap.CopyTo(PlayerAttributes.specialMap, 0);
+        staging.player.CopyTo(PlayerAttributes.player, 0);
+        staging.playerSelected.CopyTo(PlayerAttributes.playerSelected, 0);
+        staging.SaveToPlayerPreferences();
+        return true;
+    }
+
+    /// <summary>Deletes the saved game that opened; one that did not open is left alone.</summary>
+    public void DeleteSavedGame(SavedGameStatus status, SavedGame? game)
+    {
+        if (status == SavedGameStatus.Success && game != null) Client.DeleteSavedGame(game);
     }
 
     private void OnSignedIn(bool success) =>

@@ -91,6 +91,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
+    /// <summary>Set by the window; headless runs have no screen to read.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     /// <summary>Every object that exists now, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

@@ -1,7 +1,7 @@
 namespace Quorvane.Platform;
 
 /// <summary>
-/// The player's game-services account: sign-in, leaderboards. Every completion is called once per
+/// The player's game-services account: sign-in, leaderboards, saved games. Every completion is called once per
 /// request, on the main thread, a frame or more after the request, as a networked client's would be.
 /// </summary>
 public interface IGameServicesClient
@@ -20,4 +20,23 @@ public interface IGameServicesClient
 
     /// <summary>Shows the leaderboard screen over the game until the player closes it.</summary>
     void ShowLeaderboard(string leaderboardId);
+
+    /// <summary>
+    /// Shows the saved-game picker: <paramref name="title"/>, at most <paramref name="maxShown"/> saved games,
+    /// an entry for a new one when <paramref name="allowCreate"/>, a delete button each when <paramref name="allowDelete"/>.
+    /// The completion gets how the picker was left and the chosen saved game.
+    /// </summary>
+    void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion);
+
+    /// <summary>Opens the saved game named <paramref name="fileName"/>, a new one when there is none; <paramref name="conflict"/> settles versions that meet.</summary>
+    void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion);
+
+    /// <summary>Writes <paramref name="data"/> and the metadata <paramref name="update"/> to an opened saved game; the completion gets the saved game as it now stands.</summary>
+    void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion);
+
+    /// <summary>Reads the data of a saved game.</summary>
+    void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]?> completion);
+
+    /// <summary>Deletes a saved game; nothing is told of the outcome.</summary>
+    void DeleteSavedGame(SavedGame game);
 }

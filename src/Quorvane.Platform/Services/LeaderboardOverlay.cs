@@ -15,14 +15,10 @@ public static class LeaderboardOverlay
     public const string EmptyLineName = "Leaderboard Empty";
 
     /// <summary>Above any canvas a scene makes, so the board covers the game and takes its clicks.</summary>
-    public const int SortOrder = 1000;
+    public const int SortOrder = SystemScreen.SortOrder;
 
     public static readonly Color LineColor = Color.White;
-    public static readonly Color HighlightColor = Color.FromBytes(255, 206, 64);
-
-    private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.7f);
-    private static readonly Color Card = Color.FromBytes(24, 30, 48);
-    private static readonly Color ButtonLabel = Color.FromBytes(30, 32, 36);
+    public static readonly Color HighlightColor = SystemScreen.TitleColor;
 
     /// <summary>The object name of the line of rank <paramref name="rank"/> (from 1).</summary>
     public static string RankLineName(int rank) => $"Leaderboard Rank {rank}";
@@ -37,57 +33,22 @@ public static class LeaderboardOverlay
         SceneObject root = null!;
         engine.Build(() =>
         {
-            root = engine.CreateObject(ObjectName);
-            root.AddComponent<Canvas>().SortOrder = SortOrder;
-            root.KeepAcrossLoads();
-            var board = root;
-            Action close = () => engine.Destroy(board);
-            root.AddComponent<BackAction>().Pressed += close;
+            SceneObject panel;
+            (root, panel) = SystemScreen.Create(engine, ObjectName, new Vector2(640, 640), Close);
+            void Close() => engine.Destroy(root);
 
-            var dim = engine.CreateObject("Leaderboard Dim", root);
-            dim.AddComponent<UiRect>().Stretch();
-            dim.AddComponent<Image>().Tint = Dimmed;
-            // A solid card in the middle, so nothing of the screen beneath shows through the ranks.
-            var panel = engine.CreateObject("Leaderboard Panel", dim);
-            var card = panel.AddComponent<UiRect>();
-            card.Size = new Vector2(640, 640);
-            panel.AddComponent<Image>().Tint = Card;
-
-            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor, TextAlignment.Centre);
+            SystemScreen.AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor);
             for (int i = 0; i < entries.Count; i++)
             {
                 var color = entries[i].Player == highlightedPlayer ? HighlightColor : LineColor;
-                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color, TextAlignment.Centre);
+                SystemScreen.AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color);
             }
             if (entries.Count == 0)
-                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor, TextAlignment.Centre);
+                SystemScreen.AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor);
 
-            var closeButton = engine.CreateObject(CloseButtonName, panel);
-            var rect = closeButton.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
-            rect.Pivot = new Vector2(0.5f, 1);
-            rect.Position = new Vector2(0, -28);
-            rect.Size = new Vector2(240, 60);
-            closeButton.AddComponent<Button>().Clicked += close;
-            var label = closeButton.AddComponent<Text>();
-            label.Value = "Close";
-            label.Color = ButtonLabel;
+            var closeButton = SystemScreen.AddButton(engine, panel, CloseButtonName, "Close", Vector2.Zero, new Vector2(240, 60), Color.White, 30, Close);
+            SystemScreen.PinToBottom(closeButton, 28);
         });
         return root;
-    }
-
-    private static void AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color color, TextAlignment alignment)
-    {
-        var obj = engine.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.Position = fromTop;
-        rect.Size = size;
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
     }
 }

@@ -2,7 +2,8 @@ namespace Quorvane.Platform;
 
 /// <summary>
 /// Game services on this machine alone. The local player is the desktop's user; leaderboards live in
-/// <see cref="FileName"/> in the data folder (in memory when there is none) and show as an overlay.
+/// <see cref="FileName"/> in the data folder (in memory when there is none) and show as an overlay; saved
+/// games live in the data folder's <see cref="LocalSavedGames.FolderName"/> (none without a data folder).
 /// Completions are posted to the main thread, so they arrive a frame later, as a networked client's would.
 /// </summary>
 public sealed class LocalGameServices : IGameServicesClient
@@ -16,7 +17,9 @@ public sealed class LocalGameServices : IGameServicesClient
 
     private readonly Engine engine;
     private readonly LocalLeaderboards leaderboards;
+    private readonly LocalSavedGames? savedGames;
     private SceneObject? overlay;
+    private SceneObject? picker;
 
     /// <summary>A client for <paramref name="engine"/>; the player is the desktop's user unless <paramref name="playerName"/> names another.</summary>
     public LocalGameServices(Engine engine, string? playerName = null)
@@ -24,6 +27,7 @@ public sealed class LocalGameServices : IGameServicesClient
         this.engine = engine;
         PlayerName = string.IsNullOrWhiteSpace(playerName) ? DesktopUserName() : playerName;
         leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log, engine.UnwritableFiles);
+        if (engine.DataFolder != null) savedGames = new LocalSavedGames(engine.DataFolder, engine.Log);
     }
 
     /// <summary>Who signs in: the same name in every run on this account, so the best scores add up to one line.</summary>
@@ -90,6 +94,94 @@ public sealed class LocalGameServices : IGameServicesClient
 
     /// <summary>The best players of a board, as its screen lists them.</summary>
     public List<LeaderboardEntry> TopScores(string leaderboardId) => leaderboards.Top(leaderboardId, ShownRanks);
+
+    public void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion)
+    {
+        if (SavedGamesRefusal("saved-game picker") != null)
+        {
+            engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
+            return;
+        }
+        if (picker.Exists())
+        {
+            Debug("saved-game picker refused: it is open already");
+            engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
+            return;
+        }
+        // The local picker has no entry for a new saved game: the game names one and opens it instead.
+        picker = SavedGamesPicker.Show(engine, savedGames!, title, maxShown, allowDelete, (status, game) => engine.MainThread.Post(() => completion(status, game)));
+    }
+
+    public void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion)
+    {
+        if (SavedGamesRefusal("saved-game open", fileName) is { } refusal)
+        {
+            Complete(completion, refusal, null);
+            return;
+        }
+        var game = savedGames!.Open(fileName, conflict);
+        Debug($"saved game \"{fileName}\" {(game == null ? "could not be opened" : "opened")}");
+        Complete(completion, game == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, game);
+    }
+
+    public void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion)
+    {
+        if (SavedGamesRefusal("saved-game write", game.FileName) is { } refusal)
+        {
+            Complete(completion, refusal, null);
+            return;
+        }
+        var written = savedGames!.Commit(game, update, data, out bool overruled);
+        if (overruled) Debug($"saved game \"{game.FileName}\" was written elsewhere with a longer played time; that version stays");
+        else Debug($"saved game \"{game.FileName}\" {(written == null ? "could not be written" : "written")}");
+        Complete(completion, written == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, written);
+    }
+
+    public void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]?> completion)
+    {
+        if (SavedGamesRefusal("saved-game read", game.FileName) is { } refusal)
+        {
+            Complete(completion, refusal, null);
+            return;
+        }
+        var data = savedGames!.Read(game);
+        Debug($"saved game \"{game.FileName}\" {(data == null ? "could not be read" : "read")}");
+        Complete(completion, data == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, data);
+    }
+
+    public void DeleteSavedGame(SavedGame game)
+    {
+        if (SavedGamesRefusal("saved-game delete", game.FileName) != null) return;
+        if (savedGames!.Delete(game)) Debug($"saved game \"{game.FileName}\" deleted");
+    }
+
+    /// <summary>The saved games of this client, on disk; none without a data folder.</summary>
+    public List<SavedGame> SavedGames() => savedGames?.List() ?? [];
+
+    /// <summary>Why saved games cannot be served now, or null when they can; the reason is logged.</summary>
+    private SavedGameStatus? SavedGamesRefusal(string what, string? fileName = null)
+    {
+        if (!IsActive)
+        {
+            Refuse(what);
+            return SavedGameStatus.InternalError;
+        }
+        if (!Configuration.SavedGames || savedGames == null)
+        {
+            engine.Log.Error($"Game services: {what} refused: saved games are {(savedGames == null ? "kept only in a data folder, and this run has none" : "not enabled in the configuration")}.");
+            return SavedGameStatus.InternalError;
+        }
+        if (fileName != null && !SavedGameName.IsValid(fileName))
+        {
+            // The name is the player's input; it stays out of the log.
+            engine.Log.Error($"Game services: {what} refused: {SavedGameName.Rule}");
+            return SavedGameStatus.BadInput;
+        }
+        return null;
+    }
+
+    private void Complete<T>(Action<SavedGameStatus, T?> completion, SavedGameStatus status, T? result) =>
+        engine.MainThread.Post(() => completion(status, result));
 
     private void Complete(Action<bool> completion, bool success) => engine.MainThread.Post(() => completion(success));
 

@@ -27,4 +27,30 @@ internal sealed class OfflineGameServices(Engine engine) : IGameServicesClient
     }
 
     public void ShowLeaderboard(string leaderboardId) => Requests.Add($"show {leaderboardId}");
+
+    public void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion)
+    {
+        Requests.Add($"picker {title}");
+        engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
+    }
+
+    public void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion)
+    {
+        Requests.Add($"open {fileName}");
+        engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));
+    }
+
+    public void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion)
+    {
+        Requests.Add($"commit {game.FileName}");
+        engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));
+    }
+
+    public void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]?> completion)
+    {
+        Requests.Add($"read {game.FileName}");
+        engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));
+    }
+
+    public void DeleteSavedGame(SavedGame game) => Requests.Add($"delete {game.FileName}");
 }
