@@ -19,10 +19,11 @@ public sealed class BuildSettings
     private static BuildSettings? current;
     private bool problemLogged;
 
-    private BuildSettings(string website, string leaderboardHighscore, string? problem)
+    private BuildSettings(string website, string leaderboardHighscore, ADIdentifiers ads, string? problem)
     {
         Website = website;
         LeaderboardHighscore = leaderboardHighscore;
+        Ads = ads;
         Problem = problem;
     }
 
@@ -52,6 +53,9 @@ public sealed class BuildSettings
     /// <summary>The id of the high-score leaderboard at the game-services account.</summary>
     public string LeaderboardHighscore { get; }
 
+    /// <summary>The primary ad network's application and ad units.</summary>
+    public ADIdentifiers Ads { get; }
+
     /// <summary>Why the file could not be used, so that the placeholders stand; null when it was read.</summary>
     public string? Problem { get; }
 
@@ -59,10 +63,10 @@ public sealed class BuildSettings
     public static BuildSettings Read(string path)
     {
         var state = StoredJson.Read(path, out var root, out var problem);
-        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem))
-            return new BuildSettings(website, leaderboard, null);
+        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem) && AdSettings(root, out var ads, out problem))
+            return new BuildSettings(website, leaderboard, ads, null);
         if (state == StoredFileState.Missing) problem = "there is no such file";
-        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore,
+        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, ADIdentifiers.Placeholders,
             $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings.");
     }
 
@@ -77,6 +81,21 @@ public sealed class BuildSettings
             return false;
         }
         return Setting(root, "leaderboardHighscore", MaxIdLength, out leaderboard, out problem);
+    }
+
+    /// <summary>Each ad identifier the file leaves out keeps its placeholder; one it gives must be a proper id.</summary>
+    private static bool AdSettings(JsonElement root, out ADIdentifiers ads, out string problem)
+    {
+        var values = ADIdentifiers.Placeholders.Values();
+        ads = ADIdentifiers.Placeholders;
+        problem = "";
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!root.TryGetProperty(ADIdentifiers.Keys[i], out _)) continue;
+            if (!Setting(root, ADIdentifiers.Keys[i], MaxIdLength, out values[i], out problem)) return false;
+        }
+        ads = ADIdentifiers.From(values);
+        return true;
     }
 
     private static bool Setting(JsonElement root, string key, int maxLength, out string text, out string problem)

@@ -46,6 +46,8 @@ public sealed partial class Engine : IDisposable
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
         Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
+        PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
+        SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -80,6 +82,14 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Where the game's links open; headless runs only log them.</summary>
     public IBrowser Browser { get; }
+
+    /// <summary>The ad networks: house ads of the game's own, on this machine.</summary>
+    public IPrimaryAdNetwork PrimaryAds { get; }
+
+    public ISecondaryAdNetwork SecondaryAds { get; }
+
+    /// <summary>What the local ad networks advertise; the game fills it.</summary>
+    public HouseAds HouseAds { get; } = new();
 
     /// <summary>Set by the window; headless runs hear nothing.</summary>
     public IAudioOutput? AudioOutput { get; set; }

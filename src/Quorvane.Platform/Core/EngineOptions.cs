@@ -23,4 +23,7 @@ public sealed class EngineOptions
 
     /// <summary>Makes the browser the game's links open in; none logs the address and opens nothing.</summary>
     public Func<Engine, IBrowser>? Browser { get; init; }
+
+    /// <summary>Fill rate and load delay of the local ad networks.</summary>
+    public AdSettings Ads { get; init; } = new();
 }

@@ -42,6 +42,7 @@ public static class MapMenus
         Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
         Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        Ui.Button(engine, menu.panelLoss, "Btn Watch Video Retry", "Watch a video to try again", menu.RestartMapForAD, new Vector2(0.5f, 1), new Vector2(0, -214), new Vector2(460, 60), Quiet, 28);
         Ui.Button(engine, menu.panelLoss, "Btn Another", AnotherMapLabel(sceneName), AnotherMap(sceneName, menu, next), new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
