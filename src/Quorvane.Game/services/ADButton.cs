@@ -28,7 +28,7 @@ public sealed class ADButton : Component
     private ADManager? manager;
     private ADPayingPlacement? placement;
     // One text per second of the longest rest, made once, so the countdown allocates nothing.
-    private readonly string[] backIn = new string[ADInterstitial1.ButtonRestSeconds + 1];
+    private readonly string[] backIn = new string[ADInterstitialPlacement.ButtonRestSeconds + 1];
 
     public static string BackInText(int seconds) => string.Create(CultureInfo.InvariantCulture, $"Back in {seconds} s");
 

@@ -14,27 +14,21 @@ public sealed class ADMapRestart : Component
     /// <summary>The in-level menu of the map that asked for the restart; gone once the player leaves that map.</summary>
     public GameMenuButtons? mapThatAsked;
 
-    private bool listening;
+    private ADSecondaryVideo? video;
 
-    protected override void Awake() => adManager = GetComponent<ADManager>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        if (listening || adManager == null || !adManager.IsRegistered) return;
-        Engine.SecondaryAds.RewardedVideoCompleted += didCompleteRewardedVideo;
-        listening = true;
+        adManager = GetComponent<ADManager>();
+        video = new ADSecondaryVideo(Engine.SecondaryAds, ADManager.LocationGameOver, didCompleteRewardedVideo);
     }
 
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        Engine.SecondaryAds.RewardedVideoCompleted -= didCompleteRewardedVideo;
-        listening = false;
-    }
+    protected override void OnEnable() => video?.Listen(adManager);
+
+    protected override void OnDisable() => video?.StopListening();
 
     protected override void Update()
     {
-        if (adManager == null || !adManager.showAMRewardedVideoADRestart) return;
+        if (adManager == null || video == null || !adManager.showAMRewardedVideoADRestart) return;
         if (!mapThatAsked.Exists())
         {
             // The map that asked is gone: there is nothing left to restart.
@@ -42,18 +36,7 @@ public sealed class ADMapRestart : Component
             mapThatAsked = null;
             return;
         }
-        var secondary = Engine.SecondaryAds;
-        if (secondary.HasRewardedVideo(ADManager.LocationGameOver))
-        {
-            secondary.ShowRewardedVideo(ADManager.LocationGameOver);
-            adManager.showAMRewardedVideoADRestart = false;
-            adReRequested = false;
-            Log.Info("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN");
-            return;
-        }
-        if (adReRequested) return;
-        Request_RewardBasedVideoRestart();
-        adReRequested = true;
+        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoADRestart, ref adReRequested)) Log.Info("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN");
     }
 
     /// <summary>Only a restart video, and only while the map that asked for it is still the one loaded.</summary>

@@ -11,43 +11,25 @@ public sealed class ADRewarded2 : ADPayingPlacement
 
     public ADManager? adManager;
     public bool adReRequested;
-    private bool listening;
+    private ADSecondaryVideo? video;
 
     protected override Button? PlacementButton => adManager?.btnAD_RV2;
 
-    protected override void Awake() => adManager = GetComponent<ADManager>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        // A copy of the manager that is on its way out must not pay too.
-        if (listening || adManager == null || !adManager.IsRegistered) return;
-        Engine.SecondaryAds.RewardedVideoCompleted += DidCompleteRewardedVideo2;
-        listening = true;
+        adManager = GetComponent<ADManager>();
+        video = new ADSecondaryVideo(Engine.SecondaryAds, ADManager.LocationHomeScreen, DidCompleteRewardedVideo2);
     }
 
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        Engine.SecondaryAds.RewardedVideoCompleted -= DidCompleteRewardedVideo2;
-        listening = false;
-    }
+    protected override void OnEnable() => video?.Listen(adManager);
+
+    protected override void OnDisable() => video?.StopListening();
 
     protected override void Update()
     {
-        if (adManager == null || !adManager.showAMRewardedVideoAD2) return;
-        var secondary = Engine.SecondaryAds;
-        if (secondary.HasRewardedVideo(ADManager.LocationHomeScreen))
-        {
-            secondary.ShowRewardedVideo(ADManager.LocationHomeScreen);
-            adManager.showAMRewardedVideoAD2 = false;
-            adReRequested = false;
-            // The reward waits for the network's word that the video was watched to its end.
-            Log.Info("CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN");
-            return;
-        }
-        if (adReRequested) return;
-        secondary.CacheRewardedVideo(ADManager.LocationHomeScreen);
-        adReRequested = true;
+        if (adManager == null || video == null || !adManager.showAMRewardedVideoAD2) return;
+        // The reward waits for the network's word that the video was watched to its end.
+        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoAD2, ref adReRequested)) Log.Info("CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN");
     }
 
     private void DidCompleteRewardedVideo2(string location, int reward)

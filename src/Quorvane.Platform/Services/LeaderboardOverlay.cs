@@ -53,41 +53,17 @@ public static class LeaderboardOverlay
             card.Size = new Vector2(640, 640);
             panel.AddComponent<Image>().Tint = Card;
 
-            AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor, TextAlignment.Centre);
+            OverlayParts.Text(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor, TextAlignment.Centre);
             for (int i = 0; i < entries.Count; i++)
             {
                 var color = entries[i].Player == highlightedPlayer ? HighlightColor : LineColor;
-                AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color, TextAlignment.Centre);
+                OverlayParts.Text(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color, TextAlignment.Centre);
             }
             if (entries.Count == 0)
-                AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor, TextAlignment.Centre);
+                OverlayParts.Text(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor, TextAlignment.Centre);
 
-            var closeButton = engine.CreateObject(CloseButtonName, panel);
-            var rect = closeButton.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
-            rect.Pivot = new Vector2(0.5f, 1);
-            rect.Position = new Vector2(0, -28);
-            rect.Size = new Vector2(240, 60);
-            closeButton.AddComponent<Button>().Clicked += close;
-            var label = closeButton.AddComponent<Text>();
-            label.Value = "Close";
-            label.Color = ButtonLabel;
+            OverlayParts.BottomButton(engine, panel, CloseButtonName, "Close", ButtonLabel, new Vector2(240, 60), 28, close);
         });
         return root;
-    }
-
-    private static void AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color color, TextAlignment alignment)
-    {
-        var obj = engine.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.Position = fromTop;
-        rect.Size = size;
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
     }
 }

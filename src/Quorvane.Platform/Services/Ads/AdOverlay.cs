@@ -61,29 +61,24 @@ public static class AdOverlay
             panel.AddComponent<UiRect>().Size = new Vector2(700, 600);
             panel.AddComponent<Image>().Tint = Card;
 
-            var tag = AddText(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 22), new Vector2(640, 30), 22);
-            tag.Color = Tag;
+            OverlayParts.Text(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 22), new Vector2(640, 30), 22, Tag);
             var picture = engine.CreateObject(PortraitName, panel);
-            Place(picture, new Vector2(0, 70), new Vector2(260, 260));
+            var frame = picture.AddComponent<UiRect>();
+            frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0);
+            frame.Pivot = new Vector2(0.5f, 0);
+            frame.Position = new Vector2(0, 70);
+            frame.Size = new Vector2(260, 260);
             var image = picture.AddComponent<Image>();
             image.Portrait = ad.Portrait;
             if (ad.Portrait == null) image.Tint = ad.CardColor;
-            AddText(engine, panel, TitleName, ad.Title, new Vector2(0, 350), new Vector2(640, 56), 42);
-            AddText(engine, panel, PriceName, ad.PriceText, new Vector2(0, 410), new Vector2(640, 44), 32).Color = Price;
-            var countdown = AddText(engine, panel, CountdownName, "", new Vector2(0, 462), new Vector2(640, 34), 24);
-            countdown.Color = Tag;
+            OverlayParts.Text(engine, panel, TitleName, ad.Title, new Vector2(0, 350), new Vector2(640, 56), 42, Color.White);
+            OverlayParts.Text(engine, panel, PriceName, ad.PriceText, new Vector2(0, 410), new Vector2(640, 44), 32, Price);
+            var countdown = OverlayParts.Text(engine, panel, CountdownName, "", new Vector2(0, 462), new Vector2(640, 34), 24, Tag);
 
-            var close = engine.CreateObject(CloseButtonName, panel);
-            var rect = close.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
-            rect.Pivot = new Vector2(0.5f, 1);
-            rect.Position = new Vector2(0, -24);
-            rect.Size = new Vector2(300, 56);
+            var close = OverlayParts.BottomButton(engine, panel, CloseButtonName, kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
+                ButtonLabel, new Vector2(300, 56), 24, clock.CloseIfAllowed);
             close.AddComponent<Image>().Tint = CloseColor;
-            close.AddComponent<Button>().Clicked += clock.CloseIfAllowed;
-            var label = close.AddComponent<Text>();
-            label.Value = kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)";
-            label.Color = ButtonLabel;
+            var label = close.GetComponent<Text>()!;
             label.FontSize = 26;
 
             clock.Begin(kind, watched, countdown, close, label);
@@ -95,25 +90,4 @@ public static class AdOverlay
     public static string CountdownText(AdOverlayKind kind, int seconds) => kind == AdOverlayKind.Interstitial
         ? string.Create(CultureInfo.InvariantCulture, $"You can close this in {seconds} s")
         : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
-
-    private static Text AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize)
-    {
-        var obj = engine.CreateObject(name, parent);
-        Place(obj, fromTop, size);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = Color.White;
-        text.Alignment = TextAlignment.Centre;
-        return text;
-    }
-
-    private static void Place(SceneObject obj, Vector2 fromTop, Vector2 size)
-    {
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.Position = fromTop;
-        rect.Size = size;
-    }
 }
