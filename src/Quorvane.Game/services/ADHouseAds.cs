@@ -10,7 +10,7 @@ using Quorvane.Platform;
 public static class ADHouseAds
 {
     private static readonly Color LavaCard = Color.FromBytes(200, 72, 30);
-    private static readonly Color BeachCard = Color.FromBytes(226, 190, 120);
+    private static readonly Color BeachCard = Color.FromBytes(190, 140, 60);
 
     private static int turn;
 
@@ -44,6 +44,6 @@ public static class ADHouseAds
         var scene = MapCatalogue.SpecialMaps[index];
         string theme = scene[..scene.IndexOf('_')];
         var card = theme == "Lava" ? LavaCard : BeachCard;
-        return new HouseAd($"Special map {index + 1}: {theme}", "Unlock it for " + MoneyText.Format(UnlockItems.SpecialMapPrices[index]), null, card);
+        return new HouseAd($"Special map {index + 1}: {theme}", "Unlock it for " + MoneyText.Format(UnlockItems.SpecialMapPrices[index]), null, card, theme);
     }
 }

@@ -33,7 +33,7 @@ public static class AdOverlay
     public const int SortOrder = LeaderboardOverlay.SortOrder + 10;
 
     private static readonly Color Dimmed = new(0.02f, 0.03f, 0.05f, 0.85f);
-    private static readonly Color Card = Color.FromBytes(24, 30, 48);
+    private static readonly Color Card = Color.FromBytes(36, 44, 70);
     private static readonly Color Tag = Color.FromBytes(150, 160, 180);
     private static readonly Color Price = Color.FromBytes(255, 214, 60);
     private static readonly Color CloseColor = Color.FromBytes(220, 224, 232);
@@ -58,22 +58,26 @@ public static class AdOverlay
             dim.AddComponent<UiRect>().Stretch();
             dim.AddComponent<Image>().Tint = Dimmed;
             var panel = engine.CreateObject("Ad Panel", dim);
-            panel.AddComponent<UiRect>().Size = new Vector2(700, 600);
+            panel.AddComponent<UiRect>().Size = new Vector2(700, 640);
             panel.AddComponent<Image>().Tint = Card;
 
-            OverlayParts.Text(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 22), new Vector2(640, 30), 22, Tag);
+            OverlayParts.Text(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 32), new Vector2(640, 30), 22, Tag);
             var picture = engine.CreateObject(PortraitName, panel);
             var frame = picture.AddComponent<UiRect>();
             frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0);
             frame.Pivot = new Vector2(0.5f, 0);
-            frame.Position = new Vector2(0, 70);
+            frame.Position = new Vector2(0, 84);
             frame.Size = new Vector2(260, 260);
             var image = picture.AddComponent<Image>();
             image.Portrait = ad.Portrait;
-            if (ad.Portrait == null) image.Tint = ad.CardColor;
-            OverlayParts.Text(engine, panel, TitleName, ad.Title, new Vector2(0, 350), new Vector2(640, 56), 42, Color.White);
-            OverlayParts.Text(engine, panel, PriceName, ad.PriceText, new Vector2(0, 410), new Vector2(640, 44), 32, Price);
-            var countdown = OverlayParts.Text(engine, panel, CountdownName, "", new Vector2(0, 462), new Vector2(640, 34), 24, Tag);
+            if (ad.Portrait == null)
+            {
+                image.Tint = ad.CardColor;
+                OverlayParts.Text(engine, picture, "Ad Card Line", ad.CardLine, new Vector2(0, 100), new Vector2(250, 60), 48, Color.White);
+            }
+            OverlayParts.Text(engine, panel, TitleName, ad.Title, new Vector2(0, 366), new Vector2(640, 56), 42, Color.White);
+            OverlayParts.Text(engine, panel, PriceName, ad.PriceText, new Vector2(0, 426), new Vector2(640, 44), 32, Price);
+            var countdown = OverlayParts.Text(engine, panel, CountdownName, "", new Vector2(0, 480), new Vector2(640, 34), 24, Tag);
 
             var close = OverlayParts.BottomButton(engine, panel, CloseButtonName, kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
                 ButtonLabel, new Vector2(300, 56), 24, clock.CloseIfAllowed);
