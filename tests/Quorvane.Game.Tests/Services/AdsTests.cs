@@ -83,6 +83,25 @@ public class AdsTests : GameStateTest
         Assert.Equal("Watch an ad  +$50", run.Text(AdsRun.Interstitial1));
     }
 
+    [Fact]
+    public void ABankBuiltWhileAButtonRests_ShowsItResting_AndBringsItBackOnTime()
+    {
+        using var run = InBank(Launch(loadDelay: 0));
+        run.Click(AdsRun.Interstitial1);
+        run.CloseAd();
+        run.Seconds(4);
+        run.Engine.Scenes.LoadScene(MapCatalogue.MainMenu);
+        run.Frame();
+        run.Frame();
+        run.Click("Btn Bank");
+
+        Assert.False(run.AdButton(AdsRun.Interstitial1).Interactable, "the rest carries over to the new bank");
+        Assert.Equal(ADButton.BackInText(6), run.Text(AdsRun.Interstitial1));
+        run.Seconds(6.2f);
+        Assert.True(run.AdButton(AdsRun.Interstitial1).Interactable);
+        Assert.Equal(50, PlayerAttributes.money);
+    }
+
     public static TheoryData<string, string, int> Videos => new()
     {
         { AdsRun.Video1, "ADMOB - REWARDED VIDEO 1 IS LOADED AND SHOWN", 5 },
