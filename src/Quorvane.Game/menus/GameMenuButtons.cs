@@ -14,6 +14,8 @@ public sealed class GameMenuButtons : Component
     public SceneObject?[] playerParent = [];
     public SceneObject?[] player = [];
 
+    private ADManager? adManager;
+
     /// <summary>The roster whose visible character the start button sets going.</summary>
     public CharacterManager? characterManager;
 
@@ -61,4 +63,16 @@ public sealed class GameMenuButtons : Component
     public void HardMapChooser(int randomNumber) => MapCatalogue.LoadRow(Scenes, MapCatalogue.HardInLevel, randomNumber);
 
     public void ShowDeathScreen() => panelLoss?.SetActive(true);
+
+    /// <summary>
+    /// Asks for a rewarded video that restarts this map once watched to its end. The request belongs to
+    /// this map: leaving it drops the request, so the video can never reload another scene.
+    /// </summary>
+    public void RestartMapForAD()
+    {
+        adManager = ADManager.Instance;
+        if (adManager == null) return;
+        adManager.showAMRewardedVideoADRestart = true;
+        if (adManager.adMapRestart != null) adManager.adMapRestart.mapThatAsked = this;
+    }
 }

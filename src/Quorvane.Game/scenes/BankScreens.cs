@@ -1,4 +1,5 @@
 using System.Numerics;
+using NSAudioManager;
 using NSExchangeManager;
 using NSMenuButtons;
 using Quorvane.Platform;
@@ -27,12 +28,28 @@ public static class BankScreens
             exchange.EnableExchangeUI();
         }, new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(480, 64), fontSize: 28);
 
-        // The ad buttons come here: four slots, two by two.
-        Ui.Place(engine.CreateObject("Ad Buttons", canvas), new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(640, 150));
+        // Four ad buttons, two by two: the interstitials on top, the videos beneath.
+        var ads = Ui.Place(engine.CreateObject("Ad Buttons", canvas), new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(640, 150));
+        AdButton(engine, ads, "Btn Ad Interstitial 1", ADButtonKind.Interstitial1, "Watch an ad  +$50", () => ADManager.Instance?.ShowAdMobInterstitial(), new Vector2(-160, -38));
+        AdButton(engine, ads, "Btn Ad Interstitial 2", ADButtonKind.Interstitial2, "Watch an ad  +$50", () => ADManager.Instance?.ShowAdMobInterstitial2(), new Vector2(160, -38));
+        AdButton(engine, ads, "Btn Ad Video 1", ADButtonKind.RewardedVideo1, "Watch a video  +$300", () => ADManager.Instance?.ShowAdMobRewardedVideo(), new Vector2(-160, 38));
+        AdButton(engine, ads, "Btn Ad Video 2", ADButtonKind.RewardedVideo2, "Watch a video  +$300", () => ADManager.Instance?.ShowChartBoostRewardedVideo(), new Vector2(160, 38));
 
         Ui.Button(engine, canvas, "Btn Bank Home", "Back", menu.MainMenu, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
         canvas.SetActive(false);
         return canvas;
+    }
+
+    private static void AdButton(Engine engine, SceneObject area, string name, ADButtonKind kind, string payText, Action show, Vector2 offset)
+    {
+        var button = Ui.Button(engine, area, name, payText, () =>
+        {
+            AudioManager.PlayButtonClickSound();
+            show();
+        }, new Vector2(0.5f, 0.5f), offset, new Vector2(310, 64), fontSize: 26);
+        var ad = button.AddComponent<ADButton>();
+        ad.kind = kind;
+        ad.payText = payText;
     }
 
     /// <summary>An icon and a large amount on one row of a panel; returns the amount's object.</summary>

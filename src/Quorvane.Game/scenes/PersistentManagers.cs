@@ -6,7 +6,7 @@ namespace Quorvane.Game.Scenes;
 
 /// <summary>
 /// The managers that live for the whole run: saves (with the line on screen that tells when they cannot
-/// be written), game services, popups and music. The start-up scene brings them up; a menu or map started
+/// be written), game services, popups, ads and music. The start-up scene brings them up; a menu or map started
 /// directly brings up the same ones itself, first of all its objects, so everything in it finds them from
 /// its creation hooks on.
 /// </summary>
@@ -42,6 +42,7 @@ public static class PersistentManagers
         }
         if (GooglePlayGamesManager.Instance == null) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
         if (PopupManager.Instance == null) engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
+        if (ADManager.Instance == null) ADManager.Create(engine);
         // Every scene with music holds a music manager; a copy that finds one playing steps aside.
         if (engine.Find(MusicManager.ObjectName) == null) MapParts.AddMusic(engine);
     }

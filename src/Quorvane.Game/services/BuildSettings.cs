@@ -23,12 +23,13 @@ public sealed class BuildSettings
     private static BuildSettings? current;
     private bool problemLogged;
 
-    private BuildSettings(string website, string leaderboardHighscore, SocialLinks social, string? problem)
+    private BuildSettings(string website, string leaderboardHighscore, SocialLinks social, ADIdentifiers ads, string? problem)
     {
         Website = website;
         LeaderboardHighscore = leaderboardHighscore;
         ShareLink = PageBelow(social.AppStore, "store/apps/details") + "?id=" + Uri.EscapeDataString(social.PackageId);
         AffiliateLink = PageBelow(social.AffiliateSite, "p/register") + "?rb=" + Uri.EscapeDataString(social.ReferralCode);
+        Ads = ads;
         Problem = problem;
     }
 
@@ -68,6 +69,9 @@ public sealed class BuildSettings
     /// <summary>The id of the high-score leaderboard at the game-services account.</summary>
     public string LeaderboardHighscore { get; }
 
+    /// <summary>The primary ad network's application and ad units.</summary>
+    public ADIdentifiers Ads { get; }
+
     /// <summary>Why the file could not be used, so that the placeholders stand; null when it was read.</summary>
     public string? Problem { get; }
 
@@ -76,10 +80,10 @@ public sealed class BuildSettings
     {
         var state = StoredJson.Read(path, out var root, out var problem);
         if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem)
-            && Social(root, out var social, out problem))
-            return new BuildSettings(website, leaderboard, social, null);
+            && Social(root, out var social, out problem) && AdSettings(root, out var ads, out problem))
+            return new BuildSettings(website, leaderboard, social, ads, null);
         if (state == StoredFileState.Missing) problem = "there is no such file";
-        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, DefaultSocialLinks,
+        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, DefaultSocialLinks, ADIdentifiers.Placeholders,
             $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings.");
     }
 
@@ -112,6 +116,21 @@ public sealed class BuildSettings
         if (WebAddress.TryParse(site, out _)) return true;
         problem = $"\"{key}\" is not an http or https address";
         return false;
+    }
+
+    /// <summary>Each ad identifier the file leaves out keeps its placeholder; one it gives must be a proper id.</summary>
+    private static bool AdSettings(JsonElement root, out ADIdentifiers ads, out string problem)
+    {
+        var values = ADIdentifiers.Placeholders.Values();
+        ads = ADIdentifiers.Placeholders;
+        problem = "";
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!root.TryGetProperty(ADIdentifiers.Keys[i], out _)) continue;
+            if (!Setting(root, ADIdentifiers.Keys[i], MaxIdLength, out values[i], out problem)) return false;
+        }
+        ads = ADIdentifiers.From(values);
+        return true;
     }
 
     private static bool Setting(JsonElement root, string key, int maxLength, out string text, out string problem)

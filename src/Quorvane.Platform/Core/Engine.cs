@@ -47,6 +47,8 @@ public sealed partial class Engine : IDisposable
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
         Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
         Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
+        PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
+        SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -84,6 +86,13 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The player's social-network account; the local one unless the options name another.</summary>
     public ISocialClient Social { get; }
+    /// <summary>The ad networks: house ads of the game's own, on this machine.</summary>
+    public IPrimaryAdNetwork PrimaryAds { get; }
+
+    public ISecondaryAdNetwork SecondaryAds { get; }
+
+    /// <summary>What the local ad networks advertise; the game fills it.</summary>
+    public HouseAds HouseAds { get; } = new();
 
     /// <summary>Set by the window; headless runs hear nothing.</summary>
     public IAudioOutput? AudioOutput { get; set; }

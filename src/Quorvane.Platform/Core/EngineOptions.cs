@@ -26,4 +26,6 @@ public sealed class EngineOptions
 
     /// <summary>Makes the social-network client for the engine; none gives the local one.</summary>
     public Func<Engine, ISocialClient>? Social { get; init; }
+    /// <summary>Fill rate and load delay of the local ad networks.</summary>
+    public AdSettings Ads { get; init; } = new();
 }

@@ -42,6 +42,10 @@ public static class MapMenus
         Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
         Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        // The loss panel is taller than the win panel, so the video's button fits between the wallets and the retry.
+        menu.panelLoss.GetComponent<UiRect>()!.Size = new Vector2(640, 620);
+        menu.panelLoss.Children[0].GetComponent<UiRect>()!.Position = new Vector2(0, 100);
+        Ui.Button(engine, menu.panelLoss, "Btn Watch Video Retry", "Watch a video to try again", menu.RestartMapForAD, new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(440, 52), Quiet, 26);
         Ui.Button(engine, menu.panelLoss, "Btn Another", AnotherMapLabel(sceneName), AnotherMap(sceneName, menu, next), new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 

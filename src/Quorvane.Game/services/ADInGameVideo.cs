@@ -1,0 +1,12 @@
+using Quorvane.Platform;
+
+/// <summary>
+/// The secondary network's rewarded video at "Default", shown at once by <see cref="ShowVideoAD"/>. No
+/// scene carries it: a player never sees an ad during play that they did not ask for.
+/// </summary>
+public sealed class ADInGameVideo : Component
+{
+    protected override void Start() => Engine.SecondaryAds.CacheRewardedVideo(ADManager.LocationDefault);
+
+    public void ShowVideoAD() => Engine.SecondaryAds.ShowRewardedVideo(ADManager.LocationDefault);
+}
