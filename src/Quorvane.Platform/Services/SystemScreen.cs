@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quorvane.Platform;
 
 /// <summary>
-/// The frame of the client's own screens (leaderboard, saved-game picker): a canvas above the game's that
+/// The frame of the clients' own screens (leaderboard, saved-game picker, ads): a canvas above the game's that
 /// outlives scene loads, a full-screen dim, a solid card in the middle, and texts placed from its top.
 /// </summary>
 internal static class SystemScreen
@@ -18,10 +18,10 @@ internal static class SystemScreen
     private static readonly Color Card = Color.FromBytes(24, 30, 48);
 
     /// <summary>The screen's root object (remove it to close the screen) and its card; back runs <paramref name="back"/>.</summary>
-    public static (SceneObject Root, SceneObject Card) Create(Engine engine, string name, Vector2 cardSize, Action back)
+    public static (SceneObject Root, SceneObject Card) Create(Engine engine, string name, Vector2 cardSize, Action back, int sortOrder = SortOrder)
     {
         var root = engine.CreateObject(name);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
         root.KeepAcrossLoads();
         root.AddComponent<BackAction>().Pressed += back;
         var dim = engine.CreateObject(name + " Dim", root);

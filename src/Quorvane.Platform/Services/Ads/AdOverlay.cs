@@ -32,12 +32,9 @@ public static class AdOverlay
     /// <summary>Above the leaderboard screen too, as a network's own screen would be.</summary>
     public const int SortOrder = LeaderboardOverlay.SortOrder + 10;
 
-    private static readonly Color Dimmed = new(0.02f, 0.03f, 0.05f, 0.85f);
-    private static readonly Color Card = Color.FromBytes(36, 44, 70);
     private static readonly Color Tag = Color.FromBytes(150, 160, 180);
     private static readonly Color Price = Color.FromBytes(255, 214, 60);
     private static readonly Color CloseColor = Color.FromBytes(220, 224, 232);
-    private static readonly Color ButtonLabel = Color.FromBytes(30, 32, 36);
 
     /// <summary>
     /// Covers the game with <paramref name="ad"/>. <paramref name="watched"/> runs when a rewarded video has
@@ -48,20 +45,12 @@ public static class AdOverlay
         SceneObject root = null!;
         engine.Build(() =>
         {
-            root = engine.CreateObject(ObjectName);
-            root.AddComponent<Canvas>().SortOrder = SortOrder;
-            root.KeepAcrossLoads();
-            var clock = root.AddComponent<AdOverlayClock>();
-            root.AddComponent<BackAction>().Pressed += clock.CloseIfAllowed;
+            AdOverlayClock clock = null!;
+            SceneObject panel;
+            (root, panel) = SystemScreen.Create(engine, ObjectName, new Vector2(700, 640), () => clock.CloseIfAllowed(), SortOrder);
+            clock = root.AddComponent<AdOverlayClock>();
 
-            var dim = engine.CreateObject("Ad Dim", root);
-            dim.AddComponent<UiRect>().Stretch();
-            dim.AddComponent<Image>().Tint = Dimmed;
-            var panel = engine.CreateObject("Ad Panel", dim);
-            panel.AddComponent<UiRect>().Size = new Vector2(700, 640);
-            panel.AddComponent<Image>().Tint = Card;
-
-            OverlayParts.Text(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 32), new Vector2(640, 30), 22, Tag);
+            SystemScreen.AddText(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 32), new Vector2(640, 30), 22, Tag);
             var picture = engine.CreateObject(PortraitName, panel);
             var frame = picture.AddComponent<UiRect>();
             frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0);
@@ -73,17 +62,16 @@ public static class AdOverlay
             if (ad.Portrait == null)
             {
                 image.Tint = ad.CardColor;
-                OverlayParts.Text(engine, picture, "Ad Card Line", ad.CardLine, new Vector2(0, 100), new Vector2(250, 60), 48, Color.White);
+                SystemScreen.AddText(engine, picture, "Ad Card Line", ad.CardLine, new Vector2(0, 100), new Vector2(250, 60), 48, Color.White);
             }
-            OverlayParts.Text(engine, panel, TitleName, ad.Title, new Vector2(0, 366), new Vector2(640, 56), 42, Color.White);
-            OverlayParts.Text(engine, panel, PriceName, ad.PriceText, new Vector2(0, 426), new Vector2(640, 44), 32, Price);
-            var countdown = OverlayParts.Text(engine, panel, CountdownName, "", new Vector2(0, 480), new Vector2(640, 34), 24, Tag);
+            SystemScreen.AddText(engine, panel, TitleName, ad.Title, new Vector2(0, 366), new Vector2(640, 56), 42, Color.White);
+            SystemScreen.AddText(engine, panel, PriceName, ad.PriceText, new Vector2(0, 426), new Vector2(640, 44), 32, Price);
+            var countdown = SystemScreen.AddText(engine, panel, CountdownName, "", new Vector2(0, 480), new Vector2(640, 34), 24, Tag).GetComponent<Text>()!;
 
-            var close = OverlayParts.BottomButton(engine, panel, CloseButtonName, kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
-                ButtonLabel, new Vector2(300, 56), 24, clock.CloseIfAllowed);
-            close.AddComponent<Image>().Tint = CloseColor;
+            var close = SystemScreen.AddButton(engine, panel, CloseButtonName, kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
+                Vector2.Zero, new Vector2(300, 56), CloseColor, 26, clock.CloseIfAllowed);
+            SystemScreen.PinToBottom(close, 24);
             var label = close.GetComponent<Text>()!;
-            label.FontSize = 26;
 
             clock.Begin(kind, watched, countdown, close, label);
         });
