@@ -55,6 +55,8 @@ public static class PersistentManagers
         canvas.AddComponent<Canvas>().SortOrder = LeaderboardOverlay.SortOrder - 1;
         // A dark band keeps the line readable over sand and sky alike.
         var band = Ui.Panel(engine, canvas, "Unsaved Progress Band", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(1240, 44), Ui.PanelColor);
+        // It lies over the foot of every screen, where buttons sit too: they stay pressable through it.
+        band.GetComponent<Image>()!.BlocksPointer = false;
         var line = Ui.Place(Ui.Label(engine, band, "Unsaved Progress Text", "", 20), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1220, 40));
         var text = line.GetComponent<Text>()!;
         text.Color = NoticeColor;

@@ -5,6 +5,12 @@ public sealed class Image : Component
 {
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>
+    /// Whether the image stops the pointer and the focus reaching what lies under it, as a panel does.
+    /// A notice laid over the screen says so, so what it overlaps can still be pressed.
+    /// </summary>
+    public bool BlocksPointer { get; set; } = true;
+
     /// <summary>A ball in this material, lit, on a soft backdrop: the renderer's portrait of it. Drawn in place of <see cref="Picture"/>.</summary>
     public Material? Portrait { get; set; }
 

@@ -103,7 +103,7 @@ public static class UiOrder
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Image or Button or Slider or InputField && components[i].Enabled) return true;
+            if (components[i] is Image { BlocksPointer: true } or Button or Slider or InputField && components[i].Enabled) return true;
         return false;
     }
 

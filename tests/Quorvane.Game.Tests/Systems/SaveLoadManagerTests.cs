@@ -92,6 +92,15 @@ public class SaveLoadManagerTests : GameStateTest
         Assert.Single(logs.Errors, e => e.Contains(path, StringComparison.Ordinal));
         Assert.Equal(40, PlayerAttributes.money);
         Assert.True(Directory.Exists(path));
+
+        // The band lies over the foot of the screen, where the menu's links are: they stay in reach.
+        engine.Scenes.LoadScene("MainMenu");
+        engine.RunFrames(2);
+        var link = engine.Find("Btn Website")!;
+        var drawOrder = new List<SceneObject>();
+        UiOrder.Collect(engine, new List<Canvas>(), drawOrder);
+        var under = UiOrder.TopmostAt(drawOrder, link.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize).Centre, Canvas.ReferenceSize);
+        Assert.Same(link.GetComponent<Button>(), under == null ? null : UiOrder.ControlOf(under));
     }
 
     [Fact]
