@@ -23,7 +23,8 @@ public sealed class RunClock : Component
 
     public bool Ended { get; private set; }
 
-    public double Seconds => ticks * (double)Time.FixedDeltaTime;
+    // To the millisecond, so 665 ticks keep in the records file as 13.3 and not as the float step's 13.2999997.
+    public double Seconds => Math.Round(ticks * (double)Time.FixedDeltaTime, 3);
 
     /// <summary>Raised once, in the frame tick after the star is reached, with the run's time.</summary>
     public event Action<double>? Won;

@@ -19,17 +19,17 @@ public static class WinPanelRecords
         (clock.player, clock.panelWin) = (player, panelWin);
         var records = clock.SceneObject.AddComponent<RunRecords>();
         (records.clock, records.map) = (clock, map);
-        (records.textTime, records.markTime) = Line(engine, panelWin, "Win Time", 410);
-        (records.textScore, records.markScore) = Line(engine, panelWin, "Win Best Score", 446);
+        (records.textTime, records.bestTime) = Line(engine, panelWin, "Win Time", 414);
+        (records.textScore, records.bestScore) = Line(engine, panelWin, "Win Score Record", 448);
         return records;
     }
 
-    private static (Text Line, Text Mark) Line(Engine engine, SceneObject panel, string name, float y)
+    // The run on the left, lined up with the wallet's caption; the best on the right, under the takings' digits.
+    private static (Text Run, Text Best) Line(Engine engine, SceneObject panel, string name, float y)
     {
-        var line = Ui.Place(Ui.Label(engine, panel, name, "", 26), new Vector2(0.5f, 0), new Vector2(-70, y), new Vector2(440, 34)).GetComponent<Text>()!;
-        line.Color = LineColor;
-        var mark = Ui.Place(Ui.Label(engine, panel, name + " Mark", "", 26, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(230, y), new Vector2(160, 34)).GetComponent<Text>()!;
-        mark.Color = Ui.TitleGold;
-        return (line, mark);
+        var run = Ui.Place(Ui.Label(engine, panel, name, "", 24, TextAlignment.Left), new Vector2(0, 0), new Vector2(280, y), new Vector2(360, 32)).GetComponent<Text>()!;
+        run.Color = LineColor;
+        var best = Ui.Place(Ui.Label(engine, panel, name + " Best", "", 24, TextAlignment.Right), new Vector2(0, 0), new Vector2(455, y), new Vector2(190, 32)).GetComponent<Text>()!;
+        return (run, best);
     }
 }

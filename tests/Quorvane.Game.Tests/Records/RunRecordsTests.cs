@@ -37,14 +37,14 @@ public class RunRecordsTests : GameStateTest
         Assert.InRange(run.Clock.Seconds - beforePause, 0.98, 1.02);
     }
 
-    // Each row: the records before the win, then what the two lines' marks say after it.
+    // Each row: the records before the win, then what the right-hand side of the time and score lines says after it.
     [Theory]
     [InlineData(null, "First win!", "")]
     [InlineData("""{ "score": 0, "seconds": 3000 }""", "New best!", "New best!")]
-    [InlineData("""{ "score": 2000000000, "seconds": 0.02 }""", "", "")]
-    [InlineData("""{ "score": 2000000000, "seconds": 3000 }""", "New best!", "")]
-    [InlineData("""{ "score": 0, "seconds": 0.02 }""", "", "New best!")]
-    public void TheWinPanel_SaysNewBest_OnlyBesideABestTheRunBeat(string? before, string timeMark, string scoreMark)
+    [InlineData("""{ "score": 2000000000, "seconds": 0.02 }""", "best 0:00.02", "best 2000000000")]
+    [InlineData("""{ "score": 2000000000, "seconds": 3000 }""", "New best!", "best 2000000000")]
+    [InlineData("""{ "score": 0, "seconds": 0.02 }""", "best 0:00.02", "New best!")]
+    public void TheWinPanel_SaysNewBest_OnlyBesideABestTheRunBeat(string? before, string timeBest, string scoreBest)
     {
         if (before != null) Seed($$"""{ "{{RecordsMapRun.Map}}": {{before}} }""");
         using var run = new RecordsMapRun(folder);
@@ -55,14 +55,12 @@ public class RunRecordsTests : GameStateTest
 
         Assert.True(run.Clock.Ended);
         double seconds = run.Clock.Seconds;
-        Assert.Equal((timeMark, scoreMark), (run.Engine.ReadText("Win Time Mark"), run.Engine.ReadText("Win Best Score Mark")));
-        Assert.Equal(seconds, told?.Seconds);
-        Assert.Equal(PlayerAttributes.score, told?.Score);
-        var best = MapRecords.Of(run.Engine).Best(RecordsMapRun.Map)!.Value;
-        Assert.Equal(best, told?.Best);
-        Assert.Equal($"Time {RunTime.Format(seconds)}   ·   best {RunTime.Format(best.Seconds)}", run.Engine.ReadText("Win Time"));
-        Assert.Equal($"Best score {best.Score}", run.Engine.ReadText("Win Best Score"));
-        Assert.Equal(timeMark != "", MapRecords.Of(run.Engine).IsBestTime(RecordsMapRun.Map, seconds));
+        Assert.Equal((timeBest, scoreBest), (run.Engine.ReadText("Win Time Best"), run.Engine.ReadText("Win Score Record Best")));
+        Assert.Equal($"Time {RunTime.Format(seconds)}", run.Engine.ReadText("Win Time"));
+        Assert.Equal($"Score + bonus {PlayerAttributes.score}", run.Engine.ReadText("Win Score Record"));
+        Assert.Equal((seconds, PlayerAttributes.score), (told?.Seconds, told?.Score));
+        Assert.Equal(MapRecords.Of(run.Engine).Best(RecordsMapRun.Map), told?.Best);
+        Assert.Equal(timeBest != "best 0:00.02", MapRecords.Of(run.Engine).IsBestTime(RecordsMapRun.Map, seconds));
         Assert.Empty(run.Logs.Errors);
     }
 
