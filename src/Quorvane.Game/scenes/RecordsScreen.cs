@@ -44,12 +44,12 @@ public sealed class RecordsScreen : Component
         Ui.Place(Ui.Label(engine, card, "Records Title", "Records", 48), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(760, 60))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
         var heading = Color.FromBytes(190, 198, 214);
-        Cell(engine, card, "Records Heading Map", "Map", 0, 24, TextAlignment.Left).Color = heading;
-        Cell(engine, card, "Records Heading Score", "Best score", 1, 24, TextAlignment.Right).Color = heading;
-        Cell(engine, card, "Records Heading Time", "Best time", 2, 24, TextAlignment.Right).Color = heading;
+        Cell(engine, card, "Records Heading Map", "Map", 0, 116, TextAlignment.Left, 24).Color = heading;
+        Cell(engine, card, "Records Heading Score", "Best score", 1, 116, TextAlignment.Right, 24).Color = heading;
+        Cell(engine, card, "Records Heading Time", "Best time", 2, 116, TextAlignment.Right, 24).Color = heading;
         for (int row = 0; row < RowsPerPage; row++)
         {
-            float y = 150 + row * 44;
+            float y = 156 + row * 40;
             screen.mapNames[row] = Cell(engine, card, $"Records Map {row + 1}", "", 0, y, TextAlignment.Left);
             screen.scores[row] = Cell(engine, card, $"Records Score {row + 1}", "", 1, y, TextAlignment.Right);
             screen.times[row] = Cell(engine, card, $"Records Time {row + 1}", "", 2, y, TextAlignment.Right);
@@ -67,10 +67,10 @@ public sealed class RecordsScreen : Component
     }
 
     // Three columns: the map's name on the left, its score and time right-aligned so the digits line up.
-    private static Text Cell(Engine engine, SceneObject card, string name, string value, int column, float y, TextAlignment alignment)
+    private static Text Cell(Engine engine, SceneObject card, string name, string value, int column, float y, TextAlignment alignment, float size = 28)
     {
-        var (x, width) = column switch { 0 => (-150f, 400f), 1 => (150f, 180f), _ => (310f, 120f) };
-        return Ui.Place(Ui.Label(engine, card, name, value, 28, alignment), new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(width, 40)).GetComponent<Text>()!;
+        var (x, width) = column switch { 0 => (-170f, 380f), 1 => (110f, 180f), _ => (290f, 160f) };
+        return Ui.Place(Ui.Label(engine, card, name, value, size, alignment), new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(width, 40)).GetComponent<Text>()!;
     }
 
     public void Open()
@@ -115,8 +115,12 @@ public sealed class RecordsScreen : Component
             times[row]!.Value = best is { } t ? RunTime.Format(t.Seconds) : "";
         }
         txtEmpty!.Value = won.Count == 0 ? NoneWon : "";
-        txtPage!.Value = won.Count == 0 ? "" : $"Page {page + 1} of {Pages}";
-        btnPrevious!.Interactable = page > 0;
-        btnNext!.Interactable = page < Pages - 1;
+        // One page needs no turning: the buttons and the count show only when there are more.
+        bool paged = Pages > 1;
+        txtPage!.Value = paged ? $"Page {page + 1} of {Pages}" : "";
+        btnPrevious!.SceneObject.SetActive(paged);
+        btnNext!.SceneObject.SetActive(paged);
+        btnPrevious.Interactable = page > 0;
+        btnNext.Interactable = page < Pages - 1;
     }
 }

@@ -33,7 +33,8 @@ public class RecordsScreenTests : MenuTest
         Assert.Equal(("Map 1 · Beginner", "1200", "0:09.50"), (run.Text("Records Map 1"), run.Text("Records Score 1"), run.Text("Records Time 1")));
         Assert.Equal(("Beach 2 · Medium", "310", "1:15.50"), (run.Text("Records Map 3"), run.Text("Records Score 3"), run.Text("Records Time 3")));
         Assert.Equal("", run.Text("Records Map 4"));
-        Assert.Equal("Page 1 of 1", run.Text(RecordsScreen.PageName));
+        Assert.Equal("", run.Text(RecordsScreen.PageName));
+        Assert.False(run.IsShown("Btn Records Next"), "one page needs no turning");
         Assert.Equal("", run.Text(RecordsScreen.EmptyName));
 
         Assert.True(run.Engine.PressBack(), "back should answer on the records panel");
