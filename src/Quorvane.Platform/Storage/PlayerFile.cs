@@ -7,7 +7,7 @@ namespace Quorvane.Platform;
 /// aside under a new name and the store starts afresh; a file that cannot be opened, or a broken one that
 /// cannot be moved, is left as it is and never written over. Every refusal is logged with the file's path.
 /// </summary>
-internal sealed class PlayerFile
+public sealed class PlayerFile
 {
     private readonly string kind;
     private readonly string freshStart;

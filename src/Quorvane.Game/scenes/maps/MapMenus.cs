@@ -49,6 +49,8 @@ public static class MapMenus
         Ui.Button(engine, menu.panelLoss, "Btn Another", AnotherMapLabel(sceneName), AnotherMap(sceneName, menu, next), new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelLoss, "Btn Loss Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
 
+        Records.WinPanelRecords.Build(engine, sceneName, menu.panelWin, roster.player);
+
         var tutorial = Tutorial(engine);
         Banner(engine, sceneName);
         Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
