@@ -20,6 +20,9 @@ public sealed class RunRecorder : Component
     private static readonly string[] Buttons = ["Jump"];
     private static readonly string[] Axes = ["Horizontal", "Vertical"];
 
+    /// <summary>Off only to measure what recording costs; a run is always recorded otherwise.</summary>
+    public static bool Recording { get; set; } = true;
+
     private string sceneName = "";
     private GameMenuButtons? menu;
     private CharacterManager? roster;
@@ -87,7 +90,7 @@ public sealed class RunRecorder : Component
     {
         ball = Engine.Find(PlayerName);
         if (ball != null) ghost?.Go(ball);
-        if (recorder == null || ball == null) return;
+        if (recorder == null || ball == null || !Recording) return;
         string hash;
         try { hash = MapReplays.HashOf(MapLibrary.PathOf(sceneName)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -8,9 +8,14 @@ namespace Quorvane.Platform;
 /// </summary>
 public sealed class InputRecorder : IInputSource
 {
-    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    // Counted as the recorder is made, so that the first recorded frame allocates nothing either.
+    private readonly int keyCount = Enum.GetValues<Key>().Length;
 
-    public InputRecorder(IInputSource inner) => Inner = inner;
+    public InputRecorder(IInputSource inner)
+    {
+        if (keyCount > 32) throw new InvalidOperationException("A replay frame keeps the keys in 32 bits.");
+        Inner = inner;
+    }
 
     public IInputSource Inner { get; }
 
@@ -42,7 +47,7 @@ public sealed class InputRecorder : IInputSource
         for (int i = 0; i < replay.Buttons.Length; i++)
             if (Inner.GetButton(replay.Buttons[i])) frame.Buttons |= 1u << i;
         for (int i = 0; i < replay.Axes.Length; i++) frame.Axes[i] = Inner.GetAxis(replay.Axes[i]);
-        for (int k = 0; k < KeyCount; k++)
+        for (int k = 0; k < keyCount; k++)
         {
             if (Inner.GetKey((Key)k)) frame.KeysHeld |= 1u << k;
             if (Inner.GetKeyDown((Key)k)) frame.KeysDown |= 1u << k;

@@ -30,10 +30,11 @@ public sealed class Replay
     /// <summary>The engine's frame time not yet spent on a physics tick when the run started.</summary>
     public float PhysicsCarry { get; set; }
 
-    public ChunkedList<InputFrame> Frames { get; } = new();
+    // Room for two minutes of play, at 60 frames and 50 physics ticks a second, before the lists grow.
+    public ChunkedList<InputFrame> Frames { get; } = new(7200);
 
     /// <summary>Where the player's body was at each physics tick of the run.</summary>
-    public ChunkedList<Vector3> Path { get; } = new();
+    public ChunkedList<Vector3> Path { get; } = new(6000);
 
     /// <summary>Real seconds from the start to the last frame.</summary>
     public double Seconds { get; private set; }
