@@ -11,7 +11,7 @@ public sealed class GhostBall : Component
 {
     public const string ObjectName = "Ghost";
 
-    private static readonly Material Look = new(new Color(0.75f, 0.88f, 1f, 0.4f)) { Emission = new Color(0.15f, 0.2f, 0.3f), Shininess = 0.6f };
+    private static readonly Material Look = new(new Color(0.8f, 0.9f, 1f, 0.5f)) { Emission = new Color(0.3f, 0.36f, 0.45f), Shininess = 0.6f };
 
     private Replay? run;
     private int tick;

@@ -7,8 +7,8 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Replays;
 
 /// <summary>
-/// A map's run on tape. From the press of the start button to the win, every frame's input and the
-/// ball's place at every physics tick are kept; a win faster than the kept best becomes the best, and
+/// A map's run on tape. From the build of the map to the win, every frame's input is kept, with the
+/// frame where start was pressed, and from that press the ball's place at every physics tick; a win faster than the kept best becomes the best, and
 /// the win panel can play it back. When the map was loaded to play a replay, it starts that replay
 /// instead, and when the map has a best run, its ghost rolls beside the ball.
 /// </summary>
@@ -46,6 +46,7 @@ public sealed class RunRecorder : Component
         var recorder = engine.CreateObject("Run Recorder").AddComponent<RunRecorder>();
         (recorder.sceneName, recorder.menu, recorder.roster) = (sceneName, menu, roster);
         recorder.TakeInput();
+        recorder.BeginRecording();
         startButton.GetComponent<Button>()!.Clicked += recorder.RunStarted;
         if (recorder.replaying != null) ReplayTag(engine);
         else if (GhostOption.Enabled && MapReplays.Best(engine, sceneName) is { } best) recorder.ghost = GhostBall.Create(engine, best);
@@ -58,10 +59,11 @@ public sealed class RunRecorder : Component
         var input = Engine.Input;
         if (input.Source is ReplayInput replay)
         {
-            if (!replay.Started && replay.Replay.Scene == sceneName)
+            if (replay.AtStart && replay.Replay.Scene == sceneName)
             {
                 replaying = replay;
                 replay.Starter = StartReplay;
+                replay.Begin();
                 return;
             }
             input.Source = replay.After;
@@ -81,16 +83,16 @@ public sealed class RunRecorder : Component
     /// <summary>Between frames, as the player did: through the tutorial, the recorded character, then the start button.</summary>
     private bool StartReplay()
     {
-        if (Engine.ClickButton("Btn Continue")) return false;
+        // All at once, so that start is pressed at the recorded frame; the tutorial has four sentences.
+        for (int sentence = 0; sentence < 8 && Engine.ClickButton("Btn Continue"); sentence++) { }
         if (roster != null && roster.CheckSelectedPlayer() != replaying!.Replay.Character) roster.PlacePlayerIntoGame(replaying.Replay.Character);
         return Engine.ClickButton("Start Button");
     }
 
-    private void RunStarted()
+    private void BeginRecording()
     {
-        ball = Engine.Find(PlayerName);
-        if (ball != null) ghost?.Go(ball);
-        if (recorder == null || ball == null || !Recording) return;
+        // Only a shipped map can be replayed: a map read from elsewhere has no file to check a replay against.
+        if (recorder == null || !Recording || !MapLibrary.Exists(sceneName)) return;
         string hash;
         try { hash = MapReplays.HashOf(MapLibrary.PathOf(sceneName)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -101,14 +103,21 @@ public sealed class RunRecorder : Component
         recording = recorder.Begin(Engine, sceneName, hash, roster?.CheckSelectedPlayer() ?? 0, Buttons, Axes);
     }
 
+    private void RunStarted()
+    {
+        ball = Engine.Find(PlayerName);
+        if (ball != null) ghost?.Go(ball);
+        if (recording != null && recording.StartFrame < 0) recording.StartFrame = recording.Frames.Count;
+    }
+
     protected override void FixedUpdate()
     {
-        if (recording != null && ball != null) recording.Path.Add(ball.Position);
+        if (recording is { StartFrame: >= 0 } && ball != null) recording.Path.Add(ball.Position);
     }
 
     protected override void Update()
     {
-        if (recording == null) return;
+        if (recording is not { StartFrame: >= 0 }) return;
         bool won = menu?.panelWin?.ActiveInHierarchy ?? false;
         if (!won && !(menu?.panelLoss?.ActiveInHierarchy ?? false)) return;
         recorder!.End();

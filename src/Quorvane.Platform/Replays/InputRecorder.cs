@@ -24,7 +24,7 @@ public sealed class InputRecorder : IInputSource
     /// <summary>The run being recorded; null between runs.</summary>
     public Replay? Recording { get; private set; }
 
-    /// <summary>Starts keeping frames from the next poll on, from the engine's state as it stands between frames.</summary>
+    /// <summary>Starts keeping frames from the next poll on; called as the run's scene is built.</summary>
     public Replay Begin(Engine engine, string scene, string sceneHash, int character, string[] buttons, string[] axes)
     {
         this.engine = engine;

@@ -27,7 +27,10 @@ public sealed class Replay
 
     public string[] Axes { get; }
 
-    /// <summary>The engine's frame time not yet spent on a physics tick when the run started.</summary>
+    /// <summary>The frame before whose poll the run was started (the start button); -1 for a run never started.</summary>
+    public int StartFrame { get; set; } = -1;
+
+    /// <summary>The engine's frame time not yet spent on a physics tick when the scene was built.</summary>
     public float PhysicsCarry { get; set; }
 
     // Room for two minutes of play, at 60 frames and 50 physics ticks a second, before the lists grow.

@@ -31,6 +31,7 @@ public static class ReplayFile
         WriteNames(w, replay.Buttons);
         WriteNames(w, replay.Axes);
         w.Write(replay.PhysicsCarry);
+        w.Write(replay.StartFrame);
         w.Write(replay.Frames.Count);
         for (int i = 0; i < replay.Frames.Count; i++)
         {
@@ -63,6 +64,7 @@ public static class ReplayFile
             var read = new Replay(ReadName(r), ReadName(r), r.ReadInt32(), ReadNames(r, InputFrame.MaxButtons), ReadNames(r, InputFrame.MaxAxes))
             {
                 PhysicsCarry = ReadFinite(r),
+                StartFrame = r.ReadInt32(),
             };
             int frames = ReadCount(r, stream, 36 + 4 * read.Axes.Length);
             for (int i = 0; i < frames; i++)
@@ -72,6 +74,7 @@ public static class ReplayFile
                 for (int a = 0; a < read.Axes.Length; a++) f.Axes[a] = ReadFinite(r);
                 read.Add(f);
             }
+            if (read.StartFrame < -1 || read.StartFrame > frames) return Refuse(path, "its start lies outside its frames", out refusal);
             int ticks = ReadCount(r, stream, 12);
             for (int i = 0; i < ticks; i++) read.Path.Add(ReadVector(r));
             if (stream.Position != stream.Length) return Refuse(path, "it goes on past its end", out refusal);

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Quorvane.Platform;
 
 /// <summary>
-/// An input source that plays a replay's frames back. Until its run starts it reads as a device at
-/// rest; the window asks <see cref="NextDelta"/> before each frame, which starts the run when the
-/// game's <see cref="Starter"/> says so and then hands out the recorded frame times. After the last
-/// frame the player's own source reads through again.
+/// An input source that plays a replay's frames back, from the frame that builds the replay's scene.
+/// The window asks <see cref="NextDelta"/> before each frame for the recorded frame time, and at the
+/// frame where the player pressed start, the game's <see cref="Starter"/> presses it again. After the
+/// last frame the player's own source reads through again.
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
@@ -16,7 +16,9 @@ public sealed class ReplayInput : IInputSource
     private InputFrame current = Rest;
     private int next;
     private bool playing;
+    private bool startPressed;
 
+    /// <summary>A replay to play from the next frame on, which must be the one that builds its scene.</summary>
     public ReplayInput(Engine engine, Replay replay, IInputSource after)
     {
         this.engine = engine;
@@ -29,55 +31,57 @@ public sealed class ReplayInput : IInputSource
     /// <summary>The source that reads once the replay is over.</summary>
     public IInputSource After { get; }
 
-    /// <summary>Called between frames until it returns true: it starts the run as the player did (a start button).</summary>
+    /// <summary>Presses start as the player did, between frames; false while it cannot yet.</summary>
     public Func<bool>? Starter { get; set; }
 
-    public bool Started { get; private set; }
+    /// <summary>No frame has been played yet: the replay's scene is still to be built.</summary>
+    public bool AtStart => next == 0;
 
     /// <summary>Every recorded frame has been played.</summary>
-    public bool Finished => Started && next >= Replay.Frames.Count;
+    public bool Finished => next >= Replay.Frames.Count;
+
+    /// <summary>Called as the replay's scene is built: the engine carries the frame time its run started with.</summary>
+    public void Begin() => engine.PhysicsCarry = Replay.PhysicsCarry;
 
     /// <summary>The time of the coming frame: the recorded one while the replay plays, else <paramref name="realDelta"/>.</summary>
     public float NextDelta(float realDelta)
     {
-        if (!Started && Starter != null && Starter())
-        {
-            Started = true;
-            engine.PhysicsCarry = Replay.PhysicsCarry;
-        }
-        return Started && next < Replay.Frames.Count ? Replay.Frames[next].Delta : realDelta;
+        if (!startPressed && Replay.StartFrame >= 0 && next >= Replay.StartFrame && Starter != null) startPressed = Starter();
+        return Finished ? realDelta : Replay.Frames[next].Delta;
     }
 
     public void Poll(float realDelta)
     {
-        playing = Started && next < Replay.Frames.Count;
+        playing = !Finished;
         if (playing)
         {
             current = Replay.Frames[next++];
             engine.Time.TimeScale = current.TimeScale;
         }
-        else if (Finished) After.Poll(realDelta);
+        else After.Poll(realDelta);
     }
 
-    public Vector3 Acceleration => Finished && !playing ? After.Acceleration : current.Acceleration;
+    private bool Over => Finished && !playing;
 
-    public int TouchCount => Finished && !playing ? After.TouchCount : current.TouchCount;
+    public Vector3 Acceleration => Over ? After.Acceleration : current.Acceleration;
+
+    public int TouchCount => Over ? After.TouchCount : current.TouchCount;
 
     public bool GetButton(string name)
     {
-        if (Finished && !playing) return After.GetButton(name);
+        if (Over) return After.GetButton(name);
         int slot = Array.IndexOf(Replay.Buttons, name);
         return slot >= 0 && (current.Buttons & (1u << slot)) != 0;
     }
 
     public float GetAxis(string name)
     {
-        if (Finished && !playing) return After.GetAxis(name);
+        if (Over) return After.GetAxis(name);
         int slot = Array.IndexOf(Replay.Axes, name);
         return slot >= 0 ? current.Axes[slot] : 0;
     }
 
-    public bool GetKey(Key key) => Finished && !playing ? After.GetKey(key) : (current.KeysHeld & (1u << (int)key)) != 0;
+    public bool GetKey(Key key) => Over ? After.GetKey(key) : (current.KeysHeld & (1u << (int)key)) != 0;
 
-    public bool GetKeyDown(Key key) => Finished && !playing ? After.GetKeyDown(key) : (current.KeysDown & (1u << (int)key)) != 0;
+    public bool GetKeyDown(Key key) => Over ? After.GetKeyDown(key) : (current.KeysDown & (1u << (int)key)) != 0;
 }

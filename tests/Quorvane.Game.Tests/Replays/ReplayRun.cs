@@ -36,14 +36,8 @@ internal static class ReplayRun
         var input = new ReplayInput(engine, replay, engine.Input.Source);
         engine.Input.Source = input;
         engine.Scenes.LoadScene(0);
-        engine.Step(0);
         int played = 0;
-        for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++)
-        {
-            bool started = input.Started;
-            engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
-            if (started || input.Started) played++;
-        }
+        for (; !input.Finished && played < 200 * HeadlessRun.FramesPerSecond; played++) engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
         return End(engine, played);
     }
 

@@ -1,3 +1,4 @@
+using NSPlayerAttributes;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -26,6 +27,33 @@ public class ReplayTests : GameStateTest
         var replayed = ReplayRun.Play(read);
 
         Assert.Equal(end, replayed);
+    }
+
+    [Fact]
+    public void WatchReplay_OnTheWinPanel_PlaysTheRunAgainInTheSameSession_ToTheSameEnd()
+    {
+        GameState.Reset();
+        using var run = new MapRun(MapCatalogue.Beginner[1]);
+        var recorder = ReplayRun.Recorder(run.Engine);
+        for (int frame = 0; recorder.LastWon == null && frame < 7200; frame++)
+        {
+            run.Autopilot.Drive();
+            run.Engine.Step(1f / HeadlessRun.FramesPerSecond);
+        }
+        Assert.NotNull(recorder.LastWon);
+        var end = (run.Ball!.Position, PlayerAttributes.score);
+        run.Engine.RunFrames(30);
+
+        Assert.True(run.Engine.ClickButton("Btn Watch Replay"));
+        var replay = (ReplayInput)run.Engine.Input.Source;
+        for (int frame = 0; !replay.Finished && frame < 20000; frame++) run.Engine.Step(replay.NextDelta(1f / HeadlessRun.FramesPerSecond));
+
+        Assert.Equal(end, (run.Ball!.Position, PlayerAttributes.score));
+        Assert.NotNull(run.Engine.Find("Replay Tag"));
+        // Play again after the replay goes back to the player's own input, recorded once more.
+        Assert.True(run.Engine.ClickButton("Btn Replay"));
+        run.Engine.RunFrames(2);
+        Assert.IsType<InputRecorder>(run.Engine.Input.Source);
     }
 
     [Fact]
