@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NSPlayerAttributes;
+using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
@@ -15,6 +16,18 @@ internal static class CampaignBenchmark
         var maps = MapCatalogue.SceneNames.Where(name => name != MapCatalogue.MainMenu && MapLibrary.Exists(name)).ToList();
         Console.WriteLine();
         Console.WriteLine($"Campaign, headless: from the main menu, the autopilot plays all {maps.Count} shipped maps in catalogue order");
+        // The same run twice, so what recording the replays costs reads as the difference.
+        foreach (bool recording in (bool[])[false, true])
+        {
+            RunRecorder.Recording = recording;
+            Console.WriteLine(recording ? "  with every run recorded for its replay:" : "  with recording off:");
+            Play(maps);
+        }
+        RunRecorder.Recording = true;
+    }
+
+    private static void Play(List<string> maps)
+    {
         PlayerAttributes.dontShowTutorial = true;
         var input = new ScriptedInput();
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 11 });

@@ -47,7 +47,12 @@ internal sealed class DesktopGame : IDisposable
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         Engine.ScreenCapture = new RaylibScreenCapture();
-        Engine.Scenes.LoadScene(options.SceneIndex);
+        if (options.Replay is { } replay)
+        {
+            Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source);
+            Engine.Scenes.LoadScene(replay.Scene);
+        }
+        else Engine.Scenes.LoadScene(options.SceneIndex);
     }
 
     public Engine Engine { get; }
@@ -120,6 +125,8 @@ internal sealed class DesktopGame : IDisposable
         interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
+        // A replay plays its run at the frame times it was recorded with, whatever this machine's pace.
+        if (Engine.Input.Source is ReplayInput replay) seconds = replay.NextDelta(seconds);
         Engine.Step(seconds);
         audio.Update();
     }

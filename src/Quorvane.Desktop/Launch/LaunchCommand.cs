@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Quorvane.Game.Replays;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -26,6 +27,7 @@ internal static class LaunchCommand
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run (a .replay file) on its map.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
             Description = $"Frames to draw before the screenshot (default {DefaultScreenshotFrames}).",
@@ -47,11 +49,12 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, screenshot, frames,
+            scene, dataDir, fullscreen, width, height, autopilot, screenshot, frames, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
         // An argument starting with @ is a name here, never a file of more arguments.
@@ -88,6 +91,14 @@ internal static class LaunchCommand
             }
         }
 
+        Replay? recorded = null;
+        if (parsed.GetValue(replay) is { } replayFile && !MapReplays.TryLoad(replayFile, out recorded, out var replayRefusal))
+        {
+            error.WriteLine(replayRefusal);
+            exitCode = UsageError;
+            return null;
+        }
+
         exitCode = 0;
         var shot = parsed.GetValue(screenshot);
         return new LaunchOptions
@@ -99,6 +110,7 @@ internal static class LaunchCommand
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
             Screenshot = shot,
+            Replay = recorded,
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
         };
     }

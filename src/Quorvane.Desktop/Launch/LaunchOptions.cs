@@ -1,3 +1,5 @@
+using Quorvane.Platform;
+
 namespace Quorvane.Desktop.Launch;
 
 /// <summary>How this run of the game was asked to start.</summary>
@@ -23,4 +25,7 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public int Frames { get; init; }
+
+    /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
+    public Replay? Replay { get; init; }
 }

@@ -37,7 +37,8 @@ internal sealed class WorldPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             float opacity = occluders[i];
-            if (opacity >= 1) DrawPiece(renderers[i], 1);
+            // A see-through material (the ghost) waits with the faded pieces, so what lies behind it still shows.
+            if (opacity >= 1 && renderers[i].Material.Color.A >= 1) DrawPiece(renderers[i], 1);
             else if (opacity > 0) AddFaded(i, (renderers[i].SceneObject.Position - eye.Position).LengthSquared());
         }
         BlobShadows.Begin();

@@ -106,6 +106,13 @@ public sealed partial class Engine : IDisposable
     /// <summary>Every object that exists now, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Frame time not yet spent on a physics tick; a replay starts from the carry its run started with.</summary>
+    internal float PhysicsCarry
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     /// <summary>Physics ticks run in the last frame.</summary>
     public int TicksLastFrame { get; private set; }
 

@@ -1,5 +1,7 @@
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
+using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Tests.Launch;
 
@@ -89,6 +91,30 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Null(LaunchCommand.Parse(["--scene", "Broken"], scenes, output, error, out exitCode));
         Assert.Equal(LaunchCommand.UsageError, exitCode);
         Assert.Contains($"{file} is refused at line 2, $.theme:", error.ToString());
+    }
+
+    [Fact]
+    public void Replay_OfAShippedMap_IsReadAndChecked_ABrokenOrStaleOneExitsWithTwo()
+    {
+        var map = MapCatalogue.Beginner[0];
+        var good = Path.Combine(folder, "good.replay");
+        Assert.Null(ReplayFile.Save(good, new Replay(map, MapReplays.HashOf(MapLibrary.PathOf(map)), 1, [], [])));
+        Assert.Equal(map, Parse("--replay", good)?.Replay?.Scene);
+
+        var stale = Path.Combine(folder, "stale.replay");
+        Assert.Null(ReplayFile.Save(stale, new Replay(map, "0000", 1, [], [])));
+        var broken = Path.Combine(folder, "broken.replay");
+        File.WriteAllText(broken, "QVRP and then nothing a replay holds");
+        foreach (var (file, why) in new[] { (stale, "another version of the map"), (broken, $"The replay {broken} was refused"), (Path.Combine(folder, "missing.replay"), "missing.replay") })
+        {
+            error.GetStringBuilder().Clear();
+            Assert.Null(Parse("--replay", file));
+            Assert.Equal(LaunchCommand.UsageError, exitCode);
+            Assert.Contains(why, error.ToString());
+        }
+
+        Assert.Null(Parse("--replay", good, "--autopilot"));
+        Assert.Contains("--replay plays on its own map", error.ToString());
     }
 
     [Fact]

@@ -6,11 +6,11 @@ namespace Quorvane.Game.Tests;
 /// <summary>One map scene running headless, played by the autopilot.</summary>
 internal sealed class MapRun : IDisposable
 {
-    public MapRun(string sceneName)
+    public MapRun(string sceneName, string? dataFolder = null)
     {
         Map = MapLibrary.Load(sceneName);
         var registry = new SceneRegistry().AddMap(sceneName);
-        Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input, RandomSeed = 3 });
+        Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input, RandomSeed = 3, DataFolder = dataFolder });
         Engine.Scenes.LoadScene(0);
         Engine.Step(0);
         Autopilot = new MapAutopilot(Engine, Input, Map.Route);

@@ -1,0 +1,70 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+using Quorvane.Game.Scenes;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Replays;
+
+/// <summary>
+/// Replays of the shipped maps: the hash that ties a replay to its map file, the check that refuses a
+/// replay of a map since changed, and the best run of each map under <c>replays/</c> in the data folder.
+/// </summary>
+public static class MapReplays
+{
+    public const string FolderName = "replays";
+
+    /// <summary>SHA-256 of the file's content, in hex.</summary>
+    public static string HashOf(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
+
+    /// <summary>Why <paramref name="replay"/> cannot be played on the map read from <paramref name="mapFile"/>; null when it can.</summary>
+    public static string? Refusal(Replay replay, string mapFile)
+    {
+        try
+        {
+            return HashOf(mapFile) == replay.SceneHash ? null
+                : $"The replay of \"{replay.Scene}\" was recorded on another version of the map and would not end where it ended.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The replay of \"{replay.Scene}\" cannot be checked against its map: {e.Message}";
+        }
+    }
+
+    /// <summary>Reads a replay file and checks it against the shipped map it was recorded on.</summary>
+    public static bool TryLoad(string path, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? refusal)
+    {
+        if (!ReplayFile.TryRead(path, out replay, out refusal)) return false;
+        refusal = MapLibrary.Exists(replay.Scene)
+            ? Refusal(replay, MapLibrary.PathOf(replay.Scene))
+            : $"The replay {path} is of \"{replay.Scene}\", which is not a map of this game.";
+        if (refusal == null) return true;
+        replay = null;
+        return false;
+    }
+
+    /// <summary>The file that keeps the best run of a map; null in runs that keep nothing on disk.</summary>
+    public static string? BestPath(Engine engine, string sceneName) =>
+        engine.DataFolder == null || !MapLibrary.IsMapName(sceneName) ? null : Path.Combine(engine.DataFolder, FolderName, sceneName + ".replay");
+
+    /// <summary>The best run kept for the map, when there is one that still fits the map; a file that does not is said in the log.</summary>
+    public static Replay? Best(Engine engine, string sceneName)
+    {
+        var path = BestPath(engine, sceneName);
+        if (path == null || !File.Exists(path)) return null;
+        if (TryLoad(path, out var best, out var refusal) && best.Scene == sceneName) return best;
+        engine.Log.Error(refusal ?? $"The replay {path} is not of \"{sceneName}\" and was not used.");
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps a won run when it is faster than the kept one, by the replays' own recorded times
+    /// (a kept replay of an older map, or an unreadable one, gives way to the new run).
+    /// </summary>
+    public static void KeepIfBest(Engine engine, Replay won)
+    {
+        var path = BestPath(engine, won.Scene);
+        if (path == null) return;
+        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash && kept.Seconds <= won.Seconds) return;
+        if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
+    }
+}
