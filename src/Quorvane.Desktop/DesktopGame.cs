@@ -6,6 +6,7 @@ using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
@@ -34,6 +35,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly RaylibAudioOutput audio;
     private readonly SceneRenderer renderer;
     private UiInputFrame uiFrame;
+    private readonly GameSettings settings;
+    private readonly bool launchedFullScreen;
+    private int videoApplied = -1;
 
     private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
@@ -44,9 +48,13 @@ internal sealed class DesktopGame : IDisposable
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
+        input.Bindings = Engine.Input.Bindings;
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         Engine.ScreenCapture = new RaylibScreenCapture();
+        settings = GameSettings.Of(Engine);
+        // --fullscreen is for this run only: it is shown, not saved.
+        launchedFullScreen = options.Fullscreen;
         Engine.Scenes.LoadScene(options.SceneIndex);
     }
 
@@ -67,7 +75,6 @@ internal sealed class DesktopGame : IDisposable
         // Esc belongs to the game (pause, back); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try { return new DesktopGame(options, scenes, logging, dataFolder); }
         catch
         {
@@ -112,16 +119,29 @@ internal sealed class DesktopGame : IDisposable
     public void RunFrame(float seconds)
     {
         RaylibDevices.BeginFrame(pointerEvents);
-        if (RaylibDevices.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
+        renderer.FrameTimes.Count(seconds);
+        if (settings.Version != videoApplied) ApplyVideo();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
-        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds);
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, Engine.Input.Bindings);
         interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
         Engine.Step(seconds);
         audio.Update();
+    }
+
+    /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>
+    private void ApplyVideo()
+    {
+        bool full = settings.IsOn(GameSettings.FullScreen) || (videoApplied < 0 && launchedFullScreen);
+        if (full != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (settings.IsOn(GameSettings.VerticalSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        videoApplied = settings.Version;
     }
 
     /// <summary>Each map the game arrives in gets a fresh autopilot on that map's route.</summary>

@@ -7,7 +7,7 @@ namespace Quorvane.Platform;
 /// aside under a new name and the store starts afresh; a file that cannot be opened, or a broken one that
 /// cannot be moved, is left as it is and never written over. Every refusal is logged with the file's path.
 /// </summary>
-internal sealed class PlayerFile
+public sealed class PlayerFile
 {
     private readonly string kind;
     private readonly string freshStart;
@@ -66,6 +66,9 @@ internal sealed class PlayerFile
         unwritable.Report(Path, $"the {kind} could not be written ({refusal})");
         return false;
     }
+
+    /// <summary>Writes a new file of the player's (a screenshot) as every file is written; returns the disk's refusal, or null.</summary>
+    public static string? WriteBytes(string path, byte[] bytes) => DurableFile.Replace(path, stream => stream.Write(bytes));
 
     /// <summary>Keeps a broken file for the player or support to look at.</summary>
     private void PutAside(string reason)

@@ -1,3 +1,4 @@
+using Quorvane.Game.Options;
 using System.Numerics;
 using NSCharacterController;
 using NSMenuButtons;
@@ -52,6 +53,7 @@ public static class MapMenus
         var tutorial = Tutorial(engine);
         Banner(engine, sceneName);
         Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
+        PlayKeys.Build(engine, menu);
         return menu;
     }
 
