@@ -126,12 +126,21 @@ internal sealed class DesktopGame : IDisposable
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
-        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, Engine.Input.Bindings);
-        interaction.Update(Engine, window / scale, uiFrame);
+        var bindings = Engine.Input.Bindings;
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, bindings);
+        // While the options wait for a new key, the key is theirs: the menus feel none of it.
+        if (bindings.ListeningFor != null) HandOverPressed(bindings);
+        else interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
         Engine.Step(seconds);
         audio.Update();
+    }
+
+    private static void HandOverPressed(KeyBindings bindings)
+    {
+        if (RaylibDevices.AnyKeyPressed() is { } key) bindings.Heard(key);
+        else if (RaylibDevices.AnyPadButtonPressed() is { } button) bindings.Heard(button);
     }
 
     /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>

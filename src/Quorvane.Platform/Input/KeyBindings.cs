@@ -28,11 +28,61 @@ public sealed class KeyBindings
     /// <summary>Bumped by every change, so a screen can tell it must show the keys again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The action waiting for its new key or pad button; null when none is.</summary>
+    public GameAction? ListeningFor { get; private set; }
+
+    /// <summary>Whether the action waiting wants a pad button rather than a key.</summary>
+    public bool ListeningForPad { get; private set; }
+
+    /// <summary>Why the last key heard was refused; null after one was taken, or before any.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>Waits for the next key (or pad button) the player presses, for the window to hand over through <see cref="Heard"/>.</summary>
+    public void Listen(GameAction action, bool pad = false)
+    {
+        (ListeningFor, ListeningForPad, Refusal) = (action, pad, null);
+        Version++;
+    }
+
+    public void StopListening()
+    {
+        ListeningFor = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// A key pressed while listening: bound, or refused with the reason in <see cref="Refusal"/> and the
+    /// wait going on. Esc gives up the wait, unless it is pause's own key.
+    /// </summary>
+    public void Heard(Key key)
+    {
+        if (ListeningFor is not { } action) return;
+        if (key == Key.Escape && (ListeningForPad || action != GameAction.Pause))
+        {
+            StopListening();
+            return;
+        }
+        if (ListeningForPad) return;
+        Refusal = Rebind(action, key);
+        if (Refusal == null) ListeningFor = null;
+        Version++;
+    }
+
+    /// <summary>A pad button pressed while listening for one: bound, or refused as a key would be.</summary>
+    public void Heard(PadButton button)
+    {
+        if (ListeningFor is not { } action || !ListeningForPad) return;
+        Refusal = RebindPad(action, button);
+        if (Refusal == null) ListeningFor = null;
+        Version++;
+    }
+
     public void ResetToDefaults()
     {
         ResetKeys();
         PadJump = PadButton.South;
         PadPause = PadButton.Start;
+        Refusal = null;
         Version++;
     }
 
