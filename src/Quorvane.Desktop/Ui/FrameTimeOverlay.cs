@@ -11,6 +11,7 @@ internal sealed unsafe class FrameTimeOverlay
 {
     private const float AveragedSeconds = 0.5f;
     private const int FontSize = 20;
+    private const int Width = 210;
 
     private readonly byte[] text = new byte[64];
     private float seconds;
@@ -29,12 +30,13 @@ internal sealed unsafe class FrameTimeOverlay
         frames = 0;
     }
 
-    /// <summary>Draws the readout in the top left corner; call between the frame's begin and end of drawing.</summary>
-    public void Draw()
+    /// <summary>Draws the readout in the top right corner, clear of the wallets; call between the frame's begin and end of drawing.</summary>
+    public void Draw(int windowWidth)
     {
         if (!Visible) return;
-        Raylib.DrawRectangle(8, 8, 230, 32, new Color(0, 0, 0, 170));
-        fixed (byte* t = text) Raylib.DrawText((sbyte*)t, 16, 14, FontSize, new Color(140, 255, 140, 255));
+        int left = windowWidth - Width - 8;
+        Raylib.DrawRectangle(left, 8, Width, 32, new Color(0, 0, 0, 170));
+        fixed (byte* t = text) Raylib.DrawText((sbyte*)t, left + 10, 14, FontSize, new Color(140, 255, 140, 255));
     }
 
     private void Format(float perSecond, float milliseconds)

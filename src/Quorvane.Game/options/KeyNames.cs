@@ -7,10 +7,6 @@ public static class KeyNames
 {
     public static string Of(Key key) => key switch
     {
-        Key.Up => "↑",
-        Key.Down => "↓",
-        Key.Left => "←",
-        Key.Right => "→",
         Key.Escape => "Esc",
         Key.Backspace => "Backspace",
         Key.LeftShift => "Left Shift",
@@ -33,7 +29,7 @@ public static class KeyNames
         _ => "Start",
     };
 
-    /// <summary>The action's keys, one or two, as its button shows them: "↑ / W".</summary>
+    /// <summary>The action's keys, one or two, as its button shows them: "Up / W".</summary>
     public static string Of(KeyBindings bindings, GameAction action) =>
         bindings.KeyOf(action, 1) is { } second ? $"{Of(bindings.KeyOf(action)!.Value)} / {Of(second)}" : Of(bindings.KeyOf(action)!.Value);
 }

@@ -119,6 +119,7 @@ public sealed class OptionsPanel : Component
         if (bindings.ListeningFor is not { } waiting) return;
         string what = KeyBindings.Describe(waiting);
         promptText!.Value = bindings.ListeningForPad ? $"Press a pad button to {what}" : $"Press a key to {what}";
-        promptRefusal!.Value = bindings.Refusal ?? (waiting == GameAction.Pause && !bindings.ListeningForPad ? "" : "Esc cancels");
+        string cancel = waiting == GameAction.Pause && !bindings.ListeningForPad ? "" : "Esc cancels.";
+        promptRefusal!.Value = bindings.Refusal is { } refusal ? $"{refusal} {cancel}" : cancel;
     }
 }

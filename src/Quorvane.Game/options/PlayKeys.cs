@@ -31,11 +31,12 @@ public sealed class PlayKeys : Component
     public static PlayKeys Build(Engine engine, GameMenuButtons menu)
     {
         var canvas = Ui.Canvas(engine, "Canvas Play Keys", sortOrder: 60);
-        var label = Ui.Label(engine, canvas, "Screenshot Notice", "", 26);
-        Ui.Place(label, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 40));
+        // On a dark strip of its own, so it reads over any sky or sand.
+        var strip = Ui.Panel(engine, canvas, "Screenshot Notice Strip", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(760, 44), Color.FromBytes(20, 24, 36, 200));
+        var label = Ui.Place(Ui.Label(engine, strip, "Screenshot Notice", "", 24), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 40));
         var keys = canvas.AddComponent<PlayKeys>();
         (keys.menu, keys.notice) = (menu, label.GetComponent<Text>());
-        label.SetActive(false);
+        strip.SetActive(false);
         return keys;
     }
 
@@ -45,7 +46,7 @@ public sealed class PlayKeys : Component
         if (Input.GetActionDown(GameAction.Screenshot)) SaveScreenshot();
         if (noticeLeft <= 0) return;
         noticeLeft -= Time.UnscaledDeltaTime;
-        if (noticeLeft <= 0) notice?.SceneObject.SetActive(false);
+        if (noticeLeft <= 0) notice?.SceneObject.Parent!.SetActive(false);
     }
 
     private void SaveScreenshot()
@@ -69,7 +70,7 @@ public sealed class PlayKeys : Component
     {
         if (notice == null) return;
         notice.Value = message;
-        notice.SceneObject.SetActive(true);
+        notice.SceneObject.Parent!.SetActive(true);
         noticeLeft = NoticeSeconds;
     }
 }

@@ -51,6 +51,10 @@ public static class OptionsScreen
             texts[i] = button.GetComponent<Text>()!;
         }
         panel.switchTexts = texts;
+        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "To change a key, press its button, then the new key.", 20), Top, new Vector2(x, 500), new Vector2(420, 30));
+        hint.GetComponent<Text>()!.Color = Caption;
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, 530), new Vector2(420, 30))
+            .GetComponent<Text>()!.Color = Caption;
     }
 
     private static Slider Volume(Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed)

@@ -16,14 +16,14 @@ public class OptionsScreenTests : MenuTest
         var bindings = run.Engine.Input.Bindings;
         bindings.Heard(Key.A);
         run.Frame();
-        Assert.Equal("A is already bound to tilt left.", run.Text("Options Prompt Refusal"));
+        Assert.Equal("A is already bound to tilt left. Esc cancels.", run.Text("Options Prompt Refusal"));
         Assert.True(run.IsShown(OptionsPanel.PromptName), "a refused key leaves the prompt waiting");
 
         bindings.Heard(Key.J);
         run.Frame();
         Assert.False(run.IsShown(OptionsPanel.PromptName));
         Assert.Equal("J", run.Text("Btn Key Jump"));
-        Assert.Equal("↑ / W", run.Text("Btn Key TiltUp"));
+        Assert.Equal("Up / W", run.Text("Btn Key TiltUp"));
 
         run = Restart(run);
         Assert.Equal(Key.J, run.Engine.Input.Bindings.KeyOf(GameAction.Jump));

@@ -185,8 +185,8 @@ public static class MapMenus
         var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 440));
         Ui.Place(Ui.Label(engine, card, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 68), fontSize: 34);
-        Ui.Button(engine, card, "Btn Pause Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(300, 60), Quiet);
+        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(300, 68), fontSize: 34);
+        Ui.Button(engine, card, "Btn Pause Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 60), Quiet);
         Ui.Button(engine, card, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
         pause.panelPause.SetActive(false);
     }
