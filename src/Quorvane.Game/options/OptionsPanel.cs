@@ -30,6 +30,7 @@ public sealed class OptionsPanel : Component
 
     private GameSettings? settings;
     private int shownVersion = -1;
+    private int shownSettingsVersion = -1;
     private bool volumesChanged;
 
     public bool IsOpen => panelOptions is { ActiveSelf: true };
@@ -96,6 +97,8 @@ public sealed class OptionsPanel : Component
     {
         if (!IsOpen) return;
         var bindings = Settings.Bindings;
+        // F11 flips full screen while the screen is open: its switch follows.
+        if (Settings.Version != shownSettingsVersion && bindings.Version == shownVersion) Show();
         if (bindings.Version == shownVersion) return;
         // A key taken (or a wait given up) ends the wait: the file then holds the keys as they are.
         if (shownVersion >= 0 && bindings.ListeningFor == null) Settings.Changed();
@@ -106,6 +109,7 @@ public sealed class OptionsPanel : Component
     {
         var bindings = Settings.Bindings;
         shownVersion = bindings.Version;
+        shownSettingsVersion = Settings.Version;
         for (int i = 0; i < switchTexts.Length; i++)
         {
             var (key, label, _) = GameSettings.Switches[i];
@@ -119,7 +123,7 @@ public sealed class OptionsPanel : Component
         if (bindings.ListeningFor is not { } waiting) return;
         string what = KeyBindings.Describe(waiting);
         promptText!.Value = bindings.ListeningForPad ? $"Press a pad button to {what}" : $"Press a key to {what}";
-        string cancel = waiting == GameAction.Pause && !bindings.ListeningForPad ? "" : "Esc cancels.";
+        string cancel = waiting == GameAction.Pause && !bindings.ListeningForPad ? "Esc keeps Esc." : "Esc cancels.";
         promptRefusal!.Value = bindings.Refusal is { } refusal ? $"{refusal} {cancel}" : cancel;
     }
 }

@@ -51,9 +51,9 @@ public static class OptionsScreen
             texts[i] = button.GetComponent<Text>()!;
         }
         panel.switchTexts = texts;
-        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "To change a key, press its button, then the new key.", 20), Top, new Vector2(x, 500), new Vector2(420, 30));
+        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, 500), new Vector2(460, 30));
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, 530), new Vector2(420, 30))
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, 530), new Vector2(460, 30))
             .GetComponent<Text>()!.Color = Caption;
     }
 
