@@ -47,13 +47,15 @@ public static class OptionsScreen
         {
             int index = i;
             var button = Ui.Button(engine, card, $"Btn Option {GameSettings.Switches[i].Key}", "", () => panel.Flip(index), Top,
-                new Vector2(x, 340 + i * 72), new Vector2(360, 56), MainMenuScene.Quiet, 26);
+                new Vector2(x, 340 + i * 64), new Vector2(360, 54), MainMenuScene.Quiet, 26);
             texts[i] = button.GetComponent<Text>()!;
         }
         panel.switchTexts = texts;
-        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, 500), new Vector2(460, 30));
+        // Below however many switches there are.
+        float hintY = 340 + texts.Length * 64 + 4;
+        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, hintY), new Vector2(460, 30));
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, 530), new Vector2(460, 30))
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, hintY + 30), new Vector2(460, 30))
             .GetComponent<Text>()!.Color = Caption;
     }
 
