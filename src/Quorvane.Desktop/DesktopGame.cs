@@ -6,6 +6,7 @@ using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
@@ -34,6 +35,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly RaylibAudioOutput audio;
     private readonly SceneRenderer renderer;
     private UiInputFrame uiFrame;
+    private readonly GameSettings settings;
+    private readonly bool launchedFullScreen;
+    private int videoApplied = -1;
 
     private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
@@ -44,9 +48,13 @@ internal sealed class DesktopGame : IDisposable
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
+        input.Bindings = Engine.Input.Bindings;
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         Engine.ScreenCapture = new RaylibScreenCapture();
+        settings = GameSettings.Of(Engine);
+        // --fullscreen is for this run only: it is shown, not saved.
+        launchedFullScreen = options.Fullscreen;
         if (options.Replay is { } replay)
         {
             Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source);
@@ -72,7 +80,6 @@ internal sealed class DesktopGame : IDisposable
         // Esc belongs to the game (pause, back); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try { return new DesktopGame(options, scenes, logging, dataFolder); }
         catch
         {
@@ -117,18 +124,40 @@ internal sealed class DesktopGame : IDisposable
     public void RunFrame(float seconds)
     {
         RaylibDevices.BeginFrame(pointerEvents);
-        if (RaylibDevices.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
+        renderer.FrameTimes.Count(seconds);
+        if (settings.Version != videoApplied) ApplyVideo();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
-        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds);
-        interaction.Update(Engine, window / scale, uiFrame);
+        var bindings = Engine.Input.Bindings;
+        RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, bindings);
+        // While the options wait for a new key, the key is theirs: the menus feel none of it.
+        if (bindings.ListeningFor != null) HandOverPressed(bindings);
+        else interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
         // A replay plays its run at the frame times it was recorded with, whatever this machine's pace.
         if (Engine.Input.Source is ReplayInput replay) seconds = replay.NextDelta(seconds);
         Engine.Step(seconds);
         audio.Update();
+    }
+
+    private static void HandOverPressed(KeyBindings bindings)
+    {
+        if (RaylibDevices.AnyKeyPressed() is { } key) bindings.Heard(key);
+        else if (RaylibDevices.AnyPadButtonPressed() is { } button) bindings.Heard(button);
+    }
+
+    /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>
+    private void ApplyVideo()
+    {
+        bool full = settings.IsOn(GameSettings.FullScreen) || (videoApplied < 0 && launchedFullScreen);
+        if (full != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (settings.IsOn(GameSettings.VerticalSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        videoApplied = settings.Version;
     }
 
     /// <summary>Each map the game arrives in gets a fresh autopilot on that map's route.</summary>

@@ -34,7 +34,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!IsReady || source.IsRemoved || source.Clip is not { Samples.Length: > 0 } clip || clip.SampleRate <= 0) return;
         var voice = VoiceFor(source, clip);
-        float volume = Math.Clamp(source.Volume, 0, 1);
+        float volume = source.Engine.Mix.VolumeOf(source);
         if (voice.Streams)
         {
             Raylib.StopMusicStream(voice.Music);
@@ -68,7 +68,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 continue;
             }
             if (!voice.Streams) continue;
-            Raylib.SetMusicVolume(voice.Music, Math.Clamp(source.Volume, 0, 1));
+            Raylib.SetMusicVolume(voice.Music, source.Engine.Mix.VolumeOf(source));
             Raylib.UpdateMusicStream(voice.Music);
         }
         foreach (var source in gone)

@@ -7,7 +7,8 @@ namespace Quorvane.Desktop.Input;
 /// The phone's controls on a desktop. Tilt: arrow keys or WASD, easing in and out, plus the gamepad's
 /// left stick. A finger on the screen: the left mouse button held after going down over the 3D view
 /// (both buttons are two fingers). "Jump": Space or the gamepad's south button. The "Horizontal" and
-/// "Vertical" axes: A/D, ←/→ and W/S, ↑/↓, plus the stick. While a UI control has the keyboard's focus,
+/// "Vertical" axes: A/D, ←/→ and W/S, ↑/↓, plus the stick. Those are the defaults: every key is read
+/// through the player's <see cref="KeyBindings"/>. While a UI control has the keyboard's focus,
 /// the keys and the pad drive the UI and the game feels none of them but Esc.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
@@ -15,7 +16,7 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>Stick movements smaller than this are a resting thumb, not a tilt.</summary>
     public const float DeadZone = 0.15f;
 
-    private const uint KeysTheUiLeaves = 1u << (int)Key.Escape | 1u << (int)Key.F11;
+    private static readonly ulong KeysTheUiLeaves = DeviceReading.Bit(Key.Escape) | DeviceReading.Bit(Key.F11);
 
     private readonly KeyTilt keyTilt = new();
     private readonly float[] tapTimeLeft = new float[Enum.GetValues<Key>().Length];
@@ -26,6 +27,9 @@ internal sealed class DesktopInput : IInputSource
     private Vector2 tilt;
     private Vector2 stick;
     private Vector2 keys;
+
+    /// <summary>The player's keys; the engine's input holds them, and the window hands them over.</summary>
+    public KeyBindings Bindings = new();
 
     /// <summary>The reading the next <see cref="Poll"/> takes in; the window sets it before each frame.</summary>
     public DeviceReading Next;
@@ -45,12 +49,12 @@ internal sealed class DesktopInput : IInputSource
             reading.KeysHeld &= KeysTheUiLeaves;
             reading.KeysPressed &= KeysTheUiLeaves;
             reading.Stick = Vector2.Zero;
-            reading.GamepadSouth = false;
+            reading.PadHeld = 0;
         }
 
         keys = new Vector2(
-            Axis(reading.Held(Key.Right) || reading.Held(Key.D), reading.Held(Key.Left) || reading.Held(Key.A)),
-            Axis(reading.Held(Key.Up) || reading.Held(Key.W), reading.Held(Key.Down) || reading.Held(Key.S)));
+            Axis(Held(GameAction.TiltRight), Held(GameAction.TiltLeft)),
+            Axis(Held(GameAction.TiltUp), Held(GameAction.TiltDown)));
         // Pads report y downwards; tilting "up" rolls the ball away from the camera.
         stick = WithoutDeadZone(new Vector2(reading.Stick.X, -reading.Stick.Y));
         tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * TiltLimit.Max, TiltLimit.Max);
@@ -84,7 +88,15 @@ internal sealed class DesktopInput : IInputSource
         }
     }
 
-    public bool GetButton(string name) => name == "Jump" && (reading.Held(Key.Space) || reading.GamepadSouth);
+    public bool GetButton(string name) => name == "Jump" && (Held(GameAction.Jump) || reading.PadDown(Bindings.PadJump));
+
+    /// <summary>One of the action's keys is held.</summary>
+    private bool Held(GameAction action)
+    {
+        for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
+            if (Bindings.KeyOf(action, slot) is { } key && reading.Held(key)) return true;
+        return false;
+    }
 
     public float GetAxis(string name) => name switch
     {

@@ -7,15 +7,20 @@ namespace Quorvane.Desktop.Input;
 internal struct DeviceReading
 {
     /// <summary>One bit per <see cref="Key"/>, held down now.</summary>
-    public uint KeysHeld;
+    public ulong KeysHeld;
 
     /// <summary>One bit per <see cref="Key"/>, went down since the last frame, however briefly (it may be up again).</summary>
-    public uint KeysPressed;
+    public ulong KeysPressed;
 
     /// <summary>The gamepad's left stick as the pad reports it: x right, y down, each -1 to 1.</summary>
     public Vector2 Stick;
 
-    public bool GamepadSouth;
+    /// <summary>One bit per <see cref="PadButton"/>, held down now.</summary>
+    public uint PadHeld;
+
+    public readonly bool PadDown(PadButton button) => (PadHeld & PadBit(button)) != 0;
+
+    public static uint PadBit(PadButton button) => 1u << (int)button;
 
     public bool LeftMouse;
 
@@ -53,5 +58,5 @@ internal struct DeviceReading
         KeysPressed |= Bit(key);
     }
 
-    public static uint Bit(Key key) => 1u << (int)key;
+    public static ulong Bit(Key key) => 1ul << (int)key;
 }

@@ -12,6 +12,13 @@ internal static class RaylibDevices
     private const int Pad = 0;
 
     private static readonly KeyboardKey[] KeyOf = MakeKeyMap();
+
+    // In the order of PadButton: raylib names the face buttons by side, the others by use.
+    private static readonly GamepadButton[] PadButtonOf =
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
+    ];
     private static readonly StringBuilder typed = new();
     private static readonly bool[] pressedThisFrame = new bool[512];
     private static readonly HeldMove heldPadMove = new();
@@ -42,20 +49,42 @@ internal static class RaylibDevices
     /// <summary>The key went down since the last frame, however briefly.</summary>
     public static bool Pressed(KeyboardKey key) => pressedThisFrame[(int)key] || Raylib.IsKeyPressed(key);
 
+    public static bool Pressed(Key key) => Pressed(KeyOf[(int)key]);
+
+    /// <summary>The key of ours that went down this frame, for a rebinding to take; null when none did.</summary>
+    public static Key? AnyKeyPressed()
+    {
+        for (int k = 0; k < KeyOf.Length; k++)
+            if (Pressed(KeyOf[k])) return (Key)k;
+        return null;
+    }
+
+    /// <summary>The pad button that went down this frame, for a rebinding to take; null when none did.</summary>
+    public static PadButton? AnyPadButtonPressed()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return null;
+        for (int b = 0; b < PadButtonOf.Length; b++)
+            if (Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[b])) return (PadButton)b;
+        return null;
+    }
+
     public static void Read(ref DeviceReading reading, bool pointerOverUi, bool uiHasFocus)
     {
         reading.KeysHeld = 0;
         reading.KeysPressed = 0;
         for (int k = 0; k < KeyOf.Length; k++)
         {
-            if (Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1u << k;
-            if (Pressed(KeyOf[k])) reading.KeysPressed |= 1u << k;
+            if (Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1ul << k;
+            if (Pressed(KeyOf[k])) reading.KeysPressed |= 1ul << k;
         }
         bool pad = Raylib.IsGamepadAvailable(Pad);
         reading.Stick = pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vector2.Zero;
-        reading.GamepadSouth = pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
+        reading.PadHeld = 0;
+        if (pad)
+            for (int b = 0; b < PadButtonOf.Length; b++)
+                if (Raylib.IsGamepadButtonDown(Pad, PadButtonOf[b])) reading.PadHeld |= 1u << b;
         reading.LeftMouse = leftDown;
         reading.LeftMousePressed = leftPressed;
         reading.RightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -68,14 +97,16 @@ internal static class RaylibDevices
     /// arrows and the stick steer while the game reads the steering and the UI has no focus; then
     /// they move the focus, and so does the pad's cross always.
     /// </summary>
-    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus, bool steeringInUse, float seconds)
+    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus, bool steeringInUse, float seconds, KeyBindings bindings)
     {
         frame.Pointer = Raylib.GetMousePosition() / canvasScale;
         frame.PointerPressed = leftPressed;
         frame.PointerHeld = leftDown;
         frame.PointerReleased = leftReleased;
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight));
+        // Esc and the pad's east button always go back; the pause key and button pause a map (its back) wherever they are bound.
+        frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
+            || PausePressed(bindings, pad);
         frame.Backspace = Repeated(KeyboardKey.Backspace);
         frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
             || (uiHasFocus && pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
@@ -85,6 +116,13 @@ internal static class RaylibDevices
         var repeated = heldPadMove.Step(padMove, seconds);
         if (frame.Move == UiMove.None) frame.Move = repeated;
         frame.Typed = uiHasFocus ? ReadTyped() : DrainTyped();
+    }
+
+    private static bool PausePressed(KeyBindings bindings, bool pad)
+    {
+        for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
+            if (bindings.KeyOf(GameAction.Pause, slot) is { } key && Pressed(key)) return true;
+        return pad && Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[(int)bindings.PadPause]);
     }
 
     private static UiMove ReadKeyMove(bool uiTakesArrows)
@@ -155,6 +193,14 @@ internal static class RaylibDevices
                 Key.D => KeyboardKey.D,
                 Key.F11 => KeyboardKey.F11,
                 Key.Backspace => KeyboardKey.Backspace,
+                Key.LeftShift => KeyboardKey.LeftShift,
+                Key.RightShift => KeyboardKey.RightShift,
+                Key.LeftControl => KeyboardKey.LeftControl,
+                Key.RightControl => KeyboardKey.RightControl,
+                >= Key.B and <= Key.Z => Enum.Parse<KeyboardKey>(key.ToString()),
+                >= Key.D0 and <= Key.D9 => KeyboardKey.Zero + (key - Key.D0),
+                >= Key.F1 and <= Key.F10 => KeyboardKey.F1 + (key - Key.F1),
+                Key.F12 => KeyboardKey.F12,
                 _ => throw new InvalidOperationException($"The key {key} has no raylib key yet."),
             };
         }

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>Whether the last capture was written; false until one is.</summary>
     public bool CaptureSaved { get; private set; }
 
+    /// <summary>F3's frame times, drawn over everything.</summary>
+    public FrameTimeOverlay FrameTimes { get; } = new();
+
     public void Draw(Engine engine)
     {
         Gather(engine);
@@ -49,6 +52,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             world.Draw(engine, camera, env, renderers, bursts);
         }
         ui.Draw(engine, width, height);
+        FrameTimes.Draw(width);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
     }

@@ -1,3 +1,4 @@
+using Quorvane.Game.Options;
 using System.Numerics;
 using NSCharacterController;
 using NSMenuButtons;
@@ -49,7 +50,7 @@ public sealed class RunRecorder : Component
         recorder.BeginRecording();
         startButton.GetComponent<Button>()!.Clicked += recorder.RunStarted;
         if (recorder.replaying != null) ReplayTag(engine);
-        else if (GhostOption.Enabled && MapReplays.Best(engine, sceneName) is { } best) recorder.ghost = GhostBall.Create(engine, best);
+        else if (GameSettings.Of(engine).IsOn(GameSettings.Ghost) && MapReplays.Best(engine, sceneName) is { } best) recorder.ghost = GhostBall.Create(engine, best);
         return recorder;
     }
 

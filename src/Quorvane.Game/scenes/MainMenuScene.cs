@@ -81,7 +81,7 @@ public static class MainMenuScene
     private static void SideColumn(Engine engine, SceneObject home, MainMenuButtons menu, ExchangeManager exchange, DailyRewardManager rewards)
     {
         var size = new Vector2(250, 56);
-        Vector2 At(int row) => new(-150, 110 + row * 68);
+        Vector2 At(int row) => new(-150, 104 + row * 64);
         Ui.Button(engine, home, "Btn Workplace", "Characters & maps", menu.Workplace, new Vector2(1, 0), At(0), size, fontSize: 26);
         Ui.Button(engine, home, "Btn Bank", "Bank", menu.Bank, new Vector2(1, 0), At(1), size, fontSize: 26);
         Ui.Button(engine, home, "Btn Exchange", "Exchange gold", exchange.EnableExchangeUI, new Vector2(1, 0), At(2), size, fontSize: 26);
@@ -94,7 +94,8 @@ public static class MainMenuScene
         var leaderboard = engine.CreateObject("Leaderboard Button Handler").AddComponent<OpenLeaderboards>();
         Ui.Button(engine, home, "Btn Leaderboard", "Leaderboard", leaderboard.OpenLeaderboard, new Vector2(1, 0), At(4), size, Quiet, 26);
         Ui.Button(engine, home, "Btn Saved Games", "Saved games", SavedGamesPanel.Build(engine).Open, new Vector2(1, 0), At(5), size, Quiet, 26);
-        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(6), size, Quiet, 26);
+        Ui.Button(engine, home, "Btn Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(1, 0), At(6), size, Quiet, 26);
+        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(7), size, Quiet, 26);
         // The column's rows are all taken; the records sit on the left, under the sensitivity box.
         Ui.Button(engine, home, "Btn Records", "Records", RecordsScreen.Build(engine).Open, new Vector2(0, 0), new Vector2(170, 238), new Vector2(300, 56), Quiet, 26);
     }

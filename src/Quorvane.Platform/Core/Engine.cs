@@ -97,6 +97,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the window; headless runs hear nothing.</summary>
     public IAudioOutput? AudioOutput { get; set; }
 
+    /// <summary>The master volumes the audio output plays every source under.</summary>
+    public AudioMix Mix { get; } = new();
+
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }
 

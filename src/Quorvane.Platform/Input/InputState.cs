@@ -14,6 +14,17 @@ public sealed class InputState
 
     public IInputSource Source { get; set; }
 
+    /// <summary>The player's keys for each action; the desktop's devices read them too.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>One of the action's keys went down during this frame.</summary>
+    public bool GetActionDown(GameAction action)
+    {
+        for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
+            if (Bindings.KeyOf(action, slot) is { } key && Source.GetKeyDown(key)) return true;
+        return false;
+    }
+
     /// <summary>
     /// Whether game code read the tilt or a steering axis within the last quarter second of real time.
     /// While nothing steers (a menu, a paused or finished map), the window gives the arrow keys and

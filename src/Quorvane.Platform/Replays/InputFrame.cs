@@ -20,7 +20,7 @@ public struct InputFrame
     public uint Buttons;
 
     /// <summary>Bit n: key n is held, and went down this frame.</summary>
-    public uint KeysHeld, KeysDown;
+    public ulong KeysHeld, KeysDown;
 
     public AxisValues Axes;
 

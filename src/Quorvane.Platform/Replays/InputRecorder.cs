@@ -13,7 +13,7 @@ public sealed class InputRecorder : IInputSource
 
     public InputRecorder(IInputSource inner)
     {
-        if (keyCount > 32) throw new InvalidOperationException("A replay frame keeps the keys in 32 bits.");
+        if (keyCount > 64) throw new InvalidOperationException("A replay frame keeps the keys in 64 bits.");
         Inner = inner;
     }
 
@@ -49,8 +49,8 @@ public sealed class InputRecorder : IInputSource
         for (int i = 0; i < replay.Axes.Length; i++) frame.Axes[i] = Inner.GetAxis(replay.Axes[i]);
         for (int k = 0; k < keyCount; k++)
         {
-            if (Inner.GetKey((Key)k)) frame.KeysHeld |= 1u << k;
-            if (Inner.GetKeyDown((Key)k)) frame.KeysDown |= 1u << k;
+            if (Inner.GetKey((Key)k)) frame.KeysHeld |= 1ul << k;
+            if (Inner.GetKeyDown((Key)k)) frame.KeysDown |= 1ul << k;
         }
         return frame;
     }

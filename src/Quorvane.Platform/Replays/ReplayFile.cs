@@ -12,6 +12,9 @@ public static class ReplayFile
 {
     public const int Version = 1;
 
+    /// <summary>Bytes of one frame before its axes: delta, time scale, tilt, touches, buttons, keys held and keys pressed.</summary>
+    public const int FrameBytes = 4 + 4 + 12 + 4 + 4 + 8 + 8;
+
     // An hour of play at a thousand frames a second stays well inside this.
     private const long MaxBytes = 256L << 20;
     private const int MaxNameLength = 256;
@@ -66,10 +69,10 @@ public static class ReplayFile
                 PhysicsCarry = ReadFinite(r),
                 StartFrame = r.ReadInt32(),
             };
-            int frames = ReadCount(r, stream, 36 + 4 * read.Axes.Length);
+            int frames = ReadCount(r, stream, FrameBytes + 4 * read.Axes.Length);
             for (int i = 0; i < frames; i++)
             {
-                var f = new InputFrame { Delta = ReadFinite(r), TimeScale = ReadFinite(r), Acceleration = ReadVector(r), TouchCount = r.ReadInt32(), Buttons = r.ReadUInt32(), KeysHeld = r.ReadUInt32(), KeysDown = r.ReadUInt32() };
+                var f = new InputFrame { Delta = ReadFinite(r), TimeScale = ReadFinite(r), Acceleration = ReadVector(r), TouchCount = r.ReadInt32(), Buttons = r.ReadUInt32(), KeysHeld = r.ReadUInt64(), KeysDown = r.ReadUInt64() };
                 if (!(f.Delta >= 0) || !(f.TimeScale >= 0) || f.TouchCount < 0) throw new InvalidDataException($"frame {i} is out of range");
                 for (int a = 0; a < read.Axes.Length; a++) f.Axes[a] = ReadFinite(r);
                 read.Add(f);

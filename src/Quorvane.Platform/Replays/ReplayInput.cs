@@ -81,7 +81,7 @@ public sealed class ReplayInput : IInputSource
         return slot >= 0 ? current.Axes[slot] : 0;
     }
 
-    public bool GetKey(Key key) => Over ? After.GetKey(key) : (current.KeysHeld & (1u << (int)key)) != 0;
+    public bool GetKey(Key key) => Over ? After.GetKey(key) : (current.KeysHeld & (1ul << (int)key)) != 0;
 
-    public bool GetKeyDown(Key key) => Over ? After.GetKeyDown(key) : (current.KeysDown & (1u << (int)key)) != 0;
+    public bool GetKeyDown(Key key) => Over ? After.GetKeyDown(key) : (current.KeysDown & (1ul << (int)key)) != 0;
 }

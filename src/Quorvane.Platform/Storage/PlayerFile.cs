@@ -67,6 +67,9 @@ public sealed class PlayerFile
         return false;
     }
 
+    /// <summary>Writes a new file of the player's (a screenshot) as every file is written; returns the disk's refusal, or null.</summary>
+    public static string? WriteBytes(string path, byte[] bytes) => DurableFile.Replace(path, stream => stream.Write(bytes));
+
     /// <summary>Keeps a broken file for the player or support to look at.</summary>
     private void PutAside(string reason)
     {

@@ -112,10 +112,10 @@ public sealed class DesktopInputTests
         input.Poll(Frame);
         bool bySpace = input.GetButton("Jump");
         input.Next.Hold(Key.Space, false);
-        input.Next.GamepadSouth = true;
+        input.Next.PadHeld = DeviceReading.PadBit(PadButton.South);
         input.Poll(Frame);
         bool byPad = input.GetButton("Jump");
-        input.Next.GamepadSouth = false;
+        input.Next.PadHeld = 0;
         input.Poll(Frame);
 
         Assert.True(bySpace && byPad, $"Jump held by Space: {bySpace}, by the south button: {byPad}.");
@@ -141,7 +141,7 @@ public sealed class DesktopInputTests
         input.Next.UiHasFocus = true;
         input.Next.Hold(Key.Space);
         input.Next.Press(Key.Escape);
-        input.Next.GamepadSouth = true;
+        input.Next.PadHeld = DeviceReading.PadBit(PadButton.South);
         input.Next.Stick = new Vector2(1, 0);
         Hold(Key.Right, frames: 30);
 

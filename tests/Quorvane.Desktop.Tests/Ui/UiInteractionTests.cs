@@ -330,7 +330,7 @@ public sealed class UiInteractionTests : IDisposable
         var reachableWhilePaused = TabThrough(game, 4);
         Back();
 
-        Assert.Equal(["Btn Pause Home", "Btn Resume"], reachableWhilePaused.Order());
+        Assert.Equal(["Btn Pause Home", "Btn Pause Options", "Btn Resume"], reachableWhilePaused.Order());
         Assert.Equal(
         [
             "board closed, tutorial open, playing at time scale 1",

@@ -104,7 +104,7 @@ public class ReplayTests : GameStateTest
     private static byte[] HugeFrameCount(byte[] bytes, Replay recorded)
     {
         var copy = (byte[])bytes.Clone();
-        int frameBytes = 36 + 4 * recorded.Axes.Length;
+        int frameBytes = ReplayFile.FrameBytes + 4 * recorded.Axes.Length;
         int countAt = bytes.Length - 4 - recorded.Path.Count * 12 - recorded.Frames.Count * frameBytes - 4;
         Assert.Equal(recorded.Frames.Count, BitConverter.ToInt32(bytes, countAt));
         BitConverter.GetBytes(int.MaxValue).CopyTo(copy, countAt);
@@ -172,13 +172,9 @@ public class ReplayTests : GameStateTest
     public void Ghost_IsLeftOut_WhenTheOptionIsOff()
     {
         ReplayRun.Record(MapCatalogue.Beginner[0], folder);
-        GhostOption.Enabled = false;
-        try
-        {
-            using var run = new MapRun(MapCatalogue.Beginner[0], folder);
-            Assert.Null(ReplayRun.Recorder(run.Engine).Ghost);
-            Assert.Null(run.Engine.FindIncludingInactive(GhostBall.ObjectName));
-        }
-        finally { GhostOption.Enabled = true; }
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "ghost": false }""");
+        using var run = new MapRun(MapCatalogue.Beginner[0], folder);
+        Assert.Null(ReplayRun.Recorder(run.Engine).Ghost);
+        Assert.Null(run.Engine.FindIncludingInactive(GhostBall.ObjectName));
     }
 }

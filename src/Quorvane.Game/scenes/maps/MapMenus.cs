@@ -1,3 +1,4 @@
+using Quorvane.Game.Options;
 using System.Numerics;
 using NSCharacterController;
 using NSMenuButtons;
@@ -57,6 +58,7 @@ public static class MapMenus
         var tutorial = Tutorial(engine);
         Banner(engine, sceneName);
         Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
+        PlayKeys.Build(engine, menu);
         return menu;
     }
 
@@ -185,10 +187,11 @@ public static class MapMenus
         canvas.AddComponent<BackAction>().Pressed += pause.Back;
         // The dim keeps the map's own buttons out of reach while it stands still.
         pause.panelPause = Ui.Panel(engine, canvas, "Pause Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 110));
-        var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 360));
+        var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 440));
         Ui.Place(Ui.Label(engine, card, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(300, 68), fontSize: 34);
+        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(300, 68), fontSize: 34);
+        Ui.Button(engine, card, "Btn Pause Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 60), Quiet);
         Ui.Button(engine, card, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
         pause.panelPause.SetActive(false);
     }

@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Options;
+
+/// <summary>
+/// The desktop player's settings: the two master volumes, the on/off switches (full screen, vertical
+/// sync, and whatever <see cref="Switches"/> lists), the keys and the pad buttons. Kept in
+/// <c>settings.json</c> in the data folder, apart from the preferences; read once per engine, when first
+/// asked for, and written whole after every change. The volumes and keys live in the engine itself
+/// (<see cref="Engine.Mix"/>, <see cref="InputState.Bindings"/>), so they apply the moment they change.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    public const string FullScreen = "fullscreen";
+
+    public const string VerticalSync = "vsync";
+
+    public const string Ghost = "ghost";
+
+    /// <summary>Every on/off setting, in the order the options screen shows them: its key in the file, its label, its default.</summary>
+    public static readonly (string Key, string Label, bool Default)[] Switches =
+    [
+        (FullScreen, "Full screen", false),
+        (VerticalSync, "Vertical sync", true),
+        (Ghost, "Ghost of the best run", true),
+    ];
+
+    private static readonly ConditionalWeakTable<Engine, GameSettings> ByEngine = new();
+
+    private readonly Engine engine;
+    private readonly PlayerFile? file;
+    private readonly Dictionary<string, bool> switches = new(StringComparer.Ordinal);
+
+    private GameSettings(Engine engine)
+    {
+        this.engine = engine;
+        foreach (var (key, _, on) in Switches) switches[key] = on;
+        if (engine.DataFolder == null) return;
+        file = new PlayerFile(Path.Combine(engine.DataFolder, FileName), "settings", "the game runs on default settings", engine.Log, engine.UnwritableFiles);
+        if (file.TryLoad(out var root)) Read(root);
+    }
+
+    /// <summary>The engine's settings, read from its data folder the first time they are asked for.</summary>
+    public static GameSettings Of(Engine engine) => ByEngine.GetValue(engine, e => new GameSettings(e));
+
+    public AudioMix Mix => engine.Mix;
+
+    public KeyBindings Bindings => engine.Input.Bindings;
+
+    /// <summary>Bumped by every change, so the window can tell it must apply the video settings again.</summary>
+    public int Version { get; private set; }
+
+    public bool IsOn(string key) => switches.GetValueOrDefault(key);
+
+    public void Set(string key, bool on)
+    {
+        switches[key] = on;
+        Changed();
+    }
+
+    /// <summary>Writes the file after a change, and tells the window; a refusal is logged by the file.</summary>
+    public void Changed()
+    {
+        Version++;
+        file?.Save(Write);
+    }
+
+    public void ResetToDefaults()
+    {
+        foreach (var (key, _, on) in Switches) switches[key] = on;
+        Mix.MusicVolume = 1;
+        Mix.EffectsVolume = 1;
+        Bindings.ResetToDefaults();
+        Changed();
+    }
+
+    private void Read(JsonElement root)
+    {
+        if (Number(root, "musicVolume") is { } music) Mix.MusicVolume = music;
+        if (Number(root, "effectsVolume") is { } effects) Mix.EffectsVolume = effects;
+        foreach (var (key, _, _) in Switches)
+            if (root.TryGetProperty(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False) switches[key] = value.GetBoolean();
+        if (root.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Object) ReadKeys(keys);
+        if (root.TryGetProperty("pad", out var pad) && pad.ValueKind == JsonValueKind.Object
+            && Named<PadButton>(pad, "jump") is { } jump && Named<PadButton>(pad, "pause") is { } pause && !Bindings.TrySetPad(jump, pause))
+            file!.Skipped("the pad buttons", "jump and pause were the same button");
+    }
+
+    private void ReadKeys(JsonElement keys)
+    {
+        var actions = Enum.GetValues<GameAction>();
+        var byAction = new (Key First, Key? Second)?[actions.Length];
+        foreach (var action in actions)
+        {
+            if (!keys.TryGetProperty(action.ToString(), out var list)) continue;
+            int count = list.ValueKind == JsonValueKind.Array ? list.GetArrayLength() : 0;
+            Key? first = count is 1 or 2 ? KeyNamed(list[0]) : null;
+            Key? second = count == 2 ? KeyNamed(list[1]) : null;
+            if (first == null || count == 2 && second == null)
+            {
+                file!.Skipped($"the keys of {action}", "they are not one or two key names");
+                continue;
+            }
+            byAction[(int)action] = (first.Value, second);
+        }
+        if (!Bindings.TrySetAll(byAction)) file!.Skipped("the keys", "two actions shared a key or a key is kept for the window; the default keys are used");
+    }
+
+    private static Key? KeyNamed(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), out var key) && Enum.IsDefined(key) ? key : null;
+
+    private static T? Named<T>(JsonElement parent, string name) where T : struct, Enum =>
+        parent.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.String && Enum.TryParse<T>(e.GetString(), out var v) && Enum.IsDefined(v) ? v : null;
+
+    private static float? Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v) ? v : null;
+
+    private void Write(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("musicVolume", Mix.MusicVolume);
+        json.WriteNumber("effectsVolume", Mix.EffectsVolume);
+        foreach (var (key, _, _) in Switches) json.WriteBoolean(key, IsOn(key));
+        json.WriteStartObject("keys");
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            json.WriteStartArray(action.ToString());
+            for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
+                if (Bindings.KeyOf(action, slot) is { } key) json.WriteStringValue(key.ToString());
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
+        json.WriteStartObject("pad");
+        json.WriteString("jump", Bindings.PadJump.ToString());
+        json.WriteString("pause", Bindings.PadPause.ToString());
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,57 @@
+using Quorvane.Desktop.Ui;
+using Quorvane.Game.Options;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Tests.Input;
+
+/// <summary>The options screen driven as a pad drives it: the cross moves the focus, left and right move a slider, south presses, east goes back.</summary>
+public class OptionsByPadTests
+{
+    private static readonly System.Numerics.Vector2 CanvasSize = Canvas.ReferenceSize;
+    private UiInteraction ui = new();
+
+    [Fact]
+    public void ThePad_ReachesEveryControl_MovesTheVolumes_FlipsTheSwitches_AndGoesBack()
+    {
+        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry() });
+        game.Scenes.LoadScene("MainMenu");
+        game.RunFrames(2);
+        Assert.True(game.ClickButton("Btn Options"));
+        game.RunFrames(1);
+
+        // Down the left column, over to the right one, and up it: every control is on the way.
+        var reached = new HashSet<string>();
+        foreach (var (move, times) in new[] { (UiMove.Down, 6), (UiMove.Right, 2), (UiMove.Up, 12) })
+            for (int i = 0; i < times; i++)
+            {
+                Pad(game, new UiInputFrame { Move = move });
+                if (ui.Focused != null) reached.Add(ui.Focused.Name);
+            }
+        foreach (var action in Enum.GetValues<GameAction>()) Assert.Contains($"Btn Key {action}", reached);
+        Assert.Contains("Btn Key Pad Jump", reached);
+        Assert.Contains("Btn Options Reset", reached);
+        Assert.Contains("Btn Option vsync", reached);
+
+        // A screen opened afresh: the first move focuses its first control.
+        ui = new UiInteraction();
+        Pad(game, new UiInputFrame { Move = UiMove.Down });
+        Assert.Equal("Music Volume Slider", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Move = UiMove.Left });
+        Assert.True(game.Mix.MusicVolume < 1, "left on the focused slider turns the music down");
+
+        Pad(game, new UiInputFrame { Move = UiMove.Down });
+        Pad(game, new UiInputFrame { Move = UiMove.Down });
+        Assert.Equal("Btn Option fullscreen", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Submit = true });
+        Assert.True(GameSettings.Of(game).IsOn(GameSettings.FullScreen));
+
+        Pad(game, new UiInputFrame { Back = true });
+        Assert.Null(game.Find("Panel Options"));
+    }
+
+    private void Pad(Engine game, UiInputFrame frame)
+    {
+        ui.Update(game, CanvasSize, frame);
+        game.RunFrames(1);
+    }
+}
