@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             world.Draw(engine, camera, env, renderers, bursts);
         }
         ui.Draw(engine, width, height);
-        FrameTimes.Draw(width);
+        FrameTimes.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
     }

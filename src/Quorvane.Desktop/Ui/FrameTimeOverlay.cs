@@ -30,13 +30,17 @@ internal sealed unsafe class FrameTimeOverlay
         frames = 0;
     }
 
-    /// <summary>Draws the readout in the top right corner, clear of the wallets; call between the frame's begin and end of drawing.</summary>
-    public void Draw(int windowWidth)
+    /// <summary>
+    /// Draws the readout in the bottom right corner, where no screen of the game puts anything (the wallets,
+    /// the map's name and a replay's tag sit along the top); call between the frame's begin and end of drawing.
+    /// </summary>
+    public void Draw(int windowWidth, int windowHeight)
     {
         if (!Visible) return;
         int left = windowWidth - Width - 8;
-        Raylib.DrawRectangle(left, 8, Width, 32, new Color(0, 0, 0, 170));
-        fixed (byte* t = text) Raylib.DrawText((sbyte*)t, left + 10, 14, FontSize, new Color(140, 255, 140, 255));
+        int top = windowHeight - 32 - 8;
+        Raylib.DrawRectangle(left, top, Width, 32, new Color(0, 0, 0, 170));
+        fixed (byte* t = text) Raylib.DrawText((sbyte*)t, left + 10, top + 6, FontSize, new Color(140, 255, 140, 255));
     }
 
     private void Format(float perSecond, float milliseconds)

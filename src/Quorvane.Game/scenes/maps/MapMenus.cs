@@ -39,11 +39,12 @@ public static class MapMenus
         (sharing.panelWin, sharing.panelLoss, sharing.card) = (menu.panelWin, menu.panelLoss, card);
 
         var next = NextMap(engine, sceneName, menu);
-        Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        // Two rows of two: going on and watching the run above, playing again and going home below.
+        Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(-160, -138), new Vector2(280, 66), fontSize: 34);
         Ui.Button(engine, menu.panelWin, "Btn Replay", "Play again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
         var recorder = RunRecorder.Add(engine, sceneName, menu, roster, menu.btnStartGame);
-        Ui.Button(engine, menu.panelWin, "Btn Watch Replay", "Watch replay", recorder.WatchLastRun, new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(240, 52), Quiet, 26);
+        Ui.Button(engine, menu.panelWin, "Btn Watch Replay", "Watch replay", recorder.WatchLastRun, new Vector2(0.5f, 1), new Vector2(160, -138), new Vector2(280, 66), Quiet);
 
         Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
         // The loss panel is taller than the win panel, so the video's button fits between the wallets and the retry.
