@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Security.Cryptography;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
@@ -14,15 +13,14 @@ public static class MapReplays
     public const string FolderName = "replays";
 
     /// <summary>SHA-256 of the file's content, in hex.</summary>
-    public static string HashOf(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
+    public static string HashOf(string file) => MapFileReader.ContentHash(File.ReadAllBytes(file));
 
     /// <summary>Why <paramref name="replay"/> cannot be played on the map read from <paramref name="mapFile"/>; null when it can.</summary>
     public static string? Refusal(Replay replay, string mapFile)
     {
         try
         {
-            return HashOf(mapFile) == replay.SceneHash ? null
-                : $"The replay of \"{replay.Scene}\" was recorded on another version of the map and would not end where it ended.";
+            return HashOf(mapFile) == replay.SceneHash ? null : ChangedMap(replay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,13 +44,18 @@ public static class MapReplays
     public static string? BestPath(Engine engine, string sceneName) =>
         engine.DataFolder == null || !MapLibrary.IsMapName(sceneName) ? null : Path.Combine(engine.DataFolder, FolderName, sceneName + ".replay");
 
-    /// <summary>The best run kept for the map, when there is one that still fits the map; a file that does not is said in the log.</summary>
-    public static Replay? Best(Engine engine, string sceneName)
+    /// <summary>
+    /// The best run kept for the map whose file read as <paramref name="mapHash"/>, when there is one that
+    /// still fits it; a file that does not is said in the log.
+    /// </summary>
+    public static Replay? Best(Engine engine, string sceneName, string mapHash)
     {
         var path = BestPath(engine, sceneName);
         if (path == null || !File.Exists(path)) return null;
-        if (TryLoad(path, out var best, out var refusal) && best.Scene == sceneName) return best;
-        engine.Log.Error(refusal ?? $"The replay {path} is not of \"{sceneName}\" and was not used.");
+        if (!ReplayFile.TryRead(path, out var best, out var refusal)) engine.Log.Error(refusal);
+        else if (best.Scene != sceneName) engine.Log.Error($"The replay {path} is not of \"{sceneName}\" and was not used.");
+        else if (best.SceneHash != mapHash) engine.Log.Error(ChangedMap(best));
+        else return best;
         return null;
     }
 
@@ -67,4 +70,7 @@ public static class MapReplays
         if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash && kept.Seconds <= won.Seconds) return;
         if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
     }
+
+    private static string ChangedMap(Replay replay) =>
+        $"The replay of \"{replay.Scene}\" was recorded on another version of the map and would not end where it ended.";
 }

@@ -42,15 +42,15 @@ public sealed class RunRecorder : Component
     public GhostBall? Ghost => ghost;
 
     /// <summary>Adds the recorder to a map whose start button is <paramref name="startButton"/>.</summary>
-    public static RunRecorder Add(Engine engine, string sceneName, GameMenuButtons menu, CharacterManager roster, SceneObject startButton)
+    public static RunRecorder Add(Engine engine, string sceneName, string mapHash, GameMenuButtons menu, CharacterManager roster, SceneObject startButton)
     {
         var recorder = engine.CreateObject("Run Recorder").AddComponent<RunRecorder>();
         (recorder.sceneName, recorder.menu, recorder.roster) = (sceneName, menu, roster);
         recorder.TakeInput();
-        recorder.BeginRecording();
+        recorder.BeginRecording(mapHash);
         startButton.GetComponent<Button>()!.Clicked += recorder.RunStarted;
         if (recorder.replaying != null) ReplayTag(engine);
-        else if (GameSettings.Of(engine).IsOn(GameSettings.Ghost) && MapReplays.Best(engine, sceneName) is { } best) recorder.ghost = GhostBall.Create(engine, best);
+        else if (GameSettings.Of(engine).IsOn(GameSettings.Ghost) && MapReplays.Best(engine, sceneName, mapHash) is { } best) recorder.ghost = GhostBall.Create(engine, best);
         return recorder;
     }
 
@@ -90,18 +90,12 @@ public sealed class RunRecorder : Component
         return Engine.ClickButton("Start Button");
     }
 
-    private void BeginRecording()
+    /// <summary>Records the run on the map whose file read as <paramref name="mapHash"/>, the bytes the map was built from.</summary>
+    private void BeginRecording(string mapHash)
     {
-        // Only a shipped map can be replayed: a map read from elsewhere has no file to check a replay against.
-        if (recorder == null || !Recording || !MapLibrary.Exists(sceneName)) return;
-        string hash;
-        try { hash = MapReplays.HashOf(MapLibrary.PathOf(sceneName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The run on \"{sceneName}\" is not recorded: its map file cannot be read ({e.Message}).");
-            return;
-        }
-        recording = recorder.Begin(Engine, sceneName, hash, roster?.CheckSelectedPlayer() ?? 0, Buttons, Axes);
+        // Only a shipped map can be replayed: a map read from elsewhere, or made in code, has no file to check a replay against.
+        if (recorder == null || !Recording || mapHash.Length == 0 || !MapLibrary.Exists(sceneName)) return;
+        recording = recorder.Begin(Engine, sceneName, mapHash, roster?.CheckSelectedPlayer() ?? 0, Buttons, Axes);
     }
 
     private void RunStarted()

@@ -49,7 +49,7 @@ public static class MapBuilder
         if (map.JumpOff) engine.CreateObject("Jump Off").AddComponent<setJumpOff>();
         var scores = MapParts.AddManagers(engine, map.Bonus);
         var roster = Characters.CreateRoster(engine, map.Spawn);
-        var menu = MapMenus.Build(engine, sceneName, roster, scores);
+        var menu = MapMenus.Build(engine, sceneName, map.ContentHash, roster, scores);
         star.GetComponent<NSStar.Star>()!.panelWin = menu.panelWin;
         foreach (var volume in deaths.Children) volume.GetComponent<DeathTrigger>()!.menuManager = menu.SceneObject;
     }

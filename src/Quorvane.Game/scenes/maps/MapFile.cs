@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Quorvane.Game.Scenes;
 
@@ -9,6 +10,13 @@ namespace Quorvane.Game.Scenes;
 /// </summary>
 public sealed record MapFile
 {
+    /// <summary>
+    /// SHA-256 of the file's bytes, in hex, as they were read (none for a map made in code): a replay
+    /// names the version of the map it was recorded on.
+    /// </summary>
+    [JsonIgnore]
+    public string ContentHash { get; init; } = "";
+
     public required MapThemeName Theme { get; init; }
 
     public int Bonus { get; init; }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Quorvane.Game.Scenes;
@@ -37,9 +38,12 @@ public static class MapFileReader
             refusal = Refused(file, path, JsonLines.LineOf(json, path), problem);
             return false;
         }
-        map = parsed;
+        map = parsed with { ContentHash = ContentHash(bytes) };
         return true;
     }
+
+    /// <summary>SHA-256 of a map file's bytes, in hex.</summary>
+    public static string ContentHash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
     private static bool TryReadBytes(string file, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? refusal)
     {

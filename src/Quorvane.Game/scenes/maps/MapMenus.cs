@@ -19,7 +19,7 @@ public static class MapMenus
     private static readonly Color Quiet = Color.FromBytes(220, 224, 232);
     private static readonly Color HintColor = Color.FromBytes(150, 200, 255);
 
-    public static GameMenuButtons Build(Engine engine, string sceneName, CharacterManager roster, ScoreManager scores)
+    public static GameMenuButtons Build(Engine engine, string sceneName, string mapHash, CharacterManager roster, ScoreManager scores)
     {
         var menu = engine.CreateObject("Menu Manager").AddComponent<GameMenuButtons>();
         menu.characterManager = roster;
@@ -43,7 +43,7 @@ public static class MapMenus
         Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(-160, -138), new Vector2(280, 66), fontSize: 34);
         Ui.Button(engine, menu.panelWin, "Btn Replay", "Play again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
-        var recorder = RunRecorder.Add(engine, sceneName, menu, roster, menu.btnStartGame);
+        var recorder = RunRecorder.Add(engine, sceneName, mapHash, menu, roster, menu.btnStartGame);
         Ui.Button(engine, menu.panelWin, "Btn Watch Replay", "Watch replay", recorder.WatchLastRun, new Vector2(0.5f, 1), new Vector2(160, -138), new Vector2(280, 66), Quiet);
 
         Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
