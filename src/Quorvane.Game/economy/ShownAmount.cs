@@ -9,15 +9,15 @@ internal sealed class ShownAmount
     private long shown;
     private string? written;
 
-    public void Money(Text? text, long amount) => Show(text, amount, "$");
+    public void Money(Text? text, long amount) => Show(text, amount, money: true);
 
-    public void Count(Text? text, long amount) => Show(text, amount, "");
+    public void Count(Text? text, long amount) => Show(text, amount, money: false);
 
-    private void Show(Text? text, long amount, string prefix)
+    private void Show(Text? text, long amount, bool money)
     {
         if (text == null || (written != null && amount == shown && ReferenceEquals(text.Value, written))) return;
         shown = amount;
-        written = prefix + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        written = money ? MoneyText.Format(amount) : MoneyText.Decimal(amount);
         text.Value = written;
     }
 }
