@@ -134,7 +134,8 @@ internal sealed class DesktopGame : IDisposable
         var bindings = Engine.Input.Bindings;
         RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, bindings);
         // While the options wait for a new key, the key is theirs: the menus feel none of it.
-        if (bindings.ListeningFor != null) input.HandOverToBindings(RaylibDevices.AnyKeyPressed(), RaylibDevices.AnyPadButtonPressed());
+        if (bindings.ListeningFor != null)
+            input.HandOverToBindings(RaylibDevices.AnyKeyPressed(), RaylibDevices.AnyPadButtonPressed());
         else interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);

@@ -125,7 +125,8 @@ internal static class RaylibDevices
     /// Where the UI sees the pointer. Off the window raylib keeps its last place, which would leave the
     /// control under it lit: it points at nothing instead, unless a drag is held on past the edge.
     /// </summary>
-    public static Vector2 PointerAt(Vector2 canvasPoint, bool onWindow, bool held) => onWindow || held ? canvasPoint : NoPointer;
+    public static Vector2 PointerAt(Vector2 canvasPoint, bool onWindow, bool held) =>
+        onWindow || held ? canvasPoint : NoPointer;
 
     private static bool PausePressed(KeyBindings bindings, bool pad)
     {

@@ -14,7 +14,7 @@ public sealed class SettingsManager : Component
     public const float MinSensitivity = 3.75f;
     public const float MaxSensitivity = 30;
 
-    /// <summary>How long the slider must rest before its value is written: a drag is one write, not one per step.</summary>
+    /// <summary>How long the slider must rest before its value is written: one write a drag, not one a step.</summary>
     public const float RestSeconds = 0.3f;
 
     public Slider? speedSlider;

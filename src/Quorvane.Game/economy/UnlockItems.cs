@@ -115,7 +115,8 @@ public sealed class UnlockItems : Component
     /// (an offer reached twice, by a stale button or a double press, must not charge twice).
     /// A refused purchase changes nothing; one the wallet cannot pay says how much more it needs.
     /// </summary>
-    private void Purchase(bool[] unlocked, int index, int price, SceneObject?[] unlockButtons, SceneObject?[] playButtons)
+    private void Purchase(bool[] unlocked, int index, int price, SceneObject?[] unlockButtons,
+        SceneObject?[] playButtons)
     {
         if (unlocked[index]) return;
         if (PlayerAttributes.money < price)

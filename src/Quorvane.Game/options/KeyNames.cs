@@ -50,13 +50,17 @@ public static class KeyNames
 
     /// <summary>A sentence's first letter in capitals: "arrow keys tilt" starts "Arrow keys tilt".</summary>
     public static string Capitalised(string sentence) =>
-        sentence.Length > 0 && char.IsLower(sentence[0]) ? char.ToUpperInvariant(sentence[0]) + sentence[1..] : sentence;
+        sentence.Length > 0 && char.IsLower(sentence[0])
+            ? char.ToUpperInvariant(sentence[0]) + sentence[1..]
+            : sentence;
 
     // The tilt keys of one slot; null when a direction has no key there.
     private static string? TiltSet(KeyBindings bindings, int slot)
     {
-        if (bindings.KeyOf(GameAction.TiltUp, slot) is not { } up || bindings.KeyOf(GameAction.TiltLeft, slot) is not { } left
-            || bindings.KeyOf(GameAction.TiltDown, slot) is not { } down || bindings.KeyOf(GameAction.TiltRight, slot) is not { } right)
+        if (bindings.KeyOf(GameAction.TiltUp, slot) is not { } up
+            || bindings.KeyOf(GameAction.TiltLeft, slot) is not { } left
+            || bindings.KeyOf(GameAction.TiltDown, slot) is not { } down
+            || bindings.KeyOf(GameAction.TiltRight, slot) is not { } right)
             return null;
         if ((up, left, down, right) == (Key.Up, Key.Left, Key.Down, Key.Right)) return "arrow keys";
         if ((up, left, down, right) == (Key.W, Key.A, Key.S, Key.D)) return "WASD";

@@ -48,7 +48,8 @@ public static class WorkplaceScreen
             var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, Color.White);
             var card = pick.AddComponent<ChoiceCard>();
             card.name = pick.FindChild("Name")!.GetComponent<Text>();
-            card.caption = Caption(engine, pick, "Choice", ChoiceCard.ChooseText, ChoiceCard.HintColor).GetComponent<Text>();
+            card.caption = Caption(engine, pick, "Choice", ChoiceCard.ChooseText, ChoiceCard.HintColor)
+                .GetComponent<Text>();
             unlocks.btnUnlockPlayer[i] = offer;
             unlocks.btnPlayPlayer[i] = pick;
             menu.btnPlayer[i] = pick;
@@ -115,11 +116,13 @@ public static class WorkplaceScreen
         return caption;
     }
 
-    /// <summary>The strip along the foot, below the special maps, where a refused purchase says what it lacks.</summary>
+    /// <summary>The strip along the foot, below the special maps, where a refused purchase says its lack.</summary>
     private static void Shortfall(Engine engine, SceneObject canvas, UnlockItems unlocks)
     {
-        var strip = Ui.Panel(engine, canvas, "Shortfall Strip", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(640, 40), Color.FromBytes(20, 24, 36, 230));
-        var label = Ui.Place(Ui.Label(engine, strip, "Shortfall", "", 24), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 36));
+        var strip = Ui.Panel(engine, canvas, "Shortfall Strip", new Vector2(0.5f, 1), new Vector2(0, -24),
+            new Vector2(640, 40), Color.FromBytes(20, 24, 36, 230));
+        var label = Ui.Place(Ui.Label(engine, strip, "Shortfall", "", 24), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(620, 36));
         label.GetComponent<Text>()!.Color = PriceTag.TooDear;
         (unlocks.panelShortfall, unlocks.txtShortfall) = (strip, label.GetComponent<Text>());
         strip.SetActive(false);

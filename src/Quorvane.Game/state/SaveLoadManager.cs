@@ -62,7 +62,9 @@ public sealed class SaveLoadManager : Component
         PlayerAttributes.money = Store.GetInt(MoneyKey, 0);
         PlayerAttributes.goldbars = Store.GetInt(GoldbarsKey, 0);
         // A missing sensitivity keeps the one in play: reading it as 0 would leave the ball barely rolling.
-        SettingsData.playerSensitivity = SettingsManager.InRange(Store.GetFloat(SpeedKey, SettingsData.playerSensitivity));
+        float speed = Store.GetFloat(SpeedKey, SettingsData.playerSensitivity);
+        // Brought into the slider's range, so the slider shows the value in play.
+        SettingsData.playerSensitivity = SettingsManager.InRange(speed);
         LoadUnlockedPlayers();
         LoadUnlockedSpecialMaps();
         // After the unlocks, so the choice is checked against what is owned now.

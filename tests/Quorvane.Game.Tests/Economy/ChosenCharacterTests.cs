@@ -24,17 +24,18 @@ public class ChosenCharacterTests : MenuTest
     public void AChoice_IsStoredAtOnce_BesideTheUnlockKeys_AndTheNextStartShowsIt_InTheMenuAndTheMap()
     {
         StoreBefore(_ => { });
-        var run = Launch();
-        run.Click("Btn Workplace");
-        run.Click(MenuRun.PlayerButton(5));
+        using (var run = Launch())
+        {
+            run.Click("Btn Workplace");
+            run.Click(MenuRun.PlayerButton(5));
 
-        var store = run.StoreOnDisk();
-        Assert.Equal(5, store.GetInt("Chosen Player"));
-        Assert.True(store.HasKey("Player 5"));
-        Assert.False(store.HasKey("Player 1"), "choosing writes no unlock key");
-
-        run = Restart(run);
-        using (run)
+            var store = run.StoreOnDisk();
+            Assert.Equal(5, store.GetInt("Chosen Player"));
+            Assert.True(store.HasKey("Player 5"));
+            Assert.False(store.HasKey("Player 1"), "choosing writes no unlock key");
+        }
+        GameState.Reset();
+        using (var run = Launch())
         {
             Assert.Equal(5, Shown(run));
             Assert.Equal(MainMenuButtons.SelectedColor, run.Tint(MenuRun.PlayerButton(5)));

@@ -63,27 +63,28 @@ public class SettingsTests : MenuTest
     [Fact]
     public void ADraggedSlider_IsWrittenOnceItRests_AndOutlastsAMap_Home_AndARestart()
     {
-        var run = Launch();
-        run.Menu.MainMenu();
-        Assert.Equal(15, run.StoreOnDisk().GetFloat("Speed"));
+        using (var run = Launch())
+        {
+            run.Menu.MainMenu();
+            Assert.Equal(15, run.StoreOnDisk().GetFloat("Speed"));
 
-        run.SensitivitySlider.Value = run.SensitivitySlider.MaxValue;
-        run.Frame();
-        Assert.Equal(15, run.StoreOnDisk().GetFloat("Speed"));
-        Rest(run);
-        Assert.Equal(30, run.StoreOnDisk().GetFloat("Speed"));
+            run.SensitivitySlider.Value = run.SensitivitySlider.MaxValue;
+            run.Frame();
+            Assert.Equal(15, run.StoreOnDisk().GetFloat("Speed"));
+            Rest(run);
+            Assert.Equal(30, run.StoreOnDisk().GetFloat("Speed"));
 
-        run.Click("Btn Play");
-        run.Click("Btn Beginner");
-        run.Frame();
-        Assert.Equal("Beginner_01", run.SceneName);
-        run.Engine.Find("Menu Manager")!.GetComponent<GameMenuButtons>()!.Home();
-        run.Frame();
-        run.Frame();
-        Assert.Equal(30, run.SensitivitySlider.Value);
-
-        run = Restart(run);
-        using (run)
+            run.Click("Btn Play");
+            run.Click("Btn Beginner");
+            run.Frame();
+            Assert.Equal("Beginner_01", run.SceneName);
+            run.Engine.Find("Menu Manager")!.GetComponent<GameMenuButtons>()!.Home();
+            run.Frame();
+            run.Frame();
+            Assert.Equal(30, run.SensitivitySlider.Value);
+        }
+        GameState.Reset();
+        using (var run = Launch())
         {
             Assert.Equal(30, SettingsDataValue);
             Assert.Equal(30, run.SensitivitySlider.Value);

@@ -29,7 +29,8 @@ public static class MapMenus
         var game = Ui.Canvas(engine, "Canvas Game", sortOrder: 10);
         menu.panelGame = game;
         menu.btnStartGame = Ui.Button(engine, game, "Start Button", "Start", menu.StartGame, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300, 84), fontSize: 44);
-        var hint = Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "", 24), new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(600, 32));
+        var hint = Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "", 24), new Vector2(0.5f, 1),
+            new Vector2(0, 40), new Vector2(600, 32));
         KeyHint.Add(engine, hint, ControlsHint);
 
         var levelEnd = Ui.Canvas(engine, "Canvas Level End", sortOrder: 20);
