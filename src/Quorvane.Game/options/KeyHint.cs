@@ -17,8 +17,10 @@ public sealed class KeyHint : Component
     /// <summary>Gives <paramref name="label"/>'s text the line for the keys bound now, and keeps it so.</summary>
     public static void Add(Engine engine, SceneObject label, Func<KeyBindings, string> words)
     {
-        label.GetComponent<Text>()!.Value = words(engine.Input.Bindings);
-        label.AddComponent<KeyHint>().words = words;
+        var bindings = engine.Input.Bindings;
+        label.GetComponent<Text>()!.Value = words(bindings);
+        var hint = label.AddComponent<KeyHint>();
+        (hint.words, hint.shownVersion) = (words, bindings.Version);
     }
 
     protected override void Awake() => text = GetComponent<Text>();
