@@ -134,7 +134,8 @@ internal sealed class DesktopGame : IDisposable
         var bindings = Engine.Input.Bindings;
         RaylibDevices.ReadUi(ref uiFrame, scale, focused, Engine.Input.SteeringInUse, seconds, bindings);
         // While the options wait for a new key, the key is theirs: the menus feel none of it.
-        if (bindings.ListeningFor != null) HandOverPressed(bindings);
+        if (bindings.ListeningFor != null)
+            input.HandOverToBindings(RaylibDevices.AnyKeyPressed(), RaylibDevices.AnyPadButtonPressed());
         else interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
@@ -142,12 +143,6 @@ internal sealed class DesktopGame : IDisposable
         if (Engine.Input.Source is ReplayInput replay) seconds = replay.NextDelta(seconds);
         Engine.Step(seconds);
         audio.Update();
-    }
-
-    private static void HandOverPressed(KeyBindings bindings)
-    {
-        if (RaylibDevices.AnyKeyPressed() is { } key) bindings.Heard(key);
-        else if (RaylibDevices.AnyPadButtonPressed() is { } button) bindings.Heard(button);
     }
 
     /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>

@@ -27,6 +27,9 @@ internal sealed class DesktopInput : IInputSource
     private Vector2 tilt;
     private Vector2 stick;
     private Vector2 keys;
+    // Keys and pad buttons whose press went to a rebinding: the game feels none of them until they are let go.
+    private ulong swallowedKeys;
+    private uint swallowedPad;
 
     /// <summary>The player's keys; the engine's input holds them, and the window hands them over.</summary>
     public KeyBindings Bindings = new();
@@ -43,6 +46,7 @@ internal sealed class DesktopInput : IInputSource
         reading = Next;
         Next.KeysPressed = 0;
         Next.LeftMousePressed = false;
+        Swallow();
         HoldTaps(realDelta);
         if (reading.UiHasFocus)
         {
@@ -69,6 +73,36 @@ internal sealed class DesktopInput : IInputSource
         else if (!reading.LeftMouse && touchTapTimeLeft <= 0) touching = false;
         touchTapTimeLeft -= realDelta;
         leftWasDown = reading.LeftMouse;
+    }
+
+    /// <summary>
+    /// While the options wait for a new key or pad button, the one pressed is theirs: it is handed to the
+    /// bindings and does nothing else, so the key just bound to restart does not restart the map.
+    /// </summary>
+    public void HandOverToBindings(Key? key, PadButton? button)
+    {
+        if (key is { } k)
+        {
+            Bindings.Heard(k);
+            swallowedKeys |= DeviceReading.Bit(k);
+        }
+        else if (button is { } b)
+        {
+            Bindings.Heard(b);
+            swallowedPad |= DeviceReading.PadBit(b);
+        }
+    }
+
+    private void Swallow()
+    {
+        ulong keysNow = swallowedKeys;
+        uint padNow = swallowedPad;
+        // Held on, they stay swallowed; once let go, the next press is the game's again.
+        swallowedKeys &= reading.KeysHeld;
+        swallowedPad &= reading.PadHeld;
+        reading.KeysHeld &= ~keysNow;
+        reading.KeysPressed &= ~keysNow;
+        reading.PadHeld &= ~padNow;
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ internal static class RaylibDevices
     /// </summary>
     public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus, bool steeringInUse, float seconds, KeyBindings bindings)
     {
-        frame.Pointer = Raylib.GetMousePosition() / canvasScale;
+        frame.Pointer = PointerAt(Raylib.GetMousePosition() / canvasScale, Raylib.IsCursorOnScreen(), leftDown);
         frame.PointerPressed = leftPressed;
         frame.PointerHeld = leftDown;
         frame.PointerReleased = leftReleased;
@@ -117,6 +117,16 @@ internal static class RaylibDevices
         if (frame.Move == UiMove.None) frame.Move = repeated;
         frame.Typed = uiHasFocus ? ReadTyped() : DrainTyped();
     }
+
+    /// <summary>Far off every canvas: where the pointer is while it is off the window.</summary>
+    public static readonly Vector2 NoPointer = new(-100_000, -100_000);
+
+    /// <summary>
+    /// Where the UI sees the pointer. Off the window raylib keeps its last place, which would leave the
+    /// control under it lit: it points at nothing instead, unless a drag is held on past the edge.
+    /// </summary>
+    public static Vector2 PointerAt(Vector2 canvasPoint, bool onWindow, bool held) =>
+        onWindow || held ? canvasPoint : NoPointer;
 
     private static bool PausePressed(KeyBindings bindings, bool pad)
     {

@@ -22,6 +22,15 @@ public sealed class UnlockItems : Component
 
     public static bool assigning;
 
+    /// <summary>How long the note on a purchase the wallet cannot pay stays up.</summary>
+    public const float ShortfallSeconds = 3;
+
+    /// <summary>The note on a purchase the wallet cannot pay, and its text; hidden until one is refused.</summary>
+    public SceneObject? panelShortfall;
+    public Text? txtShortfall;
+
+    private float shortfallLeft;
+
     /// <summary>The price of character n is entry n − 1; character 1 is free.</summary>
     public static readonly IReadOnlyList<int> PlayerPrices =
     [
@@ -91,18 +100,42 @@ public sealed class UnlockItems : Component
     private void UnlockSpecialMap(int number) =>
         Purchase(PlayerAttributes.specialMap, number - 1, SpecialMapPrices[number - 1], btnUnlockSpecialMap, btnPlaySpecialMap);
 
+    /// <summary>What a purchase the wallet cannot pay says: how much more money it needs.</summary>
+    public static string ShortfallText(long more) => $"Not enough money: {MoneyText.Format(more)} more needed";
+
+    protected override void Update()
+    {
+        if (shortfallLeft <= 0) return;
+        shortfallLeft -= Time.UnscaledDeltaTime;
+        if (shortfallLeft <= 0) panelShortfall?.SetActive(false);
+    }
+
     /// <summary>
     /// One purchase: the wallet must cover the price, and what is already unlocked is not sold again
     /// (an offer reached twice, by a stale button or a double press, must not charge twice).
-    /// A refused purchase changes nothing and says nothing.
+    /// A refused purchase changes nothing; one the wallet cannot pay says how much more it needs.
     /// </summary>
-    private static void Purchase(bool[] unlocked, int index, int price, SceneObject?[] unlockButtons, SceneObject?[] playButtons)
+    private void Purchase(bool[] unlocked, int index, int price, SceneObject?[] unlockButtons,
+        SceneObject?[] playButtons)
     {
-        if (unlocked[index] || PlayerAttributes.money < price) return;
+        if (unlocked[index]) return;
+        if (PlayerAttributes.money < price)
+        {
+            SayShortfall((long)price - PlayerAttributes.money);
+            return;
+        }
         PlayerAttributes.money -= price;
         unlocked[index] = true;
         unlockButtons[index]?.SetActive(false);
         playButtons[index]?.SetActive(true);
+        panelShortfall?.SetActive(false);
         SaveLoadManager.Instance?.SaveToPlayerPreferences();
+    }
+
+    private void SayShortfall(long more)
+    {
+        if (txtShortfall != null) txtShortfall.Value = ShortfallText(more);
+        panelShortfall?.SetActive(true);
+        shortfallLeft = ShortfallSeconds;
     }
 }

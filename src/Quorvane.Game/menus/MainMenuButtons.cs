@@ -175,12 +175,16 @@ public sealed class MainMenuButtons : Component
     public void PlayPlayer_20() => PlayPlayer(20);
     public void PlayPlayer_21() => PlayPlayer(21);
 
-    /// <summary>Character <paramref name="number"/> becomes the chosen one, in memory only: its button is marked and the roster shows it.</summary>
+    /// <summary>
+    /// Character <paramref name="number"/> becomes the chosen one, stored at once: its button is marked and
+    /// the roster shows it.
+    /// </summary>
     private void PlayPlayer(int number)
     {
         AudioManager.PlayButtonClickSound();
         characterManager?.ResetSelectedPlayers();
         PlayerAttributes.playerSelected[number - 1] = true;
+        SaveLoadManager.Instance?.SaveChosenPlayer();
         ResetBtnPlayerToNeutralColour();
         Tint(number - 1, newColor);
         characterManager?.PlacePlayerIntoGame(number);

@@ -8,7 +8,8 @@ namespace Quorvane.Game.Scenes;
 
 /// <summary>
 /// The workplace: the 21 characters as a grid of cards, each either its offer (portrait and price) or its
-/// choice (portrait, the chosen one in teal), and the five special maps below them, offered or ready to play.
+/// choice (portrait, the chosen one in teal and marked "Chosen"), and the five special maps below them,
+/// offered or ready to play. An offer the wallet cannot pay says, along the foot, how much more it needs.
 /// </summary>
 public static class WorkplaceScreen
 {
@@ -16,7 +17,6 @@ public static class WorkplaceScreen
     private static readonly Vector2 CardSize = new(150, 126);
     private static readonly Vector2 MapCardSize = new(200, 110);
     private static readonly Color OfferColor = Color.FromBytes(58, 66, 92);
-    private static readonly Color HintColor = Color.FromBytes(170, 230, 230);
 
     public static SceneObject Build(Engine engine, MainMenuButtons menu, UnlockItems unlocks)
     {
@@ -46,7 +46,10 @@ public static class WorkplaceScreen
             // Character 1 is never for sale.
             if (i == 0) offer.SetActive(false);
             var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, Color.White);
-            Caption(engine, pick, "Choose", "Choose", HintColor);
+            var card = pick.AddComponent<ChoiceCard>();
+            card.name = pick.FindChild("Name")!.GetComponent<Text>();
+            card.caption = Caption(engine, pick, "Choice", ChoiceCard.ChooseText, ChoiceCard.HintColor)
+                .GetComponent<Text>();
             unlocks.btnUnlockPlayer[i] = offer;
             unlocks.btnPlayPlayer[i] = pick;
             menu.btnPlayer[i] = pick;
@@ -67,6 +70,7 @@ public static class WorkplaceScreen
             unlocks.btnPlaySpecialMap[i] = play;
         }
 
+        Shortfall(engine, canvas, unlocks);
         Ui.Button(engine, canvas, "Btn Workplace Home", "Back", menu.MainMenu, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
         canvas.SetActive(false);
         return canvas;
@@ -110,6 +114,18 @@ public static class WorkplaceScreen
         var caption = Ui.Place(Ui.Label(engine, card, name, text, 22), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(size.X - 8, 28));
         caption.GetComponent<Text>()!.Color = color;
         return caption;
+    }
+
+    /// <summary>The strip along the foot, below the special maps, where a refused purchase says its lack.</summary>
+    private static void Shortfall(Engine engine, SceneObject canvas, UnlockItems unlocks)
+    {
+        var strip = Ui.Panel(engine, canvas, "Shortfall Strip", new Vector2(0.5f, 1), new Vector2(0, -24),
+            new Vector2(640, 40), Color.FromBytes(20, 24, 36, 230));
+        var label = Ui.Place(Ui.Label(engine, strip, "Shortfall", "", 24), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(620, 36));
+        label.GetComponent<Text>()!.Color = PriceTag.TooDear;
+        (unlocks.panelShortfall, unlocks.txtShortfall) = (strip, label.GetComponent<Text>());
+        strip.SetActive(false);
     }
 
     private static void Price(Engine engine, SceneObject card, string text, int price) =>

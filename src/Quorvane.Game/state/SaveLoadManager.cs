@@ -3,8 +3,8 @@ using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 /// <summary>
-/// Keeps the lasting part of the game state (wallets, high score, sensitivity, unlocks) in the preference
-/// store. One lives for the whole run; copies brought in by later scenes remove themselves.
+/// Keeps the lasting part of the game state (wallets, high score, sensitivity, unlocks, the chosen character)
+/// in the preference store. One lives for the whole run; copies brought in by later scenes remove themselves.
 /// </summary>
 public sealed class SaveLoadManager : Component
 {
@@ -12,6 +12,7 @@ public sealed class SaveLoadManager : Component
     private const string MoneyKey = "Money";
     private const string GoldbarsKey = "Goldbars";
     private const string SpeedKey = "Speed";
+    private const string ChosenPlayerKey = "Chosen Player";
     private const string UnlockedMarker = "1";
 
     private static SaveLoadManager? instance;
@@ -51,6 +52,7 @@ public sealed class SaveLoadManager : Component
         Store.SetFloat(SpeedKey, SettingsData.playerSensitivity);
         SaveUnlockedPlayers();
         SaveUnlockedSpecialMaps();
+        Store.SetInt(ChosenPlayerKey, ChosenPlayer());
         Store.Save();
     }
 
@@ -60,10 +62,58 @@ public sealed class SaveLoadManager : Component
         PlayerAttributes.money = Store.GetInt(MoneyKey, 0);
         PlayerAttributes.goldbars = Store.GetInt(GoldbarsKey, 0);
         // A missing sensitivity keeps the one in play: reading it as 0 would leave the ball barely rolling.
-        SettingsData.playerSensitivity = Store.GetFloat(SpeedKey, SettingsData.playerSensitivity);
+        float speed = Store.GetFloat(SpeedKey, SettingsData.playerSensitivity);
+        // Brought into the slider's range, so the slider shows the value in play.
+        SettingsData.playerSensitivity = SettingsManager.InRange(speed);
         LoadUnlockedPlayers();
         LoadUnlockedSpecialMaps();
+        // After the unlocks, so the choice is checked against what is owned now.
+        LoadChosenPlayer();
     }
+
+    /// <summary>
+    /// Puts the sensitivity into the store without writing the file, so the next load keeps it and the
+    /// store's save on quit writes it; cheap enough for every step of a drag.
+    /// </summary>
+    public void KeepSensitivity() => Store.SetFloat(SpeedKey, SettingsData.playerSensitivity);
+
+    /// <summary>Stores the sensitivity alone and writes the file: the slider's value outlasts a restart.</summary>
+    public void SaveSensitivity()
+    {
+        KeepSensitivity();
+        Store.Save();
+    }
+
+    /// <summary>Stores the chosen character alone, at once, as a purchase is stored.</summary>
+    public void SaveChosenPlayer()
+    {
+        Store.SetInt(ChosenPlayerKey, ChosenPlayer());
+        Store.Save();
+    }
+
+    /// <summary>
+    /// Makes the stored choice the one in play. A character no longer owned (an older saved game put
+    /// back, a hand-edited file) gives character 1; with no choice stored the one in memory stays.
+    /// </summary>
+    public void LoadChosenPlayer()
+    {
+        if (!Store.HasKey(ChosenPlayerKey)) return;
+        int number = Store.GetInt(ChosenPlayerKey, 1);
+        if (!Owns(number)) number = 1;
+        Array.Fill(PlayerAttributes.playerSelected, false);
+        PlayerAttributes.playerSelected[number - 1] = true;
+    }
+
+    /// <summary>The first selected character if it is owned, otherwise character 1, the one every player has.</summary>
+    private static int ChosenPlayer()
+    {
+        for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
+            if (PlayerAttributes.playerSelected[i]) return Owns(i + 1) ? i + 1 : 1;
+        return 1;
+    }
+
+    private static bool Owns(int number) =>
+        number == 1 || number > 1 && number <= PlayerAttributes.CharacterCount && PlayerAttributes.player[number - 1];
 
     public void Save() => SaveToPlayerPreferences();
 

@@ -10,9 +10,9 @@ public sealed class TutorialHintTests
     private static readonly (string Sentence, string Picture, string Hint)[] Pages =
     [
         (TutorialManager.PhonePositionSentence, "Picture Phone Position", MapMenus.PhonePositionHint),
-        (TutorialManager.TiltSentence, "Picture Tilt", MapMenus.TiltHint),
+        (TutorialManager.TiltSentence, "Picture Tilt", "Arrow keys or WASD tilt the board, as does a gamepad's stick"),
         (TutorialManager.AdviceSentence, "Picture Advice", MapMenus.AdviceHint),
-        (TutorialManager.JumpSentence, "Picture Jump", MapMenus.JumpHint),
+        (TutorialManager.JumpSentence, "Picture Jump", "Space or a left click to jump"),
     ];
 
     [Fact]

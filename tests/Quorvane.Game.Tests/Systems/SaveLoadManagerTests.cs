@@ -52,9 +52,9 @@ public class SaveLoadManagerTests : GameStateTest
 
     [Theory]
     [InlineData("1e39", 15f)]
-    [InlineData("1e30", 1e30f)]
-    [InlineData("-1e30", -1e30f)]
-    [InlineData("0.000001", 0.000001f)]
+    [InlineData("1e30", 30f)]
+    [InlineData("-1e30", 15f)]
+    [InlineData("0.000001", 3.75f)]
     public void AnAbsurdSensitivityInTheStore_StillRollsTheBallAtASaneSpeed(string stored, float loaded)
     {
         Directory.CreateDirectory(folder);

@@ -29,7 +29,9 @@ public static class MapMenus
         var game = Ui.Canvas(engine, "Canvas Game", sortOrder: 10);
         menu.panelGame = game;
         menu.btnStartGame = Ui.Button(engine, game, "Start Button", "Start", menu.StartGame, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300, 84), fontSize: 44);
-        Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "Arrow keys tilt  ·  Space jumps", 24), new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(600, 32));
+        var hint = Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "", 24), new Vector2(0.5f, 1),
+            new Vector2(0, 40), new Vector2(600, 32));
+        KeyHint.Add(engine, hint, ControlsHint);
 
         var levelEnd = Ui.Canvas(engine, "Canvas Level End", sortOrder: 20);
         menu.panelWin = EndPanel(engine, levelEnd, "Panel Win", "Map complete!", WinGold);
@@ -143,9 +145,9 @@ public static class MapMenus
         tutorial.imageDisplay_Advice = Ui.Picture(engine, card, "Picture Advice", "TutorialAdvice", new Vector2(0.5f, 0), pictureAt, pictureSize);
         tutorial.imageDisplay_Jump = Ui.Picture(engine, card, "Picture Jump", "TutorialJump", new Vector2(0.5f, 0), pictureAt, pictureSize);
         DesktopHint(engine, tutorial.imageDisplay_PhonePostion, PhonePositionHint);
-        DesktopHint(engine, tutorial.imageDisplay_TiltToMove, TiltHint);
+        KeyHint.Add(engine, DesktopHint(engine, tutorial.imageDisplay_TiltToMove, ""), TiltHint);
         DesktopHint(engine, tutorial.imageDisplay_Advice, AdviceHint);
-        DesktopHint(engine, tutorial.imageDisplay_Jump, JumpHint);
+        KeyHint.Add(engine, DesktopHint(engine, tutorial.imageDisplay_Jump, ""), JumpHint);
         var sentence = Ui.Place(Ui.Label(engine, card, "Tutorial Sentence", "", 30), new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(640, 80));
         tutorial.dialogueText = sentence.GetComponent<Text>();
         tutorial.tutorialDialogue.sentences =
@@ -155,17 +157,25 @@ public static class MapMenus
         return canvas;
     }
 
-    // The sentences speak of a phone; under each, the same thing done at a desktop.
+    /// <summary>The line under the start button: "Arrow keys tilt  ·  Space jumps", with the keys bound now.</summary>
+    public static string ControlsHint(KeyBindings keys) =>
+        $"{KeyNames.Capitalised(KeyNames.FirstTiltKeys(keys))} tilt  ·  {KeyNames.JumpKeys(keys)} jumps";
+
+    // The sentences speak of a phone; under each, the same thing done at a desktop, with the keys bound now.
     public const string PhonePositionHint = "On a computer the board starts level: no need to hold it";
-    public const string TiltHint = "Arrow keys or WASD tilt the board, as does a gamepad's stick";
     public const string AdviceHint = "Let go of the keys to level the board; the opposite key brakes";
-    public const string JumpHint = "Space or a left click to jump";
+
+    public static string TiltHint(KeyBindings keys) =>
+        KeyNames.Capitalised($"{KeyNames.TiltKeys(keys)} tilt the board, as does a gamepad's stick");
+
+    public static string JumpHint(KeyBindings keys) => $"{KeyNames.JumpKeys(keys)} or a left click to jump";
 
     /// <summary>A line under the sentence, a child of the sentence's picture so it shows and hides with it.</summary>
-    private static void DesktopHint(Engine engine, SceneObject picture, string hint)
+    private static SceneObject DesktopHint(Engine engine, SceneObject picture, string hint)
     {
         var label = Ui.Place(Ui.Label(engine, picture, picture.Name + " Hint", hint, 22), new Vector2(0.5f, 1), new Vector2(0, 114), new Vector2(680, 30));
         label.GetComponent<Text>()!.Color = HintColor;
+        return label;
     }
 
     /// <summary>The map's name and difficulty across the top for a moment: over the tutorial's dim, clear of its card.</summary>
