@@ -7,7 +7,7 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Replays;
 
 /// <summary>
-/// A watched replay's controls, in a small legend under its tag: Space pauses, holding → (or a pad's right
+/// A watched replay's controls, in a small legend under its tag: Space pauses, holding the right arrow (or a pad's right
 /// trigger) runs it four times as fast, the restart key plays it again from the start, and back (Esc)
 /// leaves for the main menu. The window reads the keys, since the game's own input plays the recorded
 /// run; the legend lights the one in force. A replay asked for on its own leaves by itself a moment after its run ends.
@@ -36,12 +36,12 @@ public sealed class ReplayLegend : Component
         var legend = canvas.AddComponent<ReplayLegend>();
         (legend.replay, legend.menu) = (replay, menu);
         canvas.AddComponent<BackAction>().Pressed += legend.Leave;
-        var panel = Ui.Panel(engine, canvas, "Replay Legend", new Vector2(1, 0), new Vector2(-140, 146), new Vector2(250, 148), Color.FromBytes(24, 30, 48, 200));
+        var panel = Ui.Panel(engine, canvas, "Replay Legend", new Vector2(1, 0), new Vector2(-155, 146), new Vector2(280, 148), Color.FromBytes(24, 30, 48, 200));
         // Not a button: a click on it is no touch on the game either way, and it must not hide what lies under it from the pointer.
         panel.GetComponent<Image>()!.BlocksPointer = false;
         var restart = engine.Input.Bindings.KeyOf(GameAction.Restart) is { } key ? KeyNames.Of(key) : "R";
         legend.pause = Row(engine, panel, 0, "Space / A", PauseLine);
-        legend.fastForward = Row(engine, panel, 1, "Hold → / RT", "×" + ReplayInput.FastForwardSpeed);
+        legend.fastForward = Row(engine, panel, 1, "Hold Right / RT", "×" + ReplayInput.FastForwardSpeed);
         Row(engine, panel, 2, restart, "Restart");
         Row(engine, panel, 3, "Esc", "Leave");
         return legend;
@@ -51,9 +51,9 @@ public sealed class ReplayLegend : Component
     private static Text Row(Engine engine, SceneObject panel, int index, string key, string does)
     {
         float y = 22 + index * 34;
-        var keyText = Ui.Place(Ui.Label(engine, panel, "Replay Key " + does, key, 22, TextAlignment.Left), new Vector2(0, 0), new Vector2(80, y), new Vector2(140, 30)).GetComponent<Text>()!;
+        var keyText = Ui.Place(Ui.Label(engine, panel, "Replay Key " + does, key, 22, TextAlignment.Left), new Vector2(0, 0), new Vector2(95, y), new Vector2(170, 30)).GetComponent<Text>()!;
         keyText.Color = Quiet;
-        var doesText = Ui.Place(Ui.Label(engine, panel, "Replay Does " + does, does, 22, TextAlignment.Right), new Vector2(1, 0), new Vector2(-60, y), new Vector2(100, 30)).GetComponent<Text>()!;
+        var doesText = Ui.Place(Ui.Label(engine, panel, "Replay Does " + does, does, 22, TextAlignment.Right), new Vector2(1, 0), new Vector2(-50, y), new Vector2(80, 30)).GetComponent<Text>()!;
         doesText.Color = Quiet;
         return doesText;
     }
