@@ -139,8 +139,6 @@ public sealed class RunRecorder : Component
     {
         // A run left for another scene is not a run to keep.
         if (recording != null) recorder?.End();
-        // A replay left for another scene is over: the player plays there, unless it is starting again.
-        if (replaying is { AtStart: false } && Engine.Input.Source == replaying) Engine.Input.Source = replaying.After;
     }
 
     /// <summary>A small tag in a corner, so a replay is never taken for play.</summary>
