@@ -57,7 +57,8 @@ internal sealed class DesktopGame : IDisposable
         launchedFullScreen = options.Fullscreen;
         if (options.Replay is { } replay)
         {
-            Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source);
+            // Asked for to look at, it stays on its last frame; asked for to watch, it goes on to the main menu.
+            Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source) { LeaveAtEnd = options.Screenshot == null };
             Engine.Scenes.LoadScene(replay.Scene);
         }
         else Engine.Scenes.LoadScene(options.SceneIndex);
@@ -140,9 +141,21 @@ internal sealed class DesktopGame : IDisposable
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
         if (autopilotInput != null) DriveAutopilot(autopilotInput);
         // A replay plays its run at the frame times it was recorded with, whatever this machine's pace.
-        if (Engine.Input.Source is ReplayInput replay) seconds = replay.NextDelta(seconds);
-        Engine.Step(seconds);
+        if (Engine.Input.Source is ReplayInput replay)
+        {
+            if (Engine.Watching) WatchKeys(replay, bindings);
+            replay.RunWindowFrame(seconds);
+        }
+        else Engine.Step(seconds);
         audio.Update();
+    }
+
+    /// <summary>The watcher's keys over a replay, read from the devices: the game's own input plays the recorded run.</summary>
+    private static void WatchKeys(ReplayInput replay, KeyBindings bindings)
+    {
+        if (!replay.Finished && RaylibDevices.ReplayPausePressed()) replay.Paused = !replay.Paused;
+        replay.FastForward = RaylibDevices.FastForwardHeld();
+        if (RaylibDevices.ActionPressed(bindings, GameAction.Restart)) replay.Restart();
     }
 
     /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>

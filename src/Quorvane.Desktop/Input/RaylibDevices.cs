@@ -128,12 +128,25 @@ internal static class RaylibDevices
     public static Vector2 PointerAt(Vector2 canvasPoint, bool onWindow, bool held) =>
         onWindow || held ? canvasPoint : NoPointer;
 
-    private static bool PausePressed(KeyBindings bindings, bool pad)
+    private static bool PausePressed(KeyBindings bindings, bool pad) =>
+        ActionPressed(bindings, GameAction.Pause) || (pad && Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[(int)bindings.PadPause]));
+
+    /// <summary>One of the action's keys went down this frame.</summary>
+    public static bool ActionPressed(KeyBindings bindings, GameAction action)
     {
         for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-            if (bindings.KeyOf(GameAction.Pause, slot) is { } key && Pressed(key)) return true;
-        return pad && Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[(int)bindings.PadPause]);
+            if (bindings.KeyOf(action, slot) is { } key && Pressed(key)) return true;
+        return false;
     }
+
+    /// <summary>A replay's pause: Space, or the pad's south button.</summary>
+    public static bool ReplayPausePressed() =>
+        Pressed(KeyboardKey.Space) || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
+
+    /// <summary>A replay's fast forward: the right arrow, or the pad's right trigger, held.</summary>
+    public static bool FastForwardHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.Right) || (Raylib.IsGamepadAvailable(Pad)
+            && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2) || Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0.5f));
 
     private static UiMove ReadKeyMove(bool uiTakesArrows)
     {

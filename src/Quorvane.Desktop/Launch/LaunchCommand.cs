@@ -27,7 +27,7 @@ internal static class LaunchCommand
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
-        var replay = new Option<string?>("--replay") { Description = "Play a recorded run (a .replay file) on its map.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and saves nothing.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
             Description = $"Frames to draw before the screenshot (default {DefaultScreenshotFrames}).",

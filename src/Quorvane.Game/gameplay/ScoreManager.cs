@@ -67,6 +67,13 @@ public sealed class ScoreManager : Component
         Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars));
     }
 
+    /// <summary>The wallet texts show what the map's run took (the score with any bonus, and its gold), for a run that paid nothing in.</summary>
+    public static void UpdateReplayTakings()
+    {
+        Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.score));
+        Show(walletGoldDisplay, Decimal(PlayerAttributes.scoreGold));
+    }
+
     private static Text? Display(SceneObject? textObject) => textObject?.GetComponent<Text>();
 
     private static string Decimal(int value) => MoneyText.Decimal(value);

@@ -12,7 +12,8 @@ namespace NSStar;
 /// The goal of a map. The character that touches it is frozen, the win panel shows the takings, and
 /// they are paid in: bonus onto the score, score into money and the high score, gold into the gold
 /// wallet; the high score goes to the leaderboard and everything is saved. Then the star is gone,
-/// so a map is won once.
+/// so a map is won once. A replay's star shows the takings and pays nothing: that win was paid when
+/// it was played.
 /// </summary>
 public sealed class Star : Component
 {
@@ -31,20 +32,27 @@ public sealed class Star : Component
         playerController = other.SceneObject.GetComponent<PlayerController>();
         playerRigidbody = other.SceneObject.GetComponent<Rigidbody>();
         ParticleManager.PickupBurstPlay("Star", SceneObject.Position);
-        AudioManager.PlayStarPickupSound();
+        // The fanfare is the sound of being paid; a watched win is not.
+        if (!Engine.Watching) AudioManager.PlayStarPickupSound();
         if (playerController != null) playerController.Enabled = !playerController.Enabled;
         if (playerRigidbody != null) playerRigidbody.IsKinematic = true;
 
         ScoreManager.UpdateWinScreenScore();
+        // The run's own takings, bonus included, end as they ended when it was played, watched or not.
         PlayerAttributes.score = Saturating.Add(PlayerAttributes.score, LevelBonus.bonusAmountPUBLIC);
+        if (!Engine.Watching) PayIn();
+
+        panelWin?.SetActive(true);
+        Engine.Destroy(SceneObject);
+    }
+
+    private void PayIn()
+    {
         PlayerAttributes.money = Saturating.Add(PlayerAttributes.money, PlayerAttributes.score);
         PlayerAttributes.goldbars = Saturating.Add(PlayerAttributes.goldbars, PlayerAttributes.scoreGold);
         PlayerAttributes.highScore = Saturating.Add(PlayerAttributes.highScore, PlayerAttributes.score);
         ReportHighScore();
         Save();
-
-        panelWin?.SetActive(true);
-        Engine.Destroy(SceneObject);
     }
 
     // The takings are already in the wallets; a missing manager costs the leaderboard line, never the win.

@@ -26,11 +26,11 @@ public sealed class TutorialManager : Component
 
     protected override void Awake() => sentences = new Queue<string?>(ShownSentences);
 
-    /// <summary>Idle in the main menu; gone at once in a map once the tutorial has been seen.</summary>
+    /// <summary>Idle in the main menu; gone at once in a map once the tutorial has been seen, and in a replay, which is watched, not learnt from.</summary>
     protected override void Start()
     {
         if (Scenes.ActiveSceneName == MapCatalogue.MainMenu) return;
-        if (PlayerAttributes.dontShowTutorial)
+        if (PlayerAttributes.dontShowTutorial || Engine.Watching)
         {
             Engine.Destroy(SceneObject);
             return;

@@ -42,8 +42,9 @@ public sealed class PlayKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetActionDown(GameAction.Restart)) menu?.ReloadLoadedMap();
-        if (Input.GetActionDown(GameAction.Screenshot)) SaveScreenshot();
+        // In a replay the input is the recorded run's: its keys were for the run, and the watcher's own are the replay's controls.
+        if (!Engine.Watching && Input.GetActionDown(GameAction.Restart)) menu?.ReloadLoadedMap();
+        if (!Engine.Watching && Input.GetActionDown(GameAction.Screenshot)) SaveScreenshot();
         if (noticeLeft <= 0) return;
         noticeLeft -= Time.UnscaledDeltaTime;
         if (noticeLeft <= 0) notice?.SceneObject.Parent!.SetActive(false);

@@ -33,12 +33,27 @@ public sealed class RunRecords : Component
     /// <summary>The score counted is the one the star pays in, the level bonus included, as its line says.</summary>
     private void TakeWin(double seconds)
     {
+        if (Engine.Watching)
+        {
+            ShowWatched(seconds);
+            return;
+        }
         var outcome = MapRecords.Of(Engine).Submit(map, PlayerAttributes.score, seconds);
         Recorded?.Invoke(outcome);
         Show(textTime, $"Time {RunTime.Format(seconds)}");
         Show(textScore, $"Score + bonus {MoneyText.Decimal(outcome.Score)}");
         Best(bestTime, outcome.FirstWin ? FirstWin : outcome.NewBestTime ? NewBest : null, $"best {RunTime.Format(outcome.Best.Seconds)}");
         Best(bestScore, outcome.FirstWin ? "" : outcome.NewBestScore ? NewBest : null, $"best {MoneyText.Decimal(outcome.Best.Score)}");
+    }
+
+    /// <summary>A watched run was taken into the records when it was played: its lines stand beside the bests, quietly.</summary>
+    private void ShowWatched(double seconds)
+    {
+        Show(textTime, $"Time {RunTime.Format(seconds)}");
+        Show(textScore, $"Score + bonus {MoneyText.Decimal(PlayerAttributes.score)}");
+        var kept = MapRecords.Of(Engine).Best(map);
+        Best(bestTime, null, kept is { } t ? $"best {RunTime.Format(t.Seconds)}" : "");
+        Best(bestScore, null, kept is { } s ? $"best {MoneyText.Decimal(s.Score)}" : "");
     }
 
     /// <summary>The mark in gold where there is one, else the best to beat, quieter.</summary>

@@ -61,12 +61,13 @@ public static class MapReplays
 
     /// <summary>
     /// Keeps a won run when it is faster than the kept one, by the replays' own recorded times
-    /// (a kept replay of an older map, or an unreadable one, gives way to the new run).
+    /// (a kept replay of an older map, or an unreadable one, gives way to the new run). A run watched
+    /// again was kept, or not, when it was played.
     /// </summary>
     public static void KeepIfBest(Engine engine, Replay won)
     {
         var path = BestPath(engine, won.Scene);
-        if (path == null) return;
+        if (path == null || engine.Watching) return;
         if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash && kept.Seconds <= won.Seconds) return;
         if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
     }

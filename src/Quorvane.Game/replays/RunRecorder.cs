@@ -49,7 +49,11 @@ public sealed class RunRecorder : Component
         recorder.TakeInput();
         recorder.BeginRecording(mapHash);
         startButton.GetComponent<Button>()!.Clicked += recorder.RunStarted;
-        if (recorder.replaying != null) ReplayTag(engine);
+        if (recorder.replaying != null)
+        {
+            ReplayTag(engine);
+            ReplayLegend.Build(engine, recorder.replaying, menu);
+        }
         else if (GameSettings.Of(engine).IsOn(GameSettings.Ghost) && MapReplays.Best(engine, sceneName, mapHash) is { } best) recorder.ghost = GhostBall.Create(engine, best);
         return recorder;
     }
@@ -65,6 +69,8 @@ public sealed class RunRecorder : Component
                 replaying = replay;
                 replay.Starter = StartReplay;
                 replay.Begin();
+                // Its win panel offers it again too.
+                LastWon = replay.Replay;
                 return;
             }
             input.Source = replay.After;
@@ -76,6 +82,11 @@ public sealed class RunRecorder : Component
     /// <summary>Plays the last won run again, from a fresh load of the map.</summary>
     public void WatchLastRun()
     {
+        if (replaying != null)
+        {
+            replaying.Restart();
+            return;
+        }
         if (LastWon == null) return;
         Engine.Input.Source = new ReplayInput(Engine, LastWon, Engine.Input.Source);
         Engine.Scenes.LoadScene(sceneName);

@@ -243,6 +243,8 @@ public sealed partial class Engine
     {
         int index = Scenes.TakePending();
         if (index < 0) return;
+        // A replay plays one load of its scene: leaving it, for anywhere but its own start again, ends the watching.
+        if (Input.Source is ReplayInput { AtStart: false } replay) Input.Source = replay.After;
         ApplyRemovals();
         // Every root that does not survive loads goes, with its children.
         var roots = objects.FindAll(static o => o.Parent == null && !o.IsKeptAcrossLoads);

@@ -116,6 +116,12 @@ public sealed partial class Engine : IDisposable
         set => accumulator = value;
     }
 
+    /// <summary>
+    /// A replay plays this scene: what happens in it was played before, so it must reach none of the
+    /// player's files, wallets or scores. True from the build of the replay's scene until it is left.
+    /// </summary>
+    public bool Watching => Input.Source is ReplayInput { Begun: true };
+
     /// <summary>Physics ticks run in the last frame.</summary>
     public int TicksLastFrame { get; private set; }
 
@@ -127,7 +133,10 @@ public sealed partial class Engine : IDisposable
 
     // ---- the frame ----
 
-    public void Step(float realDelta)
+    public void Step(float realDelta) => Step(realDelta, draw: true);
+
+    /// <summary>One frame; <paramref name="draw"/> false runs it unseen, as a replay runs the frames it skips.</summary>
+    public void Step(float realDelta, bool draw)
     {
         if (!(realDelta >= 0) || !float.IsFinite(realDelta)) realDelta = 0;
         LoadPendingScene();
@@ -140,7 +149,7 @@ public sealed partial class Engine : IDisposable
         ResumeRoutines();
         RunTicks(lateTickers, ComponentHooks.LateUpdate);
         SyncPhysicsPoses();
-        Draw();
+        if (draw) Draw();
         ApplyRemovals();
         LoadPendingScene();
     }
@@ -263,6 +272,9 @@ public sealed partial class Engine : IDisposable
     /// reads the physics and never switches a body or sets a velocity.
     /// </summary>
     private void SyncPhysicsPoses() => Physics.PushMovedPoses();
+
+    /// <summary>Draws the scene as it stands, without running a frame: a paused replay changes nothing.</summary>
+    public void Redraw() => Draw();
 
     private void Draw()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Security.Cryptography;
 using NSPlayerAttributes;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
@@ -13,10 +15,11 @@ internal readonly record struct RunEnd(Vector3 Ball, long Score, int Frames);
 internal static class ReplayRun
 {
     /// <summary>The autopilot plays the map to its win; returns the recorded run and where it ended.</summary>
-    public static (Replay Replay, RunEnd End) Record(string sceneName, string? dataFolder = null)
+    public static (Replay Replay, RunEnd End) Record(string sceneName, string? dataFolder = null, float idleSeconds = 0)
     {
         GameState.Reset();
         using var run = new MapRun(sceneName, dataFolder);
+        run.Engine.RunSeconds(idleSeconds);
         var recorder = Recorder(run.Engine);
         for (int frame = 0; recorder.LastWon == null && frame < 120 * HeadlessRun.FramesPerSecond && !run.Lost; frame++)
         {
@@ -27,21 +30,53 @@ internal static class ReplayRun
         return (replay, End(run.Engine, replay.Frames.Count));
     }
 
-    /// <summary>Plays the replay from a fresh load of its map, through the window's frame times.</summary>
+    /// <summary>
+    /// Plays the replay from a fresh load of its map as the window does, a window frame at a time (the
+    /// wait before the start skipped), on the game's state as it stands.
+    /// </summary>
     public static RunEnd Play(Replay replay, string? dataFolder = null)
     {
-        GameState.Reset();
         var registry = new SceneRegistry().AddMap(replay.Scene);
         using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3, DataFolder = dataFolder });
-        var input = new ReplayInput(engine, replay, engine.Input.Source);
+        var input = Watch(engine, replay);
+        for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++) input.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        return End(engine, input.Played);
+    }
+
+    /// <summary>Loads the replay's map to watch it, as --replay does.</summary>
+    public static ReplayInput Watch(Engine engine, Replay replay, bool leaveAtEnd = false)
+    {
+        var input = new ReplayInput(engine, replay, engine.Input.Source) { LeaveAtEnd = leaveAtEnd };
         engine.Input.Source = input;
-        engine.Scenes.LoadScene(0);
-        int played = 0;
-        for (; !input.Finished && played < 200 * HeadlessRun.FramesPerSecond; played++) engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
-        return End(engine, played);
+        engine.Scenes.LoadScene(replay.Scene);
+        return input;
     }
 
     public static RunRecorder Recorder(Engine engine) => engine.Find("Run Recorder")!.GetComponent<RunRecorder>()!;
 
-    private static RunEnd End(Engine engine, int frames) => new(engine.Find("Player")?.Position ?? new Vector3(float.NaN), PlayerAttributes.score, frames);
+    public static RunEnd End(Engine engine, int frames) => new(engine.Find("Player")?.Position ?? new Vector3(float.NaN), PlayerAttributes.score, frames);
+
+    /// <summary>Every file under the folder, by its path inside it, with a hash of its bytes.</summary>
+    public static SortedDictionary<string, string> Files(string folder)
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder)) return files;
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            files[Path.GetRelativePath(folder, file)] = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
+        return files;
+    }
+
+    /// <summary>The game's process-wide state, every field of it, as one line per field.</summary>
+    public static string State()
+    {
+        var lines = new List<string>();
+        foreach (var type in new[] { typeof(PlayerAttributes), typeof(SettingsData) })
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (field.IsLiteral) continue;
+                var value = field.GetValue(null);
+                lines.Add($"{type.Name}.{field.Name} = {(value is bool[] flags ? string.Join(",", flags) : value)}");
+            }
+        return string.Join("\n", lines);
+    }
 }

@@ -1,5 +1,6 @@
 using NSPlayerAttributes;
 using Quorvane.Game.Replays;
+using Quorvane.Game.Sounds;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
@@ -17,16 +18,155 @@ public class ReplayTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(AutopilotTests.MapsPresent), MemberType = typeof(AutopilotTests))]
-    public void AutopilotRun_ReplayedFromItsFile_EndsWhereTheRunEnded_BitForBit(string sceneName)
+    public void AutopilotRun_WatchedTwiceFromItsFile_EndsWhereTheRunEnded_BitForBit_AndChangesNoFileNorState(string sceneName)
     {
-        var (recorded, end) = ReplayRun.Record(sceneName);
-        var path = Path.Combine(folder, sceneName + ".replay");
-        Assert.Null(ReplayFile.Save(path, recorded));
-        Assert.True(MapReplays.TryLoad(path, out var read, out var refusal), refusal);
+        var (_, end) = ReplayRun.Record(sceneName, folder);
+        var kept = Path.Combine(folder, MapReplays.FolderName, sceneName + ".replay");
+        Assert.True(MapReplays.TryLoad(kept, out var read, out var refusal), refusal);
+        var files = ReplayRun.Files(folder);
+        var state = ReplayRun.State();
 
-        var replayed = ReplayRun.Play(read);
+        for (int watched = 1; watched <= 2; watched++)
+        {
+            Assert.Equal(end, ReplayRun.Play(read, folder));
+            Assert.Equal(files, ReplayRun.Files(folder));
+            Assert.Equal(state, ReplayRun.State());
+        }
+    }
 
-        Assert.Equal(end, replayed);
+    [Fact]
+    public void WatchReplay_OnTheWinPanel_PaysAndKeepsNothing_AndShowsTheTakingsAsReplayFigures()
+    {
+        GameState.Reset();
+        using var run = new MapRun(MapCatalogue.Beginner[1], folder);
+        var recorder = ReplayRun.Recorder(run.Engine);
+        for (int frame = 0; recorder.LastWon == null && frame < 7200; frame++)
+        {
+            run.Autopilot.Drive();
+            run.Engine.Step(1f / HeadlessRun.FramesPerSecond);
+        }
+        Assert.NotNull(recorder.LastWon);
+        run.Engine.RunFrames(30);
+        Assert.Equal("Wallet", run.Engine.ReadText("Wallet Caption"));
+        var (files, state) = (ReplayRun.Files(folder), ReplayRun.State());
+        var (score, gold, highScore) = (PlayerAttributes.score, PlayerAttributes.scoreGold, PlayerAttributes.highScore);
+
+        for (int watched = 1; watched <= 2; watched++)
+        {
+            Assert.True(run.Engine.ClickButton("Btn Watch Replay"));
+            var replay = (ReplayInput)run.Engine.Input.Source;
+            for (int frame = 0; !replay.Finished && frame < 20000; frame++) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+            run.Engine.RunFrames(30);
+
+            Assert.True(run.Engine.Watching);
+            Assert.Equal(state, ReplayRun.State());
+            Assert.Equal(files, ReplayRun.Files(folder));
+            Assert.Equal(highScore, PlayerAttributes.highScore);
+            Assert.Equal(LevelEndCard.ReplayCaption, run.Engine.ReadText("Wallet Caption"));
+            Assert.Equal(MoneyText.Format(score), run.Engine.ReadText("Wallet Money"));
+            Assert.Equal(MoneyText.Decimal(gold), run.Engine.ReadText("Wallet Gold"));
+            Assert.Equal(0, StarFanfares(run.Engine));
+        }
+        // Playing again is play: the replay's figures and its silence are gone with it.
+        Assert.True(run.Engine.ClickButton("Btn Replay"));
+        run.Engine.RunFrames(2);
+        Assert.False(run.Engine.Watching);
+        Assert.Equal("Wallet", run.Engine.ReadText("Wallet Caption"));
+    }
+
+    private static int StarFanfares(Engine engine) =>
+        engine.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Where(s => s.Clip?.Name == GameSounds.StarFanfare).Sum(s => s.PlayCount);
+
+    [Fact]
+    public void Replay_SkipsTheWaitBeforeStart_ToASecondBeforeThePress_AndStillEndsWhereTheRunEnded()
+    {
+        var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[0], idleSeconds: 35);
+        var registry = new SceneRegistry().AddMap(recorded.Scene);
+        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        var replay = ReplayRun.Watch(engine, recorded);
+
+        int windowFrames = 0;
+        while (engine.Find("Start Button") != null || windowFrames == 0)
+        {
+            replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+            windowFrames++;
+        }
+        Assert.True(recorded.StartFrame > 35 * HeadlessRun.FramesPerSecond);
+        // Two window frames skip the 35 s, then a second of the start screen plays before the press.
+        Assert.InRange(windowFrames, HeadlessRun.FramesPerSecond, HeadlessRun.FramesPerSecond + 6);
+        while (!replay.Finished) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        Assert.Equal(end, ReplayRun.End(engine, replay.Played));
+    }
+
+    [Fact]
+    public void Replay_PausedFastForwardedAndRestarted_StillEndsWhereTheRunEnded()
+    {
+        var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[2]);
+        var registry = new SceneRegistry().AddMap(recorded.Scene);
+        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        var replay = ReplayRun.Watch(engine, recorded);
+        const float frame = 1f / HeadlessRun.FramesPerSecond;
+        RunUntilStarted(engine, replay);
+
+        // A restart halfway plays it again from its first frame, skip and all.
+        for (int i = 0; i < 120; i++) replay.RunWindowFrame(frame);
+        replay.Restart();
+        replay.RunWindowFrame(frame);
+        Assert.True(engine.Watching);
+        Assert.NotNull(engine.Find("Start Button"));
+        RunUntilStarted(engine, replay);
+
+        replay.FastForward = true;
+        int played = replay.Played;
+        for (int i = 0; i < 60; i++) replay.RunWindowFrame(frame);
+        Assert.Equal(played + 60 * ReplayInput.FastForwardSpeed, replay.Played);
+        replay.FastForward = false;
+
+        replay.Paused = true;
+        replay.RunWindowFrame(frame);
+        Assert.Equal(ReplayLegend.PausedLine, engine.ReadText("Replay Does " + ReplayLegend.PauseLine));
+        var (ball, frames) = (engine.Find("Player")!.Position, replay.Played);
+        for (int i = 0; i < 300; i++) replay.RunWindowFrame(frame);
+        Assert.Equal((ball, frames), (engine.Find("Player")!.Position, replay.Played));
+        replay.Paused = false;
+
+        while (!replay.Finished) replay.RunWindowFrame(frame);
+        Assert.Equal(end, ReplayRun.End(engine, replay.Played));
+    }
+
+    private static void RunUntilStarted(Engine engine, ReplayInput replay)
+    {
+        for (int i = 0; i < 600 && engine.Find("Start Button") != null; i++) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        Assert.Null(engine.Find("Start Button"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Replay_LeftWithBack_OrOnItsOwnAtItsEnd_GoesToTheMainMenu_WherePlayIsPlayAgain(bool waitForTheEnd)
+    {
+        var (recorded, _) = ReplayRun.Record(MapCatalogue.Beginner[0]);
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder });
+        var replay = ReplayRun.Watch(engine, recorded, leaveAtEnd: true);
+        const float frame = 1f / HeadlessRun.FramesPerSecond;
+        for (int i = 0; i < 90; i++) replay.RunWindowFrame(frame);
+        if (waitForTheEnd)
+        {
+            while (!replay.Finished) replay.RunWindowFrame(frame);
+            for (int i = 0; i < (ReplayLegend.HoldAtEnd - 0.5f) * HeadlessRun.FramesPerSecond; i++) replay.RunWindowFrame(frame);
+            Assert.Equal(recorded.Scene, engine.Scenes.ActiveSceneName);
+        }
+        else
+        {
+            replay.Paused = true;
+            replay.RunWindowFrame(frame);
+            Assert.True(engine.PressBack());
+        }
+        for (int i = 0; i < HeadlessRun.FramesPerSecond && engine.Scenes.ActiveSceneName != MapCatalogue.MainMenu; i++) replay.RunWindowFrame(frame);
+
+        Assert.Equal(MapCatalogue.MainMenu, engine.Scenes.ActiveSceneName);
+        Assert.False(engine.Watching);
+        Assert.IsNotType<ReplayInput>(engine.Input.Source);
     }
 
     [Fact]

@@ -36,9 +36,9 @@ public static class MapMenus
         var levelEnd = Ui.Canvas(engine, "Canvas Level End", sortOrder: 20);
         menu.panelWin = EndPanel(engine, levelEnd, "Panel Win", "Map complete!", WinGold);
         menu.panelLoss = EndPanel(engine, levelEnd, "Panel Loss", "You fell!", LossRed);
-        var card = TakingsCard(engine, levelEnd, scores);
         var sharing = levelEnd.AddComponent<LevelEndCard>();
-        (sharing.panelWin, sharing.panelLoss, sharing.card) = (menu.panelWin, menu.panelLoss, card);
+        (sharing.panelWin, sharing.panelLoss) = (menu.panelWin, menu.panelLoss);
+        TakingsCard(engine, levelEnd, scores, sharing);
 
         var next = NextMap(engine, sceneName, menu);
         // Two rows of two: going on and watching the run above, playing again and going home below.
@@ -75,20 +75,21 @@ public static class MapMenus
     }
 
     /// <summary>Score, gold bars and bonus, the three texts both level ends fill, and the wallets below them.</summary>
-    private static SceneObject TakingsCard(Engine engine, SceneObject canvas, ScoreManager scores)
+    private static void TakingsCard(Engine engine, SceneObject canvas, ScoreManager scores, LevelEndCard levelEnd)
     {
         var card = engine.CreateObject("Takings", canvas);
+        levelEnd.card = card;
         Ui.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 200));
         scores.textWinScore = Row(engine, card, 0, "CoinIcon", "Score", "Win Score");
         scores.textWinScoreGold = Row(engine, card, 1, "GoldbarIcon", "Gold bars", "Win Gold");
         scores.textWinBonus = Row(engine, card, 2, null, "Bonus", "Win Bonus");
         // The wallets as the win leaves them: what all this play has earned so far.
-        Ui.Place(Ui.Label(engine, card, "Wallet Caption", "Wallet", 26, TextAlignment.Left), new Vector2(0, 0), new Vector2(90, 168), new Vector2(160, 36));
+        levelEnd.walletCaption = Ui.Place(Ui.Label(engine, card, "Wallet Caption", "Wallet", 26, TextAlignment.Left), new Vector2(0, 0), new Vector2(90, 168), new Vector2(160, 36))
+            .GetComponent<Text>();
         scores.textWalletMoney = Ui.Place(Ui.Label(engine, card, "Wallet Money", "", 26, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(20, 168), new Vector2(160, 36));
         Ui.Picture(engine, card, "Wallet Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(130, 168), new Vector2(30, 30));
         scores.textWalletGold = Ui.Place(Ui.Label(engine, card, "Wallet Gold", "", 26, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(205, 168), new Vector2(100, 36));
         card.SetActive(false);
-        return card;
     }
 
     private static SceneObject Row(Engine engine, SceneObject card, int index, string? icon, string caption, string valueName)
