@@ -77,6 +77,31 @@ public class ScreenLayoutTests : MenuTest
         ScreenLayout.AssertClear(map.Engine, screen);
     }
 
+    // A window can be dragged to any shape down to its smallest size, far taller or wider than a screen.
+    [Theory]
+    [InlineData("Btn Rewards", 1280, 720)]
+    [InlineData("Btn Rewards", 480, 1600)]
+    [InlineData("Btn Rewards", 3840, 600)]
+    [InlineData("Btn Saved Games", 480, 1600)]
+    [InlineData("Btn Saved Games", 3840, 600)]
+    public void APanelsDim_CoversTheWholeWindow_TheLinkRowIncluded(string opens, int width, int height)
+    {
+        using var run = Launch();
+        run.Click(opens);
+        run.Engine.RunSeconds(1);
+        var window = new Vector2(width, height);
+        var canvas = window / Canvas.ScaleFor(window);
+        var drawOrder = new List<SceneObject>();
+        UiOrder.Collect(run.Engine, new List<Canvas>(), drawOrder);
+
+        foreach (var name in new[] { "Btn Website", "Btn Credits", SocialButtons.AffiliateName, "Btn Quit", "Btn Records", "Btn Play" })
+        {
+            var button = run.Engine.Find(name)!.GetComponent<Button>()!;
+            var under = UiOrder.TopmostAt(drawOrder, button.GetComponent<UiRect>()!.CanvasRect(canvas).Centre, canvas);
+            Assert.True(under != null && UiOrder.ControlOf(under) != button, $"\"{name}\" can still be pressed beside the panel, at {width}x{height}");
+        }
+    }
+
     private static void EndTheMap(FlowScene map, Vector2 tilt, string panel)
     {
         Assert.True(map.Engine.ClickButton(FlowScene.StartButton));
