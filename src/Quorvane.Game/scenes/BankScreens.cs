@@ -84,12 +84,12 @@ public static class BankScreens
         input.Placeholder = "How many?";
         input.Accepts = ExchangeManager.IsAmountText;
         exchange.inputText = input;
-        var reason = Ui.Place(Ui.Label(engine, panel, "Exchange Refusal Reason", "", 22), new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(720, 30));
+        var reason = Ui.Place(Ui.Label(engine, panel, "Exchange Refusal Reason", "", 22), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(720, 30));
         exchange.txtRefusalReason = reason.GetComponent<Text>()!;
         exchange.txtRefusalReason.Color = ReasonColor;
 
         // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
-        const float preview = 262;
+        const float preview = 276;
         exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, preview), 260, TextAlignment.Right);
         Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, preview), new Vector2(36, 36));
         Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, preview), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
