@@ -17,7 +17,8 @@ public sealed class ExchangeManager : Component
     // Why an amount that is not merely more than the gold wallet was refused, on the line under the field.
     public const string NegativeReason = "A negative amount cannot be exchanged.";
     public const string TooManyBarsReason = "That is more gold bars than a wallet can hold.";
-    public static readonly string MoneyFullReason = $"That would take your money past {MoneyText.Format(int.MaxValue)}.";
+    public static readonly string MoneyFullReason =
+        $"That would take your money past {MoneyText.Format(int.MaxValue)}.";
 
     public static readonly Color Refused = Color.FromBytes(210, 30, 30);
     public static readonly Color Converted = Color.FromBytes(20, 150, 60);
@@ -116,7 +117,8 @@ public sealed class ExchangeManager : Component
         {
             // Digits past the 32-bit range are an amount too, and are told why; an empty field, a lone sign or
             // the refusal message are no amount at all, and the press does nothing.
-            if (IsNumberPastRange(inputText.Text, out bool negative)) Refuse(negative ? NegativeReason : TooManyBarsReason);
+            if (IsNumberPastRange(inputText.Text, out bool negative))
+                Refuse(negative ? NegativeReason : TooManyBarsReason);
             return;
         }
         if (PlayerAttributes.goldbars < amount)

@@ -39,14 +39,16 @@ internal static class ScreenLayout
             if (!IsControl(control) || control.GetComponent<UiRect>() is not { } uiRect) continue;
             var rect = uiRect.CanvasRect(canvas);
             if (IsHidden(drawOrder, i, rect, canvas)) continue;
-            if (rect.X < -Slack || rect.Y < -Slack || rect.X + rect.Width > canvas.X + Slack || rect.Y + rect.Height > canvas.Y + Slack)
+            if (!Encloses(new Rect(0, 0, canvas.X, canvas.Y), rect))
                 faults.Add($"\"{control.Name}\" {rect} runs off the screen {canvas}");
             for (int j = i + 1; j < drawOrder.Count; j++)
             {
                 var above = drawOrder[j];
-                if (IsInside(above, control) || !TakesPointer(above) || above.GetComponent<UiRect>() is not { } aboveRect) continue;
-                if (Intersect(rect, aboveRect.CanvasRect(canvas)))
-                    faults.Add($"\"{control.Name}\" {rect} lies partly under \"{above.Name}\" {aboveRect.CanvasRect(canvas)}");
+                if (IsInside(above, control) || !TakesPointer(above)) continue;
+                if (above.GetComponent<UiRect>() is not { } over) continue;
+                var overRect = over.CanvasRect(canvas);
+                if (Intersect(rect, overRect))
+                    faults.Add($"\"{control.Name}\" {rect} lies partly under \"{above.Name}\" {overRect}");
             }
         }
         return faults;
@@ -59,7 +61,7 @@ internal static class ScreenLayout
         {
             var above = drawOrder[j];
             if (IsControl(above) || IsInside(above, drawOrder[index]) || !TakesPointer(above)) continue;
-            if (above.GetComponent<UiRect>() is { } aboveRect && Encloses(aboveRect.CanvasRect(canvas), rect)) return true;
+            if (above.GetComponent<UiRect>() is { } cover && Encloses(cover.CanvasRect(canvas), rect)) return true;
         }
         return false;
     }
@@ -68,17 +70,21 @@ internal static class ScreenLayout
     private const float Slack = 0.01f;
 
     private static bool Intersect(Rect a, Rect b) =>
-        a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+        a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width
+        && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
 
     private static bool Encloses(Rect outer, Rect inner) =>
         outer.X <= inner.X + Slack && outer.Y <= inner.Y + Slack
-        && outer.X + outer.Width >= inner.X + inner.Width - Slack && outer.Y + outer.Height >= inner.Y + inner.Height - Slack;
+        && outer.X + outer.Width >= inner.X + inner.Width - Slack
+        && outer.Y + outer.Height >= inner.Y + inner.Height - Slack;
 
     private static bool IsControl(SceneObject obj) =>
-        obj.GetComponent<Button>() is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true } || obj.GetComponent<InputField>() is { Enabled: true };
+        obj.GetComponent<Button>() is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true }
+        || obj.GetComponent<InputField>() is { Enabled: true };
 
     // As the pointer sees it: a control, or an image that stops the pointer.
-    private static bool TakesPointer(SceneObject obj) => IsControl(obj) || obj.GetComponent<Image>() is { Enabled: true, BlocksPointer: true };
+    private static bool TakesPointer(SceneObject obj) =>
+        IsControl(obj) || obj.GetComponent<Image>() is { Enabled: true, BlocksPointer: true };
 
     private static bool IsInside(SceneObject obj, SceneObject ancestor)
     {
