@@ -14,6 +14,12 @@ public sealed class ExchangeManager : Component
     public const string RefusalText = "Not Enough Gold";
     public const int AmountLength = 10;
 
+    // Why an amount that is not merely more than the gold wallet was refused, on the line under the field.
+    public const string NegativeReason = "A negative amount cannot be exchanged.";
+    public const string TooManyBarsReason = "That is more gold bars than a wallet can hold.";
+    public static readonly string MoneyFullReason =
+        $"That would take your money past {MoneyText.Format(int.MaxValue)}.";
+
     public static readonly Color Refused = Color.FromBytes(210, 30, 30);
     public static readonly Color Converted = Color.FromBytes(20, 150, 60);
 
@@ -31,6 +37,9 @@ public sealed class ExchangeManager : Component
 
     /// <summary>The amount field: the number of gold bars to exchange.</summary>
     public InputField? inputText;
+
+    /// <summary>Why the last amount was refused, until the player changes it; empty otherwise.</summary>
+    public Text? txtRefusalReason;
 
     /// <summary>Money paid per gold bar.</summary>
     public int goldValue = 1000;
@@ -55,7 +64,12 @@ public sealed class ExchangeManager : Component
     public static bool TryParseAmount(string text, out int amount) =>
         int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount);
 
-    protected override void Awake() => btnConvertGoldToMoney = BTNConvertGoldToMoney?.GetComponent<Button>();
+    protected override void Awake()
+    {
+        btnConvertGoldToMoney = BTNConvertGoldToMoney?.GetComponent<Button>();
+        // A reason speaks of the amount it was given; another amount, or the field's own message, replaces it.
+        if (inputText != null) inputText.ValueChanged += _ => SetText(txtRefusalReason, "");
+    }
 
     public void EnableExchangeUI()
     {
@@ -98,7 +112,15 @@ public sealed class ExchangeManager : Component
     public void Exchange()
     {
         AudioManager.PlayButtonClickSound();
-        if (inputText == null || !TryParseAmount(inputText.Text, out int amount)) return;
+        if (inputText == null) return;
+        if (!TryParseAmount(inputText.Text, out int amount))
+        {
+            // Digits past the 32-bit range are an amount too, and are told why; an empty field, a lone sign or
+            // the refusal message are no amount at all, and the press does nothing.
+            if (IsNumberPastRange(inputText.Text, out bool negative))
+                Refuse(negative ? NegativeReason : TooManyBarsReason);
+            return;
+        }
         if (PlayerAttributes.goldbars < amount)
         {
             inputText.TextColor = Refused;
@@ -107,16 +129,40 @@ public sealed class ExchangeManager : Component
             return;
         }
         // No bars can be bought back with money here, and a wallet past the 32-bit range would wrap round.
-        long newMoney = PlayerAttributes.money + (long)amount * goldValue;
-        if (amount < 0 || newMoney > int.MaxValue || newMoney < int.MinValue)
+        if (amount < 0)
         {
-            inputText.TextColor = Refused;
+            Refuse(NegativeReason);
+            return;
+        }
+        long newMoney = PlayerAttributes.money + (long)amount * goldValue;
+        if (newMoney > int.MaxValue || newMoney < int.MinValue)
+        {
+            Refuse(MoneyFullReason);
             return;
         }
         inputText.TextColor = Converted;
+        SetText(txtRefusalReason, "");
         PlayerAttributes.goldbars -= amount;
         PlayerAttributes.money = (int)newMoney;
         SaveLoadManager.Instance?.Save();
         Log.Info("Converted " + amount.ToString(CultureInfo.InvariantCulture) + " Gold to Money");
+    }
+
+    private void Refuse(string reason)
+    {
+        inputText!.TextColor = Refused;
+        SetText(txtRefusalReason, reason);
+    }
+
+    /// <summary>Whether a text that did not parse is a whole number all the same: one past the 32-bit range.</summary>
+    private static bool IsNumberPastRange(string text, out bool negative)
+    {
+        var number = text.AsSpan().Trim();
+        negative = number.Length > 0 && number[0] == '-';
+        var digits = number.Length > 0 && number[0] is '+' or '-' ? number[1..] : number;
+        if (digits.Length == 0) return false;
+        foreach (char c in digits)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 }

@@ -10,6 +10,8 @@ namespace Quorvane.Game.Scenes;
 public static class BankScreens
 {
     private static readonly Color Muted = Color.FromBytes(190, 198, 214);
+    // The field's own red is too dark to read on the panel; this one carries the same warning.
+    private static readonly Color ReasonColor = Color.FromBytes(255, 128, 100);
 
     public static SceneObject Bank(Engine engine, MainMenuButtons menu, ExchangeManager exchange)
     {
@@ -68,7 +70,7 @@ public static class BankScreens
         var rate = Ui.Place(Ui.Label(engine, canvas, "Exchange Rate", $"One gold bar brings {MoneyText.Format(exchange.goldValue)}", 26), new Vector2(0.5f, 0), new Vector2(0, 106), new Vector2(700, 34));
         rate.GetComponent<Text>()!.Color = Muted;
 
-        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(780, 400), Ui.RaisedPanelColor);
+        var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(780, 440), Ui.RaisedPanelColor);
         Ui.Place(Ui.Label(engine, panel, "You Have", "You have", 26), new Vector2(0.5f, 0), new Vector2(-250, 40), new Vector2(160, 36)).GetComponent<Text>()!.Color = Muted;
         Ui.Picture(engine, panel, "Have Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
         exchange.walletGold = Amount(engine, panel, "Exchange Wallet Gold", new Vector2(-40, 40), 150);
@@ -82,13 +84,17 @@ public static class BankScreens
         input.Placeholder = "How many?";
         input.Accepts = ExchangeManager.IsAmountText;
         exchange.inputText = input;
+        var reason = Ui.Place(Ui.Label(engine, panel, "Exchange Refusal Reason", "", 22), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(720, 30));
+        exchange.txtRefusalReason = reason.GetComponent<Text>()!;
+        exchange.txtRefusalReason.Color = ReasonColor;
 
         // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
-        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, 238), 260, TextAlignment.Right);
-        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, 238), new Vector2(36, 36));
-        Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, 238), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
-        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, 238), new Vector2(36, 36));
-        exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, 238), 220);
+        const float preview = 276;
+        exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, preview), 260, TextAlignment.Right);
+        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, preview), new Vector2(36, 36));
+        Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, preview), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
+        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, preview), new Vector2(36, 36));
+        exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, preview), 220);
 
         exchange.BTNConvertGoldToMoney = Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 68), fontSize: 34);
         Ui.Button(engine, canvas, "Btn Exchange Back", "Back", exchange.DisableExchangeUI, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);

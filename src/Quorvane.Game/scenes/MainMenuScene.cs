@@ -70,10 +70,12 @@ public static class MainMenuScene
     {
         menu.btnPlay = Ui.Button(engine, home, "Btn Play", "Play", menu.Play, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(320, 84), fontSize: 44);
         menu.btnDifficulty = engine.CreateObject("Difficulty", home);
-        Ui.Place(menu.btnDifficulty, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(900, 90));
-        Ui.Button(engine, menu.btnDifficulty, "Btn Beginner", "Beginner", menu.BtnBeginner, new Vector2(0.5f, 0.5f), new Vector2(-290, 0), new Vector2(260, 76), Color.FromBytes(120, 210, 110));
-        Ui.Button(engine, menu.btnDifficulty, "Btn Medium", "Medium", menu.BtnMedium, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 76));
-        Ui.Button(engine, menu.btnDifficulty, "Btn Hard", "Hard", menu.BtnHard, new Vector2(0.5f, 0.5f), new Vector2(290, 0), new Vector2(260, 76), Color.FromBytes(240, 110, 80));
+        Ui.Place(menu.btnDifficulty, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(680, 90));
+        // Narrow enough that Hard ends well short of the side column, whose last rows reach this height.
+        var size = new Vector2(216, 76);
+        Ui.Button(engine, menu.btnDifficulty, "Btn Beginner", "Beginner", menu.BtnBeginner, new Vector2(0.5f, 0.5f), new Vector2(-232, 0), size, Color.FromBytes(120, 210, 110));
+        Ui.Button(engine, menu.btnDifficulty, "Btn Medium", "Medium", menu.BtnMedium, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Ui.Button(engine, menu.btnDifficulty, "Btn Hard", "Hard", menu.BtnHard, new Vector2(0.5f, 0.5f), new Vector2(232, 0), size, Color.FromBytes(240, 110, 80));
         menu.btnDifficulty.SetActive(false);
     }
 

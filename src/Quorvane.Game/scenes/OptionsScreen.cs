@@ -51,11 +51,11 @@ public static class OptionsScreen
             texts[i] = button.GetComponent<Text>()!;
         }
         panel.switchTexts = texts;
-        // Below however many switches there are.
-        float hintY = 340 + texts.Length * 64 + 4;
+        // Below however many switches there are, and clear of the buttons along the card's foot.
+        float hintY = 340 + texts.Length * 64 - 6;
         var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, hintY), new Vector2(460, 30));
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, hintY + 30), new Vector2(460, 30))
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, hintY + 28), new Vector2(460, 30))
             .GetComponent<Text>()!.Color = Caption;
     }
 

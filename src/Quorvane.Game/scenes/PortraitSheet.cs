@@ -26,7 +26,7 @@ public static class PortraitSheet
     public static void Build(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Portraits", sortOrder: 0);
-        Ui.Panel(engine, canvas, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(60, 66, 84));
+        Ui.Backdrop(engine, canvas, "Backdrop", Color.FromBytes(60, 66, 84));
         for (int i = 0; i < Characters.Looks.Count; i++)
         {
             int row = i / Columns;

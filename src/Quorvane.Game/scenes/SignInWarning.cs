@@ -10,7 +10,7 @@ public static class SignInWarning
     {
         var engine = root.Engine;
         root.AddComponent<Canvas>().SortOrder = 50;
-        var dim = Ui.Panel(engine, root, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 120));
+        var dim = Ui.Backdrop(engine, root, "Dim", Color.FromBytes(0, 0, 0, 120));
         var panel = Ui.Panel(engine, dim, "Panel Warning", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 300));
         panel.AddComponent<Animator>()
             .AddState(SignInWarningManager.OpenState, UiMotion.SlideIn)

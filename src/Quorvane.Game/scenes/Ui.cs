@@ -85,9 +85,23 @@ public static class Ui
         return panel;
     }
 
-    /// <summary>A solid panel over the whole window, whatever its shape, for a screen that hides the one beneath it.</summary>
-    public static SceneObject Backdrop(Engine engine, SceneObject canvas, string name, Color? color = null) =>
-        Panel(engine, canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), color);
+    /// <summary>
+    /// A panel over the whole window, whatever its shape, for a screen that hides the one beneath it or a dim
+    /// behind a panel. It stretches with the canvas, so a window dragged tall or wide is still covered to its
+    /// edges, and reaches a little past them, so its rounded corners and a slide in with its panel stay out of sight.
+    /// </summary>
+    public static SceneObject Backdrop(Engine engine, SceneObject canvas, string name, Color? color = null)
+    {
+        var backdrop = engine.CreateObject(name, canvas);
+        var rect = backdrop.AddComponent<UiRect>();
+        rect.Stretch();
+        rect.Size = new Vector2(2 * BackdropOverhang, 2 * BackdropOverhang);
+        backdrop.AddComponent<Image>().Tint = color ?? PanelColor;
+        return backdrop;
+    }
+
+    // More than a panel's rise as it opens.
+    private const float BackdropOverhang = 64;
 
     /// <summary>A button with its label; <paramref name="onClick"/> runs when the player presses it.</summary>
     public static SceneObject Button(Engine engine, SceneObject parent, string name, string label, Action onClick,

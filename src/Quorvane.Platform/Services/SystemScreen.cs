@@ -25,7 +25,10 @@ internal static class SystemScreen
         root.KeepAcrossLoads();
         root.AddComponent<BackAction>().Pressed += back;
         var dim = engine.CreateObject(name + " Dim", root);
-        dim.AddComponent<UiRect>().Stretch();
+        var dimRect = dim.AddComponent<UiRect>();
+        dimRect.Stretch();
+        // A little past the window's edges, so its rounded corners leave no bright notch in the window's own.
+        dimRect.Size = new Vector2(32, 32);
         dim.AddComponent<Image>().Tint = Dimmed;
         var card = engine.CreateObject(name + " Panel", dim);
         card.AddComponent<UiRect>().Size = cardSize;

@@ -51,6 +51,7 @@ public class ExchangeTests : MenuTest
         Assert.Equal(ExchangeManager.Refused, run.AmountField.TextColor);
         Assert.Contains("Not enough gold", run.Logs.Info);
         Assert.Equal(("Not Enough Gold", "$0"), (run.Text("Preview Gold"), run.Text("Preview Money")));
+        Assert.Equal("", run.Text("Exchange Refusal Reason"));
         Assert.False(run.StoreOnDisk().HasKey("Goldbars"), "a refusal saves nothing");
 
         run.Click("Btn Convert");
@@ -84,19 +85,31 @@ public class ExchangeTests : MenuTest
         Assert.Equal(100, run.StoreOnDisk().GetInt("Money"));
     }
 
+    public static TheoryData<int, int, string, string> OutOfRange => new()
+    {
+        { 3, 0, "-3", ExchangeManager.NegativeReason },
+        { 3, 0, "-999999999", ExchangeManager.NegativeReason },
+        { 5, int.MaxValue - 500, "1", ExchangeManager.MoneyFullReason },
+        { int.MaxValue, 0, "2147484", ExchangeManager.MoneyFullReason },
+        { int.MaxValue, 0, "9999999999", ExchangeManager.TooManyBarsReason },
+    };
+
     [Theory]
-    [InlineData(3, 0, "-3")]
-    [InlineData(5, int.MaxValue - 500, "1")]
-    [InlineData(int.MaxValue, 0, "2147484")]
-    public void ANegativeAmount_OrOneThatWouldTakeTheMoneyPastTheRange_IsRefused(int gold, int money, string amount)
+    [MemberData(nameof(OutOfRange))]
+    public void ANegativeAmount_OrOneOutOfRange_IsRefused_WithItsReasonOnThePanel_UntilTheAmountChanges(int gold, int money, string amount, string reason)
     {
         using var run = OpenExchange(gold, money);
         Convert(run, amount);
 
         Assert.Equal((gold, money), Wallets);
         Assert.Equal(ExchangeManager.Refused, run.AmountField.TextColor);
+        Assert.Equal((amount, reason), (run.AmountField.Text, run.Text("Exchange Refusal Reason")));
         Assert.DoesNotContain(run.Logs.Info, l => l.StartsWith("Converted", StringComparison.Ordinal));
         Assert.False(run.StoreOnDisk().HasKey("Money"), "a refusal saves nothing");
+
+        run.AmountField.Backspace();
+        run.Frame();
+        Assert.Equal("", run.Text("Exchange Refusal Reason"));
     }
 
     [Fact]

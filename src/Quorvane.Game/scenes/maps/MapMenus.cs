@@ -135,7 +135,7 @@ public static class MapMenus
     public static SceneObject Tutorial(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
-        var dim = Ui.Panel(engine, canvas, "Tutorial Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 90));
+        var dim = Ui.Backdrop(engine, canvas, "Tutorial Dim", Color.FromBytes(0, 0, 0, 90));
         var card = Ui.Panel(engine, dim, "Tutorial Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 520));
         var tutorial = engine.CreateObject("Tutorial Manager").AddComponent<TutorialManager>();
         tutorial.canvasTutorial = canvas;
@@ -198,7 +198,7 @@ public static class MapMenus
         pause.blockers = blockers;
         canvas.AddComponent<BackAction>().Pressed += pause.Back;
         // The dim keeps the map's own buttons out of reach while it stands still.
-        pause.panelPause = Ui.Panel(engine, canvas, "Pause Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Color.FromBytes(0, 0, 0, 110));
+        pause.panelPause = Ui.Backdrop(engine, canvas, "Pause Dim", Color.FromBytes(0, 0, 0, 110));
         var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 440));
         Ui.Place(Ui.Label(engine, card, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
