@@ -153,7 +153,9 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = awaitingStart[i];
-            if (c.IsStarted || c.IsRemoved || !c.IsActiveAndEnabled) continue;
+            // An object sent away before its first frame (a singleton's later copy, removed in its creation
+            // hook) never starts: no first-frame hook, so no ticks either, and it cannot act as if it stayed.
+            if (c.IsStarted || c.IsRemoved || c.SceneObject.IsRemovalPending || !c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
             startedAny = true;
             try { c.InvokeStart(); }

@@ -180,14 +180,16 @@ public class AdsTests : GameStateTest
     }
 
     [Fact]
-    public void ASecondManager_RemovesItselfWithItsPlacements_SoOneRewardPaysOnce()
+    public void ASecondManager_RemovesItselfWithItsPlacements_LoadsNothing_SoOneRewardPaysOnce()
     {
-        using var run = InBank(Launch(loadDelay: 0));
+        using var run = InBank(Launch(loadDelay: 1));
+        run.Seconds(1.1f);
         var first = run.Ads;
         run.Engine.Build(() => ADManager.Create(run.Engine));
         run.Frame();
         Assert.Same(first, ADManager.Instance);
         Assert.Single(run.Engine.Objects, o => o.Name == ADManager.ObjectName && o.Exists());
+        Assert.True(run.Engine.SecondaryAds.HasRewardedVideo(ADManager.LocationHomeScreen), "the copy must not load the ready video again");
 
         run.Click(AdsRun.Video1);
         run.WatchVideo();
