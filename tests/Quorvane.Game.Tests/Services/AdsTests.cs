@@ -230,6 +230,23 @@ public class AdsTests : GameStateTest
     }
 
     [Fact]
+    public void TheRestartVideo_AskedForByAnyCaller_IsShown_AndWatchedThroughReloadsTheSceneThatAsked()
+    {
+        using var run = InBank(Launch(loadDelay: 0));
+        var bank = run.Engine.Find("Canvas Bank");
+        run.Ads.ShowADMobRewardedVideoADRestart();
+        run.Frame();
+        Assert.True(run.Covered, "the restart video comes up for a caller other than the loss panel too");
+        Assert.Equal(1, run.Logged("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN"));
+        run.WatchVideo();
+        run.Frame();
+
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.False(bank.Exists(), "the scene that asked was loaded again");
+        Assert.Equal(0, PlayerAttributes.money);
+    }
+
+    [Fact]
     public void TheVideoOnTheLossPanel_ClosedEarly_RestartsNothing_AndCanBeAskedForAgain()
     {
         using var run = Launch(loadDelay: 0);
