@@ -78,14 +78,18 @@ public sealed class SavedGamesPanel : Component
         WithNamedGame(game =>
         {
             var services = Services!;
-            // The cover shows the screen as the player saw it when saving.
-            services.savedImage = services.getScreenshot();
-            var played = PlayTime.Total(Engine);
-            services.SaveGame(game, SavedGameState.Write(), played, written =>
+            // The cover shows the screen as the player saw it when saving; it is read as this frame is drawn.
+            services.getScreenshot(shot =>
             {
-                Keep(written);
-                // Another run wrote this saved game meanwhile, with more time played: that version stayed.
-                Say(written.PlayedTime == played ? $"Saved as \"{written.FileName}\"." : $"\"{written.FileName}\" was saved elsewhere with more time played; that version was kept.");
+                if (IsRemoved) return;
+                services.savedImage = shot;
+                var played = PlayTime.Total(Engine);
+                services.SaveGame(game, SavedGameState.Write(), played, written =>
+                {
+                    Keep(written);
+                    // Another run wrote this saved game meanwhile, with more time played: that version stayed.
+                    Say(written.PlayedTime == played ? $"Saved as \"{written.FileName}\"." : $"\"{written.FileName}\" was saved elsewhere with more time played; that version was kept.");
+                });
             });
         });
     }

@@ -109,9 +109,11 @@ public sealed class GooglePlayGamesManager : Component
     public void DeleteGameData(string filename) =>
         Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, DeleteSavedGame);
 
-    /// <summary>The screen as it is now, scaled into a 1024 × 700 picture; blank where there is no screen.</summary>
-    public Picture getScreenshot() =>
-        Engine.ScreenCapture?.Capture(ScreenshotWidth, ScreenshotHeight) ?? new Picture(ScreenshotWidth, ScreenshotHeight);
+    /// <summary>
+    /// The screen as it is at the end of this frame's drawing, scaled into a 1024 × 700 picture, handed to
+    /// <paramref name="taken"/> at the start of the next frame; blank where there is no screen.
+    /// </summary>
+    public void getScreenshot(Action<Picture> taken) => Engine.ScreenCaptures.Request(ScreenshotWidth, ScreenshotHeight, taken);
 
     public void OnSavedGameSelected(SavedGamePickerStatus status, SavedGame? game) { }
 

@@ -7,8 +7,8 @@ namespace Quorvane.Platform;
 /// <summary>
 /// One run of the game: clock, scenes, physics, input and the frame loop. <see cref="Step"/> is one frame:
 /// pending scene load, queued completions, input, first-frame hooks, physics ticks (each: physics-tick hooks,
-/// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, removals,
-/// and a scene load asked for during the frame. Everything runs on the calling thread; nothing here is static.
+/// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, the hand-over
+/// of screen captures, removals, and a scene load asked for during the frame. Everything runs on the calling thread; nothing here is static.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -49,6 +49,7 @@ public sealed partial class Engine : IDisposable
         Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
         PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
         SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
+        ScreenCaptures = new ScreenCaptures(MainThread);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -103,8 +104,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
-    /// <summary>Set by the window; headless runs have no screen to read.</summary>
-    public IScreenCapture? ScreenCapture { get; set; }
+    /// <summary>Reads of the screen, served by the drawer at the end of a drawn frame; blank in headless runs.</summary>
+    public ScreenCaptures ScreenCaptures { get; }
 
     /// <summary>Every object that exists now, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
@@ -141,6 +142,7 @@ public sealed partial class Engine : IDisposable
         RunTicks(lateTickers, ComponentHooks.LateUpdate);
         SyncPhysicsPoses();
         Draw();
+        ScreenCaptures.HandOver();
         ApplyRemovals();
         LoadPendingScene();
     }

@@ -226,8 +226,13 @@ public class SavedGamesTests : MenuTest
         run.Engine.RunFrames(2);
         Assert.Equal(20, SaveLoadManager.Instance!.money);
 
-        var shot = services.getScreenshot();
-        Assert.Equal((1024, 700), (shot.Width, shot.Height));
+        Picture? shot = null;
+        services.getScreenshot(p => shot = p);
+        // Read as the next frame is drawn, handed over as the one after begins.
+        run.Frame();
+        Assert.Null(shot);
+        run.Frame();
+        Assert.Equal((1024, 700), (shot!.Width, shot.Height));
         Assert.All(shot.Rgba, b => Assert.Equal(0, b));
     }
 }
