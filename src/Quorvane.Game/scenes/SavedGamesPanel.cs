@@ -287,7 +287,8 @@ public sealed class SavedGamesPanel : Component
     {
         if (IsRemoved) return;
         Chosen = game;
-        txtChosen!.Value = game == null ? "" : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
+        // A name that was never written has no played time to speak of.
+        txtChosen!.Value = game == null || game.Revision == 0 ? "" : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
     }
 
     private void Say(string message)

@@ -127,6 +127,7 @@ public class SavedGamesTests : MenuTest
         File.WriteAllText(Path.Combine(SavedGamesFolder, "blocked"), "");
         Press(run, "blocked", "Btn Saved Game Save");
         Assert.StartsWith("\"blocked\" could not be saved", Status(run));
+        Assert.Equal("", run.Text(SavedGamesPanel.ChosenName));
 
         Press(run, "first", "Btn Saved Game Load");
         Confirm(run);
