@@ -43,7 +43,8 @@ public sealed class PlayKeys : Component
     protected override void Update()
     {
         if (Input.GetActionDown(GameAction.Restart)) menu?.ReloadLoadedMap();
-        if (Input.GetActionDown(GameAction.Screenshot) && Engine.DataFolder != null) Engine.ScreenCaptures.Request(1280, 720, SaveScreenshot);
+        if (Input.GetActionDown(GameAction.Screenshot) && Engine.DataFolder != null)
+            Engine.ScreenCaptures.Request(1280, 720, SaveScreenshot);
         if (noticeLeft <= 0) return;
         noticeLeft -= Time.UnscaledDeltaTime;
         if (noticeLeft <= 0) notice?.SceneObject.Parent!.SetActive(false);

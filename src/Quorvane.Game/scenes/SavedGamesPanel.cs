@@ -60,7 +60,8 @@ public sealed class SavedGamesPanel : Component
         var size = new Vector2(160, 60);
         Ui.Button(engine, card, "Btn Saved Game Save", "Save", panel.SaveNamed, new Vector2(0.5f, 0), new Vector2(-270, 240), size);
         Ui.Button(engine, card, "Btn Saved Game Load", "Load", panel.LoadNamed, new Vector2(0.5f, 0), new Vector2(-90, 240), size);
-        Ui.Button(engine, card, "Btn Saved Game Delete", "Delete", panel.DeleteNamed, new Vector2(0.5f, 0), new Vector2(90, 240), size, DeleteColor);
+        Ui.Button(engine, card, "Btn Saved Game Delete", "Delete", panel.DeleteNamed, new Vector2(0.5f, 0), new Vector2(90, 240), size,
+            DeleteColor);
         Ui.Button(engine, card, "Btn Saved Game List", "List", panel.ChooseFromList, new Vector2(0.5f, 0), new Vector2(270, 240), size, MainMenuScene.Quiet);
         panel.txtStatus = Ui.Place(Ui.Label(engine, card, StatusName, "", 24), new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(700, 64)).GetComponent<Text>()!;
         Ui.Button(engine, card, "Btn Saved Games Close", "Close", panel.Close, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 60), MainMenuScene.Quiet);
@@ -75,11 +76,14 @@ public sealed class SavedGamesPanel : Component
     private static void BuildConfirm(Engine engine, SavedGamesPanel panel, SceneObject dim)
     {
         var layer = Ui.Backdrop(engine, dim, ConfirmName, Color.FromBytes(0, 0, 0, 150));
-        var card = Ui.Panel(engine, layer, "Panel Saved Games Confirm", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 280), Ui.RaisedPanelColor);
-        panel.txtQuestion = Ui.Place(Ui.Label(engine, card, QuestionName, "", 28), new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(580, 130)).GetComponent<Text>()!;
+        var card = Ui.Panel(engine, layer, "Panel Saved Games Confirm", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 280),
+            Ui.RaisedPanelColor);
+        var question = Ui.Place(Ui.Label(engine, card, QuestionName, "", 28), new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(580, 130));
+        panel.txtQuestion = question.GetComponent<Text>()!;
         var size = new Vector2(220, 60);
-        panel.btnConfirm = Ui.Button(engine, card, ConfirmButtonName, "", panel.Confirm, new Vector2(0.5f, 1), new Vector2(-125, -55), size).GetComponent<Button>()!;
-        Ui.Button(engine, card, CancelButtonName, "Cancel", panel.Cancel, new Vector2(0.5f, 1), new Vector2(125, -55), size, MainMenuScene.Quiet);
+        var bottom = new Vector2(0.5f, 1);
+        panel.btnConfirm = Ui.Button(engine, card, ConfirmButtonName, "", panel.Confirm, bottom, new Vector2(-125, -55), size).GetComponent<Button>()!;
+        Ui.Button(engine, card, CancelButtonName, "Cancel", panel.Cancel, bottom, new Vector2(125, -55), size, MainMenuScene.Quiet);
         layer.AddComponent<BackAction>().Pressed += panel.Cancel;
         panel.panelConfirm = layer;
         layer.SetActive(false);
@@ -116,7 +120,8 @@ public sealed class SavedGamesPanel : Component
                 if (IsRemoved) return;
                 services.savedImage = shot;
                 var played = PlayTime.Total(Engine);
-                services.SaveGame(game, SavedGameState.Write(), played, (status, written) => OnWritten(game.FileName, status, written));
+                services.SaveGame(game, SavedGameState.Write(), played,
+                    (status, written) => OnWritten(game.FileName, status, written));
             });
         });
     }
@@ -143,21 +148,24 @@ public sealed class SavedGamesPanel : Component
         }
     }
 
-    /// <summary>Restores the game state from the named saved game, once the player has agreed to lose the running one.</summary>
+    /// <summary>Restores the game state from the named saved game, once the player agrees to lose the running one.</summary>
     public void LoadNamed()
     {
         AudioManager.PlayButtonClickSound();
         WithNamedGame("loaded", game =>
         {
             if (IsMissing(game)) return;
-            Ask($"Load \"{game.FileName}\"?\nThe money, gold and unlocks you have now are replaced by the saved game's.", "Load", Ui.ButtonColor, () =>
+            string question = $"Load \"{game.FileName}\"?\nThe money, gold and unlocks you have now are replaced by the saved game's.";
+            Ask(question, "Load", Ui.ButtonColor, () =>
             {
                 Say($"Loading \"{game.FileName}\"\u2026");
                 Services!.LoadGameData(game, restored =>
                 {
                     if (IsRemoved) return;
                     if (restored) PlayTime.Restore(Engine, game.PlayedTime);
-                    Say(restored ? $"Loaded \"{game.FileName}\"." : $"\"{game.FileName}\" could not be loaded; nothing changed.");
+                    Say(restored
+                        ? $"Loaded \"{game.FileName}\"."
+                        : $"\"{game.FileName}\" could not be loaded; nothing changed.");
                 });
             });
         });
@@ -288,7 +296,9 @@ public sealed class SavedGamesPanel : Component
         if (IsRemoved) return;
         Chosen = game;
         // A name that was never written has no played time to speak of.
-        txtChosen!.Value = game == null || game.Revision == 0 ? "" : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
+        txtChosen!.Value = game == null || game.Revision == 0
+            ? ""
+            : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
     }
 
     private void Say(string message)

@@ -12,7 +12,7 @@ public sealed class ADMapRestart : Component
     public ADManager? adManager;
     public bool adReRequested;
 
-    /// <summary>The scene load whose scene asked for the video, as <see cref="SceneManager.LoadCount"/> counts; -1 for none.</summary>
+    /// <summary>The load of the scene that asked for the video, as <see cref="SceneManager.LoadCount"/> counts; -1 for none.</summary>
     public int loadThatAsked = NoRequest;
 
     private ADSecondaryVideo? video;

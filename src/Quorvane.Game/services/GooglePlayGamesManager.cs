@@ -76,7 +76,7 @@ public sealed class GooglePlayGamesManager : Component
 
     public void OpenSavedGame(string filename) => OpenSavedGame(filename, null);
 
-    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears how it went and the saved game.</summary>
+    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears how it went.</summary>
     public void OpenSavedGame(string filename, Action<SavedGameStatus, SavedGame?>? opened) =>
         Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, (status, game) =>
         {
@@ -90,7 +90,8 @@ public sealed class GooglePlayGamesManager : Component
     /// Writes a saved game with the time and date in its description; <paramref name="done"/> hears how it went and
     /// the saved game as it now stands (after a <see cref="SavedGameStatus.Conflict"/>, the version that stayed).
     /// </summary>
-    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime, Action<SavedGameStatus, SavedGame?>? done)
+    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime,
+        Action<SavedGameStatus, SavedGame?>? done)
     {
         var update = new SavedGameUpdate(
             PlayedTime: totalPlaytime,
@@ -118,13 +119,15 @@ public sealed class GooglePlayGamesManager : Component
 
     /// <summary>Opens the named saved game and deletes it; <paramref name="deleted"/> hears whether it is gone.</summary>
     public void DeleteGameData(string filename, Action<bool>? deleted) =>
-        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, (status, game) => DeleteOpened(status, game, deleted));
+        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime,
+            (status, game) => DeleteOpened(status, game, deleted));
 
     /// <summary>
     /// The screen as it is at the end of this frame's drawing, scaled into a 1024 × 700 picture, handed to
     /// <paramref name="taken"/> at the start of the next frame; blank where there is no screen.
     /// </summary>
-    public void getScreenshot(Action<Picture> taken) => Engine.ScreenCaptures.Request(ScreenshotWidth, ScreenshotHeight, taken);
+    public void getScreenshot(Action<Picture> taken) =>
+        Engine.ScreenCaptures.Request(ScreenshotWidth, ScreenshotHeight, taken);
 
     public void OnSavedGameSelected(SavedGamePickerStatus status, SavedGame? game) { }
 

@@ -8,7 +8,8 @@ namespace Quorvane.Platform;
 /// One run of the game: clock, scenes, physics, input and the frame loop. <see cref="Step"/> is one frame:
 /// pending scene load, queued completions, input, first-frame hooks, physics ticks (each: physics-tick hooks,
 /// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, the hand-over
-/// of screen captures, removals, and a scene load asked for during the frame. Everything runs on the calling thread; nothing here is static.
+/// of screen captures, removals, and a scene load asked for during the frame. Everything runs on the calling
+/// thread; nothing here is static.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -104,7 +105,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
-    /// <summary>Reads of the screen, served by the drawer at the end of a drawn frame; blank in headless runs.</summary>
+    /// <summary>Reads of the screen, served by the drawer at the end of a frame; blank in headless runs.</summary>
     public ScreenCaptures ScreenCaptures { get; }
 
     /// <summary>Every object that exists now, in creation order.</summary>

@@ -16,7 +16,7 @@ public sealed class ScreenCaptures
     /// <summary>Whether a read waits for the end of this frame's drawing.</summary>
     public bool AnyPending => pending.Count > 0;
 
-    /// <summary>Asks for the screen as this frame's drawing ends, scaled into <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>Asks for the screen as this frame's drawing ends, scaled into <paramref name="width"/> × <paramref name="height"/>.</summary>
     public void Request(int width, int height, Action<Picture> taken)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -24,7 +24,7 @@ public sealed class ScreenCaptures
         pending.Add(new Capture(width, height, taken));
     }
 
-    /// <summary>The drawer's part: reads every pending capture off the frame it has just drawn, before showing it.</summary>
+    /// <summary>The drawer's part: reads every pending capture off the frame it has drawn, before showing it.</summary>
     public void ReadFrame(IScreenCapture screen)
     {
         foreach (var capture in pending) capture.Picture ??= screen.Capture(capture.Width, capture.Height);

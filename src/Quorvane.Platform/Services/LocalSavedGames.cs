@@ -84,7 +84,8 @@ public sealed class LocalSavedGames
         if (current.Revision == long.MaxValue)
         {
             // A next number would wrap below the first, and the metadata would name a version no reader takes.
-            log.Error($"The saved game {gamePath} was not written: it has used up its revision numbers; it keeps its last version.");
+            log.Error($"The saved game {gamePath} was not written: it has used up its revision numbers; "
+                + "it keeps its last version.");
             return null;
         }
         long revision = current.Revision + 1;

@@ -63,13 +63,16 @@ public static class SavedGamesPicker
             void Ask(SavedGame game)
             {
                 var question = Replace();
-                SystemScreen.AddText(engine, question, QuestionName, $"Delete \"{game.FileName}\"?\nIt cannot be brought back.", new Vector2(0, 150), new Vector2(660, 100), 30, Color.White);
-                SystemScreen.AddButton(engine, question, ConfirmDeleteName, "Delete", new Vector2(-130, 290), new Vector2(220, 64), DeleteColor, 28, () =>
+                string text = $"Delete \"{game.FileName}\"?\nIt cannot be brought back.";
+                SystemScreen.AddText(engine, question, QuestionName, text, new Vector2(0, 150), new Vector2(660, 100), 30, Color.White);
+                var size = new Vector2(220, 64);
+                SystemScreen.AddButton(engine, question, ConfirmDeleteName, "Delete", new Vector2(-130, 290), size, DeleteColor, 28, () =>
                 {
-                    bool deleted = store.Delete(game);
-                    engine.Build(() => List(deleted ? null : $"\"{game.FileName}\" could not be deleted; it is still there."));
+                    string? refusal = store.Delete(game) ? null : $"\"{game.FileName}\" could not be deleted; it is still there.";
+                    engine.Build(() => List(refusal));
                 });
-                SystemScreen.AddButton(engine, question, KeepName, "Keep it", new Vector2(130, 290), new Vector2(220, 64), Row, 28, () => engine.Build(() => List(null)));
+                SystemScreen.AddButton(engine, question, KeepName, "Keep it", new Vector2(130, 290), size, Row, 28,
+                    () => engine.Build(() => List(null)));
             }
             void List(string? notice)
             {
@@ -83,13 +86,14 @@ public static class SavedGamesPicker
                     SystemScreen.AddButton(engine, list, RowName(i + 1), RowText(game), new Vector2(allowDelete ? -80 : 0, y), new Vector2(allowDelete ? 520 : 680, 72), Row, 24,
                         () => End(SavedGamePickerStatus.Selected, game));
                     if (allowDelete)
-                        SystemScreen.AddButton(engine, list, DeleteButtonName(i + 1), "Delete", new Vector2(270, y), new Vector2(140, 72), DeleteColor, 24,
-                            () => engine.Build(() => Ask(game)));
+                        SystemScreen.AddButton(engine, list, DeleteButtonName(i + 1), "Delete", new Vector2(270, y), new Vector2(140, 72),
+                            DeleteColor, 24, () => engine.Build(() => Ask(game)));
                 }
                 if (shown == 0)
                     SystemScreen.AddText(engine, list, EmptyLineName, "No saved games yet", new Vector2(0, 110), new Vector2(600, 40), 30, Color.White);
                 if (notice != null)
-                    SystemScreen.AddText(engine, list, NoticeName, notice, new Vector2(0, 100 + maxShown * 82), new Vector2(700, 36), 24, DeleteColor);
+                    SystemScreen.AddText(engine, list, NoticeName, notice, new Vector2(0, 100 + maxShown * 82), new Vector2(700, 36), 24,
+                        DeleteColor);
             }
             List(null);
             var close = SystemScreen.AddButton(engine, panel, CloseButtonName, "Close", Vector2.Zero, new Vector2(240, 60), Color.White, 30, () => End(SavedGamePickerStatus.ClosedByUser, null));

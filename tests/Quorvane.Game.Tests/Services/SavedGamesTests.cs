@@ -170,7 +170,8 @@ public class SavedGamesTests : MenuTest
         var services = GooglePlayGamesManager.Instance!;
         PlayerAttributes.money = 1234;
         SavedGame? game = null;
-        services.OpenSavedGame("plain", (_, opened) => services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero, (_, written) => game = written));
+        services.OpenSavedGame("plain", (_, opened) =>
+            services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero, (_, written) => game = written));
         run.Engine.RunFrames(3);
         PlayerAttributes.money = 0;
 
@@ -256,7 +257,8 @@ public class SavedGamesTests : MenuTest
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
         SavedGame? game = null;
-        services.OpenSavedGame("junk", (_, opened) => services.SaveGame(opened!, [1, 2, 3], TimeSpan.FromSeconds(1), (_, written) => game = written));
+        services.OpenSavedGame("junk", (_, opened) =>
+            services.SaveGame(opened!, [1, 2, 3], TimeSpan.FromSeconds(1), (_, written) => game = written));
         run.Engine.RunFrames(3);
         SetState();
         object before = StateNow();

@@ -140,7 +140,8 @@ public class FrameLifecycleTests
         });
         engine.Step(1f / 60);
 
-        Assert.Equal(["Copy.Awake", "Copy.OnEnable", "Copy.OnDisable", "Copy.OnDestroy"], journal.Where(l => l.StartsWith("Copy.", StringComparison.Ordinal)));
+        Assert.Equal(["Copy.Awake", "Copy.OnEnable", "Copy.OnDisable", "Copy.OnDestroy"],
+            journal.Where(l => l.StartsWith("Copy.", StringComparison.Ordinal)));
         Assert.Contains("Kept.Start", journal);
     }
 

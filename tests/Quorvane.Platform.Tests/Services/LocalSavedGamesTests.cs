@@ -88,7 +88,8 @@ public class LocalSavedGamesTests
         var staleB = Open(b, "shared");
 
         Commit(a, staleA, [10], TimeSpan.FromMinutes(10));
-        var (status, kept) = Await<SavedGame>(b, done => b.GameServices.CommitSavedGame(staleB, new SavedGameUpdate(TimeSpan.FromMinutes(5)), [5], done));
+        var (status, kept) = Await<SavedGame>(b, done =>
+            b.GameServices.CommitSavedGame(staleB, new SavedGameUpdate(TimeSpan.FromMinutes(5)), [5], done));
         Assert.Equal(SavedGameStatus.Conflict, status);
         Assert.Equal(TimeSpan.FromMinutes(10), kept!.PlayedTime);
         Assert.Equal([10], Read(b, Open(b, "shared")).Item2);
@@ -110,12 +111,14 @@ public class LocalSavedGamesTests
         using var engine = Launch(folder.Path, logs.CreateFactory());
         var game = Open(engine, "worn");
 
-        var (status, _) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(game, new SavedGameUpdate(TimeSpan.FromHours(1)), [8], done));
+        var (status, _) = Await<SavedGame>(engine, done =>
+            engine.GameServices.CommitSavedGame(game, new SavedGameUpdate(TimeSpan.FromHours(1)), [8], done));
 
         Assert.Equal(SavedGameStatus.InternalError, status);
         Assert.Contains(logs.Errors, e => e.Contains(gameFolder, StringComparison.Ordinal));
         Assert.Equal([7], Read(engine, Open(engine, "worn")).Item2);
-        Assert.Equal([$"data-{long.MaxValue}.bin", LocalSavedGames.MetadataFileName], Directory.GetFiles(gameFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal([$"data-{long.MaxValue}.bin", LocalSavedGames.MetadataFileName],
+            Directory.GetFiles(gameFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string> BadNames => new() { "", "../prefs", "a/b", "..", "save.json", "tab\there", new string('x', 65), "n\u00e4me", "/tmp/x" };
