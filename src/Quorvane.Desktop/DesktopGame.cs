@@ -51,7 +51,6 @@ internal sealed class DesktopGame : IDisposable
         input.Bindings = Engine.Input.Bindings;
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
-        Engine.ScreenCapture = new RaylibScreenCapture();
         settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;

@@ -4,12 +4,14 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
-/// <summary>Reads the window's last drawn frame and scales it into the size asked for.</summary>
+/// <summary>Reads the frame being drawn, once all of it is, and scales it into the size asked for.</summary>
 internal sealed class RaylibScreenCapture : IScreenCapture
 {
     public unsafe Picture Capture(int width, int height)
     {
         var picture = new Picture(width, height);
+        // Everything batched so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

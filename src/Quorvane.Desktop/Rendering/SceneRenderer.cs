@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly UiPainter ui;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleBurst> bursts = new();
+    private readonly RaylibScreenCapture screen = new();
     private Camera? camera;
     private SceneEnvironment? environment;
 
@@ -52,6 +53,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             world.Draw(engine, camera, env, renderers, bursts);
         }
         ui.Draw(engine, width, height);
+        // The game's own pictures (covers, screenshots) show the game, without F3's readout.
+        if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();

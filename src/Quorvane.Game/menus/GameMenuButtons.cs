@@ -73,6 +73,5 @@ public sealed class GameMenuButtons : Component
         adManager = ADManager.Instance;
         if (adManager == null) return;
         adManager.showAMRewardedVideoADRestart = true;
-        if (adManager.adMapRestart != null) adManager.adMapRestart.mapThatAsked = this;
     }
 }

@@ -44,18 +44,18 @@ public sealed class PlayKeys : Component
     {
         // In a replay the input is the recorded run's: its keys were for the run, and the watcher's own are the replay's controls.
         if (!Engine.Watching && Input.GetActionDown(GameAction.Restart)) menu?.ReloadLoadedMap();
-        if (!Engine.Watching && Input.GetActionDown(GameAction.Screenshot)) SaveScreenshot();
+        if (!Engine.Watching && Input.GetActionDown(GameAction.Screenshot) && Engine.DataFolder != null)
+            Engine.ScreenCaptures.Request(1280, 720, SaveScreenshot);
         if (noticeLeft <= 0) return;
         noticeLeft -= Time.UnscaledDeltaTime;
         if (noticeLeft <= 0) notice?.SceneObject.Parent!.SetActive(false);
     }
 
-    private void SaveScreenshot()
+    /// <summary>The picture arrives a frame after the key, when the frame it shows has been drawn.</summary>
+    private void SaveScreenshot(Picture picture)
     {
-        if (Engine.DataFolder == null) return;
-        var picture = Engine.ScreenCapture?.Capture(1280, 720) ?? new Picture(1280, 720);
         string name = "quorvane-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        string path = Path.Combine(Engine.DataFolder, ScreenshotFolder, name);
+        string path = Path.Combine(Engine.DataFolder!, ScreenshotFolder, name);
         var refusal = PlayerFile.WriteBytes(path, picture.EncodePng());
         if (refusal != null)
         {
@@ -69,7 +69,8 @@ public sealed class PlayKeys : Component
 
     private void Show(string message)
     {
-        if (notice == null) return;
+        // The map may have been left in the frame the picture took.
+        if (notice == null || !notice.Exists()) return;
         notice.Value = message;
         notice.SceneObject.Parent!.SetActive(true);
         noticeLeft = NoticeSeconds;

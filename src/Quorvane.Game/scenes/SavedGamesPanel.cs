@@ -6,8 +6,9 @@ namespace Quorvane.Game.Scenes;
 
 /// <summary>
 /// The saved-games panel of the main menu: the player names a saved game (or picks one from the list),
-/// then saves the game state into it, loads it back, or deletes it. The panel keeps the saved game the
-/// list or the last open returned, so the next save or load reaches that one.
+/// then saves the game state into it, loads it back, or deletes it. Loading and deleting ask first, since
+/// they replace the running state or lose a saved game for good. The panel keeps the saved game the list or
+/// the last open returned, so the next save or load reaches that one; every outcome, a failure too, is said.
 /// </summary>
 public sealed class SavedGamesPanel : Component
 {
@@ -15,14 +16,27 @@ public sealed class SavedGamesPanel : Component
     public const string NameFieldName = "Saved Game Name";
     public const string StatusName = "Saved Games Status";
     public const string ChosenName = "Saved Games Chosen";
+    public const string ConfirmName = "Saved Games Confirm";
+    public const string QuestionName = "Saved Games Question";
+    public const string ConfirmButtonName = "Btn Saved Game Confirm";
+    public const string CancelButtonName = "Btn Saved Game Cancel";
+
+    private static readonly Color DeleteColor = Color.FromBytes(240, 110, 80);
 
     public SceneObject? panelSavedGames;
     public InputField? inputName;
     public Text? txtStatus;
     public Text? txtChosen;
 
+    /// <summary>The question over the panel; the card beneath takes no presses while it shows.</summary>
+    public SceneObject? panelConfirm;
+    public Text? txtQuestion;
+    public Button? btnConfirm;
+
     /// <summary>The saved game the list or the last open returned.</summary>
     public SavedGame? Chosen { get; private set; }
+
+    private Action? confirmed;
 
     private static GooglePlayGamesManager? Services => GooglePlayGamesManager.Instance;
 
@@ -46,14 +60,33 @@ public sealed class SavedGamesPanel : Component
         var size = new Vector2(160, 60);
         Ui.Button(engine, card, "Btn Saved Game Save", "Save", panel.SaveNamed, new Vector2(0.5f, 0), new Vector2(-270, 240), size);
         Ui.Button(engine, card, "Btn Saved Game Load", "Load", panel.LoadNamed, new Vector2(0.5f, 0), new Vector2(-90, 240), size);
-        Ui.Button(engine, card, "Btn Saved Game Delete", "Delete", panel.DeleteNamed, new Vector2(0.5f, 0), new Vector2(90, 240), size, Color.FromBytes(240, 110, 80));
+        Ui.Button(engine, card, "Btn Saved Game Delete", "Delete", panel.DeleteNamed, new Vector2(0.5f, 0), new Vector2(90, 240), size,
+            DeleteColor);
         Ui.Button(engine, card, "Btn Saved Game List", "List", panel.ChooseFromList, new Vector2(0.5f, 0), new Vector2(270, 240), size, MainMenuScene.Quiet);
         panel.txtStatus = Ui.Place(Ui.Label(engine, card, StatusName, "", 24), new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(700, 64)).GetComponent<Text>()!;
         Ui.Button(engine, card, "Btn Saved Games Close", "Close", panel.Close, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 60), MainMenuScene.Quiet);
         dim.AddComponent<BackAction>().Pressed += panel.Close;
+        BuildConfirm(engine, panel, dim);
         panel.panelSavedGames = dim;
         dim.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A darker layer over the card with the question and its two answers; back is "Cancel".</summary>
+    private static void BuildConfirm(Engine engine, SavedGamesPanel panel, SceneObject dim)
+    {
+        var layer = Ui.Backdrop(engine, dim, ConfirmName, Color.FromBytes(0, 0, 0, 150));
+        var card = Ui.Panel(engine, layer, "Panel Saved Games Confirm", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 280),
+            Ui.RaisedPanelColor);
+        var question = Ui.Place(Ui.Label(engine, card, QuestionName, "", 28), new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(580, 130));
+        panel.txtQuestion = question.GetComponent<Text>()!;
+        var size = new Vector2(220, 60);
+        var bottom = new Vector2(0.5f, 1);
+        panel.btnConfirm = Ui.Button(engine, card, ConfirmButtonName, "", panel.Confirm, bottom, new Vector2(-125, -55), size).GetComponent<Button>()!;
+        Ui.Button(engine, card, CancelButtonName, "Cancel", panel.Cancel, bottom, new Vector2(125, -55), size, MainMenuScene.Quiet);
+        layer.AddComponent<BackAction>().Pressed += panel.Cancel;
+        panel.panelConfirm = layer;
+        layer.SetActive(false);
     }
 
     public const string Hint = "Name a saved game, or pick one from the list.";
@@ -62,12 +95,14 @@ public sealed class SavedGamesPanel : Component
     {
         AudioManager.PlayButtonClickSound();
         Say(Hint);
+        HideQuestion();
         panelSavedGames!.SetActive(true);
     }
 
     public void Close()
     {
         AudioManager.PlayButtonClickSoundLow();
+        HideQuestion();
         panelSavedGames!.SetActive(false);
     }
 
@@ -75,54 +110,89 @@ public sealed class SavedGamesPanel : Component
     public void SaveNamed()
     {
         AudioManager.PlayButtonClickSound();
-        WithNamedGame(game =>
+        WithNamedGame("saved", game =>
         {
             var services = Services!;
-            // The cover shows the screen as the player saw it when saving.
-            services.savedImage = services.getScreenshot();
-            var played = PlayTime.Total(Engine);
-            services.SaveGame(game, SavedGameState.Write(), played, written =>
+            Say($"Saving \"{game.FileName}\"\u2026");
+            // The cover shows the screen as the player saw it when saving; it is read as this frame is drawn.
+            services.getScreenshot(shot =>
             {
-                Keep(written);
-                // Another run wrote this saved game meanwhile, with more time played: that version stayed.
-                Say(written.PlayedTime == played ? $"Saved as \"{written.FileName}\"." : $"\"{written.FileName}\" was saved elsewhere with more time played; that version was kept.");
+                if (IsRemoved) return;
+                services.savedImage = shot;
+                var played = PlayTime.Total(Engine);
+                services.SaveGame(game, SavedGameState.Write(), played,
+                    (status, written) => OnWritten(game.FileName, status, written));
             });
         });
     }
 
-    /// <summary>Restores the game state from the named saved game.</summary>
+    private void OnWritten(string name, SavedGameStatus status, SavedGame? written)
+    {
+        if (IsRemoved) return;
+        switch (status)
+        {
+            case SavedGameStatus.Success when written != null:
+                // A next save is named afresh, so it cannot write over this one by chance.
+                inputName!.Text = "";
+                Keep(null);
+                Say($"Saved as \"{written.FileName}\".");
+                break;
+            case SavedGameStatus.Conflict:
+                // Another run wrote this saved game meanwhile, with more time played: that version stayed.
+                Keep(written);
+                Say($"\"{name}\" was saved elsewhere with more time played; that version was kept.");
+                break;
+            default:
+                Say($"\"{name}\" could not be saved.");
+                break;
+        }
+    }
+
+    /// <summary>Restores the game state from the named saved game, once the player agrees to lose the running one.</summary>
     public void LoadNamed()
     {
         AudioManager.PlayButtonClickSound();
-        WithNamedGame(game =>
+        WithNamedGame("loaded", game =>
         {
-            if (game.Revision == 0)
+            if (IsMissing(game)) return;
+            string question = $"Load \"{game.FileName}\"?\nThe money, gold and unlocks you have now are replaced by the saved game's.";
+            Ask(question, "Load", Ui.ButtonColor, () =>
             {
-                Say($"There is no saved game named \"{game.FileName}\".");
-                return;
-            }
-            Services!.LoadGameData(game, restored =>
-            {
-                if (IsRemoved) return;
-                if (restored) PlayTime.Restore(Engine, game.PlayedTime);
-                Say(restored ? $"Loaded \"{game.FileName}\"." : $"\"{game.FileName}\" could not be loaded; nothing changed.");
+                Say($"Loading \"{game.FileName}\"\u2026");
+                Services!.LoadGameData(game, restored =>
+                {
+                    if (IsRemoved) return;
+                    if (restored) PlayTime.Restore(Engine, game.PlayedTime);
+                    Say(restored
+                        ? $"Loaded \"{game.FileName}\"."
+                        : $"\"{game.FileName}\" could not be loaded; nothing changed.");
+                });
             });
         });
     }
 
+    /// <summary>Deletes the named saved game, once the player has agreed to lose it.</summary>
     public void DeleteNamed()
     {
         AudioManager.PlayButtonClickSound();
-        WithNamedGame(game =>
+        WithNamedGame("deleted", game =>
         {
-            if (game.Revision == 0)
+            if (IsMissing(game)) return;
+            Ask($"Delete \"{game.FileName}\"?\nIt cannot be brought back.", "Delete", DeleteColor, () =>
             {
-                Say($"There is no saved game named \"{game.FileName}\".");
-                return;
-            }
-            Services!.DeleteGameData(game.FileName);
-            Keep(null);
-            Say($"Deleted \"{game.FileName}\".");
+                Say($"Deleting \"{game.FileName}\"\u2026");
+                Services!.DeleteGameData(game.FileName, deleted =>
+                {
+                    if (IsRemoved) return;
+                    if (!deleted)
+                    {
+                        Say($"\"{game.FileName}\" could not be deleted; it is still there.");
+                        return;
+                    }
+                    if (Chosen?.FileName == game.FileName) Keep(null);
+                    Say($"Deleted \"{game.FileName}\".");
+                });
+            });
         });
     }
 
@@ -139,8 +209,49 @@ public sealed class SavedGamesPanel : Component
         });
     }
 
-    /// <summary>The kept saved game when it carries the name in the field; otherwise the one that opening that name returns.</summary>
-    private void WithNamedGame(Action<SavedGame> then)
+    /// <summary>The question's answer that goes ahead.</summary>
+    public void Confirm()
+    {
+        AudioManager.PlayButtonClickSound();
+        var then = confirmed;
+        HideQuestion();
+        then?.Invoke();
+    }
+
+    public void Cancel()
+    {
+        AudioManager.PlayButtonClickSoundLow();
+        HideQuestion();
+        Say("Nothing was changed.");
+    }
+
+    private void Ask(string question, string answer, Color answerColor, Action then)
+    {
+        confirmed = then;
+        txtQuestion!.Value = question;
+        btnConfirm!.SceneObject.GetComponent<Text>()!.Value = answer;
+        btnConfirm.SceneObject.GetComponent<Image>()!.Tint = answerColor;
+        panelConfirm!.SetActive(true);
+    }
+
+    private void HideQuestion()
+    {
+        confirmed = null;
+        panelConfirm?.SetActive(false);
+    }
+
+    private bool IsMissing(SavedGame game)
+    {
+        if (game.Revision != 0) return false;
+        Say($"There is no saved game named \"{game.FileName}\".");
+        return true;
+    }
+
+    /// <summary>
+    /// The kept saved game when it carries the name in the field; otherwise the one that opening that name
+    /// returns. A name that does not open is said to have failed as <paramref name="failedAs"/> ("saved").
+    /// </summary>
+    private void WithNamedGame(string failedAs, Action<SavedGame> then)
     {
         if (NameRefused() is not { } name) return;
         if (Services is not { } services)
@@ -153,9 +264,14 @@ public sealed class SavedGamesPanel : Component
             then(Chosen);
             return;
         }
-        services.OpenSavedGame(name, game =>
+        services.OpenSavedGame(name, (status, game) =>
         {
             if (IsRemoved) return;
+            if (status != SavedGameStatus.Success || game == null)
+            {
+                Say($"\"{name}\" could not be {failedAs}: it would not open.");
+                return;
+            }
             Keep(game);
             then(game);
         });
@@ -179,7 +295,10 @@ public sealed class SavedGamesPanel : Component
     {
         if (IsRemoved) return;
         Chosen = game;
-        txtChosen!.Value = game == null ? "" : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
+        // A name that was never written has no played time to speak of.
+        txtChosen!.Value = game == null || game.Revision == 0
+            ? ""
+            : $"\"{game.FileName}\" has been played for {SavedGamesPicker.PlayedText(game.PlayedTime)}";
     }
 
     private void Say(string message)

@@ -1,18 +1,19 @@
-using NSMenuButtons;
 using Quorvane.Platform;
 
 /// <summary>
-/// The secondary network's rewarded video at "Game Over", asked for from a map's loss panel: watched to
-/// its end, it restarts the map that asked. Leaving that map drops the request, so a video can never
-/// reload some other scene.
+/// The secondary network's rewarded video at "Game Over", asked for from a map's loss panel or any other
+/// caller: watched to its end, it reloads the scene that asked. The request belongs to that visit of the
+/// scene: leaving it drops the request, so a video can never reload some other scene.
 /// </summary>
 public sealed class ADMapRestart : Component
 {
+    private const int NoRequest = -1;
+
     public ADManager? adManager;
     public bool adReRequested;
 
-    /// <summary>The in-level menu of the map that asked for the restart; gone once the player leaves that map.</summary>
-    public GameMenuButtons? mapThatAsked;
+    /// <summary>The load of the scene that asked for the video, as <see cref="SceneManager.LoadCount"/> counts; -1 for none.</summary>
+    public int loadThatAsked = NoRequest;
 
     private ADSecondaryVideo? video;
 
@@ -29,21 +30,23 @@ public sealed class ADMapRestart : Component
     protected override void Update()
     {
         if (adManager == null || video == null || !adManager.showAMRewardedVideoADRestart) return;
-        if (!mapThatAsked.Exists())
+        // Whoever set the request, it was set in the scene that runs now: a handler's scene load comes after this tick.
+        if (loadThatAsked == NoRequest) loadThatAsked = Scenes.LoadCount;
+        if (loadThatAsked != Scenes.LoadCount)
         {
-            // The map that asked is gone: there is nothing left to restart.
+            // The scene that asked is gone: there is nothing left to restart.
             adManager.showAMRewardedVideoADRestart = false;
-            mapThatAsked = null;
+            loadThatAsked = NoRequest;
             return;
         }
         if (video.ShowWhenCached(ref adManager.showAMRewardedVideoADRestart, ref adReRequested)) Log.Info("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN");
     }
 
-    /// <summary>Only a restart video, and only while the map that asked for it is still the one loaded.</summary>
+    /// <summary>Only a restart video, and only while the scene that asked for it is still the one loaded.</summary>
     public void didCompleteRewardedVideo(string GameOver, int reward)
     {
-        if (GameOver != ADManager.LocationGameOver || !mapThatAsked.Exists()) return;
-        mapThatAsked = null;
+        if (GameOver != ADManager.LocationGameOver || loadThatAsked != Scenes.LoadCount) return;
+        loadThatAsked = NoRequest;
         MapCatalogue.Reload(Scenes);
     }
 

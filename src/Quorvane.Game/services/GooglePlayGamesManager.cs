@@ -76,18 +76,22 @@ public sealed class GooglePlayGamesManager : Component
 
     public void OpenSavedGame(string filename) => OpenSavedGame(filename, null);
 
-    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears of it when it opened.</summary>
-    public void OpenSavedGame(string filename, Action<SavedGame>? opened) =>
+    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears how it went.</summary>
+    public void OpenSavedGame(string filename, Action<SavedGameStatus, SavedGame?>? opened) =>
         Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, (status, game) =>
         {
             OnSavedGameOpened(status, game);
-            if (status == SavedGameStatus.Success && game != null) opened?.Invoke(game);
+            opened?.Invoke(status, game);
         });
 
     public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime) => SaveGame(game, savedData, totalPlaytime, null);
 
-    /// <summary>Writes a saved game with the time and date in its description; <paramref name="written"/> hears of the saved game as it now stands.</summary>
-    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime, Action<SavedGame>? written)
+    /// <summary>
+    /// Writes a saved game with the time and date in its description; <paramref name="done"/> hears how it went and
+    /// the saved game as it now stands (after a <see cref="SavedGameStatus.Conflict"/>, the version that stayed).
+    /// </summary>
+    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime,
+        Action<SavedGameStatus, SavedGame?>? done)
     {
         var update = new SavedGameUpdate(
             PlayedTime: totalPlaytime,
@@ -96,7 +100,7 @@ public sealed class GooglePlayGamesManager : Component
         Client.CommitSavedGame(game, update, savedData, (status, updated) =>
         {
             OnSavedGameWritten(status, updated);
-            if (status == SavedGameStatus.Success && updated != null) written?.Invoke(updated);
+            done?.Invoke(status, updated);
         });
     }
 
@@ -104,14 +108,26 @@ public sealed class GooglePlayGamesManager : Component
 
     /// <summary>Reads a saved game into the game state; <paramref name="restored"/> hears whether a state was restored.</summary>
     public void LoadGameData(SavedGame game, Action<bool>? restored) =>
-        Client.ReadSavedGame(game, (status, data) => restored?.Invoke(OnSavedGameDataRead(status, data)));
+        Client.ReadSavedGame(game, (status, data) =>
+        {
+            // The read is applied whether anybody listens or not.
+            bool applied = OnSavedGameDataRead(status, data);
+            restored?.Invoke(applied);
+        });
 
-    public void DeleteGameData(string filename) =>
-        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, DeleteSavedGame);
+    public void DeleteGameData(string filename) => DeleteGameData(filename, null);
 
-    /// <summary>The screen as it is now, scaled into a 1024 × 700 picture; blank where there is no screen.</summary>
-    public Picture getScreenshot() =>
-        Engine.ScreenCapture?.Capture(ScreenshotWidth, ScreenshotHeight) ?? new Picture(ScreenshotWidth, ScreenshotHeight);
+    /// <summary>Opens the named saved game and deletes it; <paramref name="deleted"/> hears whether it is gone.</summary>
+    public void DeleteGameData(string filename, Action<bool>? deleted) =>
+        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime,
+            (status, game) => DeleteOpened(status, game, deleted));
+
+    /// <summary>
+    /// The screen as it is at the end of this frame's drawing, scaled into a 1024 × 700 picture, handed to
+    /// <paramref name="taken"/> at the start of the next frame; blank where there is no screen.
+    /// </summary>
+    public void getScreenshot(Action<Picture> taken) =>
+        Engine.ScreenCaptures.Request(ScreenshotWidth, ScreenshotHeight, taken);
 
     public void OnSavedGameSelected(SavedGamePickerStatus status, SavedGame? game) { }
 
@@ -149,14 +165,35 @@ public sealed class GooglePlayGamesManager : Component
         staging.specialMap.CopyTo(PlayerAttributes.specialMap, 0);
         staging.player.CopyTo(PlayerAttributes.player, 0);
         staging.playerSelected.CopyTo(PlayerAttributes.playerSelected, 0);
+        ForgetLockedUnlocks();
         staging.SaveToPlayerPreferences();
         return true;
     }
 
     /// <summary>Deletes the saved game that opened; one that did not open is left alone.</summary>
-    public void DeleteSavedGame(SavedGameStatus status, SavedGame? game)
+    public void DeleteSavedGame(SavedGameStatus status, SavedGame? game) => DeleteOpened(status, game, null);
+
+    private void DeleteOpened(SavedGameStatus status, SavedGame? game, Action<bool>? deleted)
     {
-        if (status == SavedGameStatus.Success && game != null) Client.DeleteSavedGame(game);
+        if (status != SavedGameStatus.Success || game == null)
+        {
+            deleted?.Invoke(false);
+            return;
+        }
+        Client.DeleteSavedGame(game, outcome => deleted?.Invoke(outcome == SavedGameStatus.Success));
+    }
+
+    /// <summary>
+    /// A save only ever adds unlock keys, and a load only ever sets flags: after a restore, the keys of what
+    /// the restored state has locked go, or the next start would unlock again what was bought after that save.
+    /// </summary>
+    private void ForgetLockedUnlocks()
+    {
+        var store = Engine.Preferences;
+        for (int n = 1; n <= PlayerAttributes.CharacterCount; n++)
+            if (!PlayerAttributes.player[n - 1]) store.DeleteKey(SaveLoadManager.PlayerKey(n));
+        for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++)
+            if (!PlayerAttributes.specialMap[n - 1]) store.DeleteKey(SaveLoadManager.SpecialMapKey(n));
     }
 
     private void OnSignedIn(bool success) =>

@@ -7,8 +7,9 @@ namespace Quorvane.Platform;
 /// <summary>
 /// One run of the game: clock, scenes, physics, input and the frame loop. <see cref="Step"/> is one frame:
 /// pending scene load, queued completions, input, first-frame hooks, physics ticks (each: physics-tick hooks,
-/// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, removals,
-/// and a scene load asked for during the frame. Everything runs on the calling thread; nothing here is static.
+/// world step, trigger entries), frame ticks, routines, late ticks, physics pose sync, drawing, the hand-over
+/// of screen captures, removals, and a scene load asked for during the frame. Everything runs on the calling
+/// thread; nothing here is static.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -49,6 +50,7 @@ public sealed partial class Engine : IDisposable
         Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
         PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
         SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
+        ScreenCaptures = new ScreenCaptures(MainThread);
     }
 
     public const string PreferencesFileName = "prefs.json";
@@ -103,8 +105,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the window; headless runs draw nothing.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
-    /// <summary>Set by the window; headless runs have no screen to read.</summary>
-    public IScreenCapture? ScreenCapture { get; set; }
+    /// <summary>Reads of the screen, served by the drawer at the end of a frame; blank in headless runs.</summary>
+    public ScreenCaptures ScreenCaptures { get; }
 
     /// <summary>Every object that exists now, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
@@ -162,7 +164,9 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = awaitingStart[i];
-            if (c.IsStarted || c.IsRemoved || !c.IsActiveAndEnabled) continue;
+            // An object sent away before its first frame (a singleton's later copy, removed in its creation
+            // hook) never starts: no first-frame hook, so no ticks either, and it cannot act as if it stayed.
+            if (c.IsStarted || c.IsRemoved || c.SceneObject.IsRemovalPending || !c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
             startedAny = true;
             try { c.InvokeStart(); }
@@ -276,12 +280,16 @@ public sealed partial class Engine : IDisposable
     /// <summary>Draws the scene as it stands, without running a frame: a paused replay changes nothing.</summary>
     public void Redraw() => Draw();
 
+    // A capture waits for a frame that is drawn: a replay's skipped frames are not.
     private void Draw()
     {
-        if (Drawer == null) return;
-        drawing = true;
-        try { Drawer.Draw(this); }
-        finally { drawing = false; }
+        if (Drawer != null)
+        {
+            drawing = true;
+            try { Drawer.Draw(this); }
+            finally { drawing = false; }
+        }
+        ScreenCaptures.HandOver();
     }
 
     internal void ReportHookFailure(Component c, string hook, Exception e) =>

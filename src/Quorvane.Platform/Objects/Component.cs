@@ -73,7 +73,10 @@ public abstract class Component
     /// <summary>Runs each time the component becomes enabled on an active object, right after <see cref="Awake"/> the first time.</summary>
     protected virtual void OnEnable() { }
 
-    /// <summary>Runs once, at the start of the first frame in which the component is enabled, before its first tick.</summary>
+    /// <summary>
+    /// Runs once, at the start of the first frame in which the component is enabled, before its first tick.
+    /// An object whose removal was asked before then never gets it, nor any tick.
+    /// </summary>
     protected virtual void Start() { }
 
     /// <summary>Runs every physics tick (fixed 0.02 s of scaled time), before the world steps.</summary>

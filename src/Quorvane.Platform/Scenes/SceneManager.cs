@@ -22,6 +22,9 @@ public sealed class SceneManager
     /// <summary>The running scene's build index; -1 before the first load.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>Scenes loaded so far in this run, reloads included: tells one visit of a scene from the next.</summary>
+    public int LoadCount { get; private set; }
+
     internal int PendingIndex { get; private set; } = -1;
 
     public int SceneCount => Registry.Count;
@@ -67,5 +70,6 @@ public sealed class SceneManager
     {
         ActiveSceneIndex = index;
         ActiveSceneName = Registry.NameAt(index);
+        LoadCount++;
     }
 }

@@ -31,12 +31,16 @@ public interface IGameServicesClient
     /// <summary>Opens the saved game named <paramref name="fileName"/>, a new one when there is none; <paramref name="conflict"/> settles versions that meet.</summary>
     void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion);
 
-    /// <summary>Writes <paramref name="data"/> and the metadata <paramref name="update"/> to an opened saved game; the completion gets the saved game as it now stands.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> and the metadata <paramref name="update"/> to an opened saved game; the completion gets
+    /// the saved game as it now stands. A write that the conflict choice overrules gets <see cref="SavedGameStatus.Conflict"/>
+    /// and the version that stands.
+    /// </summary>
     void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion);
 
     /// <summary>Reads the data of a saved game.</summary>
     void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]?> completion);
 
-    /// <summary>Deletes a saved game; nothing is told of the outcome.</summary>
-    void DeleteSavedGame(SavedGame game);
+    /// <summary>Deletes a saved game; the completion gets whether it is gone.</summary>
+    void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> completion);
 }

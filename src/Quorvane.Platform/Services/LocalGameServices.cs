@@ -132,8 +132,13 @@ public sealed class LocalGameServices : IGameServicesClient
             return;
         }
         var written = savedGames!.Commit(game, update, data, out bool overruled);
-        if (overruled) Debug($"saved game \"{game.FileName}\" was written elsewhere with a longer played time; that version stays");
-        else Debug($"saved game \"{game.FileName}\" {(written == null ? "could not be written" : "written")}");
+        if (overruled)
+        {
+            Debug($"saved game \"{game.FileName}\" was written elsewhere with a longer played time; that version stays");
+            Complete(completion, SavedGameStatus.Conflict, written);
+            return;
+        }
+        Debug($"saved game \"{game.FileName}\" {(written == null ? "could not be written" : "written")}");
         Complete(completion, written == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, written);
     }
 
@@ -149,10 +154,16 @@ public sealed class LocalGameServices : IGameServicesClient
         Complete(completion, data == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, data);
     }
 
-    public void DeleteSavedGame(SavedGame game)
+    public void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> completion)
     {
-        if (SavedGamesRefusal("saved-game delete", game.FileName) != null) return;
-        if (savedGames!.Delete(game)) Debug($"saved game \"{game.FileName}\" deleted");
+        if (SavedGamesRefusal("saved-game delete", game.FileName) is { } refusal)
+        {
+            engine.MainThread.Post(() => completion(refusal));
+            return;
+        }
+        bool deleted = savedGames!.Delete(game);
+        Debug($"saved game \"{game.FileName}\" {(deleted ? "deleted" : "could not be deleted")}");
+        engine.MainThread.Post(() => completion(deleted ? SavedGameStatus.Success : SavedGameStatus.InternalError));
     }
 
     /// <summary>The saved games of this client, on disk; none without a data folder.</summary>

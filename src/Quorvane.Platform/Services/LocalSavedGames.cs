@@ -60,8 +60,9 @@ public sealed class LocalSavedGames
 
     /// <summary>
     /// Writes a new version. When the saved game moved on since <paramref name="game"/> was opened, the
-    /// handle's conflict choice decides: the version with the longer played time stays. Returns the version
-    /// that stands afterwards, or null when the disk refused (logged).
+    /// handle's conflict choice decides: the version with the longer played time stays, and a write it
+    /// overrules writes nothing. Returns the version that stands afterwards, or null when the disk refused
+    /// or the saved game has no revision number left (logged); the old version then stands whole.
     /// </summary>
     public SavedGame? Commit(SavedGame game, SavedGameUpdate update, byte[] data, out bool overruled)
     {
@@ -79,8 +80,15 @@ public sealed class LocalSavedGames
             overruled = true;
             return current;
         }
-        long revision = current.Revision + 1;
         string gamePath = PathOf(game.FileName);
+        if (current.Revision == long.MaxValue)
+        {
+            // A next number would wrap below the first, and the metadata would name a version no reader takes.
+            log.Error($"The saved game {gamePath} was not written: it has used up its revision numbers; "
+                + "it keeps its last version.");
+            return null;
+        }
+        long revision = current.Revision + 1;
         if (!Write(Path.Combine(gamePath, DataFileName(revision)), s => s.Write(data))) return null;
         if (update.CoverPng is { } png)
         {

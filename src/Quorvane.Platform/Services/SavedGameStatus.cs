@@ -8,6 +8,8 @@ public enum SavedGameStatus
     InternalError,
     AuthenticationError,
     BadInput,
+    /// <summary>A write refused: another copy of the saved game, with more time played, stands.</summary>
+    Conflict,
 }
 
 /// <summary>How the saved-game picker was left.</summary>

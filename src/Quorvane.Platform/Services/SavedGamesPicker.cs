@@ -6,13 +6,17 @@ namespace Quorvane.Platform;
 /// <summary>
 /// The local saved-game picker: a dimmed card over everything with a title, one row per saved game (the
 /// last written first) and, when deleting is allowed, a delete button beside each. Choosing a row, the
-/// close button or back ends it; a delete removes the saved game and lists the rest again.
+/// close button or back ends it; a delete asks first, then removes the saved game and lists the rest again.
 /// </summary>
 public static class SavedGamesPicker
 {
     public const string ObjectName = "Saved Games Picker";
     public const string CloseButtonName = "Saved Games Close";
     public const string EmptyLineName = "Saved Games Empty";
+    public const string QuestionName = "Saved Games Delete Question";
+    public const string ConfirmDeleteName = "Saved Games Delete Confirm";
+    public const string KeepName = "Saved Games Delete Keep";
+    public const string NoticeName = "Saved Games Notice";
 
     public const int SortOrder = SystemScreen.SortOrder;
 
@@ -48,30 +52,50 @@ public static class SavedGamesPicker
             }
             SystemScreen.AddText(engine, panel, "Saved Games Title", title, new Vector2(0, 24), new Vector2(700, 60), 44, SystemScreen.TitleColor);
             SceneObject? rows = null;
-            void List()
+            SceneObject Replace()
             {
                 engine.Destroy(rows);
                 rows = engine.CreateObject("Saved Games Rows", panel);
                 rows.AddComponent<UiRect>().Stretch();
+                return rows;
+            }
+            // In the list's place, so nothing else can be pressed until the player answers.
+            void Ask(SavedGame game)
+            {
+                var question = Replace();
+                string text = $"Delete \"{game.FileName}\"?\nIt cannot be brought back.";
+                SystemScreen.AddText(engine, question, QuestionName, text, new Vector2(0, 150), new Vector2(660, 100), 30, Color.White);
+                var size = new Vector2(220, 64);
+                SystemScreen.AddButton(engine, question, ConfirmDeleteName, "Delete", new Vector2(-130, 290), size, DeleteColor, 28, () =>
+                {
+                    string? refusal = store.Delete(game) ? null : $"\"{game.FileName}\" could not be deleted; it is still there.";
+                    engine.Build(() => List(refusal));
+                });
+                SystemScreen.AddButton(engine, question, KeepName, "Keep it", new Vector2(130, 290), size, Row, 28,
+                    () => engine.Build(() => List(null)));
+            }
+            void List(string? notice)
+            {
+                var list = Replace();
                 var games = store.List();
                 int shown = Math.Min(games.Count, maxShown);
                 for (int i = 0; i < shown; i++)
                 {
                     var game = games[i];
                     float y = 100 + i * 82;
-                    SystemScreen.AddButton(engine, rows, RowName(i + 1), RowText(game), new Vector2(allowDelete ? -80 : 0, y), new Vector2(allowDelete ? 520 : 680, 72), Row, 24,
+                    SystemScreen.AddButton(engine, list, RowName(i + 1), RowText(game), new Vector2(allowDelete ? -80 : 0, y), new Vector2(allowDelete ? 520 : 680, 72), Row, 24,
                         () => End(SavedGamePickerStatus.Selected, game));
                     if (allowDelete)
-                        SystemScreen.AddButton(engine, rows, DeleteButtonName(i + 1), "Delete", new Vector2(270, y), new Vector2(140, 72), DeleteColor, 24, () =>
-                        {
-                            store.Delete(game);
-                            engine.Build(List);
-                        });
+                        SystemScreen.AddButton(engine, list, DeleteButtonName(i + 1), "Delete", new Vector2(270, y), new Vector2(140, 72),
+                            DeleteColor, 24, () => engine.Build(() => Ask(game)));
                 }
                 if (shown == 0)
-                    SystemScreen.AddText(engine, rows, EmptyLineName, "No saved games yet", new Vector2(0, 110), new Vector2(600, 40), 30, Color.White);
+                    SystemScreen.AddText(engine, list, EmptyLineName, "No saved games yet", new Vector2(0, 110), new Vector2(600, 40), 30, Color.White);
+                if (notice != null)
+                    SystemScreen.AddText(engine, list, NoticeName, notice, new Vector2(0, 100 + maxShown * 82), new Vector2(700, 36), 24,
+                        DeleteColor);
             }
-            List();
+            List(null);
             var close = SystemScreen.AddButton(engine, panel, CloseButtonName, "Close", Vector2.Zero, new Vector2(240, 60), Color.White, 30, () => End(SavedGamePickerStatus.ClosedByUser, null));
             SystemScreen.PinToBottom(close, 24);
         });

@@ -52,5 +52,9 @@ internal sealed class OfflineGameServices(Engine engine) : IGameServicesClient
         engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));
     }
 
-    public void DeleteSavedGame(SavedGame game) => Requests.Add($"delete {game.FileName}");
+    public void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> completion)
+    {
+        Requests.Add($"delete {game.FileName}");
+        engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut));
+    }
 }

@@ -33,6 +33,8 @@ public class PlayKeysTests : GameStateTest
         using var game = new FlowScene(dataFolder: folder);
         game.Input.PressKey(Key.F12);
         game.Frame();
+        // The picture is read as that frame is drawn and handed over at the start of the next.
+        game.Frame();
 
         var file = Assert.Single(Directory.GetFiles(Path.Combine(folder, "screenshots"), "*.png"));
         var bytes = File.ReadAllBytes(file);

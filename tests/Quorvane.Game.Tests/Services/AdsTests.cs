@@ -180,14 +180,16 @@ public class AdsTests : GameStateTest
     }
 
     [Fact]
-    public void ASecondManager_RemovesItselfWithItsPlacements_SoOneRewardPaysOnce()
+    public void ASecondManager_RemovesItselfWithItsPlacements_LoadsNothing_SoOneRewardPaysOnce()
     {
-        using var run = InBank(Launch(loadDelay: 0));
+        using var run = InBank(Launch(loadDelay: 1));
+        run.Seconds(1.1f);
         var first = run.Ads;
         run.Engine.Build(() => ADManager.Create(run.Engine));
         run.Frame();
         Assert.Same(first, ADManager.Instance);
         Assert.Single(run.Engine.Objects, o => o.Name == ADManager.ObjectName && o.Exists());
+        Assert.True(run.Engine.SecondaryAds.HasRewardedVideo(ADManager.LocationHomeScreen), "the copy must not load the ready video again");
 
         run.Click(AdsRun.Video1);
         run.WatchVideo();
@@ -224,6 +226,23 @@ public class AdsTests : GameStateTest
         Assert.NotSame(lost, run.MapMenu);
         Assert.Null(run.Engine.Find("Panel Loss"));
         Assert.NotNull(run.Engine.Find("Start Button"));
+        Assert.Equal(0, PlayerAttributes.money);
+    }
+
+    [Fact]
+    public void TheRestartVideo_AskedForByAnyCaller_IsShown_AndWatchedThroughReloadsTheSceneThatAsked()
+    {
+        using var run = InBank(Launch(loadDelay: 0));
+        var bank = run.Engine.Find("Canvas Bank");
+        run.Ads.ShowADMobRewardedVideoADRestart();
+        run.Frame();
+        Assert.True(run.Covered, "the restart video comes up for a caller other than the loss panel too");
+        Assert.Equal(1, run.Logged("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN"));
+        run.WatchVideo();
+        run.Frame();
+
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.False(bank.Exists(), "the scene that asked was loaded again");
         Assert.Equal(0, PlayerAttributes.money);
     }
 

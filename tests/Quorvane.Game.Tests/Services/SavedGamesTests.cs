@@ -16,6 +16,20 @@ public class SavedGamesTests : MenuTest
 
     private static string? Status(MenuRun run) => run.Text(SavedGamesPanel.StatusName);
 
+    private static bool Asking(MenuRun run) => run.IsShown(SavedGamesPanel.ConfirmName);
+
+    /// <summary>The saved game as it lies on disk now; null when there is none.</summary>
+    private static SavedGame? OnDisk(MenuRun run, string name) =>
+        ((LocalGameServices)run.Engine.GameServices).SavedGames().SingleOrDefault(g => g.FileName == name);
+
+    /// <summary>Answers the question the panel asks before a load or a delete, and lets the client answer.</summary>
+    private static void Confirm(MenuRun run)
+    {
+        Assert.True(Asking(run), "the panel should be asking first");
+        run.Click(SavedGamesPanel.ConfirmButtonName);
+        run.Engine.RunFrames(3);
+    }
+
     /// <summary>Types the name into the panel's field and presses one of its buttons; the client answers in the frames after.</summary>
     private static void Press(MenuRun run, string name, string button)
     {
@@ -57,6 +71,7 @@ public class SavedGamesTests : MenuTest
         Assert.NotEqual(saved, StateNow());
         run.Click("Btn Saved Games");
         Press(run, "Before restart", "Btn Saved Game Load");
+        Confirm(run);
 
         Assert.Equal("Loaded \"Before restart\".", Status(run));
         Assert.Equal(saved, StateNow());
@@ -64,6 +79,106 @@ public class SavedGamesTests : MenuTest
         Assert.Equal((12345, 800, 7), (store.GetInt("HighScore"), store.GetInt("Money"), store.GetInt("Goldbars")));
         Assert.True(store.HasKey("Player 2") && store.HasKey("Player 5") && store.HasKey("SpecialMap 3"), "the restored unlocks are stored");
         run.Dispose();
+    }
+
+    [Fact]
+    public void LoadAndDelete_AskFirst_CancelOrBackChangeNothing_AndASaveClearsTheName()
+    {
+        using var run = Launch();
+        run.Click("Btn Saved Games");
+        PlayerAttributes.money = 800;
+        Press(run, "kept", "Btn Saved Game Save");
+        Assert.Equal(("Saved as \"kept\".", ""), (Status(run), NameField(run).Text));
+        string kept = Path.Combine(SavedGamesFolder, "kept");
+        PlayerAttributes.money = 50;
+
+        Press(run, "kept", "Btn Saved Game Load");
+        Assert.StartsWith("Load \"kept\"?", run.Text(SavedGamesPanel.QuestionName));
+        Assert.Equal(50, PlayerAttributes.money);
+        run.Click(SavedGamesPanel.CancelButtonName);
+        Assert.False(Asking(run));
+        Assert.Equal(("Nothing was changed.", 50), (Status(run), PlayerAttributes.money));
+
+        Press(run, "kept", "Btn Saved Game Delete");
+        Assert.StartsWith("Delete \"kept\"?", run.Text(SavedGamesPanel.QuestionName));
+        Assert.True(run.Engine.PressBack(), "back answers the question");
+        run.Engine.RunFrames(3);
+        Assert.False(Asking(run));
+        Assert.True(run.IsShown(SavedGamesPanel.NameFieldName), "back leaves the panel open under the question");
+        Assert.True(Directory.Exists(kept));
+
+        run.Click("Btn Saved Game Load");
+        Confirm(run);
+        Assert.Equal(("Loaded \"kept\".", 800), (Status(run), PlayerAttributes.money));
+        run.Click("Btn Saved Game Delete");
+        Confirm(run);
+        Assert.Equal("Deleted \"kept\".", Status(run));
+        Assert.False(Directory.Exists(kept));
+    }
+
+    [Fact]
+    public void SaveOrDelete_ThatFails_SaysSo_InsteadOfTheLastSuccess()
+    {
+        using var run = Launch();
+        run.Click("Btn Saved Games");
+        Press(run, "first", "Btn Saved Game Save");
+        Assert.Equal("Saved as \"first\".", Status(run));
+        // A file where the saved game's folder would go: nothing can be written there.
+        File.WriteAllText(Path.Combine(SavedGamesFolder, "blocked"), "");
+        Press(run, "blocked", "Btn Saved Game Save");
+        Assert.StartsWith("\"blocked\" could not be saved", Status(run));
+        Assert.Equal("", run.Text(SavedGamesPanel.ChosenName));
+
+        Press(run, "first", "Btn Saved Game Load");
+        Confirm(run);
+        // The saved game breaks on disk while the panel holds it: the delete cannot open it.
+        File.WriteAllText(Path.Combine(SavedGamesFolder, "first", LocalSavedGames.MetadataFileName), "{ broken");
+        run.Click("Btn Saved Game Delete");
+        Confirm(run);
+        Assert.Equal("\"first\" could not be deleted; it is still there.", Status(run));
+        Assert.True(Directory.Exists(Path.Combine(SavedGamesFolder, "first")));
+    }
+
+    [Fact]
+    public void RestoringAnOlderSavedGame_TakesBackWhatWasBoughtSince_InTheStoreToo()
+    {
+        var run = Launch();
+        PlayerAttributes.money = 5000;
+        SaveLoadManager.Instance!.SaveToPlayerPreferences();
+        run.Click("Btn Saved Games");
+        Press(run, "older", "Btn Saved Game Save");
+        run.Click("Btn Saved Games Close");
+        run.Click("Btn Workplace");
+        run.Click(MenuRun.UnlockPlayerButton(5));
+        Assert.True(run.StoreOnDisk().HasKey("Player 5"));
+        run.Click("Btn Workplace Home");
+
+        run.Click("Btn Saved Games");
+        Press(run, "older", "Btn Saved Game Load");
+        Confirm(run);
+        Assert.Equal((5000, false), (PlayerAttributes.money, PlayerAttributes.player[4]));
+        Assert.False(run.StoreOnDisk().HasKey("Player 5"), "the store holds the restored state, not the unlock bought since");
+
+        using var later = Restart(run);
+        Assert.Equal((5000, false), (PlayerAttributes.money, PlayerAttributes.player[4]));
+    }
+
+    [Fact]
+    public void LoadGameData_WithoutACompletion_StillRestores()
+    {
+        using var run = Launch();
+        var services = GooglePlayGamesManager.Instance!;
+        PlayerAttributes.money = 1234;
+        SavedGame? game = null;
+        services.OpenSavedGame("plain", (_, opened) =>
+            services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero, (_, written) => game = written));
+        run.Engine.RunFrames(3);
+        PlayerAttributes.money = 0;
+
+        services.LoadGameData(game!);
+        run.Engine.RunFrames(2);
+
+        Assert.Equal(1234, PlayerAttributes.money);
     }
 
     [Fact]
@@ -90,13 +205,14 @@ public class SavedGamesTests : MenuTest
         Assert.Equal("alpha", NameField(run).Text);
         Assert.Equal("alpha", Panel(run).Chosen!.FileName);
         run.Click("Btn Saved Game Load");
-        run.Engine.RunFrames(3);
+        Confirm(run);
         Assert.Equal(100, PlayerAttributes.money);
 
         PlayerAttributes.money = 300;
         run.Click("Btn Saved Game Save");
         run.Engine.RunFrames(3);
-        Assert.Equal(2, Panel(run).Chosen!.Revision);
+        Assert.Equal(2, OnDisk(run, "alpha")!.Revision);
+        Assert.Equal("", NameField(run).Text);
         Assert.True(run.Engine.PressBack(), "back closes the panel");
         run.Frame();
         Assert.False(run.IsShown(SavedGamesPanel.NameFieldName));
@@ -141,7 +257,8 @@ public class SavedGamesTests : MenuTest
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
         SavedGame? game = null;
-        services.OpenSavedGame("junk", opened => services.SaveGame(opened, [1, 2, 3], TimeSpan.FromSeconds(1), written => game = written));
+        services.OpenSavedGame("junk", (_, opened) =>
+            services.SaveGame(opened!, [1, 2, 3], TimeSpan.FromSeconds(1), (_, written) => game = written));
         run.Engine.RunFrames(3);
         SetState();
         object before = StateNow();
@@ -167,6 +284,7 @@ public class SavedGamesTests : MenuTest
         Assert.True(Directory.Exists(Path.Combine(SavedGamesFolder, "gone soon")));
 
         Press(run, "gone soon", "Btn Saved Game Delete");
+        Confirm(run);
         Assert.Equal("Deleted \"gone soon\".", Status(run));
         Assert.False(Directory.Exists(Path.Combine(SavedGamesFolder, "gone soon")));
         Press(run, "gone soon", "Btn Saved Game Delete");
@@ -176,21 +294,25 @@ public class SavedGamesTests : MenuTest
     }
 
     [Fact]
-    public void SaveOverruledByALongerPlayedVersion_IsToldToThePlayer()
+    public void SaveOverruledByALongerPlayedVersion_IsToldToThePlayer_AndStagesNothing()
     {
         using var run = Launch();
         run.Click("Btn Saved Games");
         Press(run, "contested", "Btn Saved Game Save");
+        Press(run, "contested", "Btn Saved Game Load");
+        Confirm(run);
         var services = GooglePlayGamesManager.Instance!;
         // Another run writes the same saved game meanwhile, with far more time played.
-        services.OpenSavedGame("contested", other => services.SaveGame(other, SavedGameState.Write(), TimeSpan.FromHours(5)));
+        services.OpenSavedGame("contested", (_, other) => services.SaveGame(other!, SavedGameState.Write(), TimeSpan.FromHours(5)));
         run.Engine.RunFrames(3);
 
+        PlayerAttributes.money = 999;
         run.Click("Btn Saved Game Save");
         run.Engine.RunFrames(3);
 
         Assert.Equal("\"contested\" was saved elsewhere with more time played; that version was kept.", Status(run));
         Assert.Equal(TimeSpan.FromHours(5), Panel(run).Chosen!.PlayedTime);
+        Assert.NotEqual(999, SaveLoadManager.Instance!.money);
     }
 
     [Fact]
@@ -201,17 +323,18 @@ public class SavedGamesTests : MenuTest
         run.Engine.Time.TimeScale = 0;
         run.Engine.RunFrames(120);
         Press(run, "timed", "Btn Saved Game Save");
-        var first = Panel(run).Chosen!.PlayedTime;
+        var first = OnDisk(run, "timed")!.PlayedTime;
         Assert.InRange(first.TotalSeconds, run.Engine.Time.UnscaledTime - 0.1, run.Engine.Time.UnscaledTime);
         run.Engine.Time.TimeScale = 1;
 
         using var later = Restart(run);
         later.Click("Btn Saved Games");
         Press(later, "timed", "Btn Saved Game Load");
+        Confirm(later);
         later.Engine.RunFrames(60);
         later.Click("Btn Saved Game Save");
         later.Engine.RunFrames(3);
-        Assert.InRange(Panel(later).Chosen!.PlayedTime.TotalSeconds, first.TotalSeconds + 1, first.TotalSeconds + 1.2);
+        Assert.InRange(OnDisk(later, "timed")!.PlayedTime.TotalSeconds, first.TotalSeconds + 1, first.TotalSeconds + 1.2);
     }
 
     [Fact]
@@ -219,15 +342,20 @@ public class SavedGamesTests : MenuTest
     {
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
-        services.OpenSavedGame("staging", opened => services.SaveGame(opened, SavedGameState.Write(), TimeSpan.Zero));
+        services.OpenSavedGame("staging", (_, opened) => services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero));
         PlayerAttributes.money = 10;
         run.Frame();
         PlayerAttributes.money = 20;
         run.Engine.RunFrames(2);
         Assert.Equal(20, SaveLoadManager.Instance!.money);
 
-        var shot = services.getScreenshot();
-        Assert.Equal((1024, 700), (shot.Width, shot.Height));
+        Picture? shot = null;
+        services.getScreenshot(p => shot = p);
+        // Read as the next frame is drawn, handed over as the one after begins.
+        run.Frame();
+        Assert.Null(shot);
+        run.Frame();
+        Assert.Equal((1024, 700), (shot!.Width, shot.Height));
         Assert.All(shot.Rgba, b => Assert.Equal(0, b));
     }
 }

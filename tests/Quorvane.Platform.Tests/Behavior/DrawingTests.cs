@@ -56,4 +56,54 @@ public class DrawingTests
             Assert.Equal(drawer.Before, drawer.After);
         }
     }
+
+    /// <summary>"Draws" each frame by painting its number, and serves screen reads only once the frame is whole.</summary>
+    private sealed class PaintingDrawer : IFrameDrawer, IScreenCapture
+    {
+        private byte painted;
+        private bool whole;
+
+        public List<string> Reads { get; } = new();
+
+        public void Draw(Engine engine)
+        {
+            whole = false;
+            painted = (byte)engine.Time.FrameCount;
+            whole = true;
+            engine.ScreenCaptures.ReadFrame(this);
+            whole = false;
+        }
+
+        public Picture Capture(int width, int height)
+        {
+            Reads.Add(whole ? "whole frame" : "outside drawing");
+            var picture = new Picture(width, height);
+            Array.Fill(picture.Rgba, painted);
+            return picture;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ScreenCapture_AskedInAFrameTick_ShowsThatFrameWhollyDrawn_AndArrivesAsTheNextBegins(bool window)
+    {
+        var drawer = new PaintingDrawer();
+        Picture? shot = null;
+        long askedIn = 0, arrivedIn = 0;
+        using var engine = TestScenes.Start(e => e.CreateObject("Camera Button").AddComponent<HookProbe>().On("Update", p =>
+        {
+            if (p.Time.FrameCount != 3) return;
+            askedIn = p.Time.FrameCount;
+            p.Engine.ScreenCaptures.Request(4, 2, picture => (shot, arrivedIn) = (picture, p.Time.FrameCount));
+        }));
+        if (window) engine.Drawer = drawer;
+
+        engine.RunFrames(5);
+
+        Assert.Equal((3L, 4L), (askedIn, arrivedIn));
+        Assert.Equal((4, 2), (shot!.Width, shot.Height));
+        Assert.All(shot.Rgba, b => Assert.Equal(window ? 3 : 0, b));
+        Assert.Equal(window ? ["whole frame"] : [], drawer.Reads);
+    }
 }

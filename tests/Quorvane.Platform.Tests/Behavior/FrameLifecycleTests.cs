@@ -130,6 +130,22 @@ public class FrameLifecycleTests
     }
 
     [Fact]
+    public void ObjectRemovedInItsCreationHook_GetsNoFirstFrameHookNorTicks_ButIsDisabledAndDestroyed()
+    {
+        var journal = new List<string>();
+        using var engine = TestScenes.Start(e =>
+        {
+            AddProbe(e, "Kept", journal);
+            AddProbe(e, "Copy", journal).On("Awake", p => p.Engine.Destroy(p.SceneObject));
+        });
+        engine.Step(1f / 60);
+
+        Assert.Equal(["Copy.Awake", "Copy.OnEnable", "Copy.OnDisable", "Copy.OnDestroy"],
+            journal.Where(l => l.StartsWith("Copy.", StringComparison.Ordinal)));
+        Assert.Contains("Kept.Start", journal);
+    }
+
+    [Fact]
     public void RemovedObject_AndItsChildren_CountAsAbsent()
     {
         using var engine = TestScenes.Start(e =>

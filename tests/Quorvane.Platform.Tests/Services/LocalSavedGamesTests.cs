@@ -88,13 +88,37 @@ public class LocalSavedGamesTests
         var staleB = Open(b, "shared");
 
         Commit(a, staleA, [10], TimeSpan.FromMinutes(10));
-        var kept = Commit(b, staleB, [5], TimeSpan.FromMinutes(5));
-        Assert.Equal(TimeSpan.FromMinutes(10), kept.PlayedTime);
+        var (status, kept) = Await<SavedGame>(b, done =>
+            b.GameServices.CommitSavedGame(staleB, new SavedGameUpdate(TimeSpan.FromMinutes(5)), [5], done));
+        Assert.Equal(SavedGameStatus.Conflict, status);
+        Assert.Equal(TimeSpan.FromMinutes(10), kept!.PlayedTime);
         Assert.Equal([10], Read(b, Open(b, "shared")).Item2);
 
         var longer = Commit(b, fromA, [20], TimeSpan.FromMinutes(20));
         Assert.Equal(TimeSpan.FromMinutes(20), longer.PlayedTime);
         Assert.Equal([20], Read(a, Open(a, "shared")).Item2);
+    }
+
+    [Fact]
+    public void SavedGameAtItsLastRevisionNumber_RefusesAWrite_AndKeepsItsVersionWhole()
+    {
+        using var folder = new TemporaryFolder();
+        string gameFolder = Path.Combine(folder.Path, LocalSavedGames.FolderName, "worn");
+        Directory.CreateDirectory(gameFolder);
+        File.WriteAllText(Path.Combine(gameFolder, LocalSavedGames.MetadataFileName), Metadata(revision: long.MaxValue.ToString()));
+        File.WriteAllBytes(Path.Combine(gameFolder, $"data-{long.MaxValue}.bin"), [7]);
+        var logs = new LogLines();
+        using var engine = Launch(folder.Path, logs.CreateFactory());
+        var game = Open(engine, "worn");
+
+        var (status, _) = Await<SavedGame>(engine, done =>
+            engine.GameServices.CommitSavedGame(game, new SavedGameUpdate(TimeSpan.FromHours(1)), [8], done));
+
+        Assert.Equal(SavedGameStatus.InternalError, status);
+        Assert.Contains(logs.Errors, e => e.Contains(gameFolder, StringComparison.Ordinal));
+        Assert.Equal([7], Read(engine, Open(engine, "worn")).Item2);
+        Assert.Equal([$"data-{long.MaxValue}.bin", LocalSavedGames.MetadataFileName],
+            Directory.GetFiles(gameFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string> BadNames => new() { "", "../prefs", "a/b", "..", "save.json", "tab\there", new string('x', 65), "n\u00e4me", "/tmp/x" };
@@ -112,7 +136,7 @@ public class LocalSavedGamesTests
         var (status, game) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame(name, ConflictResolution.LongestPlaytime, done));
         var forged = new SavedGame(name, "", TimeSpan.Zero, DateTime.MinValue, 0, ConflictResolution.LongestPlaytime);
         var (commitStatus, _) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(forged, new SavedGameUpdate(), [1], done));
-        engine.GameServices.DeleteSavedGame(forged);
+        engine.GameServices.DeleteSavedGame(forged, _ => { });
 
         Assert.Equal((SavedGameStatus.BadInput, (SavedGame?)null), (status, game));
         Assert.Equal(SavedGameStatus.BadInput, commitStatus);
@@ -189,9 +213,21 @@ public class LocalSavedGamesTests
             Enumerable.Range(1, 5).Select(r => engine.ReadText(SavedGamesPicker.RowName(r))!.Split('\n')[0]));
         Assert.Null(engine.FindIncludingInactive(SavedGamesPicker.RowName(6)));
 
+        string seventh = Path.Combine(folder.Path, LocalSavedGames.FolderName, "save 7");
         Assert.True(engine.ClickButton(SavedGamesPicker.DeleteButtonName(1)));
         engine.Step(1f / 60);
-        Assert.False(Directory.Exists(Path.Combine(folder.Path, LocalSavedGames.FolderName, "save 7")));
+        Assert.Equal("Delete \"save 7\"?\nIt cannot be brought back.", engine.ReadText(SavedGamesPicker.QuestionName));
+        Assert.Null(engine.Find(SavedGamesPicker.RowName(1)));
+        Assert.True(engine.ClickButton(SavedGamesPicker.KeepName));
+        engine.Step(1f / 60);
+        Assert.True(Directory.Exists(seventh), "keeping it deletes nothing");
+        Assert.StartsWith("save 7", engine.ReadText(SavedGamesPicker.RowName(1)));
+
+        Assert.True(engine.ClickButton(SavedGamesPicker.DeleteButtonName(1)));
+        engine.Step(1f / 60);
+        Assert.True(engine.ClickButton(SavedGamesPicker.ConfirmDeleteName));
+        engine.Step(1f / 60);
+        Assert.False(Directory.Exists(seventh));
         Assert.StartsWith("save 6", engine.ReadText(SavedGamesPicker.RowName(1)));
         Assert.StartsWith("save 2", engine.ReadText(SavedGamesPicker.RowName(5)));
         Assert.Empty(results);
