@@ -52,7 +52,7 @@ public sealed class SaveLoadManager : Component
         Store.SetFloat(SpeedKey, SettingsData.playerSensitivity);
         SaveUnlockedPlayers();
         SaveUnlockedSpecialMaps();
-        Store.SetInt(ChosenPlayerKey, ChosenPlayer());
+        KeepChosenPlayer();
         Store.Save();
     }
 
@@ -87,8 +87,14 @@ public sealed class SaveLoadManager : Component
     /// <summary>Stores the chosen character alone, at once, as a purchase is stored.</summary>
     public void SaveChosenPlayer()
     {
-        Store.SetInt(ChosenPlayerKey, ChosenPlayer());
+        KeepChosenPlayer();
         Store.Save();
+    }
+
+    // Nothing chosen yet is left unstored, so a load (a replay's scene, the home screen) keeps it unchosen.
+    private void KeepChosenPlayer()
+    {
+        if (Array.IndexOf(PlayerAttributes.playerSelected, true) >= 0) Store.SetInt(ChosenPlayerKey, ChosenPlayer());
     }
 
     /// <summary>
