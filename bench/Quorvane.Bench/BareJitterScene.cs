@@ -23,6 +23,7 @@ internal sealed class BareJitterScene : IDisposable
         world.Gravity = new Vector3(0, -9.81f, 0);
         world.SubstepCount = 1;
         world.AllowDeactivation = false;
+        world.SolveMode = SolveMode.Deterministic;
         // Pickups must not stop the ball here either; the least a world needs to have them is to skip their pairs.
         world.NarrowPhaseFilter = new SkipTriggers(world.NarrowPhaseFilter, triggers);
         foreach (var obj in engine.Objects)

@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld : IDisposable
         // Characters must never fall asleep: a sleeping ball ignores tilt, and pairs where neither
         // body is awake and dynamic are never tested, so triggers would go blind.
         world.AllowDeactivation = false;
+        // The regular solver's contact order differs from one process to the next, so a replay kept from
+        // yesterday's session drifted off its run today. The deterministic solver puts them in one order first.
+        world.SolveMode = SolveMode.Deterministic;
         triggerFilter = new TriggerFilter(world.NarrowPhaseFilter, this);
         world.NarrowPhaseFilter = triggerFilter;
         rayPreFilter = RayPreFilter;
