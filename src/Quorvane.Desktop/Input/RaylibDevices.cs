@@ -108,8 +108,10 @@ internal static class RaylibDevices
         frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
             || PausePressed(bindings, pad);
         frame.Backspace = Repeated(KeyboardKey.Backspace);
+        // Space and the pad's south button jump in a map; they press a control only while one has the focus,
+        // and nothing has it while a map is played.
         frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
-            || (uiHasFocus && pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
+            || (uiHasFocus && (Pressed(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown))));
         bool uiTakesArrows = uiHasFocus || !steeringInUse;
         frame.Move = ReadKeyMove(uiTakesArrows);
         var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;

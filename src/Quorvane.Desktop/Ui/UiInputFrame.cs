@@ -24,7 +24,7 @@ internal struct UiInputFrame
     /// <summary>Tab, Shift+Tab, the arrow keys and the stick while the UI has them, the gamepad's pad.</summary>
     public UiMove Move;
 
-    /// <summary>Enter, or the gamepad's south button while a control has focus.</summary>
+    /// <summary>Enter; Space or the gamepad's south button while a control has focus.</summary>
     public bool Submit;
 
     /// <summary>Esc or the gamepad's east button: back one step.</summary>

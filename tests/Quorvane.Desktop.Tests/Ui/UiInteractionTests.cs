@@ -152,7 +152,7 @@ public sealed class UiInteractionTests : IDisposable
     [InlineData(UiMove.Up, "North")]
     public void Arrows_MoveTheFocusToTheNearestControlThatWay(UiMove move, string expected)
     {
-        AddButton(canvas, "Middle", Vector2.Zero);
+        AddButton(canvas, "Middle", Vector2.Zero).IsMain = true;
         AddButton(canvas, "East", new Vector2(250, 20));
         AddButton(canvas, "FarEast", new Vector2(500, 0));
         AddButton(canvas, "West", new Vector2(-250, -20));
@@ -163,6 +163,20 @@ public sealed class UiInteractionTests : IDisposable
         Frame(new UiInputFrame { Move = move });
 
         Assert.Equal(expected, ui.Focused?.Name);
+    }
+
+    /// <summary>As Play, Quit and Share lie on the home screen: right goes along the row, not to the nearer button below it.</summary>
+    [Fact]
+    public void Right_TakesTheControlLevelWithIt_BeforeANearerOneBelow()
+    {
+        AddButton(canvas, "Play", Vector2.Zero).IsMain = true;
+        AddButton(canvas, "Share", new Vector2(60, 123));
+        AddButton(canvas, "Quit", new Vector2(490, -9));
+        Frame(new UiInputFrame { Move = UiMove.Right });
+
+        Frame(new UiInputFrame { Move = UiMove.Right });
+
+        Assert.Equal("Quit", ui.Focused?.Name);
     }
 
     [Fact]
@@ -266,6 +280,10 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(reachable.Order(), visited.Order());
     }
 
+    /// <summary>
+    /// The panel takes the focus to its own button; Enter in the very frame it opened was meant for what
+    /// was there before, and presses nothing, the next Enter presses the panel's button.
+    /// </summary>
     [Fact]
     public void PanelOpeningOverTheFocusedButton_TakesTheFocus_SoEnterPressesNothingBeneath()
     {
@@ -275,9 +293,11 @@ public sealed class UiInteractionTests : IDisposable
 
         CoverTheStartButton(Cover.DimmedOverlay);
         Frame(new UiInputFrame { Submit = true });
+        var focusedOnOpening = ui.Focused?.Name;
+        Frame(new UiInputFrame { Submit = true });
 
-        Assert.Empty(clicks);
-        Assert.Null(ui.Focused);
+        Assert.Equal("Continue", focusedOnOpening);
+        Assert.Equal(["Continue"], clicks);
     }
 
     [Fact]
@@ -341,7 +361,7 @@ public sealed class UiInteractionTests : IDisposable
     }
 
     [Fact]
-    public void ShiftTab_WalksTheControlsBackwards_FromTheLastOneRound()
+    public void ShiftTab_ShowsTheFocusOnTheFirst_ThenWalksBackwardsRound()
     {
         AddButton(canvas, "First", new Vector2(0, -100));
         AddButton(canvas, "Second", new Vector2(0, 0));
@@ -354,7 +374,7 @@ public sealed class UiInteractionTests : IDisposable
             visited.Add(ui.Focused?.Name);
         }
 
-        Assert.Equal(["Third", "Second", "First", "Third"], visited);
+        Assert.Equal(["First", "Third", "Second", "First"], visited);
     }
 
     [Fact]
