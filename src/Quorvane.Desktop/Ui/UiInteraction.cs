@@ -133,7 +133,8 @@ internal sealed class UiInteraction
 
     /// <summary>
     /// Back first leaves the field being typed in; otherwise the top-most back action goes back one
-    /// step. With nothing to go back from, the keys go back to the game.
+    /// step. With nothing to go back from (the home screen, the tutorial's card) the focus stays, so
+    /// Enter still answers; in play nothing has the focus and every key is the game's anyway.
     /// </summary>
     private void GoBack(Vector2 canvasSize)
     {
@@ -143,9 +144,7 @@ internal sealed class UiInteraction
             Focused = null;
             return;
         }
-        var back = UiOrder.TopmostBackAction(drawOrder, canvasSize);
-        if (back != null) back.Press();
-        else Focused = null;
+        UiOrder.TopmostBackAction(drawOrder, canvasSize)?.Press();
     }
 
     private void Submit(Component control)
