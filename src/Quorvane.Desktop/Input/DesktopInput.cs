@@ -47,7 +47,8 @@ internal sealed class DesktopInput : IInputSource
         Next.LeftMousePressed = false;
         // A key or pad button that went down while a control had the focus pressed the control: it is
         // not the game's until let go, so the Space that presses Start does not jump as well.
-        keysOfTheUi = (reading.UiHasFocus ? reading.KeysHeld | reading.KeysPressed : keysOfTheUi & reading.KeysHeld) & ~KeysTheUiLeaves;
+        var keysNow = reading.UiHasFocus ? reading.KeysHeld | reading.KeysPressed : keysOfTheUi & reading.KeysHeld;
+        keysOfTheUi = keysNow & ~KeysTheUiLeaves;
         padOfTheUi = reading.UiHasFocus ? reading.PadHeld : padOfTheUi & reading.PadHeld;
         HoldTaps(realDelta);
         reading.KeysHeld &= ~keysOfTheUi;

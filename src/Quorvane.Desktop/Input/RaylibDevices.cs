@@ -110,8 +110,9 @@ internal static class RaylibDevices
         frame.Backspace = Repeated(KeyboardKey.Backspace);
         // Space and the pad's south button jump in a map; they press a control only while one has the focus,
         // and nothing has it while a map is played.
-        frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
-            || (uiHasFocus && (Pressed(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown))));
+        bool padSouth = pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
+        bool enter = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter);
+        frame.Submit = enter || (uiHasFocus && (Pressed(KeyboardKey.Space) || padSouth));
         bool uiTakesArrows = uiHasFocus || !steeringInUse;
         frame.Move = ReadKeyMove(uiTakesArrows);
         var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;

@@ -199,12 +199,13 @@ internal sealed class UiInteraction
             float ahead = Vector2.Dot(offset, direction);
             if (ahead <= 1) continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            bool level = direction.X != 0 ? Overlap(source.Y, source.Height, rect.Y, rect.Height) : Overlap(source.X, source.Width, rect.X, rect.Width);
+            bool level = direction.X != 0
+                ? Overlap(source.Y, source.Height, rect.Y, rect.Height)
+                : Overlap(source.X, source.Width, rect.X, rect.Width);
             float score = level ? ahead + aside / 1000 : ahead + 2 * aside;
-            if (level != bestLevel ? level : score < bestScore)
-            {
-                (best, bestLevel, bestScore) = (candidate, level, score);
-            }
+            // One level with the focus beats any that is not, however near.
+            bool better = level != bestLevel ? level : score < bestScore;
+            if (better) (best, bestLevel, bestScore) = (candidate, level, score);
         }
         return best;
     }
@@ -214,7 +215,7 @@ internal sealed class UiInteraction
 
     /// <summary>
     /// The controls the keyboard can reach now, in reading order: rows from the top, each from the left;
-    /// controls whose middles lie within half the lower one's height of each other share a row.
+    /// controls whose middles lie within half the smaller one's height of each other share a row.
     /// </summary>
     private void CollectFocusable(Vector2 canvasSize)
     {
@@ -227,27 +228,29 @@ internal sealed class UiInteraction
     private void SortIntoReadingOrder(List<Component> controls, Vector2 canvasSize)
     {
         places.Clear();
-        for (int i = 0; i < controls.Count; i++) places.Add(new ReadingPlace(controls[i], RectOf(controls[i], canvasSize), DrawIndex(controls[i])));
-        // Few controls, and a stable order matters: an insertion sort by height, then rows by x.
+        foreach (var control in controls)
+            places.Add(new ReadingPlace(control, RectOf(control, canvasSize), drawOrder.IndexOf(control.SceneObject)));
+        // Few controls, and a stable order matters: an insertion sort by height, then each row by x.
         for (int i = 1; i < places.Count; i++)
-            for (int j = i; j > 0 && places[j].ComesBeforeInHeight(places[j - 1]); j--) (places[j], places[j - 1]) = (places[j - 1], places[j]);
+            for (int j = i; j > 0 && places[j].IsAbove(places[j - 1]); j--) Swap(j);
         for (int rowStart = 0; rowStart < places.Count;)
         {
             int rowEnd = rowStart + 1;
             while (rowEnd < places.Count && places[rowStart].SharesRowWith(places[rowEnd])) rowEnd++;
             for (int i = rowStart + 1; i < rowEnd; i++)
-                for (int j = i; j > rowStart && places[j].Rect.Centre.X < places[j - 1].Rect.Centre.X; j--) (places[j], places[j - 1]) = (places[j - 1], places[j]);
+                for (int j = i; j > rowStart && places[j].Rect.Centre.X < places[j - 1].Rect.Centre.X; j--) Swap(j);
             rowStart = rowEnd;
         }
         for (int i = 0; i < places.Count; i++) controls[i] = places[i].Control;
     }
 
-    private int DrawIndex(Component control) => drawOrder.IndexOf(control.SceneObject);
+    private void Swap(int j) => (places[j], places[j - 1]) = (places[j - 1], places[j]);
 
     private readonly record struct ReadingPlace(Component Control, Rect Rect, int DrawIndex)
     {
-        public bool ComesBeforeInHeight(ReadingPlace other) =>
-            Rect.Centre.Y < other.Rect.Centre.Y || (Rect.Centre.Y == other.Rect.Centre.Y && DrawIndex < other.DrawIndex);
+        public bool IsAbove(ReadingPlace other) =>
+            Rect.Centre.Y < other.Rect.Centre.Y
+            || (Rect.Centre.Y == other.Rect.Centre.Y && DrawIndex < other.DrawIndex);
 
         public bool SharesRowWith(ReadingPlace below) =>
             below.Rect.Centre.Y - Rect.Centre.Y < MathF.Min(Rect.Height, below.Rect.Height) / 2;
@@ -271,11 +274,13 @@ internal sealed class UiInteraction
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is not (Button or Slider or InputField) || !components[i].Enabled || obj.GetComponent<UiRect>() == null) continue;
-                if (components[i] == Focused) focusDrawn = true;
-                if (!IsUncovered(components[i], canvasSize)) continue;
-                shown.Add(components[i]);
-                if (!shownBefore.Contains(components[i]) && UiOrder.IsInteractable(components[i])) opened.Add(components[i]);
+                var control = components[i];
+                if (control is not (Button or Slider or InputField) || !control.Enabled) continue;
+                if (obj.GetComponent<UiRect>() == null) continue;
+                if (control == Focused) focusDrawn = true;
+                if (!IsUncovered(control, canvasSize)) continue;
+                shown.Add(control);
+                if (!shownBefore.Contains(control) && UiOrder.IsInteractable(control)) opened.Add(control);
             }
         }
         if (Focused != null && (!IsLive(Focused) || !shown.Contains(Focused)))
@@ -355,7 +360,8 @@ internal sealed class UiInteraction
 
     private static Vector2 CentreOf(Component control, Vector2 canvasSize) => RectOf(control, canvasSize).Centre;
 
-    private static Rect RectOf(Component control, Vector2 canvasSize) => control.GetComponent<UiRect>()?.CanvasRect(canvasSize) ?? default;
+    private static Rect RectOf(Component control, Vector2 canvasSize) =>
+        control.GetComponent<UiRect>()?.CanvasRect(canvasSize) ?? default;
 
     /// <summary>The value under the pointer: the handle travels the slider's length less its own width.</summary>
     public static float SliderValueAt(Slider slider, float pointerX, Vector2 canvasSize)

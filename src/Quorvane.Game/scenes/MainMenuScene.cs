@@ -95,7 +95,8 @@ public static class MainMenuScene
         Ui.Button(engine, home, "Btn Leaderboard", "Leaderboard", leaderboard.OpenLeaderboard, new Vector2(1, 0), At(4), size, Quiet, 26);
         Ui.Button(engine, home, "Btn Saved Games", "Saved games", SavedGamesPanel.Build(engine).Open, new Vector2(1, 0), At(5), size, Quiet, 26);
         Ui.Button(engine, home, "Btn Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(1, 0), At(6), size, Quiet, 26);
-        Ui.Button(engine, home, "Btn Quit", "Quit", QuitPrompt.Build(engine).Open, new Vector2(1, 0), At(7), size, Quiet, 26);
+        var quit = QuitPrompt.Build(engine);
+        Ui.Button(engine, home, "Btn Quit", "Quit", quit.Open, new Vector2(1, 0), At(7), size, Quiet, 26);
         // The column's rows are all taken; the records sit on the left, under the sensitivity box.
         Ui.Button(engine, home, "Btn Records", "Records", RecordsScreen.Build(engine).Open, new Vector2(0, 0), new Vector2(170, 238), new Vector2(300, 56), Quiet, 26);
     }

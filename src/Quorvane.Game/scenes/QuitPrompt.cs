@@ -24,10 +24,14 @@ public sealed class QuitPrompt : Component
         var dim = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(0, 0, 0, 150));
         dim.AddComponent<BackAction>().Pressed += prompt.Cancel;
         var card = Ui.Panel(engine, dim, "Panel Quit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 240));
-        Ui.Place(Ui.Label(engine, card, "Quit Question", Question, 44), new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(500, 60))
-            .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Main(Ui.Button(engine, card, "Btn Quit Confirm", "Quit", prompt.Quit, new Vector2(0.5f, 1), new Vector2(-130, -60), new Vector2(220, 64)));
-        Ui.Button(engine, card, "Btn Quit Cancel", "Cancel", prompt.Cancel, new Vector2(0.5f, 1), new Vector2(130, -60), new Vector2(220, 64), MainMenuScene.Quiet);
+        var question = Ui.Label(engine, card, "Quit Question", Question, 44);
+        Ui.Place(question, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(500, 60));
+        question.GetComponent<Text>()!.Color = Ui.TitleGold;
+        var foot = new Vector2(0.5f, 1);
+        var size = new Vector2(220, 64);
+        Ui.Main(Ui.Button(engine, card, "Btn Quit Confirm", "Quit", prompt.Quit, foot, new Vector2(-130, -60), size));
+        var cancel = new Vector2(130, -60);
+        Ui.Button(engine, card, "Btn Quit Cancel", "Cancel", prompt.Cancel, foot, cancel, size, MainMenuScene.Quiet);
         prompt.panelQuit = dim;
         dim.SetActive(false);
         return prompt;

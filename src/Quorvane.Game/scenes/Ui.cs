@@ -104,7 +104,7 @@ public static class Ui
         return button;
     }
 
-    /// <summary>Makes a button the one its screen is for: the keyboard's focus starts on it when the screen opens.</summary>
+    /// <summary>Makes a button the one its screen is for: the keyboard's focus starts on it.</summary>
     public static SceneObject Main(SceneObject button)
     {
         button.GetComponent<Button>()!.IsMain = true;

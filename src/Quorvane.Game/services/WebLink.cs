@@ -16,7 +16,9 @@ public static class WebLink
         // A refused address is a fault of the build, said in the log; it is no address to offer the player.
         if (!WebAddress.TryParse(address, out var uri)) return;
         var page = uri.AbsoluteUri;
-        var line = engine.Clipboard.TrySetText(page) ? $"{NoBrowser} The address is copied: {page}" : $"{NoBrowser} The address is: {page}";
+        var line = engine.Clipboard.TrySetText(page)
+            ? $"{NoBrowser} The address is copied: {page}"
+            : $"{NoBrowser} The address is: {page}";
         LinkNotice.Show(engine, line);
     }
 }

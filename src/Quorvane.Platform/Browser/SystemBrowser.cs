@@ -22,7 +22,7 @@ public sealed class SystemBrowser : IBrowser
         this.opener = opener;
     }
 
-    /// <summary>True once the opener has started with the address: from there on the desktop's browser has it.</summary>
+    /// <summary>True once the opener has started with the address: from there on the desktop has it.</summary>
     public bool Open(string address)
     {
         if (!WebAddress.TryParse(address, out var uri))

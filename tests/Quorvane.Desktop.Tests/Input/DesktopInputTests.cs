@@ -152,7 +152,10 @@ public sealed class DesktopInputTests
         Assert.True(input.GetKey(Key.Escape), "Esc must always reach the game.");
     }
 
-    /// <summary>Space pressed the focused Start, and the button went with it: held on or tapped, it does not jump as the map begins.</summary>
+    /// <summary>
+    /// Space pressed the focused Start, and the button went with it: held on or tapped, it does not
+    /// jump as the map begins.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -36,7 +36,13 @@ public sealed class ScreenFocusTests : IDisposable
 
         Frame(new UiInputFrame { Submit = true });
 
-        Assert.Equal(screen switch { OneButton.TutorialCard => "Btn Continue", OneButton.Start => "Start Button", _ => "Btn Resume" }, focused);
+        var expected = screen switch
+        {
+            OneButton.TutorialCard => "Btn Continue",
+            OneButton.Start => "Start Button",
+            _ => "Btn Resume",
+        };
+        Assert.Equal(expected, focused);
         Assert.False(ringBeforeAKey, "the ring showed before any key was used");
         Assert.True(ui.FocusShown, "a key was used: the ring shows");
         switch (screen)
@@ -77,7 +83,10 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(["Btn Next", "Btn Watch Replay", "Btn Replay", "Btn Home", "Btn Next"], visited);
     }
 
-    /// <summary>Before, the rewards panel took every click for the 0.7 s it took to close: the first clicks on the home screen were lost.</summary>
+    /// <summary>
+    /// Before, the rewards panel took every click for the 0.7 s it took to close: the first clicks on
+    /// the home screen were lost.
+    /// </summary>
     [Fact]
     public void RewardsClosedWithBack_TheNextClick_ReachesTheHomeScreenAtOnce()
     {

@@ -165,7 +165,7 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(expected, ui.Focused?.Name);
     }
 
-    /// <summary>As Play, Quit and Share lie on the home screen: right goes along the row, not to the nearer button below it.</summary>
+    /// <summary>As Play, Quit and Share lie on the home screen: right goes along the row, not below.</summary>
     [Fact]
     public void Right_TakesTheControlLevelWithIt_BeforeANearerOneBelow()
     {

@@ -3,7 +3,7 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>The home screen's links on a desktop with no way to a browser: the address is copied and the screen says so.</summary>
+/// <summary>The home screen's links on a desktop without a browser: the address is copied, and said.</summary>
 public class LinkFallbackTests : MenuTest
 {
     public static TheoryData<string, string> Links => new()
@@ -16,15 +16,16 @@ public class LinkFallbackTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void WithoutABrowser_TheAddressIsCopied_AndOneLineSaysSo_WithoutCoveringTheButtons(string button, string address)
+    public void WithoutABrowser_TheAddressIsCopied_AndOneLineSaysSo_OverPressableButtons(string button, string page)
     {
         using var run = Launch();
         run.Browser.Reachable = false;
 
         run.Click(button);
 
-        Assert.Equal(address, ((HeldClipboard)run.Engine.Clipboard).Text);
-        Assert.Equal($"No web browser could be opened. The address is copied: {address}", run.Text(LinkNotice.LineName));
+        Assert.Equal(page, ((HeldClipboard)run.Engine.Clipboard).Text);
+        var line = run.Text(LinkNotice.LineName);
+        Assert.Equal($"No web browser could be opened. The address is copied: {page}", line);
         Assert.True(run.Engine.ClickButton(button), "the notice must leave the links pressable");
     }
 

@@ -28,7 +28,8 @@ public class SystemBrowserTests : IDisposable
     public void AWebAddress_GoesToTheOpener_AsOneArgument_WithNothingInItRunByAShell()
     {
         var marker = folder.File("shell-ran");
-        bool handedOver = Browser(RecordingOpener()).Open($"https://example.com/a page?x=1;touch {marker}&y=$(touch {marker})");
+        var address = $"https://example.com/a page?x=1;touch {marker}&y=$(touch {marker})";
+        bool handedOver = Browser(RecordingOpener()).Open(address);
 
         Assert.True(handedOver, "a started opener has the address");
         var arguments = ArgumentsWithin(TimeSpan.FromSeconds(10));
