@@ -111,8 +111,8 @@ internal static class RaylibDevices
         // Space and the pad's south button jump in a map; they press a control only while one has the focus,
         // and nothing has it while a map is played.
         bool padSouth = pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
-        bool enter = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter);
-        frame.Submit = enter || (uiHasFocus && (Pressed(KeyboardKey.Space) || padSouth));
+        frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || (uiHasFocus && padSouth);
+        frame.Space = uiHasFocus && Pressed(KeyboardKey.Space);
         bool uiTakesArrows = uiHasFocus || !steeringInUse;
         frame.Move = ReadKeyMove(uiTakesArrows);
         var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;

@@ -49,7 +49,7 @@ internal sealed class UiInteraction
 
         HandlePointer(engine, input, canvasSize);
         bool ringWasShown = FocusShown;
-        if (input.Move != UiMove.None || input.Submit || input.Back) FocusShown = true;
+        if (input.Move != UiMove.None || input.Submit || input.Space || input.Back) FocusShown = true;
         // The first move only shows where the focus is, before it moves it or a slider under it; a field
         // the pointer picked shows its caret already, and the arrows move that.
         if (input.Move != UiMove.None && Focused is Button or Slider && !ringWasShown && !input.Back) return;
@@ -128,7 +128,9 @@ internal sealed class UiInteraction
         if (input.Move != UiMove.None) MoveFocus(input.Move, canvasSize);
         // A press in the very frame a panel put the focus on its button was meant for what was there
         // before (a jump at the star as the win panel opens), not for a button the player has not seen.
-        if (input.Submit && Focused != null && !focusJustArrived) Submit(Focused);
+        // In a field Space is a character like any other.
+        bool submit = input.Submit || (input.Space && Focused is not InputField);
+        if (submit && Focused != null && !focusJustArrived) Submit(Focused);
     }
 
     /// <summary>
@@ -291,8 +293,10 @@ internal sealed class UiInteraction
         }
         if (opened.Count == 0 || Focused is InputField) return;
         if (Focused != null && !InCanvasAbove(opened[^1], Focused)) return;
+        var next = FocusHadBefore() ?? MainOrFirst(canvasSize);
+        if (next == null) return;
         if (Focused != null) KeepInMind(Focused);
-        Focused = FocusHadBefore() ?? MainOrFirst(canvasSize);
+        Focused = next;
         focusJustArrived = true;
     }
 
@@ -318,12 +322,18 @@ internal sealed class UiInteraction
         return null;
     }
 
-    private Component MainOrFirst(Vector2 canvasSize)
+    /// <summary>
+    /// The main button, else the first control in reading order. Not a field: typing starts where the
+    /// player chose to type, and back closes the panel at once rather than first leaving the field.
+    /// </summary>
+    private Component? MainOrFirst(Vector2 canvasSize)
     {
         foreach (var control in opened)
             if (control is Button { IsMain: true }) return control;
         SortIntoReadingOrder(opened, canvasSize);
-        return opened[0];
+        foreach (var control in opened)
+            if (control is not InputField) return control;
+        return null;
     }
 
     private bool InCanvasAbove(Component control, Component than) =>

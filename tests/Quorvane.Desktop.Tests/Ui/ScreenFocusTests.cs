@@ -7,8 +7,8 @@ namespace Quorvane.Desktop.Tests.Ui;
 
 /// <summary>
 /// The keyboard on the game's own screens as they open: the focus is already on the screen's button,
-/// Enter (and Space, which the window turns into the same press while a control has the focus) answers
-/// without Tab, and closing a panel hands the screen beneath the pointer and the focus at once.
+/// Enter or Space answers without Tab, and closing a panel hands the screen beneath the pointer and
+/// the focus at once.
 /// </summary>
 public sealed class ScreenFocusTests : IDisposable
 {
@@ -19,10 +19,13 @@ public sealed class ScreenFocusTests : IDisposable
     public enum OneButton { TutorialCard, Start, PausePanel }
 
     [Theory]
-    [InlineData(OneButton.TutorialCard)]
-    [InlineData(OneButton.Start)]
-    [InlineData(OneButton.PausePanel)]
-    public void OnAOneButtonScreen_EnterPressesItsButton_WithoutTab_AndTheRingWaitsForAKey(OneButton screen)
+    [InlineData(OneButton.TutorialCard, false)]
+    [InlineData(OneButton.TutorialCard, true)]
+    [InlineData(OneButton.Start, false)]
+    [InlineData(OneButton.Start, true)]
+    [InlineData(OneButton.PausePanel, false)]
+    [InlineData(OneButton.PausePanel, true)]
+    public void OneButtonScreen_EnterOrSpacePressesItsButton_WithoutTab_RingWaitingForAKey(OneButton screen, bool space)
     {
         Open("Beginner_01", tutorial: screen == OneButton.TutorialCard);
         if (screen == OneButton.PausePanel)
@@ -34,7 +37,7 @@ public sealed class ScreenFocusTests : IDisposable
         var focused = ui.Focused?.Name;
         bool ringBeforeAKey = ui.FocusShown && screen != OneButton.PausePanel;
 
-        Frame(new UiInputFrame { Submit = true });
+        Frame(new UiInputFrame { Submit = !space, Space = space });
 
         var expected = screen switch
         {

@@ -204,6 +204,30 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Null(ui.Focused);
     }
 
+    /// <summary>
+    /// A panel with a field above its button: the focus starts on the button, and Space presses it; in
+    /// the field the player clicked, Space is a character and the typing goes on.
+    /// </summary>
+    [Fact]
+    public void Space_PressesTheFocusedButton_ButTypesIntoAField()
+    {
+        var obj = engine.CreateObject("Name", canvas);
+        obj.AddComponent<UiRect>().Size = new Vector2(300, 50);
+        var field = obj.AddComponent<InputField>();
+        AddButton(canvas, "Save", new Vector2(0, 100));
+
+        Frame(default);
+        var startsOn = ui.Focused?.Name;
+        Frame(new UiInputFrame { Space = true });
+        ClickAt(Centre);
+        Frame(new UiInputFrame { Typed = "a b", Space = true });
+
+        Assert.Equal("Save", startsOn);
+        Assert.Equal(["Save"], clicks);
+        Assert.Equal("a b", field.Text);
+        Assert.Equal("Name", ui.Focused?.Name);
+    }
+
     [Fact]
     public void RemovedFocus_IsForgotten()
     {
