@@ -43,7 +43,7 @@ internal sealed class DesktopGame : IDisposable
     {
         if (options.Autopilot) autopilotInput = new ScriptedInput();
         Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log) });
+            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard() });
         audio = RaylibAudioOutput.Open(Engine.Log);
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");

@@ -21,6 +21,8 @@ internal sealed class DesktopInput : IInputSource
     private readonly KeyTilt keyTilt = new();
     private readonly float[] tapTimeLeft = new float[Enum.GetValues<Key>().Length];
     private DeviceReading reading;
+    private ulong keysOfTheUi;
+    private uint padOfTheUi;
     private bool leftWasDown;
     private bool touching;
     private float touchTapTimeLeft;
@@ -47,14 +49,16 @@ internal sealed class DesktopInput : IInputSource
         Next.KeysPressed = 0;
         Next.LeftMousePressed = false;
         Swallow();
+        // A key or pad button that went down while a control had the focus pressed the control: it is
+        // not the game's until let go, so the Space that presses Start does not jump as well.
+        var keysNow = reading.UiHasFocus ? reading.KeysHeld | reading.KeysPressed : keysOfTheUi & reading.KeysHeld;
+        keysOfTheUi = keysNow & ~KeysTheUiLeaves;
+        padOfTheUi = reading.UiHasFocus ? reading.PadHeld : padOfTheUi & reading.PadHeld;
         HoldTaps(realDelta);
-        if (reading.UiHasFocus)
-        {
-            reading.KeysHeld &= KeysTheUiLeaves;
-            reading.KeysPressed &= KeysTheUiLeaves;
-            reading.Stick = Vector2.Zero;
-            reading.PadHeld = 0;
-        }
+        reading.KeysHeld &= ~keysOfTheUi;
+        reading.KeysPressed &= ~keysOfTheUi;
+        reading.PadHeld &= ~padOfTheUi;
+        if (reading.UiHasFocus) reading.Stick = Vector2.Zero;
 
         keys = new Vector2(
             Axis(Held(GameAction.TiltRight), Held(GameAction.TiltLeft)),
@@ -115,6 +119,11 @@ internal sealed class DesktopInput : IInputSource
         for (int k = 0; k < tapTimeLeft.Length; k++)
         {
             var key = (Key)k;
+            if ((keysOfTheUi & DeviceReading.Bit(key)) != 0)
+            {
+                tapTimeLeft[k] = 0;
+                continue;
+            }
             if (reading.Pressed(key) && !reading.Held(key)) tapTimeLeft[k] = GameTime.FixedStep;
             if (tapTimeLeft[k] <= 0) continue;
             reading.Hold(key);

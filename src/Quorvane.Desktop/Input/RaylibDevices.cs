@@ -108,8 +108,11 @@ internal static class RaylibDevices
         frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
             || PausePressed(bindings, pad);
         frame.Backspace = Repeated(KeyboardKey.Backspace);
-        frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)
-            || (uiHasFocus && pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
+        // Space and the pad's south button jump in a map; they press a control only while one has the focus,
+        // and nothing has it while a map is played.
+        bool padSouth = pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
+        frame.Submit = Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || (uiHasFocus && padSouth);
+        frame.Space = uiHasFocus && Pressed(KeyboardKey.Space);
         bool uiTakesArrows = uiHasFocus || !steeringInUse;
         frame.Move = ReadKeyMove(uiTakesArrows);
         var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;

@@ -27,6 +27,9 @@ internal struct UiInputFrame
     /// <summary>Enter, or the gamepad's south button while a control has focus.</summary>
     public bool Submit;
 
+    /// <summary>Space while a control has focus: it presses a button as Enter does, and types into a field.</summary>
+    public bool Space;
+
     /// <summary>Esc or the gamepad's east button: back one step.</summary>
     public bool Back;
 

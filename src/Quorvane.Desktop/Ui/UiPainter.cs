@@ -77,7 +77,7 @@ internal sealed class UiPainter : IDisposable
         if (obj.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(slider, rect);
         if (obj.GetComponent<InputField>() is { Enabled: true } field) DrawField(field, rect);
         if (obj.GetComponent<Text>() is { Enabled: true } text) DrawText(text, rect);
-        if (interaction.Focused != null && interaction.Focused.SceneObject == obj) focusRect = rect;
+        if (interaction.FocusShown && interaction.Focused?.SceneObject == obj) focusRect = rect;
     }
 
     /// <summary>A button's color for its state: lighter under the pointer, darker held down, faded when it cannot be pressed.</summary>
@@ -85,7 +85,8 @@ internal sealed class UiPainter : IDisposable
     {
         if (!button.Interactable) return Color.Lerp(tint, new Color(0.5f, 0.5f, 0.5f, tint.A), 0.6f).WithAlpha(tint.A * 0.55f);
         if (interaction.Pressed == button && interaction.Hovered == button) return Shade(tint, 0.72f);
-        if (interaction.Hovered == button || interaction.Focused == button) return Color.Lerp(tint, Color.White.WithAlpha(tint.A), 0.22f);
+        bool focused = interaction.Focused == button && interaction.FocusShown;
+        if (interaction.Hovered == button || focused) return Color.Lerp(tint, Color.White.WithAlpha(tint.A), 0.22f);
         return tint;
     }
 

@@ -63,11 +63,11 @@ public sealed class MainMenuButtons : Component
         AssignPlayerSelectedBTNColor(GetSelectedPlayer());
     }
 
-    public void OpenWebsite() => Engine.Browser.Open(URL_Website);
+    public void OpenWebsite() => WebLink.Open(Engine, URL_Website);
 
-    public void OpenPrivacyPolicy() => Engine.Browser.Open(URL_PrivacyPolicy);
+    public void OpenPrivacyPolicy() => WebLink.Open(Engine, URL_PrivacyPolicy);
 
-    public void OpenCredits() => Engine.Browser.Open(URL_Credits);
+    public void OpenCredits() => WebLink.Open(Engine, URL_Credits);
 
     public void Play()
     {

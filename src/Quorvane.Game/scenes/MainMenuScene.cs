@@ -68,7 +68,7 @@ public static class MainMenuScene
 
     private static void PlayAndDifficulties(Engine engine, SceneObject home, MainMenuButtons menu)
     {
-        menu.btnPlay = Ui.Button(engine, home, "Btn Play", "Play", menu.Play, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(320, 84), fontSize: 44);
+        menu.btnPlay = Ui.Main(Ui.Button(engine, home, "Btn Play", "Play", menu.Play, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(320, 84), fontSize: 44));
         menu.btnDifficulty = engine.CreateObject("Difficulty", home);
         Ui.Place(menu.btnDifficulty, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(680, 90));
         // Narrow enough that Hard ends well short of the side column, whose last rows reach this height.
@@ -97,7 +97,8 @@ public static class MainMenuScene
         Ui.Button(engine, home, "Btn Leaderboard", "Leaderboard", leaderboard.OpenLeaderboard, new Vector2(1, 0), At(4), size, Quiet, 26);
         Ui.Button(engine, home, "Btn Saved Games", "Saved games", SavedGamesPanel.Build(engine).Open, new Vector2(1, 0), At(5), size, Quiet, 26);
         Ui.Button(engine, home, "Btn Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(1, 0), At(6), size, Quiet, 26);
-        Ui.Button(engine, home, "Btn Quit", "Quit", engine.RequestQuit, new Vector2(1, 0), At(7), size, Quiet, 26);
+        var quit = QuitPrompt.Build(engine);
+        Ui.Button(engine, home, "Btn Quit", "Quit", quit.Open, new Vector2(1, 0), At(7), size, Quiet, 26);
         // The column's rows are all taken; the records sit on the left, under the sensitivity box.
         Ui.Button(engine, home, "Btn Records", "Records", RecordsScreen.Build(engine).Open, new Vector2(0, 0), new Vector2(170, 238), new Vector2(300, 56), Quiet, 26);
     }

@@ -118,6 +118,13 @@ public static class Ui
         return button;
     }
 
+    /// <summary>Makes a button the one its screen is for: the keyboard's focus starts on it.</summary>
+    public static SceneObject Main(SceneObject button)
+    {
+        button.GetComponent<Button>()!.IsMain = true;
+        return button;
+    }
+
     /// <summary>A picture drawn in code, by name.</summary>
     public static SceneObject Picture(Engine engine, SceneObject parent, string name, string picture, Vector2 anchor, Vector2 offset, Vector2 size)
     {

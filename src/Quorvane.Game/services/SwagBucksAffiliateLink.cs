@@ -3,5 +3,5 @@ using Quorvane.Platform;
 /// <summary>The affiliate button: opens the affiliate service's registration page with the maker's referral code.</summary>
 public sealed class SwagBucksAffiliateLink : Component
 {
-    public void ReferToSwagBucks() => Engine.Browser.Open(BuildSettings.Current.AffiliateLink);
+    public void ReferToSwagBucks() => WebLink.Open(Engine, BuildSettings.Current.AffiliateLink);
 }

@@ -39,6 +39,12 @@ public sealed class Animator : Component
     public (Vector2 Offset, float Opacity) Pose =>
         motions.TryGetValue(CurrentState, out var motion) ? motion.At(StateSeconds) : (Vector2.Zero, 1);
 
+    /// <summary>
+    /// The current state fades its object out: a panel on its way out, which the player sees go but can
+    /// no longer press, so a click meant for the screen beneath reaches it at once.
+    /// </summary>
+    public bool IsLeaving => motions.TryGetValue(CurrentState, out var motion) && motion.ToOpacity <= 0;
+
     public void SetBool(string name, bool value)
     {
         parameters[name] = value;

@@ -3,6 +3,9 @@ namespace Quorvane.Platform;
 /// <summary>Opens a web page in the player's own browser, outside the game.</summary>
 public interface IBrowser
 {
-    /// <summary>Opens <paramref name="address"/>; a refusal or a failure is logged and nothing else happens.</summary>
-    void Open(string address);
+    /// <summary>
+    /// Hands <paramref name="address"/> to the browser; false when it could not (a refused address, no
+    /// way to a browser), which is logged, so the game can offer the player the address instead.
+    /// </summary>
+    bool Open(string address);
 }

@@ -22,12 +22,13 @@ public sealed class SystemBrowser : IBrowser
         this.opener = opener;
     }
 
-    public void Open(string address)
+    /// <summary>True once the opener has started with the address: from there on the desktop has it.</summary>
+    public bool Open(string address)
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
             log.Error($"Not opened in the browser: \"{address}\" is not an http or https address.");
-            return;
+            return false;
         }
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
@@ -35,11 +36,13 @@ public sealed class SystemBrowser : IBrowser
         {
             // The opener lives on its own; the game neither waits for it nor keeps it.
             using var process = Process.Start(start);
-            if (process == null) log.Error($"{uri.AbsoluteUri} could not be opened: {opener} did not start.");
+            if (process != null) return true;
+            log.Error($"{uri.AbsoluteUri} could not be opened: {opener} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             log.Error($"{uri.AbsoluteUri} could not be opened: {opener} could not be started ({e.Message}).");
         }
+        return false;
     }
 }

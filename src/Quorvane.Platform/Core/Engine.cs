@@ -47,6 +47,7 @@ public sealed partial class Engine : IDisposable
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
         Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
+        Clipboard = options.Clipboard?.Invoke(this) ?? new HeldClipboard();
         Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
         PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
         SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
@@ -85,6 +86,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Where the game's links open; headless runs only log them.</summary>
     public IBrowser Browser { get; }
+
+    /// <summary>Where the game can leave a text for the player; headless runs keep it in memory.</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>The player's social-network account; the local one unless the options name another.</summary>
     public ISocialClient Social { get; }

@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>Makes the browser the game's links open in; none logs the address and opens nothing.</summary>
     public Func<Engine, IBrowser>? Browser { get; init; }
 
+    /// <summary>Makes the clipboard the game may leave a text on; none keeps the text in memory.</summary>
+    public Func<Engine, IClipboard>? Clipboard { get; init; }
+
     /// <summary>Makes the social-network client for the engine; none gives the local one.</summary>
     public Func<Engine, ISocialClient>? Social { get; init; }
     /// <summary>Fill rate and load delay of the local ad networks.</summary>

@@ -33,7 +33,7 @@ public static class HeadlessRun
     public static bool PressBack(this Engine engine)
     {
         var drawOrder = new List<SceneObject>();
-        UiOrder.Collect(engine, new List<Canvas>(), drawOrder);
+        UiOrder.CollectLive(engine, new List<Canvas>(), drawOrder);
         return UiOrder.TopmostBackAction(drawOrder, Canvas.ReferenceSize)?.Press() ?? false;
     }
 

@@ -7,6 +7,12 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The button a screen or panel is for (Start, Next map, Resume): the keyboard's focus starts on it
+    /// when the screen opens, so Enter presses it straight away. Without one the focus starts on the first.
+    /// </summary>
+    public bool IsMain { get; set; }
+
     /// <summary>Handlers in the order they were added; one that throws is logged and the rest still run.</summary>
     public event Action? Clicked
     {

@@ -10,7 +10,18 @@ namespace Quorvane.Platform;
 public static class UiOrder
 {
     /// <summary>Fills <paramref name="into"/> with every active object of every active canvas, in draw order.</summary>
-    public static void Collect(Engine engine, List<Canvas> canvasScratch, List<SceneObject> into)
+    public static void Collect(Engine engine, List<Canvas> canvasScratch, List<SceneObject> into) =>
+        Collect(engine, canvasScratch, into, leaving: true);
+
+    /// <summary>
+    /// The same, less every panel on its way out (<see cref="Animator.IsLeaving"/>) and all on it: what
+    /// the pointer, the focus and back can reach. A closing panel is still drawn as it fades, but the
+    /// screen beneath answers at once.
+    /// </summary>
+    public static void CollectLive(Engine engine, List<Canvas> canvasScratch, List<SceneObject> into) =>
+        Collect(engine, canvasScratch, into, leaving: false);
+
+    private static void Collect(Engine engine, List<Canvas> canvasScratch, List<SceneObject> into, bool leaving)
     {
         canvasScratch.Clear();
         into.Clear();
@@ -21,7 +32,7 @@ public static class UiOrder
             if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
             if (obj.GetComponent<Canvas>() is { } canvas && canvas.Enabled && !HasCanvasAbove(obj)) InsertSorted(canvasScratch, canvas);
         }
-        for (int i = 0; i < canvasScratch.Count; i++) AddTree(canvasScratch[i].SceneObject, into);
+        for (int i = 0; i < canvasScratch.Count; i++) AddTree(canvasScratch[i].SceneObject, into, leaving);
     }
 
     /// <summary>
@@ -122,11 +133,12 @@ public static class UiOrder
         canvases.Insert(at, canvas);
     }
 
-    private static void AddTree(SceneObject obj, List<SceneObject> into)
+    private static void AddTree(SceneObject obj, List<SceneObject> into, bool leaving)
     {
+        if (!leaving && obj.GetComponent<Animator>() is { Enabled: true, IsLeaving: true }) return;
         into.Add(obj);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy && !children[i].IsRemoved) AddTree(children[i], into);
+            if (children[i].ActiveInHierarchy && !children[i].IsRemoved) AddTree(children[i], into, leaving);
     }
 }

@@ -152,6 +152,36 @@ public sealed class DesktopInputTests
         Assert.True(input.GetKey(Key.Escape), "Esc must always reach the game.");
     }
 
+    /// <summary>
+    /// Space pressed the focused Start, and the button went with it: held on or tapped, it does not
+    /// jump as the map begins.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSpaceThatPressedAControl_JumpsOnlyOnceLetGoAndPressedAgain(bool heldOn)
+    {
+        input.Next.UiHasFocus = true;
+        if (heldOn) input.Next.Press(Key.Space);
+        else input.Next.Tap(Key.Space);
+        input.Poll(Frame);
+        input.Next.UiHasFocus = false;
+        if (heldOn) input.Next.Hold(Key.Space);
+        var jumped = new List<bool>();
+        for (int i = 0; i < 3; i++)
+        {
+            input.Poll(Frame);
+            jumped.Add(input.GetButton("Jump"));
+        }
+        input.Next.KeysHeld = 0;
+        input.Poll(Frame);
+        input.Next.Press(Key.Space);
+        input.Poll(Frame);
+
+        Assert.Equal([false, false, false], jumped);
+        Assert.True(input.GetButton("Jump"), "Space pressed again in play does not jump.");
+    }
+
     private void Hold(Key key, int frames)
     {
         input.Next.Hold(key);

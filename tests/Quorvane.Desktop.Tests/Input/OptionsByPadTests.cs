@@ -19,9 +19,11 @@ public class OptionsByPadTests
         Assert.True(game.ClickButton("Btn Options"));
         game.RunFrames(1);
 
-        // Down the left column, over to the right one, and up it: every control is on the way.
+        // The focus starts on the screen's first control in reading order, the top of the keys on the
+        // right, and the first move only shows it. Down the keys, over to the left column, up it and
+        // down it again to the foot: every control is on the way.
         var reached = new HashSet<string>();
-        foreach (var (move, times) in new[] { (UiMove.Down, 6), (UiMove.Right, 2), (UiMove.Up, 12) })
+        foreach (var (move, times) in new[] { (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10) })
             for (int i = 0; i < times; i++)
             {
                 Pad(game, new UiInputFrame { Move = move });
@@ -32,9 +34,11 @@ public class OptionsByPadTests
         Assert.Contains("Btn Options Reset", reached);
         Assert.Contains("Btn Option vsync", reached);
 
-        // A screen opened afresh: the first move focuses its first control.
+        // A screen opened afresh: its first control has the focus, and the first move shows it there.
         ui = new UiInteraction();
         Pad(game, new UiInputFrame { Move = UiMove.Down });
+        Assert.Equal("Btn Key TiltUp", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Move = UiMove.Left });
         Assert.Equal("Music Volume Slider", ui.Focused?.Name);
         Pad(game, new UiInputFrame { Move = UiMove.Left });
         Assert.True(game.Mix.MusicVolume < 1, "left on the focused slider turns the music down");

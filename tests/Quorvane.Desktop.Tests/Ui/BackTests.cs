@@ -92,18 +92,20 @@ public sealed class BackTests : IDisposable
     }
 
     [Fact]
-    public void Back_WithNothingToGoBackFrom_HandsTheKeysBackToTheGame()
+    public void Back_WithNothingToGoBackFrom_LeavesTheFocus_SoEnterStillAnswers()
     {
         screen.GetComponent<BackAction>()!.Enabled = false;
         var button = engine.CreateObject("Play", screen);
         button.AddComponent<UiRect>().Size = new Vector2(160, 40);
-        button.AddComponent<Button>();
-        Frame(new UiInputFrame { Move = UiMove.Next });
-        Assert.NotNull(ui.Focused);
+        int presses = 0;
+        button.AddComponent<Button>().Clicked += () => presses++;
+        Frame(default);
 
         Frame(new UiInputFrame { Back = true });
+        Frame(new UiInputFrame { Submit = true });
 
-        Assert.Null(ui.Focused);
+        Assert.Equal("Play", ui.Focused?.Name);
+        Assert.Equal(1, presses);
     }
 
     private BackAction OnBack(SceneObject obj)

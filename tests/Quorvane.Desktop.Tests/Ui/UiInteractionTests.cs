@@ -152,7 +152,7 @@ public sealed class UiInteractionTests : IDisposable
     [InlineData(UiMove.Up, "North")]
     public void Arrows_MoveTheFocusToTheNearestControlThatWay(UiMove move, string expected)
     {
-        AddButton(canvas, "Middle", Vector2.Zero);
+        AddButton(canvas, "Middle", Vector2.Zero).IsMain = true;
         AddButton(canvas, "East", new Vector2(250, 20));
         AddButton(canvas, "FarEast", new Vector2(500, 0));
         AddButton(canvas, "West", new Vector2(-250, -20));
@@ -163,6 +163,20 @@ public sealed class UiInteractionTests : IDisposable
         Frame(new UiInputFrame { Move = move });
 
         Assert.Equal(expected, ui.Focused?.Name);
+    }
+
+    /// <summary>As Play, Quit and Share lie on the home screen: right goes along the row, not below.</summary>
+    [Fact]
+    public void Right_TakesTheControlLevelWithIt_BeforeANearerOneBelow()
+    {
+        AddButton(canvas, "Play", Vector2.Zero).IsMain = true;
+        AddButton(canvas, "Share", new Vector2(60, 123));
+        AddButton(canvas, "Quit", new Vector2(490, -9));
+        Frame(new UiInputFrame { Move = UiMove.Right });
+
+        Frame(new UiInputFrame { Move = UiMove.Right });
+
+        Assert.Equal("Quit", ui.Focused?.Name);
     }
 
     [Fact]
@@ -188,6 +202,30 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal("Zoxe, th", field.Text);
         Assert.Equal("Zoxe, th", finished);
         Assert.Null(ui.Focused);
+    }
+
+    /// <summary>
+    /// A panel with a field above its button: the focus starts on the button, and Space presses it; in
+    /// the field the player clicked, Space is a character and the typing goes on.
+    /// </summary>
+    [Fact]
+    public void Space_PressesTheFocusedButton_ButTypesIntoAField()
+    {
+        var obj = engine.CreateObject("Name", canvas);
+        obj.AddComponent<UiRect>().Size = new Vector2(300, 50);
+        var field = obj.AddComponent<InputField>();
+        AddButton(canvas, "Save", new Vector2(0, 100));
+
+        Frame(default);
+        var startsOn = ui.Focused?.Name;
+        Frame(new UiInputFrame { Space = true });
+        ClickAt(Centre);
+        Frame(new UiInputFrame { Typed = "a b", Space = true });
+
+        Assert.Equal("Save", startsOn);
+        Assert.Equal(["Save"], clicks);
+        Assert.Equal("a b", field.Text);
+        Assert.Equal("Name", ui.Focused?.Name);
     }
 
     [Fact]
@@ -266,6 +304,10 @@ public sealed class UiInteractionTests : IDisposable
         Assert.Equal(reachable.Order(), visited.Order());
     }
 
+    /// <summary>
+    /// The panel takes the focus to its own button; Enter in the very frame it opened was meant for what
+    /// was there before, and presses nothing, the next Enter presses the panel's button.
+    /// </summary>
     [Fact]
     public void PanelOpeningOverTheFocusedButton_TakesTheFocus_SoEnterPressesNothingBeneath()
     {
@@ -275,9 +317,11 @@ public sealed class UiInteractionTests : IDisposable
 
         CoverTheStartButton(Cover.DimmedOverlay);
         Frame(new UiInputFrame { Submit = true });
+        var focusedOnOpening = ui.Focused?.Name;
+        Frame(new UiInputFrame { Submit = true });
 
-        Assert.Empty(clicks);
-        Assert.Null(ui.Focused);
+        Assert.Equal("Continue", focusedOnOpening);
+        Assert.Equal(["Continue"], clicks);
     }
 
     [Fact]
@@ -341,7 +385,7 @@ public sealed class UiInteractionTests : IDisposable
     }
 
     [Fact]
-    public void ShiftTab_WalksTheControlsBackwards_FromTheLastOneRound()
+    public void ShiftTab_ShowsTheFocusOnTheFirst_ThenWalksBackwardsRound()
     {
         AddButton(canvas, "First", new Vector2(0, -100));
         AddButton(canvas, "Second", new Vector2(0, 0));
@@ -354,7 +398,7 @@ public sealed class UiInteractionTests : IDisposable
             visited.Add(ui.Focused?.Name);
         }
 
-        Assert.Equal(["Third", "Second", "First", "Third"], visited);
+        Assert.Equal(["First", "Third", "Second", "First"], visited);
     }
 
     [Fact]

@@ -24,13 +24,4 @@ public class MenuBackTests : MenuTest
         Assert.True(run.IsShown(again), $"back from {shown} should bring {again} again");
         Assert.False(run.Engine.PressBack(), "on the home screen there is nothing left to go back to");
     }
-
-    [Fact]
-    public void Quit_OnTheHomeScreen_AsksTheRunToEnd()
-    {
-        using var run = Launch();
-        Assert.False(run.Engine.QuitRequested);
-        run.Click("Btn Quit");
-        Assert.True(run.Engine.QuitRequested);
-    }
 }

@@ -7,5 +7,12 @@ internal sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = new();
 
-    public void Open(string address) => Opened.Add(address);
+    /// <summary>False plays a desktop without a way to a browser: every address is refused.</summary>
+    public bool Reachable { get; set; } = true;
+
+    public bool Open(string address)
+    {
+        Opened.Add(address);
+        return Reachable;
+    }
 }

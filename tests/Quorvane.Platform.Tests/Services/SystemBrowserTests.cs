@@ -28,8 +28,10 @@ public class SystemBrowserTests : IDisposable
     public void AWebAddress_GoesToTheOpener_AsOneArgument_WithNothingInItRunByAShell()
     {
         var marker = folder.File("shell-ran");
-        Browser(RecordingOpener()).Open($"https://example.com/a page?x=1;touch {marker}&y=$(touch {marker})");
+        var address = $"https://example.com/a page?x=1;touch {marker}&y=$(touch {marker})";
+        bool handedOver = Browser(RecordingOpener()).Open(address);
 
+        Assert.True(handedOver, "a started opener has the address");
         var arguments = ArgumentsWithin(TimeSpan.FromSeconds(10));
         Assert.NotNull(arguments);
         Assert.Equal("1", arguments[0]);
@@ -48,17 +50,19 @@ public class SystemBrowserTests : IDisposable
     [InlineData("")]
     public void AnythingButAWebAddress_IsRefusedAndLogged_AndTheOpenerNeverStarts(string address)
     {
-        Browser(RecordingOpener()).Open(address);
+        bool handedOver = Browser(RecordingOpener()).Open(address);
 
+        Assert.False(handedOver);
         Assert.Null(ArgumentsWithin(TimeSpan.FromMilliseconds(300)));
         Assert.Contains(address, Assert.Single(logs.Errors));
     }
 
     [Fact]
-    public void AMissingOpener_IsLogged_AndNothingElseHappens()
+    public void AMissingOpener_IsLogged_AndReportedAsNotHandedOver()
     {
-        Browser(folder.File("no-such-opener")).Open("https://example.com/");
+        bool handedOver = Browser(folder.File("no-such-opener")).Open("https://example.com/");
 
+        Assert.False(handedOver, "no opener, no browser: the game must know to offer the address instead");
         Assert.Contains("https://example.com/", Assert.Single(logs.Errors));
     }
 

@@ -28,7 +28,8 @@ public static class MapMenus
 
         var game = Ui.Canvas(engine, "Canvas Game", sortOrder: 10);
         menu.panelGame = game;
-        menu.btnStartGame = Ui.Button(engine, game, "Start Button", "Start", menu.StartGame, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300, 84), fontSize: 44);
+        menu.btnStartGame = Ui.Main(Ui.Button(engine, game, "Start Button", "Start", menu.StartGame,
+            new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300, 84), fontSize: 44));
         var hint = Ui.Place(Ui.Label(engine, menu.btnStartGame, "Controls Hint", "", 24), new Vector2(0.5f, 1),
             new Vector2(0, 40), new Vector2(600, 32));
         KeyHint.Add(engine, hint, ControlsHint);
@@ -42,13 +43,13 @@ public static class MapMenus
 
         var next = NextMap(engine, sceneName, menu);
         // Two rows of two: going on and watching the run above, playing again and going home below.
-        Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(-160, -138), new Vector2(280, 66), fontSize: 34);
+        Ui.Main(Ui.Button(engine, menu.panelWin, "Btn Next", "Next map", next, new Vector2(0.5f, 1), new Vector2(-160, -138), new Vector2(280, 66), fontSize: 34));
         Ui.Button(engine, menu.panelWin, "Btn Replay", "Play again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(-160, -62), new Vector2(280, 60), Quiet);
         Ui.Button(engine, menu.panelWin, "Btn Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(160, -62), new Vector2(280, 60), Quiet);
         var recorder = RunRecorder.Add(engine, sceneName, mapHash, menu, roster, menu.btnStartGame);
         Ui.Button(engine, menu.panelWin, "Btn Watch Replay", "Watch replay", recorder.WatchLastRun, new Vector2(0.5f, 1), new Vector2(160, -138), new Vector2(280, 66), Quiet);
 
-        Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34);
+        Ui.Main(Ui.Button(engine, menu.panelLoss, "Btn Retry", "Try again", menu.ReloadLoadedMap, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(300, 66), fontSize: 34));
         // The loss panel is taller than the win panel, so the video's button fits between the wallets and the retry.
         menu.panelLoss.GetComponent<UiRect>()!.Size = new Vector2(640, 620);
         menu.panelLoss.Children[0].GetComponent<UiRect>()!.Position = new Vector2(0, 100);
@@ -202,7 +203,7 @@ public static class MapMenus
         var card = Ui.Panel(engine, pause.panelPause, "Panel Pause", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 440));
         Ui.Place(Ui.Label(engine, card, "Pause Title", "Paused", 54), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, 70))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(300, 68), fontSize: 34);
+        Ui.Main(Ui.Button(engine, card, "Btn Resume", "Resume", pause.Resume, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(300, 68), fontSize: 34));
         Ui.Button(engine, card, "Btn Pause Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 60), Quiet);
         Ui.Button(engine, card, "Btn Pause Home", "Home", menu.Home, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(300, 60), Quiet);
         pause.panelPause.SetActive(false);
