@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quorvane.Game.Replays;
+using Quorvane.Game.Scenes;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Records;
+
+/// <summary>
+/// The run clock in the top-right corner of a map: the time since the start press as the records count it,
+/// the map's best time beneath it, and at three checkpoints along the route the gap to the best run, green
+/// where this run is ahead and red where it is behind. A replay shows its own clock and nothing to beat.
+/// Every text it shows is made before the map starts, so a running clock costs nothing per frame.
+/// </summary>
+public sealed class RunClockHud : Component
+{
+    public const string CanvasName = "Canvas Run Clock";
+    public const string MinutesName = "Run Clock Minutes";
+    public const string SecondsName = "Run Clock Seconds";
+    public const string BestName = "Run Clock Best";
+    public const string NoSplit = "–";
+
+    public static readonly Color Ahead = Color.FromBytes(110, 230, 120);
+    public static readonly Color Behind = Color.FromBytes(255, 110, 95);
+    private static readonly Color Quiet = Color.FromBytes(170, 178, 196);
+    private static readonly string[] Marks = ["¼", "½", "¾"];
+
+    public RunClock? clock;
+    public Text? minutes;
+    public Text? seconds;
+    public Text?[] gaps = new Text?[RunSplits.Count];
+    public RunSplits? splits;
+
+    /// <summary>The best run's tick at each checkpoint; null when there is no best run to hold this one against.</summary>
+    public int[]? bestTicks;
+
+    private int shownTenths = -1;
+    private int shownSplits;
+
+    /// <summary>The ticks the clock showed at its last frame.</summary>
+    public int ShownTicks { get; private set; }
+
+    public static string SplitName(int k) => $"Run Clock Split {k + 1}";
+
+    /// <summary>Adds the clock to a map built from <paramref name="map"/>, over the run clock its win panel already has.</summary>
+    public static RunClockHud Build(Engine engine, string sceneName, MapFile map)
+    {
+        var clock = engine.Find("Run Clock")!.GetComponent<RunClock>()!;
+        bool replay = engine.Find("Run Recorder")?.GetComponent<RunRecorder>()?.Replaying != null;
+        var best = replay ? null : MapRecords.Of(engine).Best(sceneName);
+        int[]? bestTicks = null;
+        if (best != null && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run) bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
+
+        float height = bestTicks != null ? 130 : best != null ? 96 : 62;
+        var canvas = Ui.Canvas(engine, CanvasName, sortOrder: 5);
+        var hud = canvas.AddComponent<RunClockHud>();
+        (hud.clock, hud.bestTicks) = (clock, bestTicks);
+        hud.splits = new RunSplits(map.Spawn, map.Route);
+        // Under the replay's tag when a replay is playing, so the two never cover each other.
+        float top = replay ? 76 : 16;
+        var panel = Ui.Panel(engine, canvas, "Run Clock Panel", new Vector2(1, 0), new Vector2(-149, top + height / 2), new Vector2(250, height), Ui.Shadow);
+        // Minutes and seconds are two texts meeting at one point, so neither has to be made anew as the other turns.
+        var (m, s) = ClockTexts.Time(0);
+        hud.minutes = Ui.Place(Ui.Label(engine, panel, MinutesName, m, 40, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(-77, 31), new Vector2(110, 50)).GetComponent<Text>();
+        hud.seconds = Ui.Place(Ui.Label(engine, panel, SecondsName, s, 40, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(33, 31), new Vector2(110, 50)).GetComponent<Text>();
+        if (best is { } b)
+            Ui.Place(Ui.Label(engine, panel, BestName, "best " + RunTime.Format(b.Seconds), 22), new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(230, 30))
+                .GetComponent<Text>()!.Color = Quiet;
+        if (bestTicks != null)
+            for (int k = 0; k < RunSplits.Count; k++)
+            {
+                var at = new Vector2((k - 1) * 80, 108);
+                Ui.Place(Ui.Label(engine, panel, SplitName(k) + " Mark", Marks[k], 20, TextAlignment.Left), new Vector2(0.5f, 0), at, new Vector2(72, 28))
+                    .GetComponent<Text>()!.Color = Quiet;
+                var gap = Ui.Place(Ui.Label(engine, panel, SplitName(k), NoSplit, 22, TextAlignment.Right), new Vector2(0.5f, 0), at, new Vector2(72, 28)).GetComponent<Text>()!;
+                gap.Color = Quiet;
+                hud.gaps[k] = gap;
+            }
+        return hud;
+    }
+
+    /// <summary>Each physics tick, after the run clock has counted it: the checkpoints the ball has reached take the tick.</summary>
+    protected override void FixedUpdate()
+    {
+        if (clock is { Started: true, Ended: false, Body: { } body }) splits?.Follow(body.SceneObject.Position, clock.Ticks);
+    }
+
+    /// <summary>Each frame: the clock's texts change only when the tenth shown does, a split's once, when it is reached.</summary>
+    protected override void Update()
+    {
+        if (clock == null) return;
+        ShownTicks = clock.Ticks;
+        int tenths = ClockTexts.Tenths(ShownTicks, Time.FixedDeltaTime);
+        if (tenths != shownTenths)
+        {
+            shownTenths = tenths;
+            var (m, s) = ClockTexts.Time(tenths);
+            if (minutes != null) minutes.Value = m;
+            if (seconds != null) seconds.Value = s;
+        }
+        if (splits == null || bestTicks == null) return;
+        for (; shownSplits < splits.Passed; shownSplits++) ShowSplit(shownSplits);
+    }
+
+    private void ShowSplit(int k)
+    {
+        if (gaps[k] is not { } text || bestTicks![k] <= 0) return;
+        int tenths = ClockTexts.GapTenths(splits!.Ticks[k] - bestTicks[k], Time.FixedDeltaTime);
+        text.Value = ClockTexts.Gap(tenths);
+        text.Color = tenths < 0 ? Ahead : tenths > 0 ? Behind : Ui.Ink;
+    }
+}

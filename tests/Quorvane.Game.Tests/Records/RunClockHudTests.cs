@@ -1,0 +1,128 @@
+using System.Numerics;
+using Quorvane.Game.Records;
+using Quorvane.Game.Replays;
+using Quorvane.Game.Scenes;
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Tests;
+
+/// <summary>The run clock over a map's play: its time against the records, and its splits against the kept best run.</summary>
+public class RunClockHudTests : GameStateTest
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-run-clock-" + Guid.NewGuid().ToString("N"));
+
+    private static RunClockHud Hud(RecordsMapRun run) => run.Engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
+
+    private static string Shown(Engine engine) => engine.ReadText(RunClockHud.MinutesName) + engine.ReadText(RunClockHud.SecondsName);
+
+    private string BestRunPath => Path.Combine(folder, MapReplays.FolderName, RecordsMapRun.Map + ".replay");
+
+    [Fact]
+    public void TheClock_CountsTheTicksTheRecordsCount_AndStopsAtTheStar()
+    {
+        using var run = new RecordsMapRun(folder);
+        Assert.Equal("0:00.0", Shown(run.Engine));
+        Assert.Null(run.Engine.Find(RunClockHud.BestName));
+
+        run.Win();
+
+        var best = MapRecords.Of(run.Engine).Best(RecordsMapRun.Map)!.Value;
+        int ticks = Hud(run).ShownTicks;
+        Assert.Equal(best.Seconds, Math.Round(ticks * (double)run.Engine.Time.FixedDeltaTime, 3));
+        var (minutes, seconds) = ClockTexts.Time((int)Math.Floor(best.Seconds * 10 + 1e-9));
+        Assert.Equal(minutes + seconds, Shown(run.Engine));
+        run.Engine.RunSeconds(2);
+        Assert.Equal(ticks, Hud(run).ShownTicks);
+    }
+
+    // Each row: how many ticks the kept best run is moved later (slower) or earlier (faster), and what every split then says.
+    [Theory]
+    [InlineData(0, "0.0")]
+    [InlineData(60, "-1.2")]
+    [InlineData(-35, "+0.7")]
+    public void EachSplit_SaysHowFarAheadOrBehindTheBestRunThisRunIs(int bestLater, string gap)
+    {
+        using (var first = new RecordsMapRun(folder)) first.Win();
+        Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out var refusal), refusal);
+        if (bestLater != 0) Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, bestLater)));
+        GameState.Reset();
+
+        using var run = new RecordsMapRun(folder);
+        Assert.Equal("best " + RunTime.Format(MapRecords.Of(run.Engine).Best(RecordsMapRun.Map)!.Value.Seconds), run.Engine.ReadText(RunClockHud.BestName));
+        Assert.Equal(RunClockHud.NoSplit, run.Engine.ReadText(RunClockHud.SplitName(0)));
+        run.Win();
+
+        var color = bestLater > 0 ? RunClockHud.Ahead : bestLater < 0 ? RunClockHud.Behind : Ui.Ink;
+        for (int k = 0; k < RunSplits.Count; k++)
+        {
+            Assert.Equal(gap, run.Engine.ReadText(RunClockHud.SplitName(k)));
+            Assert.Equal(color, run.Engine.Find(RunClockHud.SplitName(k))!.GetComponent<Text>()!.Color);
+        }
+        Assert.Empty(run.Logs.Errors);
+    }
+
+    [Fact]
+    public void AReplay_ShowsItsOwnClock_WithNothingToBeat()
+    {
+        double recorded;
+        using (var first = new RecordsMapRun(folder))
+        {
+            first.Win();
+            recorded = MapRecords.Of(first.Engine).Best(RecordsMapRun.Map)!.Value.Seconds;
+        }
+        Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
+        GameState.Reset();
+
+        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().AddMap(RecordsMapRun.Map), Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder });
+        var input = new ReplayInput(engine, kept, engine.Input.Source);
+        engine.Input.Source = input;
+        engine.Scenes.LoadScene(0);
+        for (int frame = 0; !input.Finished && frame < 120 * HeadlessRun.FramesPerSecond; frame++) engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
+        engine.RunFrames(5);
+
+        Assert.Null(engine.Find(RunClockHud.BestName));
+        Assert.Null(engine.FindIncludingInactive(RunClockHud.SplitName(0)));
+        var hud = engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
+        Assert.Equal(recorded, Math.Round(hud.ShownTicks * (double)engine.Time.FixedDeltaTime, 3));
+    }
+
+    /// <summary>The kept run with its ball's path moved by whole ticks: later by standing at the start, earlier by leaving the first ones out.</summary>
+    private static Replay Shifted(Replay kept, int later)
+    {
+        var shifted = new Replay(kept.Scene, kept.SceneHash, kept.Character, kept.Buttons, kept.Axes) { StartFrame = kept.StartFrame, PhysicsCarry = kept.PhysicsCarry };
+        for (int i = 0; i < kept.Frames.Count; i++) shifted.Add(kept.Frames[i]);
+        for (int i = 0; i < later; i++) shifted.Path.Add(kept.Path[0]);
+        for (int i = Math.Max(0, -later); i < kept.Path.Count; i++) shifted.Path.Add(kept.Path[i]);
+        return shifted;
+    }
+
+    // Each row: the ball's places in turn, and how far along the route it has come at the end.
+    public static TheoryData<Vector3[], float> Walks => new()
+    {
+        // Straight on, then rolling back: the ground made is kept.
+        { [new(0, 0, 3), new(0, 0, 8), new(0, 0, 2)], 8 },
+        // Beside the way back of the hairpin, but not on it: still on the way out.
+        { [new(0, 0, 5), new(2.4f, 0, 5)], 5 },
+        // Round the bend and back down the far leg.
+        { [new(0, 0, 9), new(2, 0, 10), new(4, 0, 9), new(4, 0, 4)], 10 + 4 + 6 },
+        // Straight across to the far leg, near enough to be on it: the corner cut counts as the route.
+        { [new(0, 0, 2), new(4, 0, 2)], 10 + 4 + 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void RouteProgress_FollowsTheBall_AlongAHairpin(Vector3[] places, float distance)
+    {
+        // Ten out, four across, ten back, the two legs four apart.
+        var progress = new RouteProgress(Vector3.Zero, [new MapWaypoint { Position = new(0, 0, 10) }, new MapWaypoint { Position = new(4, 0, 10) }, new MapWaypoint { Position = new(4, 0, 0) }]);
+        foreach (var place in places) progress.Follow(place);
+        Assert.Equal(distance, progress.Distance, 3);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
