@@ -24,6 +24,7 @@ public sealed class RunClockHud : Component
     private static readonly Color Quiet = Color.FromBytes(170, 178, 196);
     private static readonly string[] Marks = ["¼", "½", "¾"];
 
+
     public RunClock? clock;
     public Text? minutes;
     public Text? seconds;
@@ -48,7 +49,8 @@ public sealed class RunClockHud : Component
         bool replay = engine.Find("Run Recorder")?.GetComponent<RunRecorder>()?.Replaying != null;
         var best = replay ? null : MapRecords.Of(engine).Best(sceneName);
         int[]? bestTicks = null;
-        if (best != null && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run) bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
+        if (best != null && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run && IsRecordRun(run, best.Value.Seconds, engine.Time.FixedDeltaTime))
+            bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
 
         float height = bestTicks != null ? 130 : best != null ? 96 : 62;
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: 5);
@@ -68,15 +70,24 @@ public sealed class RunClockHud : Component
         if (bestTicks != null)
             for (int k = 0; k < RunSplits.Count; k++)
             {
-                var at = new Vector2((k - 1) * 80, 108);
-                Ui.Place(Ui.Label(engine, panel, SplitName(k) + " Mark", Marks[k], 20, TextAlignment.Left), new Vector2(0.5f, 0), at, new Vector2(72, 28))
+                // Each checkpoint's mark, and its gap straight after it, once the ball has passed it.
+                float left = -112 + k * 80;
+                Ui.Place(Ui.Label(engine, panel, SplitName(k) + " Mark", Marks[k], 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(left + 10, 108), new Vector2(20, 28))
                     .GetComponent<Text>()!.Color = Quiet;
-                var gap = Ui.Place(Ui.Label(engine, panel, SplitName(k), NoSplit, 22, TextAlignment.Right), new Vector2(0.5f, 0), at, new Vector2(72, 28)).GetComponent<Text>()!;
+                var gap = Ui.Place(Ui.Label(engine, panel, SplitName(k), NoSplit, 22, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(left + 50, 108), new Vector2(58, 28)).GetComponent<Text>()!;
                 gap.Color = Quiet;
                 hud.gaps[k] = gap;
             }
         return hud;
     }
+
+    /// <summary>
+    /// Whether the kept replay is the run that set the best time, its path one place per tick to the star (and on
+    /// for the rest of the frame that reached it, at most one frame's ticks). Held
+    /// against any other run, the splits would not add up to the best time shown above them.
+    /// </summary>
+    private static bool IsRecordRun(Replay run, double bestSeconds, float step) =>
+        Math.Abs(run.Path.Count * (double)step - bestSeconds) <= Engine.MaxTicksPerFrame * step + 1e-6;
 
     /// <summary>Each physics tick, after the run clock has counted it: the checkpoints the ball has reached take the tick.</summary>
     protected override void FixedUpdate()

@@ -105,10 +105,11 @@ public sealed class MapsScreen : Component
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: MainMenuScene.PanelOrder);
         var screen = canvas.AddComponent<MapsScreen>();
         screen.menu = menu;
-        var dim = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(16, 20, 34));
+        var backdrop = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(16, 20, 34));
+        // The backdrop reaches past any window's edges; the screen's contents keep to the reference frame within it.
+        var dim = Ui.Place(engine.CreateObject("Maps Frame", backdrop), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
         Ui.Place(Ui.Label(engine, dim, "Maps Title", "Maps", 48), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(600, 60))
             .GetComponent<Text>()!.Color = Ui.TitleGold;
-        Ui.Button(engine, dim, "Btn Maps Back", "Back", screen.Close, new Vector2(1, 0), new Vector2(-110, 44), new Vector2(180, 52), MainMenuScene.Quiet, 26);
 
         for (int d = 0; d < Difficulties.Length; d++)
         {
@@ -120,16 +121,18 @@ public sealed class MapsScreen : Component
         {
             int chosen = t;
             screen.themeTabs[t] = Ui.Button(engine, dim, ThemeTabName(t), Themes[t], () => screen.ShowTheme(chosen),
-                new Vector2(0.5f, 0), new Vector2((t - 2f) * 170, 160), new Vector2(160, 40), NotChosen, 24).GetComponent<Button>();
+                new Vector2(0.5f, 0), new Vector2((t - 1.5f) * 170, 160), new Vector2(160, 40), NotChosen, 24).GetComponent<Button>();
         }
         screen.txtSummary = Ui.Place(Ui.Label(engine, dim, SummaryName, "", 22, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(470, 160), new Vector2(240, 36))
             .GetComponent<Text>()!;
         screen.txtSummary.Color = Dim;
 
         for (int slot = 0; slot < CardsPerPage; slot++) screen.cards[slot] = MapCard(engine, dim, screen, slot);
-        dim.AddComponent<BackAction>().Pressed += screen.Close;
-        screen.panelMaps = dim;
-        dim.SetActive(false);
+        // Last, so the keyboard's first step lands on the difficulties and the maps, not on the way out.
+        Ui.Button(engine, dim, "Btn Maps Back", "Back", screen.Close, new Vector2(1, 0), new Vector2(-110, 44), new Vector2(180, 52), MainMenuScene.Quiet, 26);
+        backdrop.AddComponent<BackAction>().Pressed += screen.Close;
+        screen.panelMaps = backdrop;
+        backdrop.SetActive(false);
         return screen;
     }
 
@@ -146,8 +149,8 @@ public sealed class MapsScreen : Component
         return new Card
         {
             Button = button,
-            Name = Ui.Place(Ui.Label(engine, card, name + " Name", "", 22), new Vector2(0.5f, 0), new Vector2(-8, 22), new Vector2(190, 30)).GetComponent<Text>()!,
-            Tick = Ui.Picture(engine, card, name + " Tick", "TickIcon", new Vector2(1, 0), new Vector2(-18, 20), new Vector2(24, 24)),
+            Name = Ui.Place(Ui.Label(engine, card, name + " Name", "", 22), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(216, 30)).GetComponent<Text>()!,
+            Tick = Ui.Picture(engine, card, name + " Tick", "TickIcon", new Vector2(1, 1), new Vector2(-26, -20), new Vector2(26, 26)),
             Time = Ui.Place(Ui.Label(engine, card, name + " Time", "", 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(-44, 55), new Vector2(120, 26)).GetComponent<Text>()!,
             ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", "CoinIcon", new Vector2(0.5f, 0), new Vector2(34, 55), new Vector2(20, 20)),
             Score = Ui.Place(Ui.Label(engine, card, name + " Score", "", 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(87, 55), new Vector2(80, 26)).GetComponent<Text>()!,

@@ -44,7 +44,12 @@ public class RunClockHudTests : GameStateTest
     {
         using (var first = new RecordsMapRun(folder)) first.Win();
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out var refusal), refusal);
-        if (bestLater != 0) Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, bestLater)));
+        if (bestLater != 0)
+        {
+            // The moved run is the record run: its time is the best time.
+            Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, bestLater)));
+            SetBestTime(Math.Round((kept.Path.Count + bestLater) * 0.02, 3));
+        }
         GameState.Reset();
 
         using var run = new RecordsMapRun(folder);
@@ -60,6 +65,43 @@ public class RunClockHudTests : GameStateTest
         }
         Assert.Empty(run.Logs.Errors);
     }
+
+    [Fact]
+    public void AWinWithAWaitBeforeItsStart_BecomesTheBestRun_WhenItsRunIsFaster()
+    {
+        using (var first = new RecordsMapRun(folder)) first.Win();
+        Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
+        Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, 60)));
+        GameState.Reset();
+
+        using (var waited = new RecordsMapRun(folder))
+        {
+            waited.Engine.RunSeconds(10);
+            waited.Win();
+        }
+
+        // Its frames hold the wait, ten seconds longer than the kept run's; its run from the start is a second shorter.
+        Assert.True(ReplayFile.TryRead(BestRunPath, out var best, out _));
+        Assert.InRange(best.Path.Count, kept.Path.Count - 2, kept.Path.Count + 2);
+        Assert.True(best.Seconds > kept.Seconds + 9, $"the kept run should be the one that waited, not one of {best.Seconds} s");
+    }
+
+    [Fact]
+    public void NoSplitsAreShown_AgainstAKeptRunThatDidNotSetTheBestTime()
+    {
+        using (var first = new RecordsMapRun(folder)) first.Win();
+        SetBestTime(9.5);
+        GameState.Reset();
+
+        using var run = new RecordsMapRun(folder);
+
+        Assert.Equal("best 0:09.50", run.Engine.ReadText(RunClockHud.BestName));
+        Assert.Null(run.Engine.FindIncludingInactive(RunClockHud.SplitName(0)));
+    }
+
+    private void SetBestTime(double seconds) =>
+        File.WriteAllText(Path.Combine(folder, MapRecords.FileName),
+            $"{{ \"{RecordsMapRun.Map}\": {{ \"score\": 10, \"seconds\": {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} }} }}");
 
     [Fact]
     public void AReplay_ShowsItsOwnClock_WithNothingToBeat()
