@@ -41,6 +41,9 @@ public sealed class MapsScreen : Component
     public Text? txtSummary;
     public Card[] cards = new Card[CardsPerPage];
 
+    // The page last shown in this run of the game: back from a map, the screen opens where the player left it.
+    private static (Engine? Run, int Difficulty, int Theme) lastShown;
+
     private int difficulty;
     private int theme;
     private IReadOnlyList<string> shown = [];
@@ -105,6 +108,7 @@ public sealed class MapsScreen : Component
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: MainMenuScene.PanelOrder);
         var screen = canvas.AddComponent<MapsScreen>();
         screen.menu = menu;
+        if (lastShown.Run == engine) (screen.difficulty, screen.theme) = (lastShown.Difficulty, lastShown.Theme);
         var backdrop = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(16, 20, 34));
         // The backdrop reaches past any window's edges; the screen's contents keep to the reference frame within it.
         var dim = Ui.Place(engine.CreateObject("Maps Frame", backdrop), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
@@ -206,6 +210,7 @@ public sealed class MapsScreen : Component
 
     private void Fill()
     {
+        lastShown = (Engine, difficulty, theme);
         shown = MapsOf(difficulty, theme);
         var records = MapRecords.Of(Engine);
         bool themed = difficulty is 1 or 2;
@@ -233,6 +238,8 @@ public sealed class MapsScreen : Component
     {
         bool locked = IsLocked(scene);
         card.Name.Value = MapBanner.Title(scene);
+        // "Beach · Special map 3" is the longest name; a size smaller keeps it on one line.
+        card.Name.FontSize = card.Name.Value.Length > 17 ? 19 : 22;
         card.Name.Color = locked ? Dim : Ui.Ink;
         card.Tick.SetActive(best != null);
         card.Time.Value = best is { } b ? RunTime.Format(b.Seconds) : NotWon;

@@ -83,8 +83,13 @@ public class MapsScreenTests : MenuTest
         if (theme >= 0) run.Click(MapsScreen.ThemeTabName(theme));
 
         run.Click(MapsScreen.CardName(slot));
-
         Assert.Equal(scene, run.SceneName);
+
+        // Back in the menu, the screen opens on the page the map was played from.
+        run.Engine.Scenes.LoadScene(MapCatalogue.MainMenu);
+        run.Frame();
+        run.Click("Btn Maps");
+        Assert.Contains(scene, Screen(run).Shown);
     }
 
     [Fact]
