@@ -18,7 +18,10 @@ public static class ClockTexts
 
     public const string Even = "0.0";
 
-    /// <summary>Whole tenths of a second in <paramref name="ticks"/> physics ticks of <paramref name="step"/> seconds, cut down as a stopwatch does.</summary>
+    /// <summary>
+    /// Whole tenths of a second in <paramref name="ticks"/> physics ticks of <paramref name="step"/> seconds,
+    /// cut down as a stopwatch does.
+    /// </summary>
     public static int Tenths(int ticks, float step)
     {
         // The step is a float: 5 ticks of 0.02 come to 0.0999999, which is a whole tenth all the same.
@@ -38,7 +41,7 @@ public static class ClockTexts
         : tenths < 0 ? AheadTexts[(int)Math.Min(MaxGapTenths, -(long)tenths)]
         : BehindTexts[Math.Min(MaxGapTenths, tenths)];
 
-    /// <summary>A gap of whole physics ticks in tenths of a second, to the nearest (ticks of 0.02 s never fall halfway).</summary>
+    /// <summary>A gap of whole ticks in tenths of a second, to the nearest (0.02 s ticks never fall halfway).</summary>
     public static int GapTenths(int ticks, float step) => (int)Math.Round(ticks * (double)step * 10);
 
     private static string[] Make(int count, Func<int, string> text)

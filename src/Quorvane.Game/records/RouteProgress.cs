@@ -10,7 +10,7 @@ namespace Quorvane.Game.Records;
 /// </summary>
 public sealed class RouteProgress
 {
-    /// <summary>A ball this close to a later stretch of the route is on it, even where it cut a corner to get there.</summary>
+    /// <summary>A ball this close to a later stretch of the route is on it, even where it cut a corner.</summary>
     public const float OnRouteRadius = 1.5f;
 
     private readonly Vector3[] points;
@@ -53,7 +53,7 @@ public sealed class RouteProgress
         return Distance;
     }
 
-    /// <summary>How far the ball is from stretch <paramref name="s"/>, and how far along it its nearest point lies.</summary>
+    /// <summary>How far the ball is from stretch <paramref name="s"/>, and where along it it comes nearest.</summary>
     private float Gap(int s, Vector3 ball, out float along)
     {
         var from = points[s];

@@ -31,7 +31,7 @@ public sealed class RunClockHud : Component
     public Text?[] gaps = new Text?[RunSplits.Count];
     public RunSplits? splits;
 
-    /// <summary>The best run's tick at each checkpoint; null when there is no best run to hold this one against.</summary>
+    /// <summary>The best run's tick at each checkpoint; null when there is no best run to hold this one to.</summary>
     public int[]? bestTicks;
 
     private int shownTenths = -1;
@@ -42,60 +42,71 @@ public sealed class RunClockHud : Component
 
     public static string SplitName(int k) => $"Run Clock Split {k + 1}";
 
-    /// <summary>Adds the clock to a map built from <paramref name="map"/>, over the run clock its win panel already has.</summary>
+    /// <summary>Adds the clock to a map built from <paramref name="map"/>, over its win panel's run clock.</summary>
     public static RunClockHud Build(Engine engine, string sceneName, MapFile map)
     {
         var clock = engine.Find("Run Clock")!.GetComponent<RunClock>()!;
         bool replay = engine.Find("Run Recorder")?.GetComponent<RunRecorder>()?.Replaying != null;
         var best = replay ? null : MapRecords.Of(engine).Best(sceneName);
         int[]? bestTicks = null;
-        if (best != null && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run && IsRecordRun(run, best.Value.Seconds, engine.Time.FixedDeltaTime))
+        if (best is { } record && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run
+            && IsRecordRun(run, record.Seconds, engine.Time.FixedDeltaTime))
             bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
 
-        float height = bestTicks != null ? 130 : best != null ? 96 : 62;
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: 5);
         var hud = canvas.AddComponent<RunClockHud>();
-        (hud.clock, hud.bestTicks) = (clock, bestTicks);
-        hud.splits = new RunSplits(map.Spawn, map.Route);
+        (hud.clock, hud.bestTicks, hud.splits) = (clock, bestTicks, new RunSplits(map.Spawn, map.Route));
+        float height = bestTicks != null ? 130 : best != null ? 96 : 62;
         // Under the replay's tag when a replay is playing, so the two never cover each other.
         float top = replay ? 76 : 16;
-        var panel = Ui.Panel(engine, canvas, "Run Clock Panel", new Vector2(1, 0), new Vector2(-149, top + height / 2), new Vector2(250, height), Ui.Shadow);
-        // Minutes and seconds are two texts meeting at one point, so neither has to be made anew as the other turns.
+        var panel = Ui.Panel(engine, canvas, "Run Clock Panel", new Vector2(1, 0), new Vector2(-149, top + height / 2),
+            new Vector2(250, height), Ui.Shadow);
+        // Minutes and seconds are two texts meeting at one point, so neither is made anew as the other turns.
         var (m, s) = ClockTexts.Time(0);
-        hud.minutes = Ui.Place(Ui.Label(engine, panel, MinutesName, m, 40, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(-77, 31), new Vector2(110, 50)).GetComponent<Text>();
-        hud.seconds = Ui.Place(Ui.Label(engine, panel, SecondsName, s, 40, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(33, 31), new Vector2(110, 50)).GetComponent<Text>();
+        hud.minutes = Line(engine, panel, MinutesName, m, 40, TextAlignment.Right, new Vector2(-77, 31), 110);
+        hud.seconds = Line(engine, panel, SecondsName, s, 40, TextAlignment.Left, new Vector2(33, 31), 110);
         if (best is { } b)
-            Ui.Place(Ui.Label(engine, panel, BestName, "best " + RunTime.Format(b.Seconds), 22), new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(230, 30))
-                .GetComponent<Text>()!.Color = Quiet;
-        if (bestTicks != null)
-            for (int k = 0; k < RunSplits.Count; k++)
-            {
-                // Each checkpoint's mark, and its gap straight after it, once the ball has passed it.
-                float left = -112 + k * 80;
-                Ui.Place(Ui.Label(engine, panel, SplitName(k) + " Mark", Marks[k], 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(left + 10, 108), new Vector2(20, 28))
-                    .GetComponent<Text>()!.Color = Quiet;
-                var gap = Ui.Place(Ui.Label(engine, panel, SplitName(k), NoSplit, 22, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(left + 50, 108), new Vector2(58, 28)).GetComponent<Text>()!;
-                gap.Color = Quiet;
-                hud.gaps[k] = gap;
-            }
+        {
+            string text = "best " + RunTime.Format(b.Seconds);
+            Line(engine, panel, BestName, text, 22, TextAlignment.Centre, new Vector2(0, 72), 230).Color = Quiet;
+        }
+        if (bestTicks == null) return hud;
+        for (int k = 0; k < RunSplits.Count; k++)
+        {
+            // Each checkpoint's mark, and its gap straight after it once the ball has passed it.
+            float left = -112 + k * 80;
+            string name = SplitName(k);
+            var mark = Line(engine, panel, name + " Mark", Marks[k], 20, TextAlignment.Left, new(left + 10, 108), 20);
+            var gap = Line(engine, panel, name, NoSplit, 22, TextAlignment.Left, new(left + 50, 108), 58);
+            mark.Color = gap.Color = Quiet;
+            hud.gaps[k] = gap;
+        }
         return hud;
+    }
+
+    private static Text Line(Engine engine, SceneObject panel, string name, string text, float size,
+        TextAlignment alignment, Vector2 at, float width)
+    {
+        var label = Ui.Label(engine, panel, name, text, size, alignment);
+        return Ui.Place(label, new Vector2(0.5f, 0), at, new Vector2(width, size * 1.3f)).GetComponent<Text>()!;
     }
 
     /// <summary>
     /// Whether the kept replay is the run that set the best time, its path one place per tick to the star (and on
-    /// for the rest of the frame that reached it, at most one frame's ticks). Held
-    /// against any other run, the splits would not add up to the best time shown above them.
+    /// for the rest of the frame that reached it, at most one frame's ticks). Held against any other run, the
+    /// splits would not add up to the best time shown above them.
     /// </summary>
     private static bool IsRecordRun(Replay run, double bestSeconds, float step) =>
         Math.Abs(run.Path.Count * (double)step - bestSeconds) <= Engine.MaxTicksPerFrame * step + 1e-6;
 
-    /// <summary>Each physics tick, after the run clock has counted it: the checkpoints the ball has reached take the tick.</summary>
+    /// <summary>Each physics tick, after the run clock counted it: the checkpoints now reached take the tick.</summary>
     protected override void FixedUpdate()
     {
-        if (clock is { Started: true, Ended: false, Body: { } body }) splits?.Follow(body.SceneObject.Position, clock.Ticks);
+        if (clock is { Started: true, Ended: false, Body: { } body })
+            splits?.Follow(body.SceneObject.Position, clock.Ticks);
     }
 
-    /// <summary>Each frame: the clock's texts change only when the tenth shown does, a split's once, when it is reached.</summary>
+    /// <summary>Each frame: the clock's texts change only when the tenth shown does, a split's once.</summary>
     protected override void Update()
     {
         if (clock == null) return;

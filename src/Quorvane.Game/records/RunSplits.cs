@@ -32,7 +32,7 @@ public sealed class RunSplits
     /// <summary>How many checkpoints are behind the ball.</summary>
     public int Passed { get; private set; }
 
-    /// <summary>Moves on with the ball at run tick <paramref name="tick"/>; every checkpoint it has now reached takes that tick.</summary>
+    /// <summary>Moves on with the ball at run tick <paramref name="tick"/>: each checkpoint reached takes it.</summary>
     public void Follow(Vector3 ball, int tick)
     {
         if (!HasCheckpoints || Passed == Count) return;

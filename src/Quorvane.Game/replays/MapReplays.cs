@@ -67,7 +67,8 @@ public static class MapReplays
     {
         var path = BestPath(engine, won.Scene);
         if (path == null) return;
-        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash && !Faster(won, kept)) return;
+        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash
+            && !Faster(won, kept)) return;
         if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
     }
 

@@ -28,6 +28,9 @@ public sealed class MapsScreen : Component
     public static readonly string[] Themes = ["Beach", "Earthy", "Lava", "Sky"];
 
     private static readonly Vector2 CardSize = new(228, 112);
+    // A won map's time sits left of its score; "Not won yet" alone takes the middle of the line.
+    private static readonly Vector2 WonTimeAt = new(-44, 55);
+    private static readonly Vector2 NotWonAt = new(0, 55);
     private static readonly Color CardColor = Ui.RaisedPanelColor;
     private static readonly Color LockedColor = Color.FromBytes(36, 40, 56);
     private static readonly Color Dim = Color.FromBytes(150, 156, 172);
@@ -110,30 +113,34 @@ public sealed class MapsScreen : Component
         screen.menu = menu;
         if (lastShown.Run == engine) (screen.difficulty, screen.theme) = (lastShown.Difficulty, lastShown.Theme);
         var backdrop = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(16, 20, 34));
-        // The backdrop reaches past any window's edges; the screen's contents keep to the reference frame within it.
-        var dim = Ui.Place(engine.CreateObject("Maps Frame", backdrop), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
-        Ui.Place(Ui.Label(engine, dim, "Maps Title", "Maps", 48), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(600, 60))
-            .GetComponent<Text>()!.Color = Ui.TitleGold;
+        // The backdrop reaches past any window's edges; the contents keep to the reference frame within it.
+        var frame = engine.CreateObject("Maps Frame", backdrop);
+        Ui.Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
+        var title = Label(engine, frame, "Maps Title", "Maps", 48, TextAlignment.Centre, new(0, 44), new(600, 60));
+        title.Color = Ui.TitleGold;
 
+        var top = new Vector2(0.5f, 0);
         for (int d = 0; d < Difficulties.Length; d++)
         {
-            int chosen = d;
-            screen.difficultyTabs[d] = Ui.Button(engine, dim, DifficultyTabName(d), Difficulties[d], () => screen.ShowDifficulty(chosen),
-                new Vector2(0.5f, 0), new Vector2((d - 1.5f) * 220, 106), new Vector2(208, 50), NotChosen, 28).GetComponent<Button>();
+            int pick = d;
+            var tab = Ui.Button(engine, frame, DifficultyTabName(d), Difficulties[d], () => screen.ShowDifficulty(pick),
+                top, new Vector2((d - 1.5f) * 220, 106), new Vector2(208, 50), NotChosen, 28);
+            screen.difficultyTabs[d] = tab.GetComponent<Button>();
         }
         for (int t = 0; t < Themes.Length; t++)
         {
             int chosen = t;
-            screen.themeTabs[t] = Ui.Button(engine, dim, ThemeTabName(t), Themes[t], () => screen.ShowTheme(chosen),
-                new Vector2(0.5f, 0), new Vector2((t - 1.5f) * 170, 160), new Vector2(160, 40), NotChosen, 24).GetComponent<Button>();
+            var tab = Ui.Button(engine, frame, ThemeTabName(t), Themes[t], () => screen.ShowTheme(chosen),
+                top, new Vector2((t - 1.5f) * 170, 160), new Vector2(160, 40), NotChosen, 24);
+            screen.themeTabs[t] = tab.GetComponent<Button>();
         }
-        screen.txtSummary = Ui.Place(Ui.Label(engine, dim, SummaryName, "", 22, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(470, 160), new Vector2(240, 36))
-            .GetComponent<Text>()!;
+        screen.txtSummary = Label(engine, frame, SummaryName, "", 22, TextAlignment.Right, new(470, 160), new(240, 36));
         screen.txtSummary.Color = Dim;
 
-        for (int slot = 0; slot < CardsPerPage; slot++) screen.cards[slot] = MapCard(engine, dim, screen, slot);
+        for (int slot = 0; slot < CardsPerPage; slot++) screen.cards[slot] = MapCard(engine, frame, screen, slot);
         // Last, so the keyboard's first step lands on the difficulties and the maps, not on the way out.
-        Ui.Button(engine, dim, "Btn Maps Back", "Back", screen.Close, new Vector2(1, 0), new Vector2(-110, 44), new Vector2(180, 52), MainMenuScene.Quiet, 26);
+        Ui.Button(engine, frame, "Btn Maps Back", "Back", screen.Close, new Vector2(1, 0), new Vector2(-110, 44),
+            new Vector2(180, 52), MainMenuScene.Quiet, 26);
         backdrop.AddComponent<BackAction>().Pressed += screen.Close;
         screen.panelMaps = backdrop;
         backdrop.SetActive(false);
@@ -142,25 +149,37 @@ public sealed class MapsScreen : Component
 
     private static Card MapCard(Engine engine, SceneObject parent, MapsScreen screen, int slot)
     {
-        var at = new Vector2((slot % Columns - (Columns - 1) / 2f) * (CardSize.X + 10), 196 + CardSize.Y / 2 + slot / Columns * (CardSize.Y + 8));
-        var card = Ui.Panel(engine, parent, CardName(slot), new Vector2(0.5f, 0), at, CardSize, CardColor);
+        float x = (slot % Columns - (Columns - 1) / 2f) * (CardSize.X + 10);
+        float y = 196 + CardSize.Y / 2 + slot / Columns * (CardSize.Y + 8);
+        var top = new Vector2(0.5f, 0);
+        var card = Ui.Panel(engine, parent, CardName(slot), top, new Vector2(x, y), CardSize, CardColor);
         var button = card.AddComponent<Button>();
         button.Clicked += () => screen.PlaySlot(slot);
         string name = $"Map {slot + 1}";
-        var pill = Ui.Panel(engine, card, name + " Pill", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(110, 28), Ui.ButtonColor);
-        var caption = Ui.Place(Ui.Label(engine, pill, name + " Caption", Play, 20), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 28)).GetComponent<Text>()!;
-        caption.Color = Ui.ButtonInk;
+        var pill = Ui.Panel(engine, card, name + " Pill", new Vector2(0.5f, 1), new(0, -20), new(110, 28));
+        pill.GetComponent<Image>()!.Tint = Ui.ButtonColor;
+        var caption = Ui.Label(engine, pill, name + " Caption", Play, 20);
+        Ui.Place(caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 28));
+        caption.GetComponent<Text>()!.Color = Ui.ButtonInk;
         return new Card
         {
             Button = button,
-            Name = Ui.Place(Ui.Label(engine, card, name + " Name", "", 22), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(216, 30)).GetComponent<Text>()!,
-            Tick = Ui.Picture(engine, card, name + " Tick", "TickIcon", new Vector2(1, 1), new Vector2(-26, -20), new Vector2(26, 26)),
-            Time = Ui.Place(Ui.Label(engine, card, name + " Time", "", 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(-44, 55), new Vector2(120, 26)).GetComponent<Text>()!,
-            ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", "CoinIcon", new Vector2(0.5f, 0), new Vector2(34, 55), new Vector2(20, 20)),
-            Score = Ui.Place(Ui.Label(engine, card, name + " Score", "", 20, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(87, 55), new Vector2(80, 26)).GetComponent<Text>()!,
+            Name = Label(engine, card, name + " Name", "", 22, TextAlignment.Centre, new(0, 22), new(216, 30)),
+            Tick = Ui.Picture(engine, card, name + " Tick", "TickIcon", new Vector2(1, 1), new(-26, -20), new(26, 26)),
+            Time = Label(engine, card, name + " Time", "", 20, TextAlignment.Left, WonTimeAt, new(120, 26)),
+            ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", "CoinIcon", top, new(34, 55), new(20, 20)),
+            Score = Label(engine, card, name + " Score", "", 20, TextAlignment.Left, new(87, 55), new(80, 26)),
             Pill = pill.GetComponent<Image>()!,
-            Caption = caption,
+            Caption = caption.GetComponent<Text>()!,
         };
+    }
+
+    /// <summary>A line of text placed from the top middle of its parent.</summary>
+    private static Text Label(Engine engine, SceneObject parent, string name, string text, float size,
+        TextAlignment alignment, Vector2 at, Vector2 box)
+    {
+        var label = Ui.Label(engine, parent, name, text, size, alignment);
+        return Ui.Place(label, new Vector2(0.5f, 0), at, box).GetComponent<Text>()!;
     }
 
     public void Open()
@@ -190,7 +209,10 @@ public sealed class MapsScreen : Component
         Fill();
     }
 
-    /// <summary>Plays the map on the card as its own button elsewhere would: a special map through the shop's play handler, and only once bought.</summary>
+    /// <summary>
+    /// Plays the map on the card as its own button elsewhere would: a special map through the shop's play handler,
+    /// and only once bought.
+    /// </summary>
     public void PlaySlot(int slot)
     {
         if (slot < 0 || slot >= shown.Count) return;
@@ -245,16 +267,19 @@ public sealed class MapsScreen : Component
         card.Time.Value = best is { } b ? RunTime.Format(b.Seconds) : NotWon;
         card.Time.Color = best != null ? Ui.Ink : Dim;
         card.Time.Alignment = best != null ? TextAlignment.Left : TextAlignment.Centre;
-        card.Time.SceneObject.GetComponent<UiRect>()!.Position = best != null ? new Vector2(-44, 55) : new Vector2(0, 55);
+        card.Time.SceneObject.GetComponent<UiRect>()!.Position = best != null ? WonTimeAt : NotWonAt;
         card.ScoreIcon.SetActive(best != null);
         card.Score.Value = best is { } s ? MoneyText.Decimal(s.Score) : "";
         card.Button.Interactable = !locked;
         card.Button.SceneObject.GetComponent<Image>()!.Tint = locked ? LockedColor : CardColor;
-        card.Caption.Value = locked ? "Locked · " + MoneyText.Format(UnlockItems.SpecialMapPrices[SpecialNumber(scene) - 1]) : Play;
+        card.Caption.Value = locked ? LockedCaption(scene) : Play;
         card.Caption.Color = locked ? Dim : Ui.ButtonInk;
         card.Pill.Tint = locked ? Color.FromBytes(60, 66, 90) : Ui.ButtonColor;
         card.Pill.SceneObject.GetComponent<UiRect>()!.Size = new Vector2(locked ? 190 : 110, 28);
     }
+
+    private static string LockedCaption(string scene) =>
+        "Locked · " + MoneyText.Format(UnlockItems.SpecialMapPrices[SpecialNumber(scene) - 1]);
 
     private static void Choose(Button? tab, bool chosen)
     {

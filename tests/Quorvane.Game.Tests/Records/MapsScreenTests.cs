@@ -14,9 +14,14 @@ public class MapsScreenTests : MenuTest
         File.WriteAllText(Path.Combine(folder, MapRecords.FileName), json);
     }
 
-    private static MapsScreen Screen(MenuRun run) => run.Engine.FindIncludingInactive(MapsScreen.CanvasName)!.GetComponent<MapsScreen>()!;
+    private static MapsScreen Screen(MenuRun run) =>
+        run.Engine.FindIncludingInactive(MapsScreen.CanvasName)!.GetComponent<MapsScreen>()!;
 
     private static string Card(int slot, string part) => $"Map {slot + 1} {part}";
+
+    /// <summary>The name, time and score lines of a card.</summary>
+    private static (string?, string?, string?) Lines(MenuRun run, int slot) =>
+        (run.Text(Card(slot, "Name")), run.Text(Card(slot, "Time")), run.Text(Card(slot, "Score")));
 
     [Fact]
     public void EveryMapOfTheGame_IsOnExactlyOnePage_AndEveryPageFitsTheScreen()
@@ -49,9 +54,9 @@ public class MapsScreenTests : MenuTest
         run.Click("Btn Maps");
 
         Assert.Equal([.. MapCatalogue.Beginner, MapCatalogue.LevelTest], Screen(run).Shown);
-        Assert.Equal(("Map 1 · Beginner", "0:09.50", "1200"), (run.Text(Card(0, "Name")), run.Text(Card(0, "Time")), run.Text(Card(0, "Score"))));
+        Assert.Equal(("Map 1 · Beginner", "0:09.50", "1200"), Lines(run, 0));
         Assert.True(run.IsShown(Card(0, "Tick")));
-        Assert.Equal(("Map 2 · Beginner", MapsScreen.NotWon, ""), (run.Text(Card(1, "Name")), run.Text(Card(1, "Time")), run.Text(Card(1, "Score"))));
+        Assert.Equal(("Map 2 · Beginner", MapsScreen.NotWon, ""), Lines(run, 1));
         Assert.False(run.IsShown(Card(1, "Tick")), "a map not won has no tick");
         Assert.Equal("1 of 11 won", run.Text(MapsScreen.SummaryName));
         Assert.False(run.IsShown(MapsScreen.CardName(11)), "cards beyond the page's maps are hidden");
@@ -59,7 +64,7 @@ public class MapsScreenTests : MenuTest
 
         run.Click(MapsScreen.DifficultyTabName(1));
 
-        Assert.Equal(("Beach 2 · Medium", "1:15.50", "310"), (run.Text(Card(1, "Name")), run.Text(Card(1, "Time")), run.Text(Card(1, "Score"))));
+        Assert.Equal(("Beach 2 · Medium", "1:15.50", "310"), Lines(run, 1));
         Assert.True(run.IsShown(MapsScreen.ThemeTabName(3)));
 
         Assert.True(run.Engine.PressBack(), "back should answer on the maps screen");

@@ -6,14 +6,20 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>The run clock over a map's play: its time against the records, and its splits against the kept best run.</summary>
+/// <summary>The run clock over a map's play: its time against the records, its splits against the best run.</summary>
 public class RunClockHudTests : GameStateTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-run-clock-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-clock-" + Guid.NewGuid().ToString("N"));
 
-    private static RunClockHud Hud(RecordsMapRun run) => run.Engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
+    private static RunClockHud Hud(Engine engine) => engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
 
-    private static string Shown(Engine engine) => engine.ReadText(RunClockHud.MinutesName) + engine.ReadText(RunClockHud.SecondsName);
+    private static string Shown(Engine engine) =>
+        engine.ReadText(RunClockHud.MinutesName) + engine.ReadText(RunClockHud.SecondsName);
+
+    private static double SecondsOf(Engine engine, int ticks) =>
+        Math.Round(ticks * (double)engine.Time.FixedDeltaTime, 3);
+
+    private double BestTime(Engine engine) => MapRecords.Of(engine).Best(RecordsMapRun.Map)!.Value.Seconds;
 
     private string BestRunPath => Path.Combine(folder, MapReplays.FolderName, RecordsMapRun.Map + ".replay");
 
@@ -26,16 +32,16 @@ public class RunClockHudTests : GameStateTest
 
         run.Win();
 
-        var best = MapRecords.Of(run.Engine).Best(RecordsMapRun.Map)!.Value;
-        int ticks = Hud(run).ShownTicks;
-        Assert.Equal(best.Seconds, Math.Round(ticks * (double)run.Engine.Time.FixedDeltaTime, 3));
-        var (minutes, seconds) = ClockTexts.Time((int)Math.Floor(best.Seconds * 10 + 1e-9));
+        double best = BestTime(run.Engine);
+        int ticks = Hud(run.Engine).ShownTicks;
+        Assert.Equal(best, SecondsOf(run.Engine, ticks));
+        var (minutes, seconds) = ClockTexts.Time((int)Math.Floor(best * 10 + 1e-9));
         Assert.Equal(minutes + seconds, Shown(run.Engine));
         run.Engine.RunSeconds(2);
-        Assert.Equal(ticks, Hud(run).ShownTicks);
+        Assert.Equal(ticks, Hud(run.Engine).ShownTicks);
     }
 
-    // Each row: how many ticks the kept best run is moved later (slower) or earlier (faster), and what every split then says.
+    // Each row: how many ticks the kept best run is moved later (slower) or earlier (faster), and what each split says.
     [Theory]
     [InlineData(0, "0.0")]
     [InlineData(60, "-1.2")]
@@ -53,7 +59,7 @@ public class RunClockHudTests : GameStateTest
         GameState.Reset();
 
         using var run = new RecordsMapRun(folder);
-        Assert.Equal("best " + RunTime.Format(MapRecords.Of(run.Engine).Best(RecordsMapRun.Map)!.Value.Seconds), run.Engine.ReadText(RunClockHud.BestName));
+        Assert.Equal("best " + RunTime.Format(BestTime(run.Engine)), run.Engine.ReadText(RunClockHud.BestName));
         Assert.Equal(RunClockHud.NoSplit, run.Engine.ReadText(RunClockHud.SplitName(0)));
         run.Win();
 
@@ -80,10 +86,10 @@ public class RunClockHudTests : GameStateTest
             waited.Win();
         }
 
-        // Its frames hold the wait, ten seconds longer than the kept run's; its run from the start is a second shorter.
+        // Its frames hold the wait, ten seconds more than the kept run's; its run from the start is a second shorter.
         Assert.True(ReplayFile.TryRead(BestRunPath, out var best, out _));
         Assert.InRange(best.Path.Count, kept.Path.Count - 2, kept.Path.Count + 2);
-        Assert.True(best.Seconds > kept.Seconds + 9, $"the kept run should be the one that waited, not one of {best.Seconds} s");
+        Assert.True(best.Seconds > kept.Seconds + 9, $"the run that waited should be kept, not {best.Seconds} s");
     }
 
     [Fact]
@@ -99,9 +105,12 @@ public class RunClockHudTests : GameStateTest
         Assert.Null(run.Engine.FindIncludingInactive(RunClockHud.SplitName(0)));
     }
 
-    private void SetBestTime(double seconds) =>
-        File.WriteAllText(Path.Combine(folder, MapRecords.FileName),
-            $"{{ \"{RecordsMapRun.Map}\": {{ \"score\": 10, \"seconds\": {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} }} }}");
+    private void SetBestTime(double seconds)
+    {
+        string time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string records = $$"""{ "{{RecordsMapRun.Map}}": { "score": 10, "seconds": {{time}} } }""";
+        File.WriteAllText(Path.Combine(folder, MapRecords.FileName), records);
+    }
 
     [Fact]
     public void AReplay_ShowsItsOwnClock_WithNothingToBeat()
@@ -110,28 +119,38 @@ public class RunClockHudTests : GameStateTest
         using (var first = new RecordsMapRun(folder))
         {
             first.Win();
-            recorded = MapRecords.Of(first.Engine).Best(RecordsMapRun.Map)!.Value.Seconds;
+            recorded = BestTime(first.Engine);
         }
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
         GameState.Reset();
 
-        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().AddMap(RecordsMapRun.Map), Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder });
+        var scenes = new SceneRegistry().AddMap(RecordsMapRun.Map);
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = scenes, Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder,
+        });
         var input = new ReplayInput(engine, kept, engine.Input.Source);
         engine.Input.Source = input;
         engine.Scenes.LoadScene(0);
-        for (int frame = 0; !input.Finished && frame < 120 * HeadlessRun.FramesPerSecond; frame++) engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
+        for (int frame = 0; !input.Finished && frame < 120 * HeadlessRun.FramesPerSecond; frame++)
+            engine.Step(input.NextDelta(1f / HeadlessRun.FramesPerSecond));
         engine.RunFrames(5);
 
         Assert.Null(engine.Find(RunClockHud.BestName));
         Assert.Null(engine.FindIncludingInactive(RunClockHud.SplitName(0)));
-        var hud = engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
-        Assert.Equal(recorded, Math.Round(hud.ShownTicks * (double)engine.Time.FixedDeltaTime, 3));
+        Assert.Equal(recorded, SecondsOf(engine, Hud(engine).ShownTicks));
     }
 
-    /// <summary>The kept run with its ball's path moved by whole ticks: later by standing at the start, earlier by leaving the first ones out.</summary>
+    /// <summary>
+    /// The kept run with its ball's path moved by whole ticks: later by standing at the start, earlier by leaving
+    /// the first ones out.
+    /// </summary>
     private static Replay Shifted(Replay kept, int later)
     {
-        var shifted = new Replay(kept.Scene, kept.SceneHash, kept.Character, kept.Buttons, kept.Axes) { StartFrame = kept.StartFrame, PhysicsCarry = kept.PhysicsCarry };
+        var shifted = new Replay(kept.Scene, kept.SceneHash, kept.Character, kept.Buttons, kept.Axes)
+        {
+            StartFrame = kept.StartFrame, PhysicsCarry = kept.PhysicsCarry,
+        };
         for (int i = 0; i < kept.Frames.Count; i++) shifted.Add(kept.Frames[i]);
         for (int i = 0; i < later; i++) shifted.Path.Add(kept.Path[0]);
         for (int i = Math.Max(0, -later); i < kept.Path.Count; i++) shifted.Path.Add(kept.Path[i]);
@@ -156,7 +175,9 @@ public class RunClockHudTests : GameStateTest
     public void RouteProgress_FollowsTheBall_AlongAHairpin(Vector3[] places, float distance)
     {
         // Ten out, four across, ten back, the two legs four apart.
-        var progress = new RouteProgress(Vector3.Zero, [new MapWaypoint { Position = new(0, 0, 10) }, new MapWaypoint { Position = new(4, 0, 10) }, new MapWaypoint { Position = new(4, 0, 0) }]);
+        MapWaypoint[] route =
+            [new() { Position = new(0, 0, 10) }, new() { Position = new(4, 0, 10) }, new() { Position = new(4, 0, 0) }];
+        var progress = new RouteProgress(Vector3.Zero, route);
         foreach (var place in places) progress.Follow(place);
         Assert.Equal(distance, progress.Distance, 3);
     }
