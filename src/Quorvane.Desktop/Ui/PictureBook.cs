@@ -22,6 +22,7 @@ internal static class PictureBook
             case "CoinIcon": Coin(rect, tint); return true;
             case "GoldbarIcon": Goldbar(rect, tint); return true;
             case "CashIcon": Cash(rect, tint); return true;
+            case "TickIcon": Tick(rect, tint); return true;
             case "TutorialPhonePosition": PhoneFlat(rect, tint); return true;
             case "TutorialTilt": Tilt(rect, tint); return true;
             case "TutorialAdvice": GoSlow(rect, tint); return true;
@@ -177,6 +178,20 @@ internal static class PictureBook
         Raylib.DrawCircleV(c, s * 0.40f, Ink(Gold, tint));
         Raylib.DrawRing(c, s * 0.27f, s * 0.31f, 0, 360, 24, Ink(DeepGold, tint));
         Raylib.DrawCircleV(c + new Vector2(-s * 0.15f, -s * 0.16f), s * 0.07f, Ink(Shine, tint));
+    }
+
+    /// <summary>A white tick on a green disc: a map won.</summary>
+    private static void Tick(Rectangle rect, Color tint)
+    {
+        var (c, s) = Square(rect);
+        Raylib.DrawCircleV(c, s * 0.48f, Ink(DeepGreen, tint));
+        Raylib.DrawCircleV(c, s * 0.42f, Ink(NoteGreen, tint));
+        float width = MathF.Max(2, s * 0.12f);
+        var white = Ink(Color.White, tint);
+        var corner = c + new Vector2(-s * 0.06f, s * 0.18f);
+        Raylib.DrawLineEx(c + new Vector2(-s * 0.24f, -s * 0.01f), corner, width, white);
+        Raylib.DrawLineEx(corner, c + new Vector2(s * 0.26f, -s * 0.22f), width, white);
+        Raylib.DrawCircleV(corner, width / 2, white);
     }
 
     private static void Goldbar(Rectangle rect, Color tint)

@@ -21,6 +21,12 @@ public sealed class RunClock : Component
 
     public bool Started => body != null;
 
+    /// <summary>Physics ticks run since the start, the unit the records' times are counted in.</summary>
+    public int Ticks => ticks;
+
+    /// <summary>The running character's body; null before the start.</summary>
+    public Rigidbody? Body => body;
+
     public bool Ended { get; private set; }
 
     // To the millisecond, so 665 ticks keep in the records file as 13.3 and not as the float step's 13.2999997.

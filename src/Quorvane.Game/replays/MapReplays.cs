@@ -60,17 +60,24 @@ public static class MapReplays
     }
 
     /// <summary>
-    /// Keeps a won run when it is faster than the kept one, by the replays' own recorded times
-    /// (a kept replay of an older map, or an unreadable one, gives way to the new run). A run watched
-    /// again was kept, or not, when it was played.
+    /// Keeps a won run when it is faster than the kept one (a kept replay of an older map, or an unreadable
+    /// one, gives way to the new run). A run watched again was kept, or not, when it was played.
     /// </summary>
     public static void KeepIfBest(Engine engine, Replay won)
     {
         var path = BestPath(engine, won.Scene);
         if (path == null || engine.Watching) return;
-        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash && kept.Seconds <= won.Seconds) return;
+        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash
+            && !Faster(won, kept)) return;
         if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
     }
+
+    /// <summary>
+    /// Timed as the records time a run, in physics ticks from the start press, which the ball's path holds one
+    /// place each of: the frames also hold the tutorial and the wait before the start, which are no part of the run.
+    /// </summary>
+    private static bool Faster(Replay run, Replay than) =>
+        run.Path.Count > 0 && than.Path.Count > 0 ? run.Path.Count < than.Path.Count : run.Seconds < than.Seconds;
 
     private static string ChangedMap(Replay replay) =>
         $"The replay of \"{replay.Scene}\" was recorded on another version of the map and would not end where it ended.";

@@ -99,8 +99,8 @@ public static class MainMenuScene
         Ui.Button(engine, home, "Btn Options", "Options", OptionsScreen.Build(engine).Open, new Vector2(1, 0), At(6), size, Quiet, 26);
         var quit = QuitPrompt.Build(engine);
         Ui.Button(engine, home, "Btn Quit", "Quit", quit.Open, new Vector2(1, 0), At(7), size, Quiet, 26);
-        // The column's rows are all taken; the records sit on the left, under the sensitivity box.
-        Ui.Button(engine, home, "Btn Records", "Records", RecordsScreen.Build(engine).Open, new Vector2(0, 0), new Vector2(170, 238), new Vector2(300, 56), Quiet, 26);
+        // The column's rows are all taken; the maps sit on the left, under the sensitivity box.
+        Ui.Button(engine, home, "Btn Maps", "Maps", MapsScreen.Build(engine, menu).Open, new Vector2(0, 0), new Vector2(170, 238), new Vector2(300, 56), Quiet, 26);
     }
 
     private static void Sensitivity(Engine engine, SceneObject home)

@@ -50,6 +50,7 @@ public static class MapBuilder
         var scores = MapParts.AddManagers(engine, map.Bonus);
         var roster = Characters.CreateRoster(engine, map.Spawn);
         var menu = MapMenus.Build(engine, sceneName, map.ContentHash, roster, scores);
+        Records.RunClockHud.Build(engine, sceneName, map);
         star.GetComponent<NSStar.Star>()!.panelWin = menu.panelWin;
         foreach (var volume in deaths.Children) volume.GetComponent<DeathTrigger>()!.menuManager = menu.SceneObject;
     }
