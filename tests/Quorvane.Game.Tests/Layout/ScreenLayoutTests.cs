@@ -34,8 +34,17 @@ public class ScreenLayoutTests : MenuTest
         ["options"] = (run => run.Click("Btn Options"), "Btn Options Back"),
         ["options, waiting for a key"] =
             (run => { run.Click("Btn Options"); run.Click("Btn Key Jump"); }, OptionsPanel.PromptName),
-        ["records"] = (run => run.Click("Btn Records"), "Btn Records Close"),
-        ["records, many pages"] = (run => { WinTwentyMaps(run); run.Click("Btn Records"); }, "Btn Records Next"),
+        ["maps"] = (run => run.Click("Btn Maps"), MapsScreen.CardName(0)),
+        ["maps, the fullest page, won"] = (run =>
+        {
+            WinEveryMap(run);
+            run.Click("Btn Maps");
+            run.Click(MapsScreen.DifficultyTabName(2));
+            run.Click(MapsScreen.ThemeTabName(1));
+        }, MapsScreen.CardName(17)),
+        ["maps, special maps"] = (run => { run.Click("Btn Maps"); run.Click(MapsScreen.DifficultyTabName(3)); },
+            MapsScreen.CardName(4)),
+        ["quit prompt"] = (run => run.Click("Btn Quit"), "Btn Quit Cancel"),
         ["leaderboard"] =
             (run => { run.Click("Btn Leaderboard"); run.Engine.RunFrames(3); }, LeaderboardOverlay.CloseButtonName),
         ["share dialog"] = (run => run.Click(SocialButtons.ShareName), ShareDialog.PostButtonName),
@@ -104,7 +113,7 @@ public class ScreenLayoutTests : MenuTest
         UiOrder.Collect(run.Engine, new List<Canvas>(), drawOrder);
 
         string[] beside = ["Btn Website", "Btn Credits", SocialButtons.AffiliateName,
-            "Btn Quit", "Btn Records", "Btn Play"];
+            "Btn Quit", "Btn Maps", "Btn Play"];
         foreach (var name in beside)
         {
             var button = run.Engine.Find(name)!.GetComponent<Button>()!;
@@ -141,10 +150,10 @@ public class ScreenLayoutTests : MenuTest
         }
     }
 
-    private static void WinTwentyMaps(MenuRun run)
+    private static void WinEveryMap(MenuRun run)
     {
         var records = MapRecords.Of(run.Engine);
-        foreach (var map in MapCatalogue.SceneNames.Where(n => n != MapCatalogue.MainMenu).Take(20))
+        foreach (var map in MapCatalogue.SceneNames.Where(n => n != MapCatalogue.MainMenu))
             records.Submit(map, 1234, 61.5);
     }
 }
