@@ -24,11 +24,11 @@ public static class BankScreens
         BigAmount(engine, vault, "Bank Gold", "GoldbarIcon", 120).AddComponent<WalletGoldUpdater>();
 
         // The exchange returns to home, so the bank steps aside on the way there.
-        Ui.Button(engine, canvas, "Btn Bank Exchange", $"Exchange gold bars ({MoneyText.Format(exchange.goldValue)} each)", () =>
+        Ui.Main(Ui.Button(engine, canvas, "Btn Bank Exchange", $"Exchange gold bars ({MoneyText.Format(exchange.goldValue)} each)", () =>
         {
             canvas.SetActive(false);
             exchange.EnableExchangeUI();
-        }, new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(480, 64), fontSize: 28);
+        }, new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(480, 64), fontSize: 28));
 
         // Four ad buttons, two by two: the interstitials on top, the videos beneath.
         var ads = Ui.Place(engine.CreateObject("Ad Buttons", canvas), new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(640, 150));
@@ -96,7 +96,8 @@ public static class BankScreens
         Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, preview), new Vector2(36, 36));
         exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, preview), 220);
 
-        exchange.BTNConvertGoldToMoney = Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 68), fontSize: 34);
+        exchange.BTNConvertGoldToMoney = Ui.Main(Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange,
+            new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 68), fontSize: 34));
         Ui.Button(engine, canvas, "Btn Exchange Back", "Back", exchange.DisableExchangeUI, new Vector2(1, 0), new Vector2(-110, 46), new Vector2(180, 52), MainMenuScene.Quiet, 26);
         canvas.SetActive(false);
         return canvas;

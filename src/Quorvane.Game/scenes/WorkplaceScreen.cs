@@ -46,6 +46,8 @@ public static class WorkplaceScreen
             // Character 1 is never for sale.
             if (i == 0) offer.SetActive(false);
             var pick = CharacterCard(engine, canvas, $"Btn Play Player {n:00}", choose[i], at, MainMenuButtons.NeutralColor, look, Color.White);
+            // The screen opens on the first character, whom every player owns, rather than on Back.
+            if (i == 0) Ui.Main(pick);
             var card = pick.AddComponent<ChoiceCard>();
             card.name = pick.FindChild("Name")!.GetComponent<Text>();
             card.caption = Caption(engine, pick, "Choice", ChoiceCard.ChooseText, ChoiceCard.HintColor)

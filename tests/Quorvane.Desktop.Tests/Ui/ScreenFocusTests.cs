@@ -105,6 +105,22 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.NotNull(game.Find(LeaderboardOverlay.ObjectName));
     }
 
+    /// <summary>Before, the shop screens opened on their Back button, the top row of the reading order.</summary>
+    [Theory]
+    [InlineData("Btn Workplace", "Btn Play Player 01")]
+    [InlineData("Btn Bank", "Btn Bank Exchange")]
+    [InlineData("Btn Exchange", "Btn Convert")]
+    public void AShopScreen_OpensOnWhatItIsFor_NotOnBack(string opens, string focused)
+    {
+        Open("MainMenu", tutorial: false);
+        game.RunSeconds(4);
+        ClickOn(opens);
+        game.RunSeconds(0.5f);
+        Frame(default);
+
+        Assert.Equal(focused, ui.Focused?.Name);
+    }
+
     [Fact]
     public void QuitByKeys_AsksWithQuitFocused_BackCancelsToQuitAgain_AndEnterTwiceQuits()
     {
