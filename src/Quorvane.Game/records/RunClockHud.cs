@@ -46,10 +46,11 @@ public sealed class RunClockHud : Component
     public static RunClockHud Build(Engine engine, string sceneName, MapFile map)
     {
         var clock = engine.Find("Run Clock")!.GetComponent<RunClock>()!;
-        bool replay = engine.Find("Run Recorder")?.GetComponent<RunRecorder>()?.Replaying != null;
+        var recorder = engine.Find("Run Recorder")?.GetComponent<RunRecorder>();
+        bool replay = recorder?.Replaying != null;
         var best = replay ? null : MapRecords.Of(engine).Best(sceneName);
         int[]? bestTicks = null;
-        if (best is { } record && MapReplays.Best(engine, sceneName, map.ContentHash) is { } run
+        if (best is { } record && recorder?.KeptBest is { } run
             && IsRecordRun(run, record.Seconds, engine.Time.FixedDeltaTime))
             bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
 

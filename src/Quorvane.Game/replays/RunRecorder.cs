@@ -41,6 +41,9 @@ public sealed class RunRecorder : Component
 
     public GhostBall? Ghost => ghost;
 
+    /// <summary>The best run kept for this map when it still fits it, read once for the ghost and the clock.</summary>
+    public Replay? KeptBest { get; private set; }
+
     /// <summary>Adds the recorder to a map whose start button is <paramref name="startButton"/>.</summary>
     public static RunRecorder Add(Engine engine, string sceneName, string mapHash, GameMenuButtons menu, CharacterManager roster, SceneObject startButton)
     {
@@ -54,7 +57,12 @@ public sealed class RunRecorder : Component
             ReplayTag(engine);
             ReplayLegend.Build(engine, recorder.replaying, menu);
         }
-        else if (GameSettings.Of(engine).IsOn(GameSettings.Ghost) && MapReplays.Best(engine, sceneName, mapHash) is { } best) recorder.ghost = GhostBall.Create(engine, best);
+        else
+        {
+            recorder.KeptBest = MapReplays.Best(engine, sceneName, mapHash);
+            if (recorder.KeptBest is { } best && GameSettings.Of(engine).IsOn(GameSettings.Ghost))
+                recorder.ghost = GhostBall.Create(engine, best);
+        }
         return recorder;
     }
 
