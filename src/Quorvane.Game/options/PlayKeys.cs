@@ -55,7 +55,7 @@ public sealed class PlayKeys : Component
         var picture = Engine.ScreenCapture?.Capture(1280, 720) ?? new Picture(1280, 720);
         string name = "quorvane-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         string path = Path.Combine(Engine.DataFolder, ScreenshotFolder, name);
-        var refusal = PlayerFile.WriteBytes(path, picture.EncodePng());
+        var refusal = PlayerFile.WriteBytes(Engine.DataFolder, path, picture.EncodePng());
         if (refusal != null)
         {
             Log.Error($"The screenshot {path} could not be saved ({refusal}).");

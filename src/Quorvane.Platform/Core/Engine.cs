@@ -42,6 +42,8 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.RandomSeed);
         DataFolder = options.DataFolder;
         UnwritableFiles = new UnwritableFiles(Log);
+        // A write killed before its rename leaves a temporary file beside the store, a replay or a saved game.
+        if (DataFolder != null) DurableFile.RemoveStaleTemporaries(DataFolder, depth: 2);
         Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles);
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);

@@ -38,6 +38,20 @@ public sealed class PreferenceStore
     public int GetInt(string key, int fallback = 0) =>
         Typed(key, IntType) is { } v ? v.Int : fallback;
 
+    /// <summary>
+    /// The int under the key when it is at least <paramref name="minimum"/>. A smaller one is no value the game
+    /// writes: it is skipped as an unusable value of the file is, with a line and the file as read kept before
+    /// the next save, and the key is dropped; the fallback is used.
+    /// </summary>
+    public int GetInt(string key, int fallback, int minimum)
+    {
+        if (Typed(key, IntType) is not { } v) return fallback;
+        if (v.Int >= minimum) return v.Int;
+        values.Remove(key);
+        Skip(key, $"{v.Int} is below {minimum}, the least it can be");
+        return fallback;
+    }
+
     public float GetFloat(string key, float fallback = 0f) =>
         Typed(key, FloatType) is { } v ? v.Float : fallback;
 
@@ -72,9 +86,14 @@ public sealed class PreferenceStore
     {
         if (!values.TryGetValue(key, out var v)) return null;
         if (v.Type == type) return v;
-        if (mistypedKeysLogged.Add(key))
-            log.Error($"The preference \"{key}\" holds a {v.Type} where the game reads a {type}; it counts as absent.");
+        if (mistypedKeysLogged.Add(key)) Skip(key, $"it holds a {v.Type} where the game reads a {type}; it counts as absent");
         return null;
+    }
+
+    private void Skip(string key, string why)
+    {
+        if (file != null) file.Skipped($"\"{key}\"", why);
+        else log.Error($"The preference \"{key}\" was skipped: {why}.");
     }
 
     private JsonObject ToJson()
