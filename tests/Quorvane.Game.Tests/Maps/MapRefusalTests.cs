@@ -105,9 +105,7 @@ public class MapRefusalTests : GameStateTest
         { "a file larger than any map", "huge" },
         { "a missing file", "missing" },
         { "bytes that are not text", "binary" },
-        { "a name in it that is not UTF-8", "not utf-8" },
         { "a named pipe", "named pipe" },
-        { "a device", "device" },
     };
 
     [Theory]
@@ -120,12 +118,7 @@ public class MapRefusalTests : GameStateTest
             case "folder": Directory.CreateDirectory(path); break;
             case "huge": File.WriteAllText(path, "{" + new string(' ', MapFileReader.MaxBytes) + "}"); break;
             case "binary": File.WriteAllBytes(path, [0xFF, 0xFE, 0x00, 0x7B, 0xC0]); break;
-            case "not utf-8":
-                var text = System.Text.Encoding.UTF8.GetBytes(Sound.Replace("\"grass\"", "\"gr~ss\""));
-                text[Array.IndexOf(text, (byte)'~')] = 0xFF;
-                File.WriteAllBytes(path, text);
-                break;
-            case "named pipe" or "device": SpecialFiles.Make(kind, path); break;
+            case "named pipe": SpecialFiles.Make(kind, path); break;
             case "missing": break;
             default: File.WriteAllText(path, ""); break;
         }

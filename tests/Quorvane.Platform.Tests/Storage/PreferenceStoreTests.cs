@@ -227,10 +227,10 @@ public class PreferenceStoreTests
         using var elsewhere = new TemporaryFolder();
         var path = folder.File("prefs.json");
         File.WriteAllText(elsewhere.File("victim"), "precious");
-        // The name a temporary file of this process had before its names were made random.
-        File.CreateSymbolicLink($"{path}.tmp-{Environment.ProcessId}", elsewhere.File("victim"));
         var store = Open(path);
         store.SetInt("Money", 5);
+        // Put there while the game runs, under the name its temporary file had before the names were made random.
+        File.CreateSymbolicLink($"{path}.tmp-{Environment.ProcessId}", elsewhere.File("victim"));
 
         Assert.True(store.Save());
 

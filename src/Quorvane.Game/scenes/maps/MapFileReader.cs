@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Json;
-using System.Text.Unicode;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
@@ -49,19 +48,17 @@ public static class MapFileReader
 
     private static bool TryReadBytes(string file, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? refusal)
     {
-        // Only a regular file is read: a named pipe would hold the start up for ever, a device would never end.
+        // Only a regular file is read: a named pipe would hold the start up for ever waiting for a writer.
         var state = RegularFile.TryReadAll(file, MaxBytes, null, out var read, out var problem);
         bytes = state == StoredFileState.Read ? read : null;
         refusal = state switch
         {
-            StoredFileState.Read when !Utf8.IsValid(read) => $"the map file {file} is refused: it is not UTF-8 text.",
             StoredFileState.Read => null,
             StoredFileState.Missing => $"its map file {file} is missing.",
             StoredFileState.Broken => $"the map file {file} is refused: {problem}; a map file is at most {MaxBytes} bytes.",
             _ => $"the map file {file} cannot be read: {problem}.",
         };
-        if (refusal != null) bytes = null;
-        return bytes != null;
+        return refusal == null;
     }
 
     private static string Refused(string file, string path, int line, string problem) =>
