@@ -91,7 +91,7 @@ public sealed class MapRecords
                 file!.Skipped($"an entry named {map.Length} characters long", "no map has such a name");
                 continue;
             }
-            if (Refusal(entry.Value) is { } why) file!.Skipped($"the records of \"{map}\"", why);
+            if (Refusal(entry.Value) is { } why) file!.Skipped($"the record of \"{map}\"", why);
             else records[map] = new MapRecord(entry.Value.GetProperty("score").GetInt32(), entry.Value.GetProperty("seconds").GetDouble());
         }
     }
