@@ -71,8 +71,15 @@ public static class MapReplays
         var path = BestPath(engine, won.Scene);
         if (path == null) return;
         if (File.Exists(path) && ReplayFile.TryRead(path, engine.DataFolder, out var kept, out _) && kept.SceneHash == won.SceneHash && kept.Seconds <= won.Seconds) return;
-        // Like the preferences, a replay that cannot be kept is shown to the player as progress not saved.
-        if (ReplayFile.Save(path, engine.DataFolder!, won) is { } failure) engine.UnwritableFiles.Report(path, $"the best run of \"{won.Scene}\" could not be saved ({failure})");
+        // A win's files land together: while the journal holds them, the replay waits for the others.
+        if (engine.Journal.Holding) engine.Journal.Replace(path, ReplayFile.ToBytes(won), failure => Saved(engine, won, path, failure));
+        else Saved(engine, won, path, ReplayFile.Save(path, engine.DataFolder!, won));
+    }
+
+    // Like the preferences, a replay that cannot be kept is shown to the player as progress not saved.
+    private static void Saved(Engine engine, Replay won, string path, string? failure)
+    {
+        if (failure != null) engine.UnwritableFiles.Report(path, $"the best run of \"{won.Scene}\" could not be saved ({failure})");
         else engine.UnwritableFiles.Written(path);
     }
 

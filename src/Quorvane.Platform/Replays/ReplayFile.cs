@@ -29,6 +29,14 @@ public static class ReplayFile
     /// <summary>Writes the replay to <paramref name="path"/> in the data folder; returns the refusal, or null when all went well.</summary>
     public static string? Save(string path, string dataFolder, Replay replay) => DurableFile.Replace(path, dataFolder, stream => Write(stream, replay));
 
+    /// <summary>The replay as its file holds it.</summary>
+    public static byte[] ToBytes(Replay replay)
+    {
+        using var bytes = new MemoryStream();
+        Write(bytes, replay);
+        return bytes.ToArray();
+    }
+
     private static void Write(Stream stream, Replay replay)
     {
         using var w = new BinaryWriter(stream, Text, leaveOpen: true);

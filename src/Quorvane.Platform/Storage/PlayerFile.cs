@@ -15,6 +15,7 @@ public sealed class PlayerFile
     private readonly string freshStart;
     private readonly GameLog log;
     private readonly UnwritableFiles unwritable;
+    private readonly FileJournal? journal;
 
     // Set when the file on disk must not be written over.
     private bool keepOffDisk;
@@ -25,8 +26,10 @@ public sealed class PlayerFile
 
     /// <param name="kind">What the file holds, as a log line names it: "preferences".</param>
     /// <param name="freshStart">What the store does without it: "the game runs on defaults".</param>
-    public PlayerFile(string path, string kind, string freshStart, GameLog log, UnwritableFiles unwritable)
+    /// <param name="journal">Where a save goes while writes must land together; none for a store that always writes at once.</param>
+    public PlayerFile(string path, string kind, string freshStart, GameLog log, UnwritableFiles unwritable, FileJournal? journal = null)
     {
+        this.journal = journal;
         Path = path;
         this.kind = kind;
         this.freshStart = freshStart;
@@ -74,7 +77,18 @@ public sealed class PlayerFile
     public bool Save(Action<Stream> write)
     {
         if (keepOffDisk || !KeptAsRead()) return false;
-        var refusal = DurableFile.Replace(Path, Folder, write);
+        if (journal is { Holding: true })
+        {
+            using var held = new MemoryStream();
+            write(held);
+            journal.Replace(Path, held.ToArray(), refusal => Saved(refusal));
+            return true;
+        }
+        return Saved(DurableFile.Replace(Path, Folder, write));
+    }
+
+    private bool Saved(string? refusal)
+    {
         if (refusal == null)
         {
             asRead = null;

@@ -21,11 +21,11 @@ public sealed class PreferenceStore
     private readonly PlayerFile? file;
 
     /// <summary>A store backed by the file at <paramref name="path"/>; with no path it lives in memory only.</summary>
-    public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null)
+    public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
         this.log = log;
         if (path == null) return;
-        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log));
+        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log), journal);
         if (file.TryLoad(out var root)) ReadValues(root);
     }
 
