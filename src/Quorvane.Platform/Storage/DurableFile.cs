@@ -47,7 +47,7 @@ internal static class DurableFile
         }
     }
 
-    /// <summary>Moves an unreadable file to a new name beside it; returns that name, or null with the reason it could not be moved.</summary>
+    /// <summary>Moves an unreadable file to a new name beside it; returns that name, or null and why it could not.</summary>
     public static string? PutAside(string path, out string? failure)
     {
         try
@@ -109,9 +109,12 @@ internal static class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    // "<name>.tmp-<pid>-<random>": the random part cannot be guessed to put a link there first, the pid tells whose it is.
-    private static string TemporaryName(string path) =>
-        string.Create(CultureInfo.InvariantCulture, $"{path}{TemporaryMark}{Environment.ProcessId}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}");
+    // "<name>.tmp-<pid>-<random>": the random part cannot be guessed to put a link there first; the pid says whose.
+    private static string TemporaryName(string path)
+    {
+        string random = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        return string.Create(CultureInfo.InvariantCulture, $"{path}{TemporaryMark}{Environment.ProcessId}-{random}");
+    }
 
     private static bool IsStaleTemporary(string entry)
     {
@@ -119,7 +122,8 @@ internal static class DurableFile
         var owner = name.AsSpan(name.LastIndexOf(TemporaryMark, StringComparison.Ordinal) + TemporaryMark.Length);
         int dash = owner.IndexOf('-');
         if (dash >= 0) owner = owner[..dash];
-        if (!int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) || pid == Environment.ProcessId) return false;
+        if (!int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        if (pid == Environment.ProcessId) return false;
         return !Directory.Exists(string.Create(CultureInfo.InvariantCulture, $"/proc/{pid}"))
             && Posix.StatusOf(entry, followLinks: false, out _)?.Kind == FileKind.Regular;
     }
@@ -128,11 +132,12 @@ internal static class DurableFile
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; Posix.StatusOf(aside, followLinks: false, out _) is { Kind: not FileKind.Missing }; n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        for (int n = 2; Posix.StatusOf(aside, followLinks: false, out _) is { Kind: not FileKind.Missing }; n++)
+            aside = $"{path}.corrupt-{stamp}-{n}";
         return aside;
     }
 
-    /// <summary>A new file, made here and now: never an existing name, and never through a link put in its place.</summary>
+    /// <summary>A new file, made here and now: never an existing name, nor through a link put in its place.</summary>
     private static FileStream CreateNew(string name, out string created)
     {
         var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);

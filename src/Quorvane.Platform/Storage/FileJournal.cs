@@ -35,7 +35,7 @@ public sealed class FileJournal
 
     private string? JournalPath => dataFolder == null ? null : Path.Combine(dataFolder, FileName);
 
-    /// <summary>From now to the end of this frame, every replacement of a player's file is held to be written with the others.</summary>
+    /// <summary>From now to the end of this frame, every replacement of a player's file is held, to land with the others.</summary>
     public void Hold() => Holding = dataFolder != null;
 
     /// <summary>
@@ -50,14 +50,14 @@ public sealed class FileJournal
         held.Add(new Held(full, bytes, done));
     }
 
-    /// <summary>Writes what was held this frame: the journal, then each file, then the journal is removed. Called at the end of every frame.</summary>
+    /// <summary>Writes what was held this frame: the journal, each file, then the journal goes. Called at every frame's end.</summary>
     public void Commit()
     {
         Holding = false;
         if (held.Count > 0) WriteHeld();
     }
 
-    // Apart from Commit, whose every frame must allocate nothing: the lambdas here capture, and their closure is made on entry.
+    // Apart from Commit, which every frame calls and which must allocate nothing: a capturing lambda's closure is made on entry.
     private void WriteHeld()
     {
         var files = held.ToArray();
@@ -69,7 +69,7 @@ public sealed class FileJournal
             foreach (var file in files) file.Done(refusal);
             return;
         }
-        foreach (var file in files) file.Done(DurableFile.Replace(file.Path, dataFolder!, stream => stream.Write(file.Bytes)));
+        foreach (var file in files) file.Done(Apply(file));
         Remove();
     }
 
@@ -86,16 +86,20 @@ public sealed class FileJournal
         if (state != StoredFileState.Read || Read(bytes) is not { } files)
         {
             string kept = state == StoredFileState.CannotOpen ? "it is left as it is"
-                : DurableFile.PutAside(path, out var failure) is { } aside ? $"it was kept as {aside}" : $"it could not be moved aside ({failure})";
-            log.Error($"The journal {path} of the last run's unfinished writes could not be used ({(problem.Length > 0 ? problem : "it is not whole")}); {kept}.");
+                : DurableFile.PutAside(path, out var failure) is { } aside ? $"it was kept as {aside}"
+                : $"it could not be moved aside ({failure})";
+            string why = problem.Length > 0 ? problem : "it is not whole";
+            log.Error($"The journal {path} of the last run's unfinished writes could not be used ({why}); {kept}.");
             return;
         }
         foreach (var file in files)
-            if (DurableFile.Replace(file.Path, dataFolder!, stream => stream.Write(file.Bytes)) is { } refusal)
+            if (Apply(file) is { } refusal)
                 log.Error($"The last run's write of {file.Path} could not be finished: {refusal}");
-        log.Info($"The last run ended while writing {files.Length} files; their writes were finished from the journal {path}.");
+        log.Info($"The last run ended while writing {files.Length} files; the journal {path} finished their writes.");
         Remove();
     }
+
+    private string? Apply(Held file) => DurableFile.Replace(file.Path, dataFolder!, stream => stream.Write(file.Bytes));
 
     private void Remove()
     {
@@ -135,10 +139,12 @@ public sealed class FileJournal
     {
         if (bytes.Length < Magic.Length + 4 + 32) return null;
         var body = bytes.AsSpan(0, bytes.Length - 32);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32)) || !body.StartsWith(Magic)) return null;
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32))) return null;
+        if (!body.StartsWith(Magic)) return null;
         try
         {
-            using var r = new BinaryReader(new MemoryStream(bytes, 0, body.Length), new UTF8Encoding(false, throwOnInvalidBytes: true));
+            var text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+            using var r = new BinaryReader(new MemoryStream(bytes, 0, body.Length), text);
             r.ReadBytes(Magic.Length);
             int count = r.ReadInt32();
             if (count < 0 || count > 64) return null;

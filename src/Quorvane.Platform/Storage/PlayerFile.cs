@@ -26,8 +26,9 @@ public sealed class PlayerFile
 
     /// <param name="kind">What the file holds, as a log line names it: "preferences".</param>
     /// <param name="freshStart">What the store does without it: "the game runs on defaults".</param>
-    /// <param name="journal">Where a save goes while writes must land together; none for a store that always writes at once.</param>
-    public PlayerFile(string path, string kind, string freshStart, GameLog log, UnwritableFiles unwritable, FileJournal? journal = null)
+    /// <param name="journal">Where a save goes while writes must land together; none for a store that writes at once.</param>
+    public PlayerFile(
+        string path, string kind, string freshStart, GameLog log, UnwritableFiles unwritable, FileJournal? journal = null)
     {
         this.journal = journal;
         Path = path;
@@ -99,20 +100,22 @@ public sealed class PlayerFile
         return false;
     }
 
-    /// <summary>Writes a new file of the player's (a screenshot) in the data folder as every file is written; returns the refusal, or null.</summary>
-    public static string? WriteBytes(string dataFolder, string path, byte[] bytes) => DurableFile.Replace(path, dataFolder, stream => stream.Write(bytes));
+    /// <summary>Writes a new file of the player's (a screenshot) in the data folder; returns the refusal, or null.</summary>
+    public static string? WriteBytes(string dataFolder, string path, byte[] bytes) =>
+        DurableFile.Replace(path, dataFolder, stream => stream.Write(bytes));
 
-    /// <summary>Whether the file as read is safe from the save about to replace it; a copy that cannot be made stops the save.</summary>
+    /// <summary>Whether the file as read is safe from the save about to replace it; a copy not made stops the save.</summary>
     private bool KeptAsRead()
     {
         if (!skippedSome || asRead == null) return true;
         if (DurableFile.KeepCopy(Path, asRead, out var failure) is { } copy)
         {
-            log.Info($"The {kind} file {Path} had entries that were skipped; it was kept as {copy} before being written anew.");
+            log.Info($"The {kind} file {Path} had entries that were skipped; it was kept as {copy} before it was rewritten.");
             asRead = null;
             return true;
         }
-        unwritable.Report(Path, $"the {kind} file had entries that were skipped, and a copy of it could not be kept ({failure}); it is not written over");
+        unwritable.Report(Path,
+            $"the {kind} file had entries that were skipped, and a copy of it could not be kept ({failure}); it is not written over");
         return false;
     }
 

@@ -104,7 +104,8 @@ internal static class Posix
             _ => FileKind.Other,
         };
         ulong device = (ulong)MemoryMarshal.Read<uint>(b.AsSpan(136)) << 32 | MemoryMarshal.Read<uint>(b.AsSpan(140));
-        return new Status(kind, device, MemoryMarshal.Read<ulong>(b.AsSpan(32)), MemoryMarshal.Read<long>(b.AsSpan(40)));
+        ulong inode = MemoryMarshal.Read<ulong>(b.AsSpan(32));
+        return new Status(kind, device, inode, MemoryMarshal.Read<long>(b.AsSpan(40)));
     }
 
     [DllImport(LibC, SetLastError = true)]

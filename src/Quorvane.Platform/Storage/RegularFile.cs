@@ -14,7 +14,8 @@ public static class RegularFile
     /// the file lies in, or null for a file the game ships or the player named. The stream is set only when
     /// the answer is <see cref="StoredFileState.Read"/>; otherwise <paramref name="problem"/> says what is wrong.
     /// </summary>
-    public static StoredFileState TryOpenRead(string path, string? dataFolder, out FileStream? stream, out string problem)
+    public static StoredFileState TryOpenRead(
+        string path, string? dataFolder, out FileStream? stream, out string problem)
     {
         stream = null;
         problem = "";
@@ -47,7 +48,8 @@ public static class RegularFile
             return failure == null ? StoredFileState.Missing : StoredFileState.CannotOpen;
         }
         // Opening follows a link; the same file as the one looked at shows no link was put in its place meanwhile.
-        problem = NotRegular(opened.Kind) ?? (opened.Device != seen.Device || opened.Inode != seen.Inode ? "it was replaced while it was opened" : "");
+        bool same = opened.Device == seen.Device && opened.Inode == seen.Inode;
+        problem = NotRegular(opened.Kind) ?? (same ? "" : "it was replaced while it was opened");
         if (problem.Length > 0)
         {
             handle.Dispose();
@@ -61,7 +63,8 @@ public static class RegularFile
     /// Reads the whole file at <paramref name="path"/>, as <see cref="TryOpenRead"/> opens it. A file larger than
     /// <paramref name="maxBytes"/> is <see cref="StoredFileState.Broken"/>: reading it would only cost memory.
     /// </summary>
-    public static StoredFileState TryReadAll(string path, long maxBytes, string? dataFolder, out byte[] bytes, out string problem)
+    public static StoredFileState TryReadAll(
+        string path, long maxBytes, string? dataFolder, out byte[] bytes, out string problem)
     {
         bytes = [];
         var state = TryOpenRead(path, dataFolder, out var stream, out problem);
@@ -111,20 +114,23 @@ public static class RegularFile
 
     /// <summary>
     /// A folder between <paramref name="dataFolder"/> and the file that is a link or not a folder at all, said
-    /// in a sentence; null when there is none. <paramref name="missing"/> tells that a folder on the way is not there yet.
+    /// in a sentence; null when there is none. <paramref name="missing"/> tells that a folder on the way is not
+    /// there yet.
     /// </summary>
     private static string? FolderInTheWay(string path, string dataFolder, out bool missing)
     {
         missing = false;
         string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
         string full = Path.GetFullPath(path);
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return $"it lies outside the data folder {root}";
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return $"it lies outside the data folder {root}";
         string folder = root;
         var names = full[(root.Length + 1)..].Split(Path.DirectorySeparatorChar);
         for (int i = 0; i < names.Length - 1; i++)
         {
             folder = Path.Combine(folder, names[i]);
-            if (Posix.StatusOf(folder, followLinks: false, out var failure) is not { } seen) return $"the folder {folder} cannot be looked at ({failure})";
+            if (Posix.StatusOf(folder, followLinks: false, out var failure) is not { } seen)
+                return $"the folder {folder} cannot be looked at ({failure})";
             switch (seen.Kind)
             {
                 case FileKind.Folder:
@@ -133,7 +139,8 @@ public static class RegularFile
                     missing = true;
                     return null;
                 case FileKind.Link:
-                    return $"the folder {folder} on the way to it is a link, and the game writes only inside its data folder";
+                    return $"the folder {folder} on the way to it is a link, "
+                        + "and the game writes only inside its data folder";
                 default:
                     return $"{folder}, on the way to it, is not a folder";
             }

@@ -9,10 +9,10 @@ public enum StoredFileState
     /// <summary>Nothing is there.</summary>
     Missing,
 
-    /// <summary>Something is there but could not be opened or read, or is no regular file: it must be left exactly as it is.</summary>
+    /// <summary>Something is there but could not be opened or read, or is no regular file: it must be left as it is.</summary>
     CannotOpen,
 
-    /// <summary>The file was read, but what it holds is not what it should be (for JSON: a JSON object in UTF-8): it may be kept aside.</summary>
+    /// <summary>The file was read, but what it holds is not what it should be (a JSON object in UTF-8): it may be kept aside.</summary>
     Broken,
 
     Read,
@@ -33,16 +33,19 @@ public static class StoredJson
 
     /// <summary>
     /// Reads the JSON object in a file the game ships (a link to a regular file is followed). <paramref name="root"/>
-    /// holds it when the answer is <see cref="StoredFileState.Read"/>; otherwise <paramref name="problem"/> says what is wrong.
+    /// holds it when the answer is <see cref="StoredFileState.Read"/>; otherwise <paramref name="problem"/> says what
+    /// is wrong.
     /// </summary>
     public static StoredFileState Read(string path, out JsonElement root, out string problem) =>
         Read(path, null, out root, out _, out problem);
 
     /// <summary>
-    /// Reads the JSON object in the file at <paramref name="path"/>, a file of the player's in <paramref name="dataFolder"/>
-    /// (or one the game ships, when that is null). <paramref name="bytes"/> holds the file as read, whatever it holds.
+    /// Reads the JSON object in the file at <paramref name="path"/>, a file of the player's in
+    /// <paramref name="dataFolder"/> (or one the game ships, when that is null). <paramref name="bytes"/> holds the
+    /// file as read, whatever it holds.
     /// </summary>
-    public static StoredFileState Read(string path, string? dataFolder, out JsonElement root, out byte[] bytes, out string problem)
+    public static StoredFileState Read(
+        string path, string? dataFolder, out JsonElement root, out byte[] bytes, out string problem)
     {
         root = default;
         var state = RegularFile.TryReadAll(path, MaxBytes, dataFolder, out bytes, out problem);
@@ -86,7 +89,7 @@ public static class StoredJson
         }
     }
 
-    /// <summary>Whether every name and string decodes; "\ud800" is good JSON but no text, and would throw where it is read.</summary>
+    /// <summary>Whether every name and string decodes; "\ud800" is good JSON but no text, and throws where it is read.</summary>
     private static bool HoldsOnlyWholeText(JsonElement element)
     {
         try
