@@ -16,6 +16,11 @@ internal static class Program
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         using var logging = DesktopLogging.Create(dataFolder);
         var log = logging.CreateLogger("Quorvane");
+        if (DisplayCheck.Refusal(Environment.GetEnvironmentVariable) is { } noWindow)
+        {
+            log.LogError("{Reason}", noWindow);
+            return 1;
+        }
         try
         {
             using var game = DesktopGame.Open(options, scenes, logging, dataFolder);

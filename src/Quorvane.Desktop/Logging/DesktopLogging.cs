@@ -17,6 +17,6 @@ internal static class DesktopLogging
         });
         // Standard output stays free for what a user asked the program to print.
         builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Trace);
-        builder.AddProvider(new FileLoggerProvider(LogFile(dataFolder)));
+        builder.AddProvider(new FileLoggerProvider(LogFile(dataFolder), dataFolder));
     });
 }

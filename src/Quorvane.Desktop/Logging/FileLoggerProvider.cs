@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Logging;
 
@@ -6,7 +7,8 @@ namespace Quorvane.Desktop.Logging;
 /// Writes the log to a file, one line per entry, flushed as it goes so a crash keeps the last lines.
 /// The previous run's file is kept beside it, so the run before a crash can still be read. A log file
 /// that cannot be made or written (a full disk, a folder in its way) never stops the game: the file is
-/// given up with one line on standard error, where the rest of the log still goes.
+/// given up with one line on standard error, where the rest of the log still goes. So is a log file, or
+/// a logs folder, that is a link: the log is written only inside the data folder, and never through a link.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
@@ -15,22 +17,27 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     private readonly object gate = new();
     private StreamWriter? writer;
 
+    /// <param name="path">The log file, inside <paramref name="dataFolder"/>.</param>
     /// <param name="stderr">Where the one line goes when the file is given up; the console's error stream in the game.</param>
-    public FileLoggerProvider(string path, TextWriter? stderr = null)
+    public FileLoggerProvider(string path, string dataFolder, TextWriter? stderr = null)
     {
         this.path = path;
         this.stderr = stderr ?? Console.Error;
         try
         {
+            if (RegularFile.WriteRefusal(path, dataFolder) is { } refusal)
+            {
+                GiveUp(refusal);
+                return;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            // A link is where someone chose to send the log; moving it aside would undo that choice.
-            if (File.Exists(path) && new FileInfo(path).LinkTarget == null)
-                File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+            // A new file: a link put in its place since it was looked at makes this fail rather than be followed.
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GiveUp(e);
+            GiveUp(e.Message);
         }
     }
 
@@ -57,20 +64,20 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                GiveUp(e);
+                GiveUp(e.Message);
             }
         }
     }
 
     /// <summary>Stops writing the file and says so once; called under the lock or before the logger is shared.</summary>
-    private void GiveUp(Exception reason)
+    private void GiveUp(string reason)
     {
         var broken = writer;
         writer = null;
         // What was still buffered for the file cannot reach it either.
         try { broken?.BaseStream.Dispose(); }
         catch (IOException) { }
-        try { stderr.WriteLine($"The log file {path} cannot be written ({reason.Message}); the log goes on to standard error only."); }
+        try { stderr.WriteLine($"The log file {path} cannot be written ({reason}); the log goes on to standard error only."); }
         catch (IOException) { }
     }
 

@@ -37,6 +37,8 @@ public sealed class Star : Component
         if (playerController != null) playerController.Enabled = !playerController.Enabled;
         if (playerRigidbody != null) playerRigidbody.IsKinematic = true;
 
+        // The wallets, the leaderboard, the records and the best replay of this win are written together at the frame's end.
+        Engine.Journal.Hold();
         ScoreManager.UpdateWinScreenScore();
         // The run's own takings, bonus included, end as they ended when it was played, watched or not.
         PlayerAttributes.score = Saturating.Add(PlayerAttributes.score, LevelBonus.bonusAmountPUBLIC);

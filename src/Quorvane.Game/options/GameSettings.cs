@@ -83,10 +83,20 @@ public sealed class GameSettings
         if (Number(root, "musicVolume") is { } music) Mix.MusicVolume = music;
         if (Number(root, "effectsVolume") is { } effects) Mix.EffectsVolume = effects;
         foreach (var (key, _, _) in Switches)
-            if (root.TryGetProperty(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False) switches[key] = value.GetBoolean();
-        if (root.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Object) ReadKeys(keys);
-        if (root.TryGetProperty("pad", out var pad) && pad.ValueKind == JsonValueKind.Object
-            && Named<PadButton>(pad, "jump") is { } jump && Named<PadButton>(pad, "pause") is { } pause && !Bindings.TrySetPad(jump, pause))
+        {
+            if (!root.TryGetProperty(key, out var value)) continue;
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) switches[key] = value.GetBoolean();
+            else file!.Skipped($"\"{key}\"", "it is neither true nor false");
+        }
+        if (root.TryGetProperty("keys", out var keys))
+        {
+            if (keys.ValueKind == JsonValueKind.Object) ReadKeys(keys);
+            else file!.Skipped("the keys", "they are not an object of actions");
+        }
+        if (!root.TryGetProperty("pad", out var pad)) return;
+        if (pad.ValueKind != JsonValueKind.Object || Named<PadButton>(pad, "jump") is not { } jump || Named<PadButton>(pad, "pause") is not { } pause)
+            file!.Skipped("the pad buttons", "they are not a jump and a pause button by name");
+        else if (!Bindings.TrySetPad(jump, pause))
             file!.Skipped("the pad buttons", "jump and pause were the same button");
     }
 
@@ -116,8 +126,13 @@ public sealed class GameSettings
     private static T? Named<T>(JsonElement parent, string name) where T : struct, Enum =>
         parent.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.String && Enum.TryParse<T>(e.GetString(), out var v) && Enum.IsDefined(v) ? v : null;
 
-    private static float? Number(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v) ? v : null;
+    private float? Number(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var e)) return null;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v)) return v;
+        file!.Skipped($"\"{name}\"", "it is not a number");
+        return null;
+    }
 
     private void Write(Stream stream)
     {

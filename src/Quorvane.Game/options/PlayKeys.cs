@@ -56,7 +56,7 @@ public sealed class PlayKeys : Component
     {
         string name = "quorvane-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         string path = Path.Combine(Engine.DataFolder!, ScreenshotFolder, name);
-        var refusal = PlayerFile.WriteBytes(path, picture.EncodePng());
+        var refusal = PlayerFile.WriteBytes(Engine.DataFolder!, path, picture.EncodePng());
         if (refusal != null)
         {
             Log.Error($"The screenshot {path} could not be saved ({refusal}).");

@@ -26,10 +26,10 @@ public sealed class MapRecords
     private readonly PlayerFile? file;
 
     /// <summary>Records backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
-    public MapRecords(string? path, GameLog log, UnwritableFiles? unwritable = null)
+    public MapRecords(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
         if (path == null) return;
-        file = new PlayerFile(path, "records", "the records start empty", log, unwritable ?? new UnwritableFiles(log));
+        file = new PlayerFile(path, "records", "the records start empty", log, unwritable ?? new UnwritableFiles(log), journal);
         if (file.TryLoad(out var root)) Read(root);
     }
 
@@ -39,7 +39,7 @@ public sealed class MapRecords
         if (run != engine || ofRun == null)
         {
             string? path = engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName);
-            (run, ofRun) = (engine, new MapRecords(path, engine.Log, engine.UnwritableFiles));
+            (run, ofRun) = (engine, new MapRecords(path, engine.Log, engine.UnwritableFiles, engine.Journal));
         }
         return ofRun;
     }
@@ -91,7 +91,7 @@ public sealed class MapRecords
                 file!.Skipped($"an entry named {map.Length} characters long", "no map has such a name");
                 continue;
             }
-            if (Refusal(entry.Value) is { } why) file!.Skipped($"the records of \"{map}\"", why);
+            if (Refusal(entry.Value) is { } why) file!.Skipped($"the record of \"{map}\"", why);
             else records[map] = new MapRecord(entry.Value.GetProperty("score").GetInt32(), entry.Value.GetProperty("seconds").GetDouble());
         }
     }

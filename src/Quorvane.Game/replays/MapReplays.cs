@@ -12,8 +12,11 @@ public static class MapReplays
 {
     public const string FolderName = "replays";
 
-    /// <summary>SHA-256 of the file's content, in hex.</summary>
-    public static string HashOf(string file) => MapFileReader.ContentHash(File.ReadAllBytes(file));
+    /// <summary>SHA-256 of the file's content, in hex. Throws <see cref="IOException"/> for a file that is not a regular one that can be read.</summary>
+    public static string HashOf(string file) =>
+        RegularFile.TryReadAll(file, MapFileReader.MaxBytes, null, out var bytes, out var problem) == StoredFileState.Read
+            ? MapFileReader.ContentHash(bytes)
+            : throw new IOException(problem.Length > 0 ? $"{file}: {problem}" : $"{file} is missing");
 
     /// <summary>Why <paramref name="replay"/> cannot be played on the map read from <paramref name="mapFile"/>; null when it can.</summary>
     public static string? Refusal(Replay replay, string mapFile)
@@ -52,7 +55,7 @@ public static class MapReplays
     {
         var path = BestPath(engine, sceneName);
         if (path == null || !File.Exists(path)) return null;
-        if (!ReplayFile.TryRead(path, out var best, out var refusal)) engine.Log.Error(refusal);
+        if (!ReplayFile.TryRead(path, engine.DataFolder, out var best, out var refusal)) engine.Log.Error(refusal);
         else if (best.Scene != sceneName) engine.Log.Error($"The replay {path} is not of \"{sceneName}\" and was not used.");
         else if (best.SceneHash != mapHash) engine.Log.Error(ChangedMap(best));
         else return best;
@@ -67,9 +70,18 @@ public static class MapReplays
     {
         var path = BestPath(engine, won.Scene);
         if (path == null || engine.Watching) return;
-        if (File.Exists(path) && ReplayFile.TryRead(path, out var kept, out _) && kept.SceneHash == won.SceneHash
-            && !Faster(won, kept)) return;
-        if (ReplayFile.Save(path, won) is { } failure) engine.Log.Error($"The best run of \"{won.Scene}\" could not be saved to {path}: {failure}");
+        if (File.Exists(path) && ReplayFile.TryRead(path, engine.DataFolder, out var kept, out _)
+            && kept.SceneHash == won.SceneHash && !Faster(won, kept)) return;
+        // A win's files land together: while the journal holds them, the replay waits for the others.
+        if (engine.Journal.Holding) engine.Journal.Replace(path, ReplayFile.ToBytes(won), failure => Saved(engine, won, path, failure));
+        else Saved(engine, won, path, ReplayFile.Save(path, engine.DataFolder!, won));
+    }
+
+    // Like the preferences, a replay that cannot be kept is shown to the player as progress not saved.
+    private static void Saved(Engine engine, Replay won, string path, string? failure)
+    {
+        if (failure != null) engine.UnwritableFiles.Report(path, $"the best run of \"{won.Scene}\" could not be saved ({failure})");
+        else engine.UnwritableFiles.Written(path);
     }
 
     /// <summary>

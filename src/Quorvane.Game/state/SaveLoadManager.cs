@@ -58,9 +58,10 @@ public sealed class SaveLoadManager : Component
 
     public void LoadFromPlayerPreferences()
     {
-        PlayerAttributes.highScore = Store.GetInt(HighScoreKey, 0);
-        PlayerAttributes.money = Store.GetInt(MoneyKey, 0);
-        PlayerAttributes.goldbars = Store.GetInt(GoldbarsKey, 0);
+        // No purchase or exchange takes a wallet below 0: a negative one was not written by the game.
+        PlayerAttributes.highScore = Store.GetInt(HighScoreKey, 0, minimum: 0);
+        PlayerAttributes.money = Store.GetInt(MoneyKey, 0, minimum: 0);
+        PlayerAttributes.goldbars = Store.GetInt(GoldbarsKey, 0, minimum: 0);
         // A missing sensitivity keeps the one in play: reading it as 0 would leave the ball barely rolling.
         float speed = Store.GetFloat(SpeedKey, SettingsData.playerSensitivity);
         // Brought into the slider's range, so the slider shows the value in play.

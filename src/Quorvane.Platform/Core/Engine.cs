@@ -43,7 +43,11 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.RandomSeed);
         DataFolder = options.DataFolder;
         UnwritableFiles = new UnwritableFiles(Log);
-        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles);
+        // A write killed before its rename leaves a temporary file beside the store, a replay or a saved game.
+        if (DataFolder != null) DurableFile.RemoveStaleTemporaries(DataFolder, depth: 2);
+        Journal = new FileJournal(DataFolder, Log);
+        Journal.Recover();
+        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles, Journal);
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
         Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
@@ -80,6 +84,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The player's files that this run cannot save to.</summary>
     public UnwritableFiles UnwritableFiles { get; }
+
+    /// <summary>Holds the replacements of player's files that must land together, and writes them at the end of the frame.</summary>
+    public FileJournal Journal { get; }
 
     /// <summary>The player's game-services account; the local one unless the options name another.</summary>
     public IGameServicesClient GameServices { get; }
@@ -157,6 +164,7 @@ public sealed partial class Engine : IDisposable
         SyncPhysicsPoses();
         if (draw) Draw();
         ApplyRemovals();
+        Journal.Commit();
         LoadPendingScene();
     }
 

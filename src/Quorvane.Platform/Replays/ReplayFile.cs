@@ -20,12 +20,26 @@ public static class ReplayFile
     private const int MaxNameLength = 256;
     private static readonly byte[] Magic = "QVRP"u8.ToArray();
 
-    /// <summary>Writes the replay; returns the disk's refusal, or null when all went well.</summary>
-    public static string? Save(string path, Replay replay) => DurableFile.Replace(path, stream => Write(stream, replay));
+    // A replay whose names are not UTF-8 was not written by the game.
+    private static readonly Encoding Text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Writes the replay to a file the player named; returns the refusal, or null when all went well.</summary>
+    public static string? Save(string path, Replay replay) => Save(path, Path.GetDirectoryName(Path.GetFullPath(path))!, replay);
+
+    /// <summary>Writes the replay to <paramref name="path"/> in the data folder; returns the refusal, or null when all went well.</summary>
+    public static string? Save(string path, string dataFolder, Replay replay) => DurableFile.Replace(path, dataFolder, stream => Write(stream, replay));
+
+    /// <summary>The replay as its file holds it.</summary>
+    public static byte[] ToBytes(Replay replay)
+    {
+        using var bytes = new MemoryStream();
+        Write(bytes, replay);
+        return bytes.ToArray();
+    }
 
     private static void Write(Stream stream, Replay replay)
     {
-        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        using var w = new BinaryWriter(stream, Text, leaveOpen: true);
         w.Write(Magic);
         w.Write(Version);
         w.Write(replay.Scene);
@@ -52,15 +66,29 @@ public static class ReplayFile
         for (int i = 0; i < replay.Path.Count; i++) WriteVector(w, replay.Path[i]);
     }
 
-    /// <summary>Reads a replay, or says in a sentence why the file is not one.</summary>
-    public static bool TryRead(string path, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? refusal)
+    /// <summary>Reads a replay from a file the player named (a link to a regular file is followed).</summary>
+    public static bool TryRead(string path, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? refusal) =>
+        TryRead(path, null, out replay, out refusal);
+
+    /// <summary>
+    /// Reads a replay, or says in a sentence why the file is not one. <paramref name="dataFolder"/> is the data
+    /// folder the file lies in, or null for a file the player named.
+    /// </summary>
+    public static bool TryRead(string path, string? dataFolder, [NotNullWhen(true)] out Replay? replay, [NotNullWhen(false)] out string? refusal)
     {
         replay = null;
+        switch (RegularFile.TryOpenRead(path, dataFolder, out var opened, out var problem))
+        {
+            case StoredFileState.Missing:
+                return Refuse(path, "it is not there", out refusal);
+            case not StoredFileState.Read:
+                return Refuse(path, problem, out refusal);
+        }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = opened!;
             if (stream.Length > MaxBytes) return Refuse(path, $"it is larger than {MaxBytes >> 20} MB", out refusal);
-            using var r = new BinaryReader(stream, Encoding.UTF8);
+            using var r = new BinaryReader(stream, Text);
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return Refuse(path, "it is not a replay", out refusal);
             int version = r.ReadInt32();
             if (version != Version) return Refuse(path, $"it is of version {version}, and this game reads version {Version}", out refusal);

@@ -26,7 +26,7 @@ public sealed class LocalGameServices : IGameServicesClient
     {
         this.engine = engine;
         PlayerName = string.IsNullOrWhiteSpace(playerName) ? DesktopUserName() : playerName;
-        leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log, engine.UnwritableFiles);
+        leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log, engine.UnwritableFiles, engine.Journal);
         if (engine.DataFolder != null) savedGames = new LocalSavedGames(engine.DataFolder, engine.Log);
     }
 

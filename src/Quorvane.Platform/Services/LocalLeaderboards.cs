@@ -14,10 +14,10 @@ public sealed class LocalLeaderboards
     private readonly PlayerFile? file;
 
     /// <summary>Boards backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
-    public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null)
+    public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
         if (path == null) return;
-        file = new PlayerFile(path, "leaderboards", "the leaderboards start empty", log, unwritable ?? new UnwritableFiles(log));
+        file = new PlayerFile(path, "leaderboards", "the leaderboards start empty", log, unwritable ?? new UnwritableFiles(log), journal);
         if (file.TryLoad(out var root)) Read(root);
     }
 

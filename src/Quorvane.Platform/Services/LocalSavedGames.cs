@@ -18,11 +18,16 @@ public sealed class LocalSavedGames
     /// <summary>No game state comes near this; a larger data file was not written by a game.</summary>
     public const int MaxDataBytes = 1 << 20;
 
+    /// <summary>A cover is a small picture of the game; a larger file was not written by a commit.</summary>
+    public const int MaxCoverBytes = 16 << 20;
+
+    private readonly string dataFolder;
     private readonly string folder;
     private readonly GameLog log;
 
     public LocalSavedGames(string dataFolder, GameLog log)
     {
+        this.dataFolder = dataFolder;
         folder = Path.Combine(dataFolder, FolderName);
         this.log = log;
     }
@@ -113,22 +118,16 @@ public sealed class LocalSavedGames
     {
         if (ReadMetadata(game.FileName, game.Conflict, out _) is not { } current) return null;
         string path = Path.Combine(PathOf(game.FileName), DataFileName(current.Revision));
-        try
+        switch (RegularFile.TryReadAll(path, MaxDataBytes, dataFolder, out var bytes, out var problem))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (!stream.CanSeek || stream.Length > MaxDataBytes)
-            {
-                log.Error($"The saved-game data {path} was refused: it is not a file of at most {MaxDataBytes} bytes.");
+            case StoredFileState.Read:
+                return bytes;
+            case StoredFileState.Broken:
+                log.Error($"The saved-game data {path} was refused: {problem}.");
                 return null;
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The saved-game data {path} could not be read ({e.Message}).");
-            return null;
+            default:
+                log.Error($"The saved-game data {path} could not be read ({(problem.Length > 0 ? problem : "it is missing")}).");
+                return null;
         }
     }
 
@@ -152,8 +151,9 @@ public sealed class LocalSavedGames
     public byte[]? Cover(SavedGame game)
     {
         if (ReadMetadata(game.FileName, game.Conflict, out var cover) == null || cover == null) return null;
-        try { return File.ReadAllBytes(Path.Combine(PathOf(game.FileName), cover)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return RegularFile.TryReadAll(Path.Combine(PathOf(game.FileName), cover), MaxCoverBytes, dataFolder, out var png, out _) == StoredFileState.Read
+            ? png
+            : null;
     }
 
     private static string DataFileName(long revision) => string.Create(CultureInfo.InvariantCulture, $"data-{revision}.bin");
@@ -162,7 +162,7 @@ public sealed class LocalSavedGames
 
     private bool Write(string path, Action<Stream> write)
     {
-        var refusal = DurableFile.Replace(path, write);
+        var refusal = DurableFile.Replace(path, dataFolder, write);
         if (refusal == null) return true;
         log.Error($"The saved game file {path} could not be written ({refusal}); the saved game keeps its last version.");
         return false;
@@ -185,7 +185,7 @@ public sealed class LocalSavedGames
     {
         cover = null;
         string path = Path.Combine(PathOf(fileName), MetadataFileName);
-        var state = StoredJson.Read(path, out var root, out var problem);
+        var state = StoredJson.Read(path, dataFolder, out var root, out _, out var problem);
         if (state == StoredFileState.Missing) problem = "it is missing";
         if (state != StoredFileState.Read)
         {

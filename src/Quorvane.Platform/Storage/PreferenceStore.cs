@@ -21,11 +21,11 @@ public sealed class PreferenceStore
     private readonly PlayerFile? file;
 
     /// <summary>A store backed by the file at <paramref name="path"/>; with no path it lives in memory only.</summary>
-    public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null)
+    public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
         this.log = log;
         if (path == null) return;
-        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log));
+        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log), journal);
         if (file.TryLoad(out var root)) ReadValues(root);
     }
 
@@ -37,6 +37,20 @@ public sealed class PreferenceStore
     /// <summary>The int under the key; the fallback when the key is absent or holds another type.</summary>
     public int GetInt(string key, int fallback = 0) =>
         Typed(key, IntType) is { } v ? v.Int : fallback;
+
+    /// <summary>
+    /// The int under the key when it is at least <paramref name="minimum"/>. A smaller one is no value the game
+    /// writes: it is skipped as an unusable value of the file is, with a line and the file as read kept before
+    /// the next save, and the key is dropped; the fallback is used.
+    /// </summary>
+    public int GetInt(string key, int fallback, int minimum)
+    {
+        if (Typed(key, IntType) is not { } v) return fallback;
+        if (v.Int >= minimum) return v.Int;
+        values.Remove(key);
+        Skip(key, $"{v.Int} is below {minimum}, the least it can be");
+        return fallback;
+    }
 
     public float GetFloat(string key, float fallback = 0f) =>
         Typed(key, FloatType) is { } v ? v.Float : fallback;
@@ -72,9 +86,14 @@ public sealed class PreferenceStore
     {
         if (!values.TryGetValue(key, out var v)) return null;
         if (v.Type == type) return v;
-        if (mistypedKeysLogged.Add(key))
-            log.Error($"The preference \"{key}\" holds a {v.Type} where the game reads a {type}; it counts as absent.");
+        if (mistypedKeysLogged.Add(key)) Skip(key, $"it holds a {v.Type} where the game reads a {type}; it counts as absent");
         return null;
+    }
+
+    private void Skip(string key, string why)
+    {
+        if (file != null) file.Skipped($"\"{key}\"", why);
+        else log.Error($"The preference \"{key}\" was skipped: {why}.");
     }
 
     private JsonObject ToJson()

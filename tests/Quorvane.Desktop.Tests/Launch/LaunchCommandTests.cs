@@ -105,7 +105,14 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Null(ReplayFile.Save(stale, new Replay(map, "0000", 1, [], [])));
         var broken = Path.Combine(folder, "broken.replay");
         File.WriteAllText(broken, "QVRP and then nothing a replay holds");
-        foreach (var (file, why) in new[] { (stale, "another version of the map"), (broken, $"The replay {broken} was refused"), (Path.Combine(folder, "missing.replay"), "missing.replay") })
+        // A pipe would hold the start up for ever waiting for a writer; a device would be read without end.
+        var pipe = Path.Combine(folder, "fifo.replay");
+        SpecialFiles.Make("named pipe", pipe);
+        foreach (var (file, why) in new[]
+        {
+            (stale, "another version of the map"), (broken, $"The replay {broken} was refused"), (Path.Combine(folder, "missing.replay"), "missing.replay"),
+            (pipe, "named pipe"), ("/dev/zero", "device"),
+        })
         {
             error.GetStringBuilder().Clear();
             Assert.Null(Parse("--replay", file));

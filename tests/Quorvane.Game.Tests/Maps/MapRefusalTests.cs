@@ -105,6 +105,7 @@ public class MapRefusalTests : GameStateTest
         { "a file larger than any map", "huge" },
         { "a missing file", "missing" },
         { "bytes that are not text", "binary" },
+        { "a named pipe", "named pipe" },
     };
 
     [Theory]
@@ -117,6 +118,7 @@ public class MapRefusalTests : GameStateTest
             case "folder": Directory.CreateDirectory(path); break;
             case "huge": File.WriteAllText(path, "{" + new string(' ', MapFileReader.MaxBytes) + "}"); break;
             case "binary": File.WriteAllBytes(path, [0xFF, 0xFE, 0x00, 0x7B, 0xC0]); break;
+            case "named pipe": SpecialFiles.Make(kind, path); break;
             case "missing": break;
             default: File.WriteAllText(path, ""); break;
         }

@@ -66,10 +66,11 @@ public class SettingsFileTests : IDisposable
     public void KeysThatClash_OrOutOfRangeValues_AreRefused_AndTheRestIsKept()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(SettingsPath, """
+        const string content = """
             { "musicVolume": 7, "effectsVolume": "loud", "vsync": false,
               "keys": { "Jump": ["W"], "Restart": ["Nope"] }, "pad": { "jump": "South", "pause": "South" } }
-            """);
+            """;
+        File.WriteAllText(SettingsPath, content);
 
         using var engine = Start();
         var settings = GameSettings.Of(engine);
@@ -80,8 +81,13 @@ public class SettingsFileTests : IDisposable
         Assert.Equal(Key.Space, engine.Input.Bindings.KeyOf(GameAction.Jump));
         Assert.Equal(Key.R, engine.Input.Bindings.KeyOf(GameAction.Restart));
         Assert.Equal(PadButton.Start, engine.Input.Bindings.PadPause);
-        Assert.Equal(3, logs.Errors.Count);
+        Assert.Equal(4, logs.Errors.Count);
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+
+        // What was skipped is not in the next write; the file as read is kept beside it first.
+        settings.Changed();
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, GameSettings.FileName + ".corrupt-*"))));
+        Assert.DoesNotContain("loud", File.ReadAllText(SettingsPath));
     }
 
     [Fact]

@@ -99,9 +99,11 @@ public class MapRecordsTests : IDisposable
     [InlineData("""{ "score": 100 }""")]
     [InlineData("""[100, 10]""")]
     [InlineData("""7""")]
-    public void AnEntryWithAnImpossibleValue_IsSkippedWithOneLine_AndTheOthersAreKept(string bad)
+    [InlineData("""{ "score": 1e39, "seconds": 10 }""")]
+    public void AnEntryWithAnImpossibleValue_IsSkippedWithOneLine_TheOthersAreKept_AndTheFileAsReadOutlivesTheNextWin(string bad)
     {
-        Seed($$"""{ "Beginner_01": {{bad}}, "Beginner_02": { "score": 70, "seconds": 21.34 } }""");
+        string seeded = $$"""{ "Beginner_01": {{bad}}, "Beginner_02": { "score": 70, "seconds": 21.34 } }""";
+        Seed(seeded);
         var records = Open();
 
         Assert.Null(records.Best("Beginner_01"));
@@ -110,6 +112,10 @@ public class MapRecordsTests : IDisposable
         Assert.Contains("\"Beginner_01\"", line);
         Assert.Contains(FilePath, line);
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+
+        records.Submit("Beginner_03", 10, 5);
+        Assert.Equal(seeded, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, MapRecords.FileName + ".corrupt-*"))));
+        Assert.Null(Open().Best("Beginner_01"));
     }
 
     public void Dispose()

@@ -25,6 +25,25 @@ public class SaveLoadManagerTests : GameStateTest
     }
 
     [Fact]
+    public void ANegativeWalletOrHighScore_LoadsAs0_AndTheFileAsReadIsKeptBeforeTheNextSave()
+    {
+        Directory.CreateDirectory(folder);
+        const string stored = """{"HighScore":{"int":-5},"Money":{"int":-2147483648},"Goldbars":{"int":-1},"Player 2":{"string":"1"}}""";
+        File.WriteAllText(Path.Combine(folder, Engine.PreferencesFileName), stored);
+
+        using (var game = Launch())
+        {
+            Assert.Equal((0, 0, 0), (PlayerAttributes.highScore, PlayerAttributes.money, PlayerAttributes.goldbars));
+            Assert.True(PlayerAttributes.player[1]);
+            PlayerAttributes.money = Saturating.Add(PlayerAttributes.money, 31);
+            SaveLoadManager.Instance!.SaveToPlayerPreferences();
+        }
+
+        Assert.Equal(31, StoreOnDisk().GetInt("Money"));
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, Engine.PreferencesFileName + ".corrupt-*"))));
+    }
+
+    [Fact]
     public void SaveAndRestart_GivesEveryValueBack_WithUnlockKeysOnlyForUnlocks()
     {
         using (var game = Launch())

@@ -192,6 +192,45 @@ public class LocalSavedGamesTests
     }
 
     [Fact]
+    public void ASavedGameThatIsNotText_IsLeftOutOfTheListWithOneLine_AndNeverHidesTheOthers()
+    {
+        using var folder = new TemporaryFolder();
+        using (var first = Launch(folder.Path)) Commit(first, Open(first, "Good"), [1], TimeSpan.FromMinutes(1));
+        string bad = Path.Combine(folder.Path, LocalSavedGames.FolderName, "Bad");
+        Directory.CreateDirectory(bad);
+        byte[] metadata = [.. "{\"description\": \""u8, 0xFF, 0xFE, .. "\", \"playedSeconds\": 60, \"modified\": \"2026-01-01T00:00:00Z\", \"revision\": 1}"u8];
+        File.WriteAllBytes(Path.Combine(bad, LocalSavedGames.MetadataFileName), metadata);
+        File.WriteAllBytes(Path.Combine(bad, "data-1.bin"), [7]);
+        var logs = new LogLines();
+        using var engine = Launch(folder.Path, logs.CreateFactory());
+
+        Assert.Equal(["Good"], Client(engine).SavedGames().Select(g => g.FileName));
+        Assert.Contains(bad, Assert.Single(logs.Errors));
+        var (status, _) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame("Bad", ConflictResolution.LongestPlaytime, done));
+        Assert.NotEqual(SavedGameStatus.Success, status);
+        Assert.Equal(metadata, File.ReadAllBytes(Path.Combine(bad, LocalSavedGames.MetadataFileName)));
+    }
+
+    [Fact]
+    public void ANamedPipeInPlaceOfASavedGamesData_IsRefusedAtOnce_AndLeftAsItIs()
+    {
+        using var folder = new TemporaryFolder();
+        var logs = new LogLines();
+        using var engine = Launch(folder.Path, logs.CreateFactory());
+        var game = Commit(engine, Open(engine, "Piped"), [1], TimeSpan.FromMinutes(1));
+        string data = Path.Combine(folder.Path, LocalSavedGames.FolderName, "Piped", "data-1.bin");
+        File.Delete(data);
+        SpecialFiles.Make("named pipe", data);
+
+        var (status, read) = Read(engine, game);
+
+        Assert.NotEqual(SavedGameStatus.Success, status);
+        Assert.Null(read);
+        Assert.Contains(data, Assert.Single(logs.Errors));
+        Assert.True(File.Exists(data));
+    }
+
+    [Fact]
     public void Picker_ListsAtMostFive_NewestFirst_DeletesInPlace_AndTellsHowItWasLeft()
     {
         using var folder = new TemporaryFolder();

@@ -51,7 +51,7 @@ public class PreferenceStoreTests
         Assert.Null(store.GetString("Speed"));
         Assert.True(store.HasKey("Speed"));
         Assert.Equal(2, logs.Errors.Count);
-        Assert.Contains(logs.Errors, e => e.Contains("\"Money\" holds a string", StringComparison.Ordinal));
+        Assert.Contains(logs.Errors, e => e.Contains("\"Money\" was skipped: it holds a string", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -77,6 +77,9 @@ public class PreferenceStoreTests
         { "duplicate key", "{\"Money\":{\"int\":1},\"Money\":{\"int\":2}}"u8.ToArray() },
         { "duplicate key inside a value", "{\"Money\":{\"int\":1,\"int\":2}}"u8.ToArray() },
         { "huge", System.Text.Encoding.UTF8.GetBytes("{\"Name\":{\"string\":\"" + new string('x', StoredJson.MaxBytes) + "\"}}") },
+        { "not UTF-8 in a value", [.. "{\"Money\":{\"int\":500},\"X\":{\"string\":\""u8, 0xFF, 0xFE, 0xC3, .. "\"}}"u8] },
+        { "not UTF-8 in a key", [.. "{\"Money\":{\"int\":500},\""u8, 0xC3, .. "\":{\"int\":1}}"u8] },
+        { "an escape that is no text", "{\"Money\":{\"int\":500},\"\\ud800\":{\"string\":\"\\udc00x\"}}"u8.ToArray() },
     };
 
     [Theory]
@@ -119,7 +122,7 @@ public class PreferenceStoreTests
 
     [Theory]
     [MemberData(nameof(UnusableValues))]
-    public void UnusableValue_IsSkippedWithALine_AndTheRestOfTheFileCounts(string kind, string bad)
+    public void UnusableValue_IsSkippedWithALine_TheRestCounts_AndTheFileAsReadIsKeptBeforeTheNextSave(string kind, string bad)
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
@@ -137,6 +140,33 @@ public class PreferenceStoreTests
         Assert.Contains("\"Speed\"", error);
         Assert.Equal(["prefs.json"], folder.Files());
         Assert.Equal(contents, File.ReadAllText(path));
+
+        Assert.True(store.Save());
+        var aside = Assert.Single(folder.Files(), f => f.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(contents, File.ReadAllText(folder.File(aside)));
+        Assert.False(Open(path).HasKey("Speed"));
+        // The copy is made once: what later saves replace is the game's own writing.
+        Assert.True(store.Save());
+        Assert.Equal(2, folder.Files().Length);
+    }
+
+    [Fact]
+    public void ValueBelowTheLeastTheGameWrites_IsSkippedAsAnUnusableOne()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        const string contents = "{\"Money\": {\"int\": -2147483648}}";
+        File.WriteAllText(path, contents);
+        var logs = new LogLines();
+        var store = Open(path, logs);
+
+        Assert.Equal(0, store.GetInt("Money", 0, minimum: 0));
+        Assert.Equal(0, store.GetInt("Money", 0, minimum: 0));
+        Assert.Contains("\"Money\"", Assert.Single(logs.Errors));
+        store.SetInt("Money", 31);
+        Assert.True(store.Save());
+        var aside = Assert.Single(folder.Files(), f => f.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(contents, File.ReadAllText(folder.File(aside)));
     }
 
     [Fact]
@@ -150,28 +180,32 @@ public class PreferenceStoreTests
         Assert.Empty(logs.Errors);
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(string path, uint mode);
-
     [Theory]
     [InlineData("folder")]
     [InlineData("named pipe")]
+    [InlineData("device")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to a file elsewhere")]
     public void StoreThatCannotBeOpened_IsLeftAsItIs_TheGameRunsOnDefaults_AndItIsSaidOnce(string kind)
     {
         using var folder = new TemporaryFolder();
+        using var elsewhere = new TemporaryFolder();
         var path = folder.File("prefs.json");
-        // Root reads any file whatever its mode; a folder or a pipe in its place cannot be opened as a file by anyone.
-        if (kind == "folder")
+        // Root reads any file whatever its mode; these cannot be opened as a player's file by anyone.
+        if (kind == "link to a file elsewhere")
         {
-            Directory.CreateDirectory(path);
-            File.WriteAllText(Path.Combine(path, "inside"), "kept");
+            File.WriteAllText(elsewhere.File("prefs.json"), "{\"Money\": {\"int\": 800}}");
+            File.CreateSymbolicLink(path, elsewhere.File("prefs.json"));
         }
-        else Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
+        else SpecialFiles.Make(kind, path);
+        if (kind == "folder") File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        var before = new FileInfo(path).LinkTarget;
         var logs = new LogLines();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
         var unwritable = new UnwritableFiles(log);
 
         var store = new PreferenceStore(path, log, unwritable);
+        Assert.False(store.HasKey("Money"), "nothing is read through a link");
         store.SetInt("Money", 5);
         Assert.False(store.Save());
         Assert.False(store.Save());
@@ -182,6 +216,27 @@ public class PreferenceStoreTests
         Assert.Contains(path, error);
         if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(before, new FileInfo(path).LinkTarget);
+        if (kind == "link to a file elsewhere") Assert.Equal("{\"Money\": {\"int\": 800}}", File.ReadAllText(elsewhere.File("prefs.json")));
+    }
+
+    [Fact]
+    public void ASave_NeverWritesThroughALinkPutWhereItsTemporaryFileWouldGo()
+    {
+        using var folder = new TemporaryFolder();
+        using var elsewhere = new TemporaryFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(elsewhere.File("victim"), "precious");
+        var store = Open(path);
+        store.SetInt("Money", 5);
+        // Put there while the game runs, under the name its temporary file had before the names were made random.
+        File.CreateSymbolicLink($"{path}.tmp-{Environment.ProcessId}", elsewhere.File("victim"));
+
+        Assert.True(store.Save());
+
+        Assert.Equal("precious", File.ReadAllText(elsewhere.File("victim")));
+        Assert.Equal(5, Open(path).GetInt("Money"));
+        Assert.DoesNotContain(folder.Files(), f => f.Contains(".tmp-", StringComparison.Ordinal) && new FileInfo(folder.File(f)).LinkTarget == null);
     }
 
     [Fact]

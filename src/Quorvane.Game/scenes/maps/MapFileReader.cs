@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
 
@@ -47,30 +48,17 @@ public static class MapFileReader
 
     private static bool TryReadBytes(string file, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? refusal)
     {
-        bytes = null;
-        try
+        // Only a regular file is read: a named pipe would hold the start up for ever waiting for a writer.
+        var state = RegularFile.TryReadAll(file, MaxBytes, null, out var read, out var problem);
+        bytes = state == StoredFileState.Read ? read : null;
+        refusal = state switch
         {
-            if (!File.Exists(file))
-            {
-                refusal = Directory.Exists(file) ? $"the map file {file} is a folder, not a file." : $"its map file {file} is missing.";
-                return false;
-            }
-            using var stream = File.OpenRead(file);
-            if (stream.Length > MaxBytes)
-            {
-                refusal = $"the map file {file} holds {stream.Length} bytes; a map file is at most {MaxBytes} bytes.";
-                return false;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            refusal = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            refusal = $"the map file {file} cannot be read: {e.Message}";
-            return false;
-        }
+            StoredFileState.Read => null,
+            StoredFileState.Missing => $"its map file {file} is missing.",
+            StoredFileState.Broken => $"the map file {file} is refused: {problem}; a map file is at most {MaxBytes} bytes.",
+            _ => $"the map file {file} cannot be read: {problem}.",
+        };
+        return refusal == null;
     }
 
     private static string Refused(string file, string path, int line, string problem) =>
