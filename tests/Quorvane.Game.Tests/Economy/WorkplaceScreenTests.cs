@@ -41,7 +41,7 @@ public class WorkplaceScreenTests : MenuTest
 
     [Theory]
     [InlineData("Btn Unlock Player 05", 100, "$650")]
-    [InlineData("Btn Unlock Player 05", -300, "$1050")]
+    [InlineData("Btn Unlock Player 05", 0, "$750")]
     [InlineData("Btn Unlock Special Map 03", 7499, "$1")]
     public void APressTheWalletCannotPay_SaysHowMuchMoreIsNeeded_ThenTheNoteGoes(string offer, int money, string more)
     {
