@@ -58,8 +58,8 @@ public sealed class RunClockHud : Component
         var hud = canvas.AddComponent<RunClockHud>();
         (hud.clock, hud.bestTicks, hud.splits) = (clock, bestTicks, new RunSplits(map.Spawn, map.Route));
         float height = bestTicks != null ? 130 : best != null ? 96 : 62;
-        // Under the replay's tag when a replay is playing, so the two never cover each other.
-        float top = replay ? 76 : 16;
+        // Under the replay's tag and its legend when a replay is playing, so none of them covers another.
+        float top = replay ? ReplayLegend.Bottom + 8 : 16;
         var panel = Ui.Panel(engine, canvas, "Run Clock Panel", new Vector2(1, 0), new Vector2(-149, top + height / 2),
             new Vector2(250, height), Ui.Shadow);
         // Minutes and seconds are two texts meeting at one point, so neither is made anew as the other turns.

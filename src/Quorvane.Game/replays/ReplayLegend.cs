@@ -29,6 +29,9 @@ public sealed class ReplayLegend : Component
     private float endedFor;
     private bool leaving;
 
+    /// <summary>How far down from the top of the screen the legend reaches, so what shares its corner sits below it.</summary>
+    public const float Bottom = 220;
+
     public static ReplayLegend Build(Engine engine, ReplayInput replay, GameMenuButtons? menu)
     {
         // Above the pause panel's canvas, so back reaches the legend first: a replay leaves, it does not pause.
@@ -36,7 +39,7 @@ public sealed class ReplayLegend : Component
         var legend = canvas.AddComponent<ReplayLegend>();
         (legend.replay, legend.menu) = (replay, menu);
         canvas.AddComponent<BackAction>().Pressed += legend.Leave;
-        var panel = Ui.Panel(engine, canvas, "Replay Legend", new Vector2(1, 0), new Vector2(-155, 146), new Vector2(280, 148), Color.FromBytes(24, 30, 48, 200));
+        var panel = Ui.Panel(engine, canvas, "Replay Legend", new Vector2(1, 0), new Vector2(-155, Bottom - 74), new Vector2(280, 148), Color.FromBytes(24, 30, 48, 200));
         // Not a button: a click on it is no touch on the game either way, and it must not hide what lies under it from the pointer.
         panel.GetComponent<Image>()!.BlocksPointer = false;
         var restart = engine.Input.Bindings.KeyOf(GameAction.Restart) is { } key ? KeyNames.Of(key) : "R";

@@ -98,6 +98,27 @@ public class ReplayTests : GameStateTest
         Assert.Equal(end, ReplayRun.End(engine, replay.Played));
     }
 
+    /// <summary>Before, the run clock sat under the tag at the height the legend takes, half hidden behind it.</summary>
+    [Fact]
+    public void Replay_TagLegendAndClock_ShareTheirCornerWithoutCoveringEachOther()
+    {
+        var (recorded, _) = ReplayRun.Record(MapCatalogue.Beginner[0]);
+        var registry = new SceneRegistry().AddMap(recorded.Scene);
+        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        var replay = ReplayRun.Watch(engine, recorded);
+        replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        RunUntilStarted(engine, replay);
+
+        string[] corner = ["Replay Tag", "Replay Legend", "Run Clock Panel"];
+        var rects = corner.Select(name => engine.Find(name)!.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize)).ToArray();
+        for (int a = 0; a < rects.Length; a++)
+            for (int b = a + 1; b < rects.Length; b++)
+                Assert.False(Overlap(rects[a], rects[b]), $"\"{corner[a]}\" covers \"{corner[b]}\"");
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void Replay_PausedFastForwardedAndRestarted_StillEndsWhereTheRunEnded()
     {
