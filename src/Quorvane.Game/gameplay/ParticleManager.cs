@@ -15,16 +15,18 @@ public sealed class ParticleManager : Component
     public Template? CashBurstParticle;
     public static Template? cashBurstParticle;
 
-    // Bursts are made in the engine of the scene whose manager was created last.
-    private static Engine? engine;
-
-    protected override void Awake() =>
-        (starBurstParticle, goldBurstParticle, coinBurstParticle, cashBurstParticle, engine) =
-        (StarBurstParticle, GoldBurstParticle, CoinBurstParticle, CashBurstParticle, Engine);
+    // Each twin is held by this manager's scene, so a burst is made in the engine of the manager created last.
+    protected override void Awake()
+    {
+        starBurstParticle = StarBurstParticle?.In(Engine);
+        goldBurstParticle = GoldBurstParticle?.In(Engine);
+        coinBurstParticle = CoinBurstParticle?.In(Engine);
+        cashBurstParticle = CashBurstParticle?.In(Engine);
+    }
 
     public static void PickupBurstPlay(string? pickup, Vector3 position)
     {
-        if (pickup == null || engine == null) return;
+        if (pickup == null) return;
         var template = pickup switch
         {
             "Star" => starBurstParticle,
@@ -33,6 +35,6 @@ public sealed class ParticleManager : Component
             "Coin" => coinBurstParticle,
             _ => null,
         };
-        if (template != null) engine.Instantiate(template, position, Quaternion.Identity);
+        template?.Engine?.Instantiate(template, position, Quaternion.Identity);
     }
 }

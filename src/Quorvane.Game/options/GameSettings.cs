@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Quorvane.Platform;
 
@@ -29,8 +28,6 @@ public sealed class GameSettings
         (Ghost, "Ghost of the best run", true),
     ];
 
-    private static readonly ConditionalWeakTable<Engine, GameSettings> ByEngine = new();
-
     private readonly Engine engine;
     private readonly PlayerFile? file;
     private readonly Dictionary<string, bool> switches = new(StringComparer.Ordinal);
@@ -45,7 +42,7 @@ public sealed class GameSettings
     }
 
     /// <summary>The engine's settings, read from its data folder the first time they are asked for.</summary>
-    public static GameSettings Of(Engine engine) => ByEngine.GetValue(engine, e => new GameSettings(e));
+    public static GameSettings Of(Engine engine) => engine.Services.GetOrAdd(static e => new GameSettings(e));
 
     public AudioMix Mix => engine.Mix;
 

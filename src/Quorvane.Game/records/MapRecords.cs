@@ -19,9 +19,6 @@ public sealed class MapRecords
     /// <summary>Longer names are no scene of ours.</summary>
     public const int MaxNameLength = 64;
 
-    private static Engine? run;
-    private static MapRecords? ofRun;
-
     private readonly Dictionary<string, MapRecord> records = new(StringComparer.Ordinal);
     private readonly PlayerFile? file;
 
@@ -34,15 +31,11 @@ public sealed class MapRecords
     }
 
     /// <summary>The records of this run of the game, read from its data folder the first time they are asked for.</summary>
-    public static MapRecords Of(Engine engine)
+    public static MapRecords Of(Engine engine) => engine.Services.GetOrAdd(static e =>
     {
-        if (run != engine || ofRun == null)
-        {
-            string? path = engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName);
-            (run, ofRun) = (engine, new MapRecords(path, engine.Log, engine.UnwritableFiles, engine.Journal));
-        }
-        return ofRun;
-    }
+        string? path = e.DataFolder == null ? null : Path.Combine(e.DataFolder, FileName);
+        return new MapRecords(path, e.Log, e.UnwritableFiles, e.Journal);
+    });
 
     public MapRecord? Best(string map) => records.TryGetValue(map, out var record) ? record : null;
 

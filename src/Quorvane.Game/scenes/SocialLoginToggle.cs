@@ -10,7 +10,7 @@ public sealed class SocialLoginToggle : Component
 
     protected override void Update()
     {
-        bool loggedIn = Engine.Social.IsLoggedIn;
+        bool loggedIn = Engine.Services.Get<ISocialClient>().IsLoggedIn;
         btnLogin?.SetActive(!loggedIn);
         btnLogout?.SetActive(loggedIn);
     }

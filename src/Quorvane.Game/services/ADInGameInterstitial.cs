@@ -24,7 +24,8 @@ public sealed class ADInGameInterstitial : Component
 
     public void Request_IGInterstitial()
     {
-        interstitial = Engine.PrimaryAds.CreateInterstitial(BuildSettings.Current.Ads.InGameInterstitial);
+        var primary = Engine.Services.Get<IPrimaryAdNetwork>();
+        interstitial = primary.CreateInterstitial(BuildSettings.Current.Ads.InGameInterstitial);
         interstitial.Load(AdRequest.Empty);
         Log.Info("ADMOB - INTERSTITIAL IN GAME REQUESTED");
     }

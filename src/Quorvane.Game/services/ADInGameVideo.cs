@@ -6,7 +6,9 @@ using Quorvane.Platform;
 /// </summary>
 public sealed class ADInGameVideo : Component
 {
-    protected override void Start() => Engine.SecondaryAds.CacheRewardedVideo(ADManager.LocationDefault);
+    private ISecondaryAdNetwork Secondary => Engine.Services.Get<ISecondaryAdNetwork>();
 
-    public void ShowVideoAD() => Engine.SecondaryAds.ShowRewardedVideo(ADManager.LocationDefault);
+    protected override void Start() => Secondary.CacheRewardedVideo(ADManager.LocationDefault);
+
+    public void ShowVideoAD() => Secondary.ShowRewardedVideo(ADManager.LocationDefault);
 }

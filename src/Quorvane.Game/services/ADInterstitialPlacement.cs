@@ -50,7 +50,7 @@ public abstract class ADInterstitialPlacement : ADPayingPlacement
     /// <summary>A new handle for <paramref name="adUnitId"/>, loaded with an empty request.</summary>
     protected void Load(string adUnitId, string requestedLine)
     {
-        interstitial = Engine.PrimaryAds.CreateInterstitial(adUnitId);
+        interstitial = Engine.Services.Get<IPrimaryAdNetwork>().CreateInterstitial(adUnitId);
         interstitial.Load(AdRequest.Empty);
         Log.Info(requestedLine);
     }

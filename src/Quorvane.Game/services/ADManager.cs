@@ -61,7 +61,7 @@ public sealed class ADManager : Component
     protected override void Awake()
     {
         if (!PersistentManagers.Register(ref instance, this)) return;
-        Engine.PrimaryAds.Initialize(BuildSettings.Current.Ads.ApplicationId);
+        Engine.Services.Get<IPrimaryAdNetwork>().Initialize(BuildSettings.Current.Ads.ApplicationId);
         Log.Info("ADMOB HAS INITIALIZED!");
         adMapRestart = GetComponent<ADMapRestart>();
         interstitialIG = GetComponent<ADInGameInterstitial>();
@@ -74,7 +74,7 @@ public sealed class ADManager : Component
 
     protected override void Start()
     {
-        var secondary = Engine.SecondaryAds;
+        var secondary = Engine.Services.Get<ISecondaryAdNetwork>();
         secondary.SetDataUseConsent(DataUseConsent.Behavioural);
         secondary.CacheRewardedVideo(LocationHomeScreen);
         secondary.CacheInPlay(LocationGameOver);

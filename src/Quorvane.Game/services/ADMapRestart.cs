@@ -20,7 +20,7 @@ public sealed class ADMapRestart : Component
     protected override void Awake()
     {
         adManager = GetComponent<ADManager>();
-        video = new ADSecondaryVideo(Engine.SecondaryAds, ADManager.LocationGameOver, didCompleteRewardedVideo);
+        video = new ADSecondaryVideo(Secondary, ADManager.LocationGameOver, didCompleteRewardedVideo);
     }
 
     protected override void OnEnable() => video?.Listen(adManager);
@@ -52,5 +52,7 @@ public sealed class ADMapRestart : Component
 
     public void RequestRewardBasedVideoRestart() => Request_RewardBasedVideoRestart();
 
-    public void Request_RewardBasedVideoRestart() => Engine.SecondaryAds.CacheRewardedVideo(ADManager.LocationGameOver);
+    public void Request_RewardBasedVideoRestart() => Secondary.CacheRewardedVideo(ADManager.LocationGameOver);
+
+    private ISecondaryAdNetwork Secondary => Engine.Services.Get<ISecondaryAdNetwork>();
 }

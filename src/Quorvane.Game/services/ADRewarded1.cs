@@ -19,7 +19,7 @@ public sealed class ADRewarded1 : ADPayingPlacement
     protected override void Awake()
     {
         adManager = GetComponent<ADManager>();
-        rewardBasedVideo = Engine.PrimaryAds.RewardedVideo;
+        rewardBasedVideo = Engine.Services.Get<IPrimaryAdNetwork>().RewardedVideo;
         // A copy of the manager that is on its way out must not pay too: one reward event, one payment.
         if (adManager != null && adManager.IsRegistered) rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded1;
     }

@@ -18,7 +18,8 @@ public sealed class ADRewarded2 : ADPayingPlacement
     protected override void Awake()
     {
         adManager = GetComponent<ADManager>();
-        video = new ADSecondaryVideo(Engine.SecondaryAds, ADManager.LocationHomeScreen, DidCompleteRewardedVideo2);
+        var secondary = Engine.Services.Get<ISecondaryAdNetwork>();
+        video = new ADSecondaryVideo(secondary, ADManager.LocationHomeScreen, DidCompleteRewardedVideo2);
     }
 
     protected override void OnEnable() => video?.Listen(adManager);

@@ -18,7 +18,7 @@ public sealed class FacebookScript : Component
     private float timeScaleBeforeHidden = 1;
     private bool gameHidden;
 
-    private ISocialClient Client => Engine.Social;
+    private ISocialClient Client => Engine.Services.Get<ISocialClient>();
 
     protected override void Awake()
     {

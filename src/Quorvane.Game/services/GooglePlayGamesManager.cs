@@ -33,7 +33,7 @@ public sealed class GooglePlayGamesManager : Component
     /// <summary>The cover picture of every saved game written; none leaves a saved game's cover as it was.</summary>
     public Picture? savedImage;
 
-    private IGameServicesClient Client => Engine.GameServices;
+    private IGameServicesClient Client => Engine.Services.Get<IGameServicesClient>();
 
     /// <summary>Registers the first manager; every copy, the first or a later one, sets the client up.</summary>
     protected override void Awake()

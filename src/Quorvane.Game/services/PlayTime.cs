@@ -6,18 +6,25 @@ using Quorvane.Platform;
 /// </summary>
 public static class PlayTime
 {
-    private static Engine? run;
-    private static TimeSpan carried;
-    private static double since;
-
     public static TimeSpan Total(Engine engine)
     {
-        if (run != engine) Restart(engine, TimeSpan.Zero, 0);
-        return carried + TimeSpan.FromSeconds(Math.Max(0, engine.Time.UnscaledTime - since));
+        var clock = Of(engine);
+        return clock.Carried + TimeSpan.FromSeconds(Math.Max(0, engine.Time.UnscaledTime - clock.Since));
     }
 
     /// <summary>The game state now is one that had played <paramref name="played"/>.</summary>
-    public static void Restore(Engine engine, TimeSpan played) => Restart(engine, played, engine.Time.UnscaledTime);
+    public static void Restore(Engine engine, TimeSpan played)
+    {
+        var clock = Of(engine);
+        (clock.Carried, clock.Since) = (played, engine.Time.UnscaledTime);
+    }
 
-    private static void Restart(Engine engine, TimeSpan played, double at) => (run, carried, since) = (engine, played, at);
+    private static Clock Of(Engine engine) => engine.Services.GetOrAdd(static _ => new Clock());
+
+    /// <summary>One run's count: what the loaded state had played, and when it was loaded.</summary>
+    private sealed class Clock
+    {
+        public TimeSpan Carried;
+        public double Since;
+    }
 }

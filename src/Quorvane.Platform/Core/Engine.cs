@@ -49,12 +49,8 @@ public sealed partial class Engine : IDisposable
         Journal.Recover();
         Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles, Journal);
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
-        GameServices = options.GameServices?.Invoke(this) ?? new LocalGameServices(this);
-        Browser = options.Browser?.Invoke(this) ?? new NoBrowser(Log);
-        Clipboard = options.Clipboard?.Invoke(this) ?? new HeldClipboard();
-        Social = options.Social?.Invoke(this) ?? new LocalSocialNetwork(this);
-        PrimaryAds = new LocalPrimaryAdNetwork(this, options.Ads);
-        SecondaryAds = new LocalSecondaryAdNetwork(this, options.Ads);
+        Services = new EngineServices(this);
+        options.AddClients(this, Services);
         ScreenCaptures = new ScreenCaptures(MainThread);
     }
 
@@ -88,21 +84,11 @@ public sealed partial class Engine : IDisposable
     /// <summary>Holds the replacements of player's files that must land together, and writes them at the end of the frame.</summary>
     public FileJournal Journal { get; }
 
-    /// <summary>The player's game-services account; the local one unless the options name another.</summary>
-    public IGameServicesClient GameServices { get; }
-
-    /// <summary>Where the game's links open; headless runs only log them.</summary>
-    public IBrowser Browser { get; }
-
-    /// <summary>Where the game can leave a text for the player; headless runs keep it in memory.</summary>
-    public IClipboard Clipboard { get; }
-
-    /// <summary>The player's social-network account; the local one unless the options name another.</summary>
-    public ISocialClient Social { get; }
-    /// <summary>The ad networks: house ads of the game's own, on this machine.</summary>
-    public IPrimaryAdNetwork PrimaryAds { get; }
-
-    public ISecondaryAdNetwork SecondaryAds { get; }
+    /// <summary>
+    /// The outside clients of this run (game services, browser, clipboard, social network, ad networks), each
+    /// the one the options named or the local stand-in, and state the game keeps once per run; by type.
+    /// </summary>
+    public EngineServices Services { get; }
 
     /// <summary>What the local ad networks advertise; the game fills it.</summary>
     public HouseAds HouseAds { get; } = new();

@@ -29,6 +29,27 @@ public sealed class EngineOptions
 
     /// <summary>Makes the social-network client for the engine; none gives the local one.</summary>
     public Func<Engine, ISocialClient>? Social { get; init; }
+
+    /// <summary>Makes the primary ad-network client; none gives the local one, with <see cref="Ads"/>.</summary>
+    public Func<Engine, IPrimaryAdNetwork>? PrimaryAds { get; init; }
+
+    /// <summary>Makes the secondary ad-network client; none gives the local one, with <see cref="Ads"/>.</summary>
+    public Func<Engine, ISecondaryAdNetwork>? SecondaryAds { get; init; }
+
     /// <summary>Fill rate and load delay of the local ad networks.</summary>
     public AdSettings Ads { get; init; } = new();
+
+    /// <summary>
+    /// Puts every outside client into the engine's services: the one these options name, or the local
+    /// stand-in. A new outside client is one line here beside its factory.
+    /// </summary>
+    internal void AddClients(Engine engine, EngineServices services)
+    {
+        services.Add(GameServices?.Invoke(engine) ?? new LocalGameServices(engine));
+        services.Add(Browser?.Invoke(engine) ?? new NoBrowser(engine.Log));
+        services.Add(Clipboard?.Invoke(engine) ?? new HeldClipboard());
+        services.Add(Social?.Invoke(engine) ?? new LocalSocialNetwork(engine));
+        services.Add(PrimaryAds?.Invoke(engine) ?? new LocalPrimaryAdNetwork(engine, Ads));
+        services.Add(SecondaryAds?.Invoke(engine) ?? new LocalSecondaryAdNetwork(engine, Ads));
+    }
 }

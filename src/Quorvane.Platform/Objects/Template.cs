@@ -16,5 +16,14 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// The engine whose scene holds this copy, as a prefab referenced by a scene is held by it; null for a
+    /// recipe of no scene. Code with no engine of its own (a class-wide operation) builds the copy there.
+    /// </summary>
+    public Engine? Engine { get; private init; }
+
+    /// <summary>The same recipe, held by a scene of <paramref name="engine"/>.</summary>
+    public Template In(Engine engine) => new(Name, build) { Engine = engine };
+
     internal void BuildInto(SceneObject root) => build(root);
 }

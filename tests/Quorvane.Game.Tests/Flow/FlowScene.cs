@@ -82,7 +82,7 @@ internal sealed class FlowScene : IDisposable
 
     public MainMenuButtons MainMenu => Engine.Find("Main Menu")!.GetComponent<MainMenuButtons>()!;
 
-    public LocalGameServices LocalServices => (LocalGameServices)Engine.GameServices;
+    public LocalGameServices LocalServices => (LocalGameServices)Engine.Services.Get<IGameServicesClient>();
 
     public SceneObject Parent(int character) => Engine.FindIncludingInactive(ParentName(character))!;
 

@@ -32,12 +32,13 @@ public class AdsTests : GameStateTest
             "ADMOB HAS INITIALIZED!", "ADMOB - INTERSTITIAL 1 REQUESTED", "ADMOB - INTERSTITIAL 2 REQUESTED", "ADMOB - REWARDED VIDEO 1 REQUESTED",
         ];
         Assert.Equal(expected, run.Logs.Info.Where(l => l.StartsWith("ADMOB", StringComparison.Ordinal)).ToArray());
-        var secondary = (LocalSecondaryAdNetwork)run.Engine.SecondaryAds;
+        var secondary = (LocalSecondaryAdNetwork)run.Engine.Services.Get<ISecondaryAdNetwork>();
         Assert.Equal(DataUseConsent.Behavioural, secondary.Consent);
         run.Seconds(1.1f);
         Assert.True(secondary.HasRewardedVideo(ADManager.LocationHomeScreen));
         Assert.True(secondary.HasRewardedVideo(ADManager.LocationGameOver));
-        Assert.Equal(BuildSettings.Current.Ads.ApplicationId, ((LocalPrimaryAdNetwork)run.Engine.PrimaryAds).ApplicationId);
+        var primary = (LocalPrimaryAdNetwork)run.Engine.Services.Get<IPrimaryAdNetwork>();
+        Assert.Equal(BuildSettings.Current.Ads.ApplicationId, primary.ApplicationId);
     }
 
     public static TheoryData<string> AllButtons => [AdsRun.Interstitial1, AdsRun.Interstitial2, AdsRun.Video1, AdsRun.Video2];
@@ -189,7 +190,8 @@ public class AdsTests : GameStateTest
         run.Frame();
         Assert.Same(first, ADManager.Instance);
         Assert.Single(run.Engine.Objects, o => o.Name == ADManager.ObjectName && o.Exists());
-        Assert.True(run.Engine.SecondaryAds.HasRewardedVideo(ADManager.LocationHomeScreen), "the copy must not load the ready video again");
+        var secondary = run.Engine.Services.Get<ISecondaryAdNetwork>();
+        Assert.True(secondary.HasRewardedVideo(ADManager.LocationHomeScreen), "the copy must not load the ready video again");
 
         run.Click(AdsRun.Video1);
         run.WatchVideo();

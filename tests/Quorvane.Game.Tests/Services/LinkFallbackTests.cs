@@ -23,7 +23,7 @@ public class LinkFallbackTests : MenuTest
 
         run.Click(button);
 
-        Assert.Equal(page, ((HeldClipboard)run.Engine.Clipboard).Text);
+        Assert.Equal(page, ((HeldClipboard)run.Engine.Services.Get<IClipboard>()).Text);
         var line = run.Text(LinkNotice.LineName);
         Assert.Equal($"No web browser could be opened. The address is copied: {page}", line);
         Assert.True(run.Engine.ClickButton(button), "the notice must leave the links pressable");
@@ -36,7 +36,7 @@ public class LinkFallbackTests : MenuTest
 
         run.Click("Btn Website");
 
-        Assert.Null(((HeldClipboard)run.Engine.Clipboard).Text);
+        Assert.Null(((HeldClipboard)run.Engine.Services.Get<IClipboard>()).Text);
         Assert.Null(run.Engine.Find(LinkNotice.CanvasName));
     }
 

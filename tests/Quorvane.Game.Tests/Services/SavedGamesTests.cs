@@ -19,8 +19,11 @@ public class SavedGamesTests : MenuTest
     private static bool Asking(MenuRun run) => run.IsShown(SavedGamesPanel.ConfirmName);
 
     /// <summary>The saved game as it lies on disk now; null when there is none.</summary>
-    private static SavedGame? OnDisk(MenuRun run, string name) =>
-        ((LocalGameServices)run.Engine.GameServices).SavedGames().SingleOrDefault(g => g.FileName == name);
+    private static SavedGame? OnDisk(MenuRun run, string name)
+    {
+        var client = (LocalGameServices)run.Engine.Services.Get<IGameServicesClient>();
+        return client.SavedGames().SingleOrDefault(g => g.FileName == name);
+    }
 
     /// <summary>Answers the question the panel asks before a load or a delete, and lets the client answer.</summary>
     private static void Confirm(MenuRun run)

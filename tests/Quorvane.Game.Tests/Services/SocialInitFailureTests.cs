@@ -38,7 +38,7 @@ public class SocialInitFailureTests : GameStateTest
         engine.RunFrames(3);
 
         Assert.Equal(["Couldnt Initialize Facebook!"], logs.Errors.Where(l => l.Contains("Facebook")));
-        Assert.Equal(0, ((UnreachableNetwork)engine.Social).Activations);
+        Assert.Equal(0, ((UnreachableNetwork)engine.Services.Get<ISocialClient>()).Activations);
         Assert.True(engine.ClickButton(SocialButtons.ShareName));
         engine.RunFrames(2);
         Assert.Equal(0, NSPlayerAttributes.PlayerAttributes.goldbars);

@@ -6,7 +6,8 @@ namespace Quorvane.Game.Tests;
 
 public class SocialShareTests : MenuTest
 {
-    private static LocalSocialNetwork Client(MenuRun run) => (LocalSocialNetwork)run.Engine.Social;
+    private static LocalSocialNetwork Client(MenuRun run) =>
+        (LocalSocialNetwork)run.Engine.Services.Get<ISocialClient>();
 
     /// <summary>The home screen's share button, then the dialog's answer, and the frame the result arrives in.</summary>
     private static void Share(MenuRun run, string answer)
@@ -93,13 +94,13 @@ public class SocialShareTests : MenuTest
 
         run.Click(SocialButtons.LoginName);
         run.Frame();
-        Assert.True(run.Engine.Social.IsLoggedIn);
+        Assert.True(run.Engine.Services.Get<ISocialClient>().IsLoggedIn);
         Assert.Contains(run.Logs.Info, l => l.Contains("(public_profile, email)"));
         Assert.False(run.IsShown(SocialButtons.LoginName));
 
         run.Click(SocialButtons.LogoutName);
         run.Frame();
-        Assert.False(run.Engine.Social.IsLoggedIn);
+        Assert.False(run.Engine.Services.Get<ISocialClient>().IsLoggedIn);
         Assert.True(run.IsShown(SocialButtons.LoginName));
     }
 

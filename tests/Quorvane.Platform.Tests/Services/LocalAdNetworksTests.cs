@@ -18,25 +18,29 @@ public class LocalAdNetworksTests
 
     private static void Frame(Engine engine) => engine.Step(1f / HeadlessRun.FramesPerSecond);
 
+    private static IPrimaryAdNetwork Primary(Engine engine) => engine.Services.Get<IPrimaryAdNetwork>();
+
+    private static ISecondaryAdNetwork Secondary(Engine engine) => engine.Services.Get<ISecondaryAdNetwork>();
+
     private static bool Covered(Engine engine) => engine.Find(AdOverlay.ObjectName) != null;
 
     [Fact]
     public void ALoad_IsReadyOnlyAfterItsDelay_AndAShowTakesIt()
     {
         using var engine = Launch(delay: 1);
-        var interstitial = engine.PrimaryAds.CreateInterstitial("unit");
+        var interstitial = Primary(engine).CreateInterstitial("unit");
         interstitial.Load(AdRequest.Empty);
-        engine.SecondaryAds.CacheRewardedVideo(Location);
+        Secondary(engine).CacheRewardedVideo(Location);
         engine.RunSeconds(0.9f);
         Assert.False(interstitial.IsLoaded(), "an ad takes its load delay to arrive");
-        Assert.False(engine.SecondaryAds.HasRewardedVideo(Location));
+        Assert.False(Secondary(engine).HasRewardedVideo(Location));
         interstitial.Show();
         Assert.False(Covered(engine), "an ad that has not arrived shows nothing");
 
         engine.RunSeconds(0.2f);
         Assert.True(interstitial.IsLoaded());
-        Assert.True(engine.SecondaryAds.HasRewardedVideo(Location));
-        Assert.False(engine.SecondaryAds.HasRewardedVideo("Game Over"), "each location caches its own video");
+        Assert.True(Secondary(engine).HasRewardedVideo(Location));
+        Assert.False(Secondary(engine).HasRewardedVideo("Game Over"), "each location caches its own video");
         interstitial.Show();
         Assert.True(Covered(engine));
         Assert.False(interstitial.IsLoaded(), "an ad is shown once");
@@ -46,11 +50,11 @@ public class LocalAdNetworksTests
     public void WithNoFill_NothingEverArrives()
     {
         using var engine = Launch(fillRate: 0, delay: 0.1f);
-        engine.PrimaryAds.RewardedVideo.Load(AdRequest.Empty, "unit");
-        engine.SecondaryAds.CacheRewardedVideo(Location);
+        Primary(engine).RewardedVideo.Load(AdRequest.Empty, "unit");
+        Secondary(engine).CacheRewardedVideo(Location);
         engine.RunSeconds(2);
-        Assert.False(engine.PrimaryAds.RewardedVideo.IsLoaded());
-        Assert.False(engine.SecondaryAds.HasRewardedVideo(Location));
+        Assert.False(Primary(engine).RewardedVideo.IsLoaded());
+        Assert.False(Secondary(engine).HasRewardedVideo(Location));
     }
 
     [Fact]
@@ -58,7 +62,7 @@ public class LocalAdNetworksTests
     {
         using var engine = Launch(delay: 0);
         engine.Time.TimeScale = 0.5f;
-        var interstitial = engine.PrimaryAds.CreateInterstitial("unit");
+        var interstitial = Primary(engine).CreateInterstitial("unit");
         interstitial.Load(AdRequest.Empty);
         Frame(engine);
         interstitial.Show();
@@ -87,14 +91,14 @@ public class LocalAdNetworksTests
     public void ARewardedVideo_WatchedToItsEnd_RewardsOnceOnALaterFrame_AndOneClosedEarlyRewardsNothing()
     {
         using var engine = Launch(delay: 0);
-        var video = engine.PrimaryAds.RewardedVideo;
+        var video = Primary(engine).RewardedVideo;
         int rewards = 0;
         int completions = 0;
         video.Rewarded += (_, reward) => rewards++;
-        engine.SecondaryAds.RewardedVideoCompleted += (location, _) => completions += location == Location ? 1 : 100;
+        Secondary(engine).RewardedVideoCompleted += (location, _) => completions += location == Location ? 1 : 100;
 
         video.Load(AdRequest.Empty, "unit");
-        engine.SecondaryAds.CacheRewardedVideo(Location);
+        Secondary(engine).CacheRewardedVideo(Location);
         Frame(engine);
         video.Show();
         engine.RunSeconds(4.9f);
@@ -104,7 +108,7 @@ public class LocalAdNetworksTests
         Assert.Equal(0, rewards);
         Assert.Equal(1, engine.Time.TimeScale);
 
-        engine.SecondaryAds.ShowRewardedVideo(Location);
+        Secondary(engine).ShowRewardedVideo(Location);
         engine.RunSeconds(4.99f);
         Assert.Equal(0, completions);
         engine.RunSeconds(0.05f);
@@ -121,7 +125,7 @@ public class LocalAdNetworksTests
         using var engine = Launch(delay: 0);
         var ball = new Material(Color.White);
         engine.HouseAds.Picker = () => new HouseAd("Roll as Candy", "Yours for $2500", ball, Color.Black);
-        var interstitial = engine.PrimaryAds.CreateInterstitial("unit");
+        var interstitial = Primary(engine).CreateInterstitial("unit");
         interstitial.Load(AdRequest.Empty);
         Frame(engine);
         interstitial.Show();

@@ -19,11 +19,13 @@ public class LocalGameServicesTests
         });
         engine.Scenes.LoadScene(0);
         engine.Step(0);
-        if (activate) engine.GameServices.Activate();
+        if (activate) Games(engine).Activate();
         return engine;
     }
 
-    private static LocalGameServices Client(Engine engine) => (LocalGameServices)engine.GameServices;
+    private static IGameServicesClient Games(Engine engine) => engine.Services.Get<IGameServicesClient>();
+
+    private static LocalGameServices Client(Engine engine) => (LocalGameServices)Games(engine);
 
     /// <summary>Asks for something and returns what the completion said once the next frame has run.</summary>
     private static bool Await(Engine engine, Action<Action<bool>> request)
@@ -36,10 +38,10 @@ public class LocalGameServicesTests
         return result.Value;
     }
 
-    private static void SignIn(Engine engine) => Assert.True(Await(engine, engine.GameServices.Authenticate), "the local player signs in");
+    private static void SignIn(Engine engine) => Assert.True(Await(engine, Games(engine).Authenticate), "the local player signs in");
 
     private static bool Report(Engine engine, long score, string board = Board) =>
-        Await(engine, done => engine.GameServices.ReportScore(score, board, done));
+        Await(engine, done => Games(engine).ReportScore(score, board, done));
 
     [Fact]
     public void Completions_ArriveOnTheMainThread_OnTheFrameAfterTheRequest()
@@ -48,7 +50,7 @@ public class LocalGameServicesTests
         int mainThread = Environment.CurrentManagedThreadId;
         var calls = new List<(bool Success, int Thread, long Frame)>();
 
-        engine.GameServices.Authenticate(ok => calls.Add((ok, Environment.CurrentManagedThreadId, engine.Time.FrameCount)));
+        Games(engine).Authenticate(ok => calls.Add((ok, Environment.CurrentManagedThreadId, engine.Time.FrameCount)));
         long asked = engine.Time.FrameCount;
         engine.RunFrames(3);
 
@@ -64,9 +66,9 @@ public class LocalGameServicesTests
         var logs = new LogLines();
         using var engine = Launch(folder.Path, logging: logs.CreateFactory(), activate: false);
 
-        Assert.False(Await(engine, engine.GameServices.Authenticate), "sign-in before activation");
+        Assert.False(Await(engine, Games(engine).Authenticate), "sign-in before activation");
         Assert.False(Report(engine, 10), "score report before activation");
-        engine.GameServices.ShowLeaderboard(Board);
+        Games(engine).ShowLeaderboard(Board);
 
         Assert.Equal(3, logs.Errors.Count(e => e.Contains("not been activated", StringComparison.Ordinal)));
         Assert.Null(engine.FindIncludingInactive(LeaderboardOverlay.ObjectName));
@@ -80,7 +82,7 @@ public class LocalGameServicesTests
         using var engine = Launch(folder.Path);
 
         Assert.False(Report(engine, 500), "a signed-out player's score must not be taken");
-        engine.GameServices.ShowLeaderboard(Board);
+        Games(engine).ShowLeaderboard(Board);
 
         Assert.Empty(Client(engine).TopScores(Board));
         Assert.Equal("No scores yet", engine.ReadText(LeaderboardOverlay.EmptyLineName));
@@ -192,8 +194,8 @@ public class LocalGameServicesTests
         using var engine = Launch(folder.Path);
         SignIn(engine);
 
-        engine.GameServices.ShowLeaderboard(Board);
-        engine.GameServices.ShowLeaderboard(Board);
+        Games(engine).ShowLeaderboard(Board);
+        Games(engine).ShowLeaderboard(Board);
         engine.Scenes.LoadScene("Other");
         engine.RunFrames(2);
 
@@ -220,7 +222,7 @@ public class LocalGameServicesTests
     public void Engine_OffersTheLocalClient_PlayingAsTheDesktopUser()
     {
         using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry() });
-        var client = Assert.IsType<LocalGameServices>(engine.GameServices);
+        var client = Assert.IsType<LocalGameServices>(Games(engine));
         string expected = string.IsNullOrWhiteSpace(Environment.UserName) ? "Player" : Environment.UserName;
         Assert.Equal(expected, client.PlayerName);
     }

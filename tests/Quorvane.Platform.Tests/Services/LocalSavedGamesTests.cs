@@ -10,12 +10,14 @@ public class LocalSavedGamesTests
         var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Scene", _ => { }), DataFolder = dataFolder, Logging = logging });
         engine.Scenes.LoadScene(0);
         engine.Step(0);
-        engine.GameServices.Configure(new GameServicesConfiguration { SavedGames = true });
-        engine.GameServices.Activate();
+        Games(engine).Configure(new GameServicesConfiguration { SavedGames = true });
+        Games(engine).Activate();
         return engine;
     }
 
-    private static LocalGameServices Client(Engine engine) => (LocalGameServices)engine.GameServices;
+    private static IGameServicesClient Games(Engine engine) => engine.Services.Get<IGameServicesClient>();
+
+    private static LocalGameServices Client(Engine engine) => (LocalGameServices)Games(engine);
 
     /// <summary>Asks for something and returns what its completion said, a frame later.</summary>
     private static (SavedGameStatus Status, T? Result) Await<T>(Engine engine, Action<Action<SavedGameStatus, T?>> request)
@@ -30,20 +32,20 @@ public class LocalSavedGamesTests
 
     private static SavedGame Open(Engine engine, string name)
     {
-        var (status, game) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame(name, ConflictResolution.LongestPlaytime, done));
+        var (status, game) = Await<SavedGame>(engine, done => Games(engine).OpenSavedGame(name, ConflictResolution.LongestPlaytime, done));
         Assert.Equal(SavedGameStatus.Success, status);
         return game!;
     }
 
     private static SavedGame Commit(Engine engine, SavedGame game, byte[] data, TimeSpan played, string description = "a save", byte[]? cover = null)
     {
-        var (status, written) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(game, new SavedGameUpdate(played, description, cover), data, done));
+        var (status, written) = Await<SavedGame>(engine, done => Games(engine).CommitSavedGame(game, new SavedGameUpdate(played, description, cover), data, done));
         Assert.Equal(SavedGameStatus.Success, status);
         return written!;
     }
 
     private static (SavedGameStatus, byte[]?) Read(Engine engine, SavedGame game) =>
-        Await<byte[]>(engine, done => engine.GameServices.ReadSavedGame(game, done));
+        Await<byte[]>(engine, done => Games(engine).ReadSavedGame(game, done));
 
     /// <summary>Every file under the folder with its bytes, to show that nothing on disk changed.</summary>
     private static Dictionary<string, string> Snapshot(string folder) =>
@@ -89,7 +91,7 @@ public class LocalSavedGamesTests
 
         Commit(a, staleA, [10], TimeSpan.FromMinutes(10));
         var (status, kept) = Await<SavedGame>(b, done =>
-            b.GameServices.CommitSavedGame(staleB, new SavedGameUpdate(TimeSpan.FromMinutes(5)), [5], done));
+            Games(b).CommitSavedGame(staleB, new SavedGameUpdate(TimeSpan.FromMinutes(5)), [5], done));
         Assert.Equal(SavedGameStatus.Conflict, status);
         Assert.Equal(TimeSpan.FromMinutes(10), kept!.PlayedTime);
         Assert.Equal([10], Read(b, Open(b, "shared")).Item2);
@@ -112,7 +114,7 @@ public class LocalSavedGamesTests
         var game = Open(engine, "worn");
 
         var (status, _) = Await<SavedGame>(engine, done =>
-            engine.GameServices.CommitSavedGame(game, new SavedGameUpdate(TimeSpan.FromHours(1)), [8], done));
+            Games(engine).CommitSavedGame(game, new SavedGameUpdate(TimeSpan.FromHours(1)), [8], done));
 
         Assert.Equal(SavedGameStatus.InternalError, status);
         Assert.Contains(logs.Errors, e => e.Contains(gameFolder, StringComparison.Ordinal));
@@ -133,10 +135,10 @@ public class LocalSavedGamesTests
         using var engine = Launch(folder.Path, logs.CreateFactory());
         var before = Snapshot(folder.Path);
 
-        var (status, game) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame(name, ConflictResolution.LongestPlaytime, done));
+        var (status, game) = Await<SavedGame>(engine, done => Games(engine).OpenSavedGame(name, ConflictResolution.LongestPlaytime, done));
         var forged = new SavedGame(name, "", TimeSpan.Zero, DateTime.MinValue, 0, ConflictResolution.LongestPlaytime);
-        var (commitStatus, _) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(forged, new SavedGameUpdate(), [1], done));
-        engine.GameServices.DeleteSavedGame(forged, _ => { });
+        var (commitStatus, _) = Await<SavedGame>(engine, done => Games(engine).CommitSavedGame(forged, new SavedGameUpdate(), [1], done));
+        Games(engine).DeleteSavedGame(forged, _ => { });
 
         Assert.Equal((SavedGameStatus.BadInput, (SavedGame?)null), (status, game));
         Assert.Equal(SavedGameStatus.BadInput, commitStatus);
@@ -174,7 +176,7 @@ public class LocalSavedGamesTests
         using var engine = Launch(folder.Path, logs.CreateFactory());
         var before = Snapshot(folder.Path);
 
-        var (openStatus, opened) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame("broken", ConflictResolution.LongestPlaytime, done));
+        var (openStatus, opened) = Await<SavedGame>(engine, done => Games(engine).OpenSavedGame("broken", ConflictResolution.LongestPlaytime, done));
         var (readStatus, data) = opened == null ? (openStatus, null) : Read(engine, opened);
 
         Assert.True(readStatus != SavedGameStatus.Success, $"a saved game with {what} must not be read");
@@ -185,7 +187,7 @@ public class LocalSavedGamesTests
         {
             Assert.Empty(Client(engine).SavedGames());
             var forged = new SavedGame("broken", "", TimeSpan.FromHours(1), DateTime.MinValue, 1, ConflictResolution.LongestPlaytime);
-            var (commitStatus, _) = Await<SavedGame>(engine, done => engine.GameServices.CommitSavedGame(forged, new SavedGameUpdate(TimeSpan.FromHours(2)), [9], done));
+            var (commitStatus, _) = Await<SavedGame>(engine, done => Games(engine).CommitSavedGame(forged, new SavedGameUpdate(TimeSpan.FromHours(2)), [9], done));
             Assert.True(commitStatus != SavedGameStatus.Success, "a saved game whose metadata is broken must not be written over");
         }
         Assert.Equal(before, Snapshot(folder.Path));
@@ -206,7 +208,7 @@ public class LocalSavedGamesTests
 
         Assert.Equal(["Good"], Client(engine).SavedGames().Select(g => g.FileName));
         Assert.Contains(bad, Assert.Single(logs.Errors));
-        var (status, _) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame("Bad", ConflictResolution.LongestPlaytime, done));
+        var (status, _) = Await<SavedGame>(engine, done => Games(engine).OpenSavedGame("Bad", ConflictResolution.LongestPlaytime, done));
         Assert.NotEqual(SavedGameStatus.Success, status);
         Assert.Equal(metadata, File.ReadAllBytes(Path.Combine(bad, LocalSavedGames.MetadataFileName)));
     }
@@ -237,7 +239,7 @@ public class LocalSavedGamesTests
         using var engine = Launch(folder.Path);
         for (int n = 1; n <= 7; n++) Commit(engine, Open(engine, $"save {n}"), [(byte)n], TimeSpan.FromSeconds(n));
         var results = new List<(SavedGamePickerStatus, SavedGame?)>();
-        void Show() => engine.GameServices.ShowSavedGamesPicker("Select saved game", 5, allowCreate: false, allowDelete: true, (s, g) => results.Add((s, g)));
+        void Show() => Games(engine).ShowSavedGamesPicker("Select saved game", 5, allowCreate: false, allowDelete: true, (s, g) => results.Add((s, g)));
 
         Show();
         Show();
@@ -294,14 +296,14 @@ public class LocalSavedGamesTests
     {
         var logs = new LogLines();
         using var engine = Launch(null, logs.CreateFactory());
-        var (status, _) = Await<SavedGame>(engine, done => engine.GameServices.OpenSavedGame("save", ConflictResolution.LongestPlaytime, done));
+        var (status, _) = Await<SavedGame>(engine, done => Games(engine).OpenSavedGame("save", ConflictResolution.LongestPlaytime, done));
         Assert.Equal(SavedGameStatus.InternalError, status);
         Assert.Contains(logs.Errors, e => e.Contains("data folder", StringComparison.Ordinal));
 
         using var folder = new TemporaryFolder();
         using var unconfigured = Launch(folder.Path, logs.CreateFactory());
-        unconfigured.GameServices.Configure(new GameServicesConfiguration());
-        Assert.Equal(SavedGameStatus.InternalError, Await<SavedGame>(unconfigured, done => unconfigured.GameServices.OpenSavedGame("save", ConflictResolution.LongestPlaytime, done)).Status);
+        Games(unconfigured).Configure(new GameServicesConfiguration());
+        Assert.Equal(SavedGameStatus.InternalError, Await<SavedGame>(unconfigured, done => Games(unconfigured).OpenSavedGame("save", ConflictResolution.LongestPlaytime, done)).Status);
         Assert.Contains(logs.Errors, e => e.Contains("not enabled", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }

@@ -21,7 +21,7 @@ public class LocalSocialNetworkTests : IDisposable
         engine.Step(0);
     }
 
-    private LocalSocialNetwork Client => (LocalSocialNetwork)engine.Social;
+    private LocalSocialNetwork Client => (LocalSocialNetwork)engine.Services.Get<ISocialClient>();
 
     private void Init()
     {
