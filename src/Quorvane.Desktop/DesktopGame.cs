@@ -51,6 +51,7 @@ internal sealed class DesktopGame : IDisposable
         input.Bindings = Engine.Input.Bindings;
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
+        renderer.Debug.Visible = options.DebugDraw;
         settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;
@@ -126,6 +127,7 @@ internal sealed class DesktopGame : IDisposable
         RaylibDevices.BeginFrame(pointerEvents);
         if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
+        if (RaylibDevices.Pressed(KeyboardKey.F4)) renderer.Debug.Visible = !renderer.Debug.Visible;
         renderer.FrameTimes.Count(seconds);
         if (settings.Version != videoApplied) ApplyVideo();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,6 +1,9 @@
 namespace Quorvane.Desktop.Launch;
 
-/// <summary>Where the game keeps its files: logs now, preferences and saved games later.</summary>
+/// <summary>
+/// Where the game keeps the player's files: the log, the preferences, settings, records, replays,
+/// screenshots and saved games.
+/// </summary>
 internal static class DataFolder
 {
     public const string EnvironmentVariable = "QUORVANE_DATA_DIR";

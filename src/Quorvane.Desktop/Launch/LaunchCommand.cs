@@ -26,6 +26,11 @@ internal static class LaunchCommand
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
+        var debugDraw = new Option<bool>("--debug-draw")
+        {
+            Description = "Show the colliders, the autopilot's route and the run clock's checkpoints over the world "
+                + "from the start (F4 switches).",
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and saves nothing.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
@@ -49,7 +54,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, screenshot, frames, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
         };
         root.Validators.Add(r =>
         {
@@ -107,6 +112,7 @@ internal static class LaunchCommand
             DataDir = parsed.GetValue(dataDir),
             Fullscreen = parsed.GetValue(fullscreen),
             Autopilot = parsed.GetValue(autopilot),
+            DebugDraw = parsed.GetValue(debugDraw),
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
             Screenshot = shot,

@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot plays instead of the desktop's controls.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>F4's colliders, route and checkpoints are shown from the start.</summary>
+    public bool DebugDraw { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -8,7 +8,8 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the running scene into the window: any new portrait first, then sky, world,
-/// shadows, and the UI on top. The engine calls it after the late ticks; it only reads the scene.
+/// shadows, F4's wires when they are on, and the UI on top. The engine calls it after the late ticks; it
+/// only reads the scene.
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
@@ -39,6 +40,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F3's frame times, drawn over everything.</summary>
     public FrameTimeOverlay FrameTimes { get; } = new();
 
+    /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
+    public DebugPass Debug { get; } = new();
+
     public void Draw(Engine engine)
     {
         Gather(engine);
@@ -51,11 +55,19 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             var eye = camera.SceneObject;
             SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
             world.Draw(engine, camera, env, renderers, bursts);
+            // The game's own pictures (covers, screenshots) show the game, without the wires.
+            if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
+            {
+                Raylib.BeginMode3D(Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView));
+                Debug.Draw(engine, eye.Position);
+                Raylib.EndMode3D();
+            }
         }
         ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
         if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
+        if (Debug.Visible) Debug.DrawLegend(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
     }

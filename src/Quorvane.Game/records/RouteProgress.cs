@@ -53,6 +53,18 @@ public sealed class RouteProgress
         return Distance;
     }
 
+    /// <summary>The point <paramref name="distance"/> along the route from the spawn, held to its ends.</summary>
+    public Vector3 PointAt(float distance)
+    {
+        for (int s = 0; s < points.Length - 1; s++)
+        {
+            float length = startOf[s + 1] - startOf[s];
+            if (distance > startOf[s + 1] || length < 1e-4f) continue;
+            return Vector3.Lerp(points[s], points[s + 1], Math.Clamp((distance - startOf[s]) / length, 0, 1));
+        }
+        return points[^1];
+    }
+
     /// <summary>How far the ball is from stretch <paramref name="s"/>, and where along it it comes nearest.</summary>
     private float Gap(int s, Vector3 ball, out float along)
     {

@@ -32,6 +32,15 @@ public sealed class RunSplits
     /// <summary>How many checkpoints are behind the ball.</summary>
     public int Passed { get; private set; }
 
+    /// <summary>Where on the route each checkpoint lies; none on a route too short to hold any.</summary>
+    public Vector3[] Places()
+    {
+        if (!HasCheckpoints) return [];
+        var places = new Vector3[Count];
+        for (int k = 0; k < Count; k++) places[k] = progress.PointAt(checkpoint[k]);
+        return places;
+    }
+
     /// <summary>Moves on with the ball at run tick <paramref name="tick"/>: each checkpoint reached takes it.</summary>
     public void Follow(Vector3 ball, int tick)
     {

@@ -3,7 +3,10 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Scenes;
 
-/// <summary>Coins, cash and gold bars as a level designer places them: a trigger volume, a look, a slow spin.</summary>
+/// <summary>
+/// Coins, cash and gold bars as a level designer places them: a trigger volume and a look that turns about
+/// the vertical, a coin at 150°/s, a gold bar at 100°/s and cash at 50°/s.
+/// </summary>
 public static class Pickups
 {
     public static readonly Material CoinMaterial = new(Color.FromBytes(255, 200, 48))

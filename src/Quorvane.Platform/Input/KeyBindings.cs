@@ -3,15 +3,15 @@ namespace Quorvane.Platform;
 /// <summary>
 /// Which keys do what. Every action has one or two keys (a tilt has the arrow and the WASD key by
 /// default); a rebinding gives the action the one key pressed. A key does one thing only, so a key bound
-/// elsewhere is refused, and so are the keys the window keeps for itself (F3, F11). The pad's jump and
+/// elsewhere is refused, and so are the keys the window keeps for itself (F3, F4, F11). The pad's jump and
 /// pause buttons are bound the same way, and may not share a button either.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int KeysPerAction = 2;
 
-    /// <summary>The window's own keys: frame times and full screen.</summary>
-    public static bool IsReserved(Key key) => key is Key.F3 or Key.F11;
+    /// <summary>The window's own keys: frame times, the debug wires and full screen.</summary>
+    public static bool IsReserved(Key key) => key is Key.F3 or Key.F4 or Key.F11;
 
     private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
 

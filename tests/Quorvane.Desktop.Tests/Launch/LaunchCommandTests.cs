@@ -23,11 +23,13 @@ public sealed class LaunchCommandTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
 
-        var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen", "--width", "1920", "--height", "1080", "--screenshot", shot, "--frames", "5");
+        var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
+            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5");
 
         Assert.Equal(new LaunchOptions
         {
-            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true, Width = 1920, Height = 1080, Screenshot = shot, Frames = 5,
+            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
+            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5,
         }, options);
     }
 
@@ -50,6 +52,7 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
+    [InlineData("--debug-draw", "on")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
@@ -131,7 +134,8 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--screenshot", "--frames" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--debug-draw", "--screenshot",
+                     "--frames" })
             Assert.Contains(option, output.ToString());
     }
 

@@ -8,6 +8,7 @@ public class KeyBindingsTests
     [InlineData(GameAction.Jump, Key.W, "W is already bound to tilt up.")]
     [InlineData(GameAction.Restart, Key.Space, "Space is already bound to jump.")]
     [InlineData(GameAction.Jump, Key.F3, "F3 is kept for the window and cannot be bound.")]
+    [InlineData(GameAction.Jump, Key.F4, "F4 is kept for the window and cannot be bound.")]
     [InlineData(GameAction.Jump, Key.F11, "F11 is kept for the window and cannot be bound.")]
     [InlineData(GameAction.Screenshot, Key.Escape, "Esc always goes back; it can only pause.")]
     public void AKeyThatClashes_IsRefusedWithAMessage_AndNothingChanges(GameAction action, Key key, string message)
