@@ -7,22 +7,16 @@ internal static class GameState
 {
     public static void Reset()
     {
-        PlayerAttributes.highScore = 0;
-        PlayerAttributes.money = 0;
-        PlayerAttributes.goldbars = 0;
+        // The saved fields through their snapshot, which fills the arrays in place, as the game holds on to them.
+        SavedState.Fresh.Apply();
         PlayerAttributes.score = 0;
         PlayerAttributes.scoreGold = 0;
         PlayerAttributes.difficulty = null;
         PlayerAttributes.returningUser = false;
-        PlayerAttributes.dontShowTutorial = false;
         PlayerAttributes.speed = 0;
         PlayerAttributes.jumpHeight = 50;
         PlayerAttributes.jumpDisabled = false;
         PlayerAttributes.grounded = false;
-        // The game holds on to these arrays everywhere, so they are cleared in place, never replaced.
-        Array.Fill(PlayerAttributes.player, false);
-        Array.Fill(PlayerAttributes.specialMap, false);
-        Array.Fill(PlayerAttributes.playerSelected, false);
         SettingsData.playerSensitivity = 15;
         NSLevelBonus.LevelBonus.bonusAmountPUBLIC = 0;
     }

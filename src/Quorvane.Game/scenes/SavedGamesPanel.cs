@@ -120,7 +120,7 @@ public sealed class SavedGamesPanel : Component
                 if (IsRemoved) return;
                 services.savedImage = shot;
                 var played = PlayTime.Total(Engine);
-                services.SaveGame(game, SavedGameState.Write(), played,
+                services.SaveGame(game, SavedState.Capture().Write(), played,
                     (status, written) => OnWritten(game.FileName, status, written));
             });
         });

@@ -137,13 +137,7 @@ public sealed class GooglePlayGamesManager : Component
     public void OnSavedGameWritten(SavedGameStatus status, SavedGame? game)
     {
         if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return;
-        staging.dontShowTutorial = PlayerAttributes.dontShowTutorial;
-        staging.highScore = PlayerAttributes.highScore;
-        staging.money = PlayerAttributes.money;
-        staging.goldbars = PlayerAttributes.goldbars;
-        PlayerAttributes.specialMap.CopyTo(staging.specialMap, 0);
-        PlayerAttributes.player.CopyTo(staging.player, 0);
-        PlayerAttributes.playerSelected.CopyTo(staging.playerSelected, 0);
+        SavedState.Capture().ApplyToStaging(staging);
     }
 
     /// <summary>
@@ -153,18 +147,13 @@ public sealed class GooglePlayGamesManager : Component
     public bool OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
     {
         if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return false;
-        if (data == null || !SavedGameState.TryRead(data, staging))
+        if (data == null || SavedState.Read(data) is not { } read)
         {
             Log.Info(NotAGameStateLine);
             return false;
         }
-        PlayerAttributes.dontShowTutorial = staging.dontShowTutorial;
-        PlayerAttributes.highScore = staging.highScore;
-        PlayerAttributes.money = staging.money;
-        PlayerAttributes.goldbars = staging.goldbars;
-        staging.specialMap.CopyTo(PlayerAttributes.specialMap, 0);
-        staging.player.CopyTo(PlayerAttributes.player, 0);
-        staging.playerSelected.CopyTo(PlayerAttributes.playerSelected, 0);
+        read.ApplyToStaging(staging);
+        SavedState.CaptureStaging(staging).Apply();
         ForgetLockedUnlocks();
         staging.SaveToPlayerPreferences();
         return true;

@@ -20,7 +20,8 @@ public sealed class SaveLoadManager : Component
     /// <summary>The registered save manager; a removed one counts as none.</summary>
     public static SaveLoadManager? Instance => PersistentManagers.Live(instance);
 
-    // Staging copy for cloud saved games; the save manager's own operations never touch it.
+    // Staging copy for cloud saved games, filled and read back by SavedState; the save manager's own operations
+    // never touch it.
     public int highScore;
     public int money;
     public int goldbars;

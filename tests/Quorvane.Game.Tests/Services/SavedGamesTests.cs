@@ -174,7 +174,7 @@ public class SavedGamesTests : MenuTest
         PlayerAttributes.money = 1234;
         SavedGame? game = null;
         services.OpenSavedGame("plain", (_, opened) =>
-            services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero, (_, written) => game = written));
+            services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero, (_, written) => game = written));
         run.Engine.RunFrames(3);
         PlayerAttributes.money = 0;
 
@@ -306,7 +306,7 @@ public class SavedGamesTests : MenuTest
         Confirm(run);
         var services = GooglePlayGamesManager.Instance!;
         // Another run writes the same saved game meanwhile, with far more time played.
-        services.OpenSavedGame("contested", (_, other) => services.SaveGame(other!, SavedGameState.Write(), TimeSpan.FromHours(5)));
+        services.OpenSavedGame("contested", (_, other) => services.SaveGame(other!, SavedState.Capture().Write(), TimeSpan.FromHours(5)));
         run.Engine.RunFrames(3);
 
         PlayerAttributes.money = 999;
@@ -345,7 +345,7 @@ public class SavedGamesTests : MenuTest
     {
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
-        services.OpenSavedGame("staging", (_, opened) => services.SaveGame(opened!, SavedGameState.Write(), TimeSpan.Zero));
+        services.OpenSavedGame("staging", (_, opened) => services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero));
         PlayerAttributes.money = 10;
         run.Frame();
         PlayerAttributes.money = 20;
