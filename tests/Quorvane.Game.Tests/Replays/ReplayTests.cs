@@ -102,8 +102,10 @@ public class ReplayTests : GameStateTest
     public void Replay_WhoseStartButtonIsRenamed_StillStartsAtTheRecordedFrame_AndEndsWhereTheRunEnded()
     {
         var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[0]);
-        var scenes = new SceneRegistry().AddMap(recorded.Scene);
-        using var engine = new Engine(new EngineOptions { Scenes = scenes, Input = new ScriptedInput(), RandomSeed = 3 });
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = new SceneRegistry().AddMap(recorded.Scene), Input = new ScriptedInput(), RandomSeed = 3,
+        });
         var replay = ReplayRun.Watch(engine, recorded);
         replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.True(replay.Played < recorded.StartFrame, "the press must still be ahead");
