@@ -28,6 +28,15 @@ public sealed class GameMenuButtons : Component
 
     public SceneObject? btnStartGame;
 
+    /// <summary>The tutorial over this map; it covers the start button until it has been read.</summary>
+    public TutorialManager? tutorial;
+
+    /// <summary>
+    /// Presses the start button as the player would, so all that listens to the button (the run's tape
+    /// among them) hears the press; false once it is hidden.
+    /// </summary>
+    public bool PressStart() => btnStartGame?.GetComponent<Button>()?.Click() ?? false;
+
     /// <summary>Hides the start button, so it works once per map, and unfreezes the character.</summary>
     public void StartGame()
     {

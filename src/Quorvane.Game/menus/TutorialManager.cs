@@ -15,6 +15,7 @@ public sealed class TutorialManager : Component
     private const int ShownSentences = 4;
 
     public SceneObject? canvasTutorial;
+    public SceneObject? btnContinue;
     public SceneObject? imageDisplay_PhonePostion;
     public SceneObject? imageDisplay_TiltToMove;
     public SceneObject? imageDisplay_Advice;
@@ -62,6 +63,9 @@ public sealed class TutorialManager : Component
         if (dialogueText != null) dialogueText.Value = sentence ?? "";
         DisplayAppropriateImage(sentence);
     }
+
+    /// <summary>Presses the continue button as the player would; false while the tutorial is not showing.</summary>
+    public bool PressContinue() => btnContinue?.GetComponent<Button>()?.Click() ?? false;
 
     /// <summary>Shows the picture of a sentence that matches one of the four exactly, and no other.</summary>
     public void DisplayAppropriateImage(string? sentence)

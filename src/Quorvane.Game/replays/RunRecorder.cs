@@ -104,9 +104,9 @@ public sealed class RunRecorder : Component
     private bool StartReplay()
     {
         // All at once, so that start is pressed at the recorded frame; the tutorial has four sentences.
-        for (int sentence = 0; sentence < 8 && Engine.ClickButton("Btn Continue"); sentence++) { }
+        for (int sentence = 0; sentence < 8 && menu?.tutorial?.PressContinue() == true; sentence++) { }
         if (roster != null && roster.CheckSelectedPlayer() != replaying!.Replay.Character) roster.PlacePlayerIntoGame(replaying.Replay.Character);
-        return Engine.ClickButton("Start Button");
+        return menu?.PressStart() ?? false;
     }
 
     /// <summary>Records the run on the map whose file read as <paramref name="mapHash"/>, the bytes the map was built from.</summary>

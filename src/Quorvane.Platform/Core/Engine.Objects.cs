@@ -58,6 +58,14 @@ public sealed partial class Engine
         return null;
     }
 
+    /// <summary>The first component of that type on an active object, or null.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var obj in objects)
+            if (obj.ActiveInHierarchy && obj.Exists() && obj.GetComponent<T>() is { } component) return component;
+        return null;
+    }
+
     /// <summary>The first object of that name whether active or not, or null.</summary>
     public SceneObject? FindIncludingInactive(string name)
     {

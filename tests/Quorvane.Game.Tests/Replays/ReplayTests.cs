@@ -98,6 +98,22 @@ public class ReplayTests : GameStateTest
         Assert.Equal(end, ReplayRun.End(engine, replay.Played));
     }
 
+    [Fact]
+    public void Replay_WhoseStartButtonIsRenamed_StillStartsAtTheRecordedFrame_AndEndsWhereTheRunEnded()
+    {
+        var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[0]);
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = new SceneRegistry().AddMap(recorded.Scene), Input = new ScriptedInput(), RandomSeed = 3,
+        });
+        var replay = ReplayRun.Watch(engine, recorded);
+        replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        Assert.True(replay.Played < recorded.StartFrame, "the press must still be ahead");
+        engine.Find("Start Button")!.Name = "Go";
+        while (!replay.Finished) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        Assert.Equal(end, ReplayRun.End(engine, replay.Played));
+    }
+
     /// <summary>Before, the run clock sat under the tag at the height the legend takes, half hidden behind it.</summary>
     [Fact]
     public void Replay_TagLegendAndClock_ShareTheirCornerWithoutCoveringEachOther()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NSMenuButtons;
 using NSPlayerController;
 using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
@@ -47,10 +48,11 @@ public sealed class MapAutopilot
         if (!started)
         {
             // The tutorial covers the start button until it has been read.
-            if (engine.ClickButton("Btn Continue")) return;
+            var menu = engine.FindComponent<GameMenuButtons>();
+            if (menu?.tutorial?.PressContinue() == true) return;
             started = true;
             segmentStart = ball.Position;
-            engine.ClickButton("Start Button");
+            menu?.PressStart();
         }
         var body = ball.GetComponent<Rigidbody>();
         var position = ball.Position;

@@ -59,9 +59,9 @@ public static class MapMenus
 
         Records.WinPanelRecords.Build(engine, sceneName, menu.panelWin, roster.player);
 
-        var tutorial = Tutorial(engine);
+        menu.tutorial = Tutorial(engine);
         Banner(engine, sceneName);
-        Pause(engine, menu, [tutorial, menu.panelWin, menu.panelLoss]);
+        Pause(engine, menu, [menu.tutorial.canvasTutorial, menu.panelWin, menu.panelLoss]);
         PlayKeys.Build(engine, menu);
         return menu;
     }
@@ -133,7 +133,7 @@ public static class MapMenus
     }
 
     /// <summary>The tutorial: a card over the map with a sentence, its picture and a continue button.</summary>
-    public static SceneObject Tutorial(Engine engine)
+    public static TutorialManager Tutorial(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Tutorial", sortOrder: 30);
         var dim = Ui.Backdrop(engine, canvas, "Tutorial Dim", Color.FromBytes(0, 0, 0, 90));
@@ -154,9 +154,10 @@ public static class MapMenus
         tutorial.dialogueText = sentence.GetComponent<Text>();
         tutorial.tutorialDialogue.sentences =
             [TutorialManager.PhonePositionSentence, TutorialManager.TiltSentence, TutorialManager.AdviceSentence, TutorialManager.JumpSentence];
-        Ui.Button(engine, card, "Btn Continue", "Continue", tutorial.DisplayNextSentence, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 64));
+        tutorial.btnContinue = Ui.Button(engine, card, "Btn Continue", "Continue", tutorial.DisplayNextSentence,
+            new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(260, 64));
         canvas.SetActive(false);
-        return canvas;
+        return tutorial;
     }
 
     /// <summary>The line under the start button: "Arrow keys tilt  ·  Space jumps", with the keys bound now.</summary>
