@@ -109,6 +109,13 @@ internal sealed class UiInteraction
             GoBack(canvasSize);
             return;
         }
+        if (input.Typed != null && Focused is not InputField && HasLetters(input.Typed) && OnlyField() is { } only)
+        {
+            // Letters typed with the focus on a button go to the screen's one field: a player who opens
+            // the saved games and types a name expects to see it there, not lose it.
+            Focused = only;
+            only.MoveCaret(only.Text.Length);
+        }
         if (Focused is InputField field)
         {
             if (input.Typed != null) field.Type(input.Typed);
@@ -131,6 +138,27 @@ internal sealed class UiInteraction
         // In a field Space is a character like any other.
         bool submit = input.Submit || (input.Space && Focused is not InputField);
         if (submit && Focused != null && !focusJustArrived) Submit(Focused);
+    }
+
+    // A space alone presses the focused button, as Space does everywhere outside a field.
+    private static bool HasLetters(string typed)
+    {
+        foreach (char c in typed)
+            if (!char.IsWhiteSpace(c)) return true;
+        return false;
+    }
+
+    /// <summary>The one field the player can reach now; none where there are none or several.</summary>
+    private InputField? OnlyField()
+    {
+        InputField? only = null;
+        foreach (var control in shown)
+        {
+            if (control is not InputField field || !UiOrder.IsInteractable(field)) continue;
+            if (only != null) return null;
+            only = field;
+        }
+        return only;
     }
 
     /// <summary>

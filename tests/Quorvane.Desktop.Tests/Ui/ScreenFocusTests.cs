@@ -121,6 +121,28 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(focused, ui.Focused?.Name);
     }
 
+    /// <summary>Before, the letters went nowhere: the panel opens on Save, and only a click reached the field.</summary>
+    [Fact]
+    public void SavedGames_LettersTypedOnOpening_GoToItsNameField_WhileSpaceStillPressesTheButton()
+    {
+        Open("MainMenu", tutorial: false);
+        game.RunSeconds(4);
+        ClickOn("Btn Saved Games");
+        game.RunSeconds(0.5f);
+        Frame(default);
+        var name = game.Find(Quorvane.Game.Scenes.SavedGamesPanel.NameFieldName)!.GetComponent<InputField>()!;
+        var onOpening = ui.Focused;
+
+        Frame(new UiInputFrame { Typed = " " });
+        var afterSpace = (ui.Focused, name.Text);
+        Frame(new UiInputFrame { Typed = "my run" });
+
+        Assert.IsType<Button>(onOpening);
+        Assert.Equal((onOpening, ""), afterSpace);
+        Assert.Equal("my run", name.Text);
+        Assert.Same(name, ui.Focused);
+    }
+
     [Fact]
     public void QuitByKeys_AsksWithQuitFocused_BackCancelsToQuitAgain_AndEnterTwiceQuits()
     {
