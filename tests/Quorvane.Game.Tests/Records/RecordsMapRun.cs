@@ -1,32 +1,18 @@
-using NSPlayerAttributes;
 using Quorvane.Game.Records;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
-using Quorvane.Tests;
 
 namespace Quorvane.Game.Tests;
 
 /// <summary>A beginner map running headless over a data folder of its own, without the tutorial.</summary>
-internal sealed class RecordsMapRun : IDisposable
+internal sealed class RecordsMapRun : GameRun
 {
     public const string Map = "Beginner_01";
 
     public RecordsMapRun(string folder)
+        : base(map: Map, dataFolder: folder, seed: 3, tutorial: false)
     {
-        PlayerAttributes.dontShowTutorial = true;
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneRegistry().AddMap(Map), Input = Input, DataFolder = folder, RandomSeed = 3, Logging = Logs.CreateFactory(),
-        });
-        Engine.Scenes.LoadScene(0);
-        Engine.Step(0);
     }
-
-    public Engine Engine { get; }
-
-    public ScriptedInput Input { get; } = new();
-
-    public LogLines Logs { get; } = new();
 
     public RunClock Clock => Engine.Find("Run Clock")!.GetComponent<RunClock>()!;
 
@@ -42,6 +28,4 @@ internal sealed class RecordsMapRun : IDisposable
         Assert.Null(Engine.Find("Star"));
         Engine.RunFrames(5);
     }
-
-    public void Dispose() => Engine.Dispose();
 }

@@ -124,11 +124,8 @@ public class RunClockHudTests : GameStateTest
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
         GameState.Reset();
 
-        var scenes = new SceneRegistry().AddMap(RecordsMapRun.Map);
-        using var engine = new Engine(new EngineOptions
-        {
-            Scenes = scenes, Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder,
-        });
+        using var run = ReplayRun.Fresh(RecordsMapRun.Map, folder);
+        var engine = run.Engine;
         var input = new ReplayInput(engine, kept, engine.Input.Source);
         engine.Input.Source = input;
         engine.Scenes.LoadScene(0);
