@@ -1,3 +1,4 @@
+using Quorvane.Game.Records;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
@@ -6,8 +7,8 @@ namespace Quorvane.Game.Tests;
 /// <summary>One map scene running headless, played by the autopilot.</summary>
 internal sealed class MapRun : GameRun
 {
-    public MapRun(string sceneName, string? dataFolder = null)
-        : base(map: sceneName, dataFolder: dataFolder, seed: 3)
+    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true)
+        : base(map: sceneName, dataFolder: dataFolder, seed: 3, tutorial: tutorial)
     {
         Map = MapLibrary.Load(sceneName);
         Autopilot = new MapAutopilot(Engine, Input, Map.Route);
@@ -34,5 +35,19 @@ internal sealed class MapRun : GameRun
             frames++;
         }
         return frames / HeadlessRun.FramesPerSecond;
+    }
+
+    public RunClock Clock => Engine.Find("Run Clock")!.GetComponent<RunClock>()!;
+
+    /// <summary>The autopilot plays until the star is reached; a few frames more let the panel settle.</summary>
+    public void Win()
+    {
+        for (int frame = 0; frame < 120 * 60 && Engine.Find("Star") != null; frame++)
+        {
+            Autopilot.Drive();
+            Engine.Step(1f / HeadlessRun.FramesPerSecond);
+        }
+        Assert.Null(Engine.Find("Star"));
+        Engine.RunFrames(5);
     }
 }
