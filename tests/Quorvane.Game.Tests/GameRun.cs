@@ -14,7 +14,10 @@ namespace Quorvane.Game.Tests;
 /// </summary>
 internal class GameRun : IDisposable
 {
-    /// <param name="scenes">The build list; with <paramref name="map"/> instead, that one map of the game.</param>
+    private readonly string? folder;
+
+    /// <param name="scenes">The build list, the game's own by default.</param>
+    /// <param name="map">Instead of a build list, that one map of the game alone.</param>
     /// <param name="start">The scene to start in; the first of the build list by default.</param>
     /// <param name="load">False leaves the engine with no scene loaded, for a test that loads one its own way.</param>
     /// <param name="tutorial">False starts the game with the player having asked not to see the tutorial.</param>
@@ -24,7 +27,7 @@ internal class GameRun : IDisposable
         IBrowser? browser = null, IClipboard? clipboard = null, bool tutorial = true)
     {
         if (!tutorial) PlayerAttributes.dontShowTutorial = true;
-        Folder = dataFolder;
+        folder = dataFolder;
         Input = input ?? new ScriptedInput();
         Engine = new Engine(new EngineOptions
         {
@@ -44,8 +47,6 @@ internal class GameRun : IDisposable
     public ScriptedInput Input { get; }
 
     public LogLines Logs { get; } = new();
-
-    public string? Folder { get; }
 
     public string SceneName => Engine.Scenes.ActiveSceneName;
 
@@ -71,7 +72,7 @@ internal class GameRun : IDisposable
 
     /// <summary>The preference store as it lies on disk now.</summary>
     public PreferenceStore StoreOnDisk() =>
-        new(Path.Combine(Folder!, Engine.PreferencesFileName), new GameLog(NullLogger.Instance));
+        new(Path.Combine(folder!, Engine.PreferencesFileName), new GameLog(NullLogger.Instance));
 
     public void Dispose() => Engine.Dispose();
 }
