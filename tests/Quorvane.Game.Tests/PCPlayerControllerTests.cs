@@ -5,42 +5,36 @@ namespace Quorvane.Game.Tests;
 
 public class PCPlayerControllerTests : GameStateTest
 {
-    private sealed class Run : IDisposable
+    private sealed class Run : GameRun
     {
         public Run(bool groundIn2D)
+            : base(Keyboard(groundIn2D), load: false)
         {
-            var registry = new SceneRegistry().Add("Keyboard", engine =>
-            {
-                var floor = engine.CreateObject("Floor");
-                floor.Position = new Vector3(0, -0.5f, 0);
-                floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-                // The 2D ground the keyboard controller looks for, lying where the floor's top is.
-                var ground = engine.CreateObject("Ground 2D");
-                ground.Position = new Vector3(0, -0.5f, 0);
-                ground.Layer = groundIn2D ? Layers.Ground : Layers.Default;
-                ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
-
-                var ball = engine.CreateObject("Player");
-                ball.Position = new Vector3(0, 0.5f, 0);
-                ball.AddComponent<Rigidbody>();
-                ball.AddComponent<SphereCollider>();
-                engine.CreateObject("groundCheck", ball).LocalPosition = new Vector3(0, -0.6f, 0);
-                ball.AddComponent<PCPlayerController>();
-            });
-            Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input });
             Engine.Scenes.LoadScene(0);
             Engine.RunSeconds(0.5f);
         }
 
-        public ScriptedInput Input { get; } = new();
-
-        public Engine Engine { get; }
-
-        public SceneObject Ball => Engine.Find("Player")!;
-
         public PCPlayerController Controller => Ball.GetComponent<PCPlayerController>()!;
 
-        public void Dispose() => Engine.Dispose();
+        /// <summary>A floor with a ball on it driven by the keyboard controller.</summary>
+        private static SceneRegistry Keyboard(bool groundIn2D) => new SceneRegistry().Add("Keyboard", engine =>
+        {
+            var floor = engine.CreateObject("Floor");
+            floor.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+            // The 2D ground the keyboard controller looks for, lying where the floor's top is.
+            var ground = engine.CreateObject("Ground 2D");
+            ground.Position = new Vector3(0, -0.5f, 0);
+            ground.Layer = groundIn2D ? Layers.Ground : Layers.Default;
+            ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+
+            var ball = engine.CreateObject("Player");
+            ball.Position = new Vector3(0, 0.5f, 0);
+            ball.AddComponent<Rigidbody>();
+            ball.AddComponent<SphereCollider>();
+            engine.CreateObject("groundCheck", ball).LocalPosition = new Vector3(0, -0.6f, 0);
+            ball.AddComponent<PCPlayerController>();
+        });
     }
 
     [Theory]

@@ -8,21 +8,12 @@ namespace Quorvane.Game.Tests;
 /// The game's test scene (or another build list) running headless on a script of input,
 /// with the ball, its body and controller, and the camera at hand.
 /// </summary>
-internal sealed class TestSceneRun : IDisposable
+internal sealed class TestSceneRun : GameRun
 {
     public TestSceneRun(SceneRegistry? registry = null)
+        : base(registry, start: registry == null ? TestScene.Name : null)
     {
-        Engine = new Engine(new EngineOptions { Scenes = registry ?? GameScenes.CreateRegistry(), Input = Input });
-        if (registry == null) Engine.Scenes.LoadScene(TestScene.Name);
-        else Engine.Scenes.LoadScene(0);
-        Engine.Step(0);
     }
-
-    public ScriptedInput Input { get; } = new();
-
-    public Engine Engine { get; }
-
-    public SceneObject Ball => Engine.Find("Player")!;
 
     public Rigidbody Body => Ball.GetComponent<Rigidbody>()!;
 
@@ -44,6 +35,4 @@ internal sealed class TestSceneRun : IDisposable
         }
         return highest;
     }
-
-    public void Dispose() => Engine.Dispose();
 }

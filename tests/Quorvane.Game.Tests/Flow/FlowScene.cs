@@ -14,7 +14,7 @@ namespace Quorvane.Game.Tests;
 /// the menus and panels, the score texts, the tutorial, the death floor): a floor running ahead of the
 /// spawn, the star straight ahead at its end and a bonus of 100.
 /// </summary>
-internal sealed class FlowScene : IDisposable
+internal sealed class FlowScene : GameRun
 {
     public const string Splash = "Splash";
     public const string FirstMap = "Beginner_01";
@@ -43,38 +43,14 @@ internal sealed class FlowScene : IDisposable
         TutorialManager.AdviceSentence, TutorialManager.JumpSentence,
     ];
 
-    private readonly bool withGameServices;
-    private readonly Action<Engine>? extra;
-
     /// <param name="scene">The scene to start in.</param>
     /// <param name="buildList">The names in the build list after the splash; the whole catalogue by default.</param>
     /// <param name="extra">More things for every map.</param>
     public FlowScene(string scene = FirstMap, string? dataFolder = null, Action<Engine>? extra = null,
         Func<Engine, IGameServicesClient>? services = null, bool withGameServices = true, IEnumerable<string>? buildList = null)
+        : base(Registry(extra, withGameServices, buildList), start: scene, dataFolder: dataFolder, seed: 7, gameServices: services)
     {
-        this.extra = extra;
-        this.withGameServices = withGameServices;
-        var registry = new SceneRegistry().Add(Splash, BuildSplash);
-        foreach (var name in buildList ?? MapCatalogue.SceneNames)
-            registry.Add(name, name == MapCatalogue.MainMenu ? BuildMenu : engine => BuildMap(engine, name));
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = registry, Input = Input, DataFolder = dataFolder, RandomSeed = 7,
-            Logging = Logs.CreateFactory(), GameServices = services,
-        });
-        Engine.Scenes.LoadScene(scene);
-        Engine.Step(0);
     }
-
-    public ScriptedInput Input { get; } = new();
-
-    public LogLines Logs { get; } = new();
-
-    public Engine Engine { get; }
-
-    public string SceneName => Engine.Scenes.ActiveSceneName;
-
-    public SceneObject Ball => Engine.Find("Player")!;
 
     public CharacterManager Roster => Engine.Find("Characters")!.GetComponent<CharacterManager>()!;
 
@@ -91,16 +67,6 @@ internal sealed class FlowScene : IDisposable
     /// <summary>The characters whose parent is active, by number.</summary>
     public int[] Shown() => Enumerable.Range(1, 21).Where(n => Parent(n).ActiveSelf).ToArray();
 
-    /// <summary>How often the scene's sound of that clip has played.</summary>
-    public int Plays(string clip) =>
-        Engine.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Where(s => s.Clip?.Name == clip && s.Exists()).Sum(s => s.PlayCount);
-
-    public string? Text(string name) => Engine.ReadText(name);
-
-    public bool IsShown(string name) => Engine.Find(name) != null;
-
-    public void Frame() => Engine.Step(1f / HeadlessRun.FramesPerSecond);
-
     /// <summary>Presses the start button and tilts the phone towards <paramref name="direction"/> for a while.</summary>
     public void StartAndRoll(Vector2 direction, float seconds)
     {
@@ -112,10 +78,21 @@ internal sealed class FlowScene : IDisposable
 
     public static string ParentName(int character) => $"Character {character}";
 
-    private void BuildSplash(Engine engine)
+    private static SceneRegistry Registry(Action<Engine>? extra, bool withGameServices, IEnumerable<string>? buildList)
     {
-        SplashScene.Build(engine);
-        WithoutGameServicesIfAsked(engine);
+        var registry = new SceneRegistry().Add(Splash, engine =>
+        {
+            SplashScene.Build(engine);
+            WithoutGameServicesIfAsked(engine, withGameServices);
+        });
+        foreach (var name in buildList ?? MapCatalogue.SceneNames)
+            registry.Add(name, name == MapCatalogue.MainMenu ? BuildMenu : engine =>
+            {
+                MapBuilder.Build(engine, name, Map);
+                WithoutGameServicesIfAsked(engine, withGameServices);
+                extra?.Invoke(engine);
+            });
+        return registry;
     }
 
     /// <summary>The game's main menu, with a tutorial manager in it as well, to show that one stays idle there.</summary>
@@ -125,18 +102,9 @@ internal sealed class FlowScene : IDisposable
         MapMenus.Tutorial(engine);
     }
 
-    private void BuildMap(Engine engine, string sceneName)
-    {
-        MapBuilder.Build(engine, sceneName, Map);
-        WithoutGameServicesIfAsked(engine);
-        extra?.Invoke(engine);
-    }
-
     // The scene brings up the persistent managers it lacks; this one is taken away again before it wakes to anything.
-    private void WithoutGameServicesIfAsked(Engine engine)
+    private static void WithoutGameServicesIfAsked(Engine engine, bool withGameServices)
     {
         if (!withGameServices) engine.Destroy(engine.Find(GooglePlayGamesManager.ObjectName));
     }
-
-    public void Dispose() => Engine.Dispose();
 }

@@ -49,9 +49,8 @@ public class SplashAndPanelTests : GameStateTest
     [Fact]
     public void SignInWarning_SlidesAndFadesInAndOut_EvenWhileTheGameIsPaused()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().Add("Empty", _ => { }) });
-        engine.Scenes.LoadScene(0);
-        engine.Step(0);
+        using var run = new GameRun(new SceneRegistry().Add("Empty", _ => { }));
+        var engine = run.Engine;
         engine.Time.TimeScale = 0;
         var popup = engine.Instantiate(Quorvane.Game.Scenes.SignInWarning.Popup, System.Numerics.Vector3.Zero);
         var animator = engine.FindIncludingInactive("Panel Warning")!.GetComponent<Animator>()!;

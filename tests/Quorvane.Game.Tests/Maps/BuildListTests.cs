@@ -18,8 +18,8 @@ public class BuildListTests : GameStateTest
     [Fact]
     public void EveryMapOfTheCatalogue_HasItsFile_AndLoads()
     {
-        var logs = new LogLines();
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Logging = logs.CreateFactory() });
+        using var run = new GameRun(load: false);
+        var (engine, logs) = (run.Engine, run.Logs);
         foreach (var name in MapCatalogue.SceneNames)
         {
             Assert.True(name == MapCatalogue.MainMenu || MapLibrary.Exists(name), $"\"{name}\" has no map file");
@@ -33,9 +33,9 @@ public class BuildListTests : GameStateTest
     [Fact]
     public void ASceneWhoseContentIsMissing_IsRefusedAndLogged_AndTheSceneGoesOn()
     {
-        var logs = new LogLines();
         var registry = new SceneRegistry().Add("Here", _ => { }).Add("Not Yet", _ => { }, check: () => "its content is missing.");
-        using var engine = new Engine(new EngineOptions { Scenes = registry, Logging = logs.CreateFactory() });
+        using var run = new GameRun(registry, load: false);
+        var (engine, logs) = (run.Engine, run.Logs);
         engine.Scenes.LoadScene("Here");
         engine.RunFrames(1);
 

@@ -14,20 +14,14 @@ public class MapLayoutTests : GameStateTest
     /// <summary>Pickups this near the route may float over a gap: they mark a hop.</summary>
     private const float OnTheRoute = 3;
 
-    private static Engine Build(string sceneName)
-    {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry().AddMap(sceneName) });
-        engine.Scenes.LoadScene(0);
-        engine.Step(0);
-        return engine;
-    }
 
     [Theory]
     [MemberData(nameof(AutopilotTests.MapsPresent), MemberType = typeof(AutopilotTests))]
     public void SpawnStandsOnSolidGround_AndTheStarIsAtTheTop(string sceneName)
     {
         var map = MapLibrary.Load(sceneName);
-        using var engine = Build(sceneName);
+        using var run = new GameRun(map: sceneName);
+        var engine = run.Engine;
         Assert.True(engine.Physics.Raycast(map.Spawn, -Vector3.UnitY, out var ground, 1.5f, 1 << Layers.Ground),
             $"{sceneName}: nothing solid within 1.5 below the spawn {map.Spawn}");
         Assert.True(ground.Distance is > 0.3f and < 0.8f, $"{sceneName}: the spawn is {ground.Distance:F2} above the ground, not resting on it");
@@ -42,7 +36,8 @@ public class MapLayoutTests : GameStateTest
     {
         var map = MapLibrary.Load(sceneName);
         var (min, max) = MapBuilder.Bounds(map);
-        using var engine = Build(sceneName);
+        using var run = new GameRun(map: sceneName);
+        var engine = run.Engine;
         var floor = engine.FindIncludingInactive("Death Volumes")!.Children[0];
         var half = floor.LossyScale / 2;
         Assert.True(floor.Position.Y + half.Y < min.Y, $"{sceneName}: the death floor's top is not below the lowest piece");
@@ -57,7 +52,8 @@ public class MapLayoutTests : GameStateTest
     public void EveryPickup_LiesOnTheRouteOrOnGroundASmallDetourAway(string sceneName)
     {
         var map = MapLibrary.Load(sceneName);
-        using var engine = Build(sceneName);
+        using var run = new GameRun(map: sceneName);
+        var engine = run.Engine;
         var line = new List<Vector3> { map.Spawn };
         line.AddRange(map.Route.Select(w => w.Position));
         var unreachable = new List<string>();

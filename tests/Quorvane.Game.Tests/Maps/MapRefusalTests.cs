@@ -176,24 +176,19 @@ public class MapRefusalTests : GameStateTest
     }
 
     /// <summary>A map being played ("Playing", the sound map), beside the map "Broken" that a test breaks.</summary>
-    private sealed class Run : IDisposable
+    private sealed class Run : GameRun
     {
         private readonly SceneObject ball;
 
         public Run(MapRefusalTests test)
-        {
-            var registry = new SceneRegistry()
+            : base(new SceneRegistry()
                 .AddMap("Playing", test.Write("Playing", Sound))
-                .AddMap("Broken", Path.Combine(test.folder, "Broken.json"));
-            Engine = new Engine(new EngineOptions { Scenes = registry, Logging = Logs.CreateFactory() });
+                .AddMap("Broken", Path.Combine(test.folder, "Broken.json")), load: false)
+        {
             Engine.Scenes.LoadScene("Playing");
             Engine.RunFrames(1);
             ball = Engine.Find("Player")!;
         }
-
-        public LogLines Logs { get; } = new();
-
-        public Engine Engine { get; }
 
         public void AssertStillPlaying()
         {
@@ -201,8 +196,6 @@ public class MapRefusalTests : GameStateTest
             Assert.True(ball.Exists(), "the map being played was torn down");
             Assert.Same(ball, Engine.Find("Player"));
         }
-
-        public void Dispose() => Engine.Dispose();
     }
 
     public override void Dispose()

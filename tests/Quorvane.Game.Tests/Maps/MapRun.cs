@@ -1,30 +1,22 @@
+using Quorvane.Game.Records;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
 /// <summary>One map scene running headless, played by the autopilot.</summary>
-internal sealed class MapRun : IDisposable
+internal sealed class MapRun : GameRun
 {
-    public MapRun(string sceneName, string? dataFolder = null)
+    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true)
+        : base(map: sceneName, dataFolder: dataFolder, seed: 3, tutorial: tutorial)
     {
         Map = MapLibrary.Load(sceneName);
-        var registry = new SceneRegistry().AddMap(sceneName);
-        Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input, RandomSeed = 3, DataFolder = dataFolder });
-        Engine.Scenes.LoadScene(0);
-        Engine.Step(0);
         Autopilot = new MapAutopilot(Engine, Input, Map.Route);
     }
 
     public MapFile Map { get; }
 
-    public Engine Engine { get; }
-
-    public ScriptedInput Input { get; } = new();
-
     public MapAutopilot Autopilot { get; }
-
-    public SceneObject? Ball => Engine.Find("Player");
 
     /// <summary>The star is gone or the ball sits in it.</summary>
     public bool Won => Engine.Find("Star") is not { } star || (Ball is { } ball && (ball.Position - star.Position).Length() < 1);
@@ -45,5 +37,17 @@ internal sealed class MapRun : IDisposable
         return frames / HeadlessRun.FramesPerSecond;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public RunClock Clock => Engine.Find("Run Clock")!.GetComponent<RunClock>()!;
+
+    /// <summary>The autopilot plays until the star is reached; a few frames more let the panel settle.</summary>
+    public void Win()
+    {
+        for (int frame = 0; frame < 120 * 60 && Engine.Find("Star") != null; frame++)
+        {
+            Autopilot.Drive();
+            Engine.Step(1f / HeadlessRun.FramesPerSecond);
+        }
+        Assert.Null(Engine.Find("Star"));
+        Engine.RunFrames(5);
+    }
 }

@@ -11,6 +11,11 @@ public class RunClockHudTests : GameStateTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-clock-" + Guid.NewGuid().ToString("N"));
 
+    private const string Map = "Beginner_01";
+
+    /// <summary>The map over this test's data folder, without the tutorial.</summary>
+    private MapRun Launch() => new(Map, folder, tutorial: false);
+
     private static RunClockHud Hud(Engine engine) => engine.Find(RunClockHud.CanvasName)!.GetComponent<RunClockHud>()!;
 
     private static string Shown(Engine engine) =>
@@ -19,14 +24,14 @@ public class RunClockHudTests : GameStateTest
     private static double SecondsOf(Engine engine, int ticks) =>
         Math.Round(ticks * (double)engine.Time.FixedDeltaTime, 3);
 
-    private double BestTime(Engine engine) => MapRecords.Of(engine).Best(RecordsMapRun.Map)!.Value.Seconds;
+    private double BestTime(Engine engine) => MapRecords.Of(engine).Best(Map)!.Value.Seconds;
 
-    private string BestRunPath => Path.Combine(folder, MapReplays.FolderName, RecordsMapRun.Map + ".replay");
+    private string BestRunPath => Path.Combine(folder, MapReplays.FolderName, Map + ".replay");
 
     [Fact]
     public void TheClock_CountsTheTicksTheRecordsCount_AndStopsAtTheStar()
     {
-        using var run = new RecordsMapRun(folder);
+        using var run = Launch();
         Assert.Equal("0:00.0", Shown(run.Engine));
         Assert.Null(run.Engine.Find(RunClockHud.BestName));
 
@@ -48,7 +53,7 @@ public class RunClockHudTests : GameStateTest
     [InlineData(-35, "+0.7")]
     public void EachSplit_SaysHowFarAheadOrBehindTheBestRunThisRunIs(int bestLater, string gap)
     {
-        using (var first = new RecordsMapRun(folder)) first.Win();
+        using (var first = Launch()) first.Win();
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out var refusal), refusal);
         if (bestLater != 0)
         {
@@ -58,7 +63,7 @@ public class RunClockHudTests : GameStateTest
         }
         GameState.Reset();
 
-        using var run = new RecordsMapRun(folder);
+        using var run = Launch();
         Assert.Equal("best " + RunTime.Format(BestTime(run.Engine)), run.Engine.ReadText(RunClockHud.BestName));
         Assert.Equal(RunClockHud.NoSplit, run.Engine.ReadText(RunClockHud.SplitName(0)));
         run.Win();
@@ -75,12 +80,12 @@ public class RunClockHudTests : GameStateTest
     [Fact]
     public void AWinWithAWaitBeforeItsStart_BecomesTheBestRun_WhenItsRunIsFaster()
     {
-        using (var first = new RecordsMapRun(folder)) first.Win();
+        using (var first = Launch()) first.Win();
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
         Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, 60)));
         GameState.Reset();
 
-        using (var waited = new RecordsMapRun(folder))
+        using (var waited = Launch())
         {
             waited.Engine.RunSeconds(10);
             waited.Win();
@@ -95,11 +100,11 @@ public class RunClockHudTests : GameStateTest
     [Fact]
     public void NoSplitsAreShown_AgainstAKeptRunThatDidNotSetTheBestTime()
     {
-        using (var first = new RecordsMapRun(folder)) first.Win();
+        using (var first = Launch()) first.Win();
         SetBestTime(9.5);
         GameState.Reset();
 
-        using var run = new RecordsMapRun(folder);
+        using var run = Launch();
 
         Assert.Equal("best 0:09.50", run.Engine.ReadText(RunClockHud.BestName));
         Assert.Null(run.Engine.FindIncludingInactive(RunClockHud.SplitName(0)));
@@ -108,7 +113,7 @@ public class RunClockHudTests : GameStateTest
     private void SetBestTime(double seconds)
     {
         string time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string records = $$"""{ "{{RecordsMapRun.Map}}": { "score": 10, "seconds": {{time}} } }""";
+        string records = $$"""{ "{{Map}}": { "score": 10, "seconds": {{time}} } }""";
         File.WriteAllText(Path.Combine(folder, MapRecords.FileName), records);
     }
 
@@ -116,7 +121,7 @@ public class RunClockHudTests : GameStateTest
     public void AReplay_ShowsItsOwnClock_WithNothingToBeat()
     {
         double recorded;
-        using (var first = new RecordsMapRun(folder))
+        using (var first = Launch())
         {
             first.Win();
             recorded = BestTime(first.Engine);
@@ -124,11 +129,8 @@ public class RunClockHudTests : GameStateTest
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
         GameState.Reset();
 
-        var scenes = new SceneRegistry().AddMap(RecordsMapRun.Map);
-        using var engine = new Engine(new EngineOptions
-        {
-            Scenes = scenes, Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder,
-        });
+        using var run = ReplayRun.Fresh(Map, folder);
+        var engine = run.Engine;
         var input = new ReplayInput(engine, kept, engine.Input.Source);
         engine.Input.Source = input;
         engine.Scenes.LoadScene(0);

@@ -9,6 +9,11 @@ public class RunRecordsTests : GameStateTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-run-records-" + Guid.NewGuid().ToString("N"));
 
+    private const string Map = "Beginner_01";
+
+    /// <summary>The map over this test's data folder, without the tutorial.</summary>
+    private MapRun Launch() => new(Map, folder, tutorial: false);
+
     private void Seed(string json)
     {
         Directory.CreateDirectory(folder);
@@ -18,7 +23,7 @@ public class RunRecordsTests : GameStateTest
     [Fact]
     public void TheClock_StartsWithTheStartPress_AndStandsStillWhileTheGameIsPaused()
     {
-        using var run = new RecordsMapRun(folder);
+        using var run = Launch();
         run.Engine.RunSeconds(2);
         Assert.False(run.Clock.Started, "before the start press the run has not begun");
         Assert.Equal(0, run.Clock.Seconds);
@@ -46,8 +51,8 @@ public class RunRecordsTests : GameStateTest
     [InlineData("""{ "score": 0, "seconds": 0.02 }""", "best 0:00.02", "New best!")]
     public void TheWinPanel_SaysNewBest_OnlyBesideABestTheRunBeat(string? before, string timeBest, string scoreBest)
     {
-        if (before != null) Seed($$"""{ "{{RecordsMapRun.Map}}": {{before}} }""");
-        using var run = new RecordsMapRun(folder);
+        if (before != null) Seed($$"""{ "{{Map}}": {{before}} }""");
+        using var run = Launch();
         RecordOutcome? told = null;
         run.Engine.Find("Run Clock")!.GetComponent<RunRecords>()!.Recorded += outcome => told = outcome;
 
@@ -59,22 +64,22 @@ public class RunRecordsTests : GameStateTest
         Assert.Equal($"Time {RunTime.Format(seconds)}", run.Engine.ReadText("Win Time"));
         Assert.Equal($"Score + bonus {PlayerAttributes.score}", run.Engine.ReadText("Win Score Record"));
         Assert.Equal((seconds, PlayerAttributes.score), (told?.Seconds, told?.Score));
-        Assert.Equal(MapRecords.Of(run.Engine).Best(RecordsMapRun.Map), told?.Best);
-        Assert.Equal(timeBest != "best 0:00.02", MapRecords.Of(run.Engine).IsBestTime(RecordsMapRun.Map, seconds));
+        Assert.Equal(MapRecords.Of(run.Engine).Best(Map), told?.Best);
+        Assert.Equal(timeBest != "best 0:00.02", MapRecords.Of(run.Engine).IsBestTime(Map, seconds));
         Assert.Empty(run.Logs.Errors);
     }
 
     [Fact]
     public void AFall_RecordsNothing()
     {
-        using var run = new RecordsMapRun(folder);
+        using var run = Launch();
         Assert.True(run.Engine.ClickButton("Start Button"));
         run.Input.Tilt(-0.5f, 0);
         Assert.True(run.Engine.RunUntil(() => run.Clock.Ended, 20), "rolling off the side should end the run");
         run.Engine.RunFrames(5);
 
         Assert.True(run.Engine.Find("Panel Loss") != null || run.Engine.RunUntil(() => run.Engine.Find("Panel Loss") != null, 5));
-        Assert.Null(MapRecords.Of(run.Engine).Best(RecordsMapRun.Map));
+        Assert.Null(MapRecords.Of(run.Engine).Best(Map));
         Assert.False(File.Exists(Path.Combine(folder, MapRecords.FileName)));
     }
 

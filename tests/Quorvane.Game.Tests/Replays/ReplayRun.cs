@@ -36,12 +36,16 @@ internal static class ReplayRun
     /// </summary>
     public static RunEnd Play(Replay replay, string? dataFolder = null)
     {
-        var registry = new SceneRegistry().AddMap(replay.Scene);
-        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3, DataFolder = dataFolder });
+        using var run = Fresh(replay.Scene, dataFolder);
+        var engine = run.Engine;
         var input = Watch(engine, replay);
         for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++) input.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         return End(engine, input.Played);
     }
+
+    /// <summary>An engine with the map in its build list and nothing loaded yet, as a replay starts from.</summary>
+    public static GameRun Fresh(string sceneName, string? dataFolder = null) =>
+        new(map: sceneName, load: false, dataFolder: dataFolder, seed: 3);
 
     /// <summary>Loads the replay's map to watch it, as --replay does.</summary>
     public static ReplayInput Watch(Engine engine, Replay replay, bool leaveAtEnd = false)

@@ -34,7 +34,8 @@ public sealed class ReplayStorageTests : IDisposable
         }
         var won = new Replay(map, MapReplays.HashOf(MapLibrary.PathOf(map)), 1, [], []);
         won.Add(new InputFrame { Delta = 0.5f });
-        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), Input = new ScriptedInput(), DataFolder = folder });
+        using var run = new GameRun(scenes: new SceneRegistry(), load: false, dataFolder: folder);
+        var engine = run.Engine;
 
         MapReplays.KeepIfBest(engine, won);
 

@@ -81,8 +81,8 @@ public class ReplayTests : GameStateTest
     public void Replay_SkipsTheWaitBeforeStart_ToASecondBeforeThePress_AndStillEndsWhereTheRunEnded()
     {
         var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[0], idleSeconds: 35);
-        var registry = new SceneRegistry().AddMap(recorded.Scene);
-        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        using var run = ReplayRun.Fresh(recorded.Scene);
+        var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded);
 
         int windowFrames = 0;
@@ -102,10 +102,8 @@ public class ReplayTests : GameStateTest
     public void Replay_WhoseStartButtonIsRenamed_StillStartsAtTheRecordedFrame_AndEndsWhereTheRunEnded()
     {
         var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[0]);
-        using var engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneRegistry().AddMap(recorded.Scene), Input = new ScriptedInput(), RandomSeed = 3,
-        });
+        using var run = ReplayRun.Fresh(recorded.Scene);
+        var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded);
         replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.True(replay.Played < recorded.StartFrame, "the press must still be ahead");
@@ -119,8 +117,8 @@ public class ReplayTests : GameStateTest
     public void Replay_TagLegendAndClock_ShareTheirCornerWithoutCoveringEachOther()
     {
         var (recorded, _) = ReplayRun.Record(MapCatalogue.Beginner[0]);
-        var registry = new SceneRegistry().AddMap(recorded.Scene);
-        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        using var run = ReplayRun.Fresh(recorded.Scene);
+        var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded);
         replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         RunUntilStarted(engine, replay);
@@ -139,8 +137,8 @@ public class ReplayTests : GameStateTest
     public void Replay_PausedFastForwardedAndRestarted_StillEndsWhereTheRunEnded()
     {
         var (recorded, end) = ReplayRun.Record(MapCatalogue.Beginner[2]);
-        var registry = new SceneRegistry().AddMap(recorded.Scene);
-        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput(), RandomSeed = 3 });
+        using var run = ReplayRun.Fresh(recorded.Scene);
+        var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded);
         const float frame = 1f / HeadlessRun.FramesPerSecond;
         RunUntilStarted(engine, replay);
@@ -183,7 +181,8 @@ public class ReplayTests : GameStateTest
     public void Replay_LeftWithBack_OrOnItsOwnAtItsEnd_GoesToTheMainMenu_WherePlayIsPlayAgain(bool waitForTheEnd)
     {
         var (recorded, _) = ReplayRun.Record(MapCatalogue.Beginner[0]);
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 3, DataFolder = folder });
+        using var run = new GameRun(load: false, dataFolder: folder, seed: 3);
+        var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded, leaveAtEnd: true);
         const float frame = 1f / HeadlessRun.FramesPerSecond;
         for (int i = 0; i < 90; i++) replay.RunWindowFrame(frame);
@@ -299,7 +298,8 @@ public class ReplayTests : GameStateTest
         // A slower run of the same map leaves the best alone.
         var slower = new Replay(won.Scene, won.SceneHash, won.Character, [], []);
         slower.Add(new InputFrame { Delta = (float)won.Seconds + 1 });
-        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), Input = new ScriptedInput(), DataFolder = folder });
+        using var run = new GameRun(scenes: new SceneRegistry(), load: false, dataFolder: folder);
+        var engine = run.Engine;
         MapReplays.KeepIfBest(engine, slower);
         Assert.True(ReplayFile.TryRead(best, out kept, out _));
         Assert.Equal(won.Frames.Count, kept.Frames.Count);

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using NSMenuButtons;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -9,7 +8,7 @@ namespace Quorvane.Game.Tests;
 /// The game's own build list running headless over a data folder of its own, started in the main menu,
 /// with the local ad networks at a chosen fill rate and load delay.
 /// </summary>
-internal sealed class AdsRun : IDisposable
+internal sealed class AdsRun : GameRun
 {
     public const string Interstitial1 = "Btn Ad Interstitial 1";
     public const string Interstitial2 = "Btn Ad Interstitial 2";
@@ -18,29 +17,13 @@ internal sealed class AdsRun : IDisposable
     public const string WatchToRetry = "Btn Watch Video Retry";
 
     public AdsRun(string folder, float loadDelay = 1, double fillRate = 1)
+        : base(start: MapCatalogue.MainMenu, dataFolder: folder, seed: 5,
+            ads: new AdSettings { FillRate = fillRate, LoadDelaySeconds = loadDelay })
     {
-        Folder = folder;
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = GameScenes.CreateRegistry(), Input = Input, DataFolder = folder, RandomSeed = 5,
-            Logging = Logs.CreateFactory(), Ads = new AdSettings { FillRate = fillRate, LoadDelaySeconds = loadDelay },
-        });
-        Engine.Scenes.LoadScene(MapCatalogue.MainMenu);
-        Engine.Step(0);
         Frame();
     }
 
-    public string Folder { get; }
-
-    public Engine Engine { get; }
-
-    public ScriptedInput Input { get; } = new();
-
-    public LogLines Logs { get; } = new();
-
     public ADManager Ads => ADManager.Instance!;
-
-    public string SceneName => Engine.Scenes.ActiveSceneName;
 
     public bool Covered => Engine.Find(AdOverlay.ObjectName) != null;
 
@@ -48,23 +31,12 @@ internal sealed class AdsRun : IDisposable
 
     public Button AdButton(string name) => Engine.Find(name)!.GetComponent<Button>()!;
 
-    public string? Text(string name) => Engine.ReadText(name);
-
     public int Logged(string line) => Logs.Info.Count(l => l == line);
 
     /// <summary>The money wallet as it lies on disk now.</summary>
-    public int MoneyOnDisk() => new PreferenceStore(Path.Combine(Folder, Engine.PreferencesFileName), new GameLog(NullLogger.Instance)).GetInt("Money", 0);
-
-    public void Frame() => Engine.Step(1f / HeadlessRun.FramesPerSecond);
+    public int MoneyOnDisk() => StoreOnDisk().GetInt("Money", 0);
 
     public void Seconds(float seconds) => Engine.RunSeconds(seconds);
-
-    /// <summary>Presses a button the player can see, then lets a frame pass.</summary>
-    public void Click(string name)
-    {
-        Assert.True(Engine.ClickButton(name), $"\"{name}\" should be on screen to press");
-        Frame();
-    }
 
     /// <summary>Waits for the ad to cover the screen.</summary>
     public void AwaitAd() => Assert.True(Engine.RunUntil(() => Covered, 10), "the ad should come up");
@@ -93,6 +65,4 @@ internal sealed class AdsRun : IDisposable
         Engine.Find("Player")!.Position = Engine.Find("Death Volumes")!.Children[0].Position;
         Assert.True(Engine.RunUntil(() => Engine.Find("Panel Loss") != null, 10), "falling far below the map should end it");
     }
-
-    public void Dispose() => Engine.Dispose();
 }

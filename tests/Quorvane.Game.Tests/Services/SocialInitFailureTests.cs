@@ -29,11 +29,8 @@ public class SocialInitFailureTests : GameStateTest
     [Fact]
     public void AFailedInit_LogsTheErrorLine_AndTheMenuGoesOn()
     {
-        var logs = new LogLines();
-        using var engine = new Engine(new EngineOptions
-        {
-            Scenes = GameScenes.CreateRegistry(), Logging = logs.CreateFactory(), Social = e => new UnreachableNetwork(e),
-        });
+        using var run = new GameRun(load: false, social: e => new UnreachableNetwork(e));
+        var (engine, logs) = (run.Engine, run.Logs);
         engine.Scenes.LoadScene(MapCatalogue.MainMenu);
         engine.RunFrames(3);
 

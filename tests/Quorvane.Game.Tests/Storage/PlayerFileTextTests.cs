@@ -9,12 +9,12 @@ public sealed class PlayerFileTextTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-text-").FullName;
 
-    private Engine Start(LogLines logs)
+    private GameRun Start()
     {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), Input = new ScriptedInput(), DataFolder = folder, Logging = logs.CreateFactory() });
-        GameSettings.Of(engine);
-        MapRecords.Of(engine);
-        return engine;
+        var run = new GameRun(new SceneRegistry(), load: false, dataFolder: folder);
+        GameSettings.Of(run.Engine);
+        MapRecords.Of(run.Engine);
+        return run;
     }
 
     [Theory]
@@ -27,21 +27,19 @@ public sealed class PlayerFileTextTests : IDisposable
         string path = Path.Combine(folder, name);
         byte[] content = [.. "{\"Money\":{\"int\":500},\"X\":{\"string\":\""u8, 0xFF, 0xFE, 0xC3, .. "\"}}"u8];
         File.WriteAllBytes(path, content);
-        var logs = new LogLines();
-
-        using (var engine = Start(logs))
+        using (var run = Start())
         {
-            Assert.Contains(path, Assert.Single(logs.Errors));
+            var engine = run.Engine;
+            Assert.Contains(path, Assert.Single(run.Logs.Errors));
             Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, name + ".corrupt-*"))));
             Assert.False(engine.Preferences.HasKey("Money"));
             // The store writes a whole new file the next time it has something to keep.
             MapRecords.Of(engine).Submit("Beginner_01", 10, 5);
         }
 
-        var again = new LogLines();
-        using var next = Start(again);
-        Assert.Empty(again.Errors);
-        Assert.Equal(new MapRecord(10, 5), MapRecords.Of(next).Best("Beginner_01"));
+        using var next = Start();
+        Assert.Empty(next.Logs.Errors);
+        Assert.Equal(new MapRecord(10, 5), MapRecords.Of(next.Engine).Best("Beginner_01"));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

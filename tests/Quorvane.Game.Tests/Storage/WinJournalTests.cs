@@ -51,8 +51,8 @@ public sealed class WinJournalTests : IDisposable
     /// <summary>The win all four files are at, read as the next start reads them; fails when they differ or one is torn.</summary>
     private static int GenerationOnDisk(string folder, string when)
     {
-        var logs = new LogLines();
-        using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), Input = new ScriptedInput(), DataFolder = folder, Logging = logs.CreateFactory() });
+        using var run = new GameRun(new SceneRegistry(), load: false, dataFolder: folder);
+        var (engine, logs) = (run.Engine, run.Logs);
         int money = engine.Preferences.GetInt("Money", -1);
         var board = new LocalLeaderboards(Path.Combine(folder, LocalGameServices.FileName), engine.Log).Top("board", 1);
         int record = MapRecords.Of(engine).Best(Map)?.Score ?? -1;

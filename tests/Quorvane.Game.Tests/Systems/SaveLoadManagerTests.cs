@@ -96,8 +96,8 @@ public class SaveLoadManagerTests : GameStateTest
     {
         var path = Path.Combine(folder, Engine.PreferencesFileName);
         Directory.CreateDirectory(path);
-        var logs = new LogLines();
-        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder, Logging = logs.CreateFactory() });
+        using var run = new GameRun(load: false, dataFolder: folder);
+        var (engine, logs) = (run.Engine, run.Logs);
 
         foreach (var scene in new[] { "MainMenu", "Beginner_01" })
         {
@@ -125,7 +125,8 @@ public class SaveLoadManagerTests : GameStateTest
     [Fact]
     public void AStoreThatSaves_ShowsNoNotice()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = Scenes.GameScenes.CreateRegistry(), DataFolder = folder });
+        using var run = new GameRun(load: false, dataFolder: folder);
+        var engine = run.Engine;
         engine.Scenes.LoadScene("MainMenu");
         engine.RunFrames(2);
         SaveLoadManager.Instance!.SaveToPlayerPreferences();

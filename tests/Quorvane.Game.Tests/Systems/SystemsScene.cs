@@ -10,51 +10,44 @@ namespace Quorvane.Game.Tests;
 /// managers), the star out of the way in a back corner, and whatever a test places with
 /// <see cref="Extra"/>. "MainMenu" is an empty scene to go to.
 /// </summary>
-internal sealed class SystemsScene : IDisposable
+internal sealed class SystemsScene : GameRun
 {
     public const string Name = "Systems";
 
     public SystemsScene(string? dataFolder = null, Action<Engine>? extra = null, int bonus = 100, int? seed = 1)
+        : this(MapWith(bonus), dataFolder, extra, seed)
     {
+    }
+
+    private SystemsScene(MapFile map, string? dataFolder, Action<Engine>? extra, int? seed)
+        : base(Registry(map, extra), start: Name, dataFolder: dataFolder, seed: seed)
+    {
+        Map = map;
         Extra = extra;
-        Map = new MapFile
-        {
-            Theme = MapThemeName.Earthy,
-            Bonus = bonus,
-            Spawn = new Vector3(0, 0.5f, 0),
-            Star = new Vector3(9, 1, -9),
-            Pieces = [new MapPiece { Shape = PieceShape.Box, Position = new Vector3(0, -0.5f, 10), Size = new Vector3(20, 1, 40), Material = "grass" }],
-        };
-        var registry = new SceneRegistry()
-            .Add(Name, Build)
-            .Add("MainMenu", _ => { });
-        Engine = new Engine(new EngineOptions { Scenes = registry, Input = Input, DataFolder = dataFolder, RandomSeed = seed });
-        Engine.Scenes.LoadScene(Name);
-        Engine.Step(0);
     }
 
     public MapFile Map { get; }
 
     public Action<Engine>? Extra { get; }
 
-    public ScriptedInput Input { get; } = new();
-
-    public Engine Engine { get; }
-
-    /// <summary>The character on show, its controller off as at every map's start.</summary>
-    public SceneObject Ball => Engine.Find("Player")!;
-
     public AudioSource PickupSound => Engine.Find("Audio Manager")!.GetComponents().Single(s => s.Clip!.Name == "Pickup");
 
-    public string? Text(string name) => Engine.ReadText(name);
-
-    private void Build(Engine engine)
+    private static MapFile MapWith(int bonus) => new()
     {
-        MapBuilder.Build(engine, Name, Map);
-        Extra?.Invoke(engine);
-    }
+        Theme = MapThemeName.Earthy,
+        Bonus = bonus,
+        Spawn = new Vector3(0, 0.5f, 0),
+        Star = new Vector3(9, 1, -9),
+        Pieces = [new MapPiece { Shape = PieceShape.Box, Position = new Vector3(0, -0.5f, 10), Size = new Vector3(20, 1, 40), Material = "grass" }],
+    };
 
-    public void Dispose() => Engine.Dispose();
+    private static SceneRegistry Registry(MapFile map, Action<Engine>? extra) => new SceneRegistry()
+        .Add(Name, engine =>
+        {
+            MapBuilder.Build(engine, Name, map);
+            extra?.Invoke(engine);
+        })
+        .Add("MainMenu", _ => { });
 }
 
 internal static class ComponentLookup
