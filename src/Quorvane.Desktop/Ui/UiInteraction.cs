@@ -137,7 +137,7 @@ internal sealed class UiInteraction
         // before (a jump at the star as the win panel opens), not for a button the player has not seen.
         // In a field Space is a character like any other.
         bool submit = input.Submit || (input.Space && Focused is not InputField);
-        if (submit && Focused != null && !focusJustArrived) Submit(Focused);
+        if (submit && Focused != null && !focusJustArrived) Submit(Focused, canvasSize);
     }
 
     // A space alone presses the focused button, as Space does everywhere outside a field.
@@ -177,7 +177,7 @@ internal sealed class UiInteraction
         UiOrder.TopmostBackAction(drawOrder, canvasSize)?.Press();
     }
 
-    private void Submit(Component control)
+    private void Submit(Component control, Vector2 canvasSize)
     {
         switch (control)
         {
@@ -186,9 +186,18 @@ internal sealed class UiInteraction
                 break;
             case InputField field:
                 field.FinishEditing();
-                Focused = null;
+                // Enter ends the typing and goes on to what it was for (Save under the name, Convert under
+                // the amount), so the next Enter does it instead of meeting nothing.
+                Focused = NextInReadingOrder(field, canvasSize);
                 break;
         }
+    }
+
+    private Component? NextInReadingOrder(Component control, Vector2 canvasSize)
+    {
+        CollectFocusable(canvasSize);
+        int at = focusable.IndexOf(control);
+        return at >= 0 && at + 1 < focusable.Count ? focusable[at + 1] : null;
     }
 
     private void MoveFocus(UiMove move, Vector2 canvasSize)

@@ -121,9 +121,12 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(focused, ui.Focused?.Name);
     }
 
-    /// <summary>Before, the letters went nowhere: the panel opens on Save, and only a click reached the field.</summary>
+    /// <summary>
+    /// Before, the letters went nowhere (the panel opens on Save, and only a click reached the field), and
+    /// Enter in the field left the focus nowhere, so the next Enter did nothing.
+    /// </summary>
     [Fact]
-    public void SavedGames_LettersTypedOnOpening_GoToItsNameField_WhileSpaceStillPressesTheButton()
+    public void SavedGames_TypedOnOpening_GoesToTheName_AndEnterTwiceSavesIt()
     {
         Open("MainMenu", tutorial: false);
         game.RunSeconds(4);
@@ -137,10 +140,18 @@ public sealed class ScreenFocusTests : IDisposable
         var afterSpace = (ui.Focused, name.Text);
         Frame(new UiInputFrame { Typed = "my run" });
 
+        var whileTyping = ui.Focused;
+        // Enter ends the name and goes on to Save beneath it; the next Enter saves.
+        Frame(new UiInputFrame { Submit = true });
+        var afterEnter = ui.Focused?.Name;
+        Frame(new UiInputFrame { Submit = true });
+        game.RunFrames(3);
+
         Assert.IsType<Button>(onOpening);
         Assert.Equal((onOpening, ""), afterSpace);
-        Assert.Equal("my run", name.Text);
-        Assert.Same(name, ui.Focused);
+        Assert.Same(name, whileTyping);
+        Assert.Equal("Btn Saved Game Save", afterEnter);
+        Assert.Contains("my run", game.ReadText(Quorvane.Game.Scenes.SavedGamesPanel.StatusName) ?? "");
     }
 
     [Fact]
