@@ -29,7 +29,7 @@ public static class Pickups
 
     public static SceneObject Coin(Engine engine, Vector3 position, SceneObject? parent = null)
     {
-        var coin = Pickup(engine, "Coin", position, new Vector3(0.6f, 0.6f, 0.12f), MeshShape.Coin, CoinMaterial, parent);
+        var coin = Pickup(engine, "Coin", position, new Vector3(0.6f, 0.6f, 0.12f), GameMeshes.Coin, CoinMaterial, parent);
         coin.AddComponent<Coin1>();
         coin.Children[0].AddComponent<RotatorFast>();
         return coin;
@@ -37,7 +37,7 @@ public static class Pickups
 
     public static SceneObject Cash(Engine engine, Vector3 position, SceneObject? parent = null)
     {
-        var cash = Pickup(engine, "Cash", position, new Vector3(0.7f, 0.25f, 0.4f), MeshShape.CashBundle, CashMaterial, parent);
+        var cash = Pickup(engine, "Cash", position, new Vector3(0.7f, 0.25f, 0.4f), GameMeshes.CashBundle, CashMaterial, parent);
         cash.AddComponent<global::Cash>();
         cash.Children[0].AddComponent<RotatorSlow>();
         return cash;
@@ -45,7 +45,7 @@ public static class Pickups
 
     public static SceneObject Goldbar(Engine engine, Vector3 position, SceneObject? parent = null)
     {
-        var bar = Pickup(engine, "Goldbar", position, new Vector3(0.7f, 0.28f, 0.35f), MeshShape.GoldBar, GoldbarMaterial, parent);
+        var bar = Pickup(engine, "Goldbar", position, new Vector3(0.7f, 0.28f, 0.35f), GameMeshes.GoldBar, GoldbarMaterial, parent);
         bar.AddComponent<global::Goldbar>();
         bar.Children[0].AddComponent<RotatorMedium>();
         return bar;

@@ -125,7 +125,7 @@ public static class MapBuilder
         // The spinner turns about its own x axis; laid on its side, the star spins about the vertical.
         look.LocalRotation = Euler.ToQuaternion(0, 0, 90);
         var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Star;
+        renderer.Shape = GameMeshes.Star;
         renderer.Material = new Material(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
         look.AddComponent<RotatorStar>();
         return star;
