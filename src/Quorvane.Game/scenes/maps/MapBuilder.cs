@@ -27,16 +27,7 @@ public static class MapBuilder
         MapRoute.Add(course, map);
 
         var pickups = engine.CreateObject("Pickups");
-        foreach (var pickup in map.Pickups)
-        {
-            _ = pickup.Kind switch
-            {
-                PickupKind.Coin => Pickups.Coin(engine, pickup.Position, pickups),
-                PickupKind.Cash => Pickups.Cash(engine, pickup.Position, pickups),
-                PickupKind.Goldbar => Pickups.Goldbar(engine, pickup.Position, pickups),
-                _ => throw new ArgumentOutOfRangeException(nameof(map), pickup.Kind, "no such pickup"),
-            };
-        }
+        foreach (var pickup in map.Pickups) Pickups.Place(engine, pickup.Kind, pickup.Position, pickups);
 
         var (min, max) = Bounds(map);
         var floor = new Vector3((min.X + max.X) / 2, min.Y - DeathDepth, (min.Z + max.Z) / 2);

@@ -26,9 +26,9 @@ public static class MapParts
 
         var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
         particles.StarBurstParticle = Bursts.Star;
-        particles.GoldBurstParticle = Bursts.Goldbar;
-        particles.CoinBurstParticle = Bursts.Coin;
-        particles.CashBurstParticle = Bursts.Cash;
+        particles.GoldBurstParticle = PickupKind.Goldbar.Burst;
+        particles.CoinBurstParticle = PickupKind.Coin.Burst;
+        particles.CashBurstParticle = PickupKind.Cash.Burst;
 
         return manager;
     }
