@@ -124,7 +124,10 @@ internal static class ShapeMeshes
         return mesh;
     }
 
-    /// <summary>A star upright in the x-y plane, its faces cut like a gem so the light catches them; scale z to make it thinner.</summary>
+    /// <summary>
+    /// A star upright in the x-y plane, its faces cut like a gem so the light catches them; scale z to make it
+    /// thinner.
+    /// </summary>
     private static MeshData CutStar(int points, float inner)
     {
         const float outer = 0.5f, depth = 0.5f;
@@ -157,7 +160,8 @@ internal static class ShapeMeshes
         var mesh = new MeshData();
         const float h = 0.5f;
         Vector3 b0 = new(-0.5f, -h, -0.5f), b1 = new(0.5f, -h, -0.5f), b2 = new(0.5f, -h, 0.5f), b3 = new(-0.5f, -h, 0.5f);
-        Vector3 t0 = new(-top.X, h, -top.Y), t1 = new(top.X, h, -top.Y), t2 = new(top.X, h, top.Y), t3 = new(-top.X, h, top.Y);
+        Vector3 t0 = new(-top.X, h, -top.Y), t1 = new(top.X, h, -top.Y);
+        Vector3 t2 = new(top.X, h, top.Y), t3 = new(-top.X, h, top.Y);
         mesh.AddFlatPolygon(-Vector3.UnitY, b0, b1, b2, b3);
         mesh.AddFlatPolygon(Vector3.UnitY, t0, t1, t2, t3);
         mesh.AddFlatPolygon(-Vector3.UnitZ, b0, b1, t1, t0);

@@ -49,9 +49,9 @@ internal static class PictureBook
         }
         if (missing.Count > 0)
         {
-            throw new InvalidOperationException(
-                $"No drawing for the picture{(missing.Count == 1 ? "" : "s")} {string.Join(", ", missing)}: the game names "
-                + $"{(missing.Count == 1 ? "it" : "them")} but the window cannot draw {(missing.Count == 1 ? "it" : "them")}.");
+            string them = missing.Count == 1 ? "it" : "them";
+            throw new InvalidOperationException($"No drawing for the picture{(missing.Count == 1 ? "" : "s")} "
+                + $"{string.Join(", ", missing)}: the game names {them} but the window cannot draw {them}.");
         }
     }
 

@@ -19,12 +19,14 @@ public sealed class PickupKind
         "cash", "Cash", MeshShape.PropBox("cash bundle"), new Vector3(0.7f, 0.25f, 0.4f),
         new Material(Color.FromBytes(86, 178, 96))
         {
-            Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(220, 240, 210), PatternScale = 3, Shininess = 0.1f,
+            Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(220, 240, 210), PatternScale = 3,
+            Shininess = 0.1f,
         },
         Bursts.Cash, pickup => pickup.AddComponent<global::Cash>(), look => look.AddComponent<RotatorSlow>());
 
     public static readonly PickupKind Goldbar = new(
-        "goldbar", "Goldbar", MeshShape.TaperedBox("gold bar", new Vector2(0.38f, 0.3f)), new Vector3(0.7f, 0.28f, 0.35f),
+        "goldbar", "Goldbar", MeshShape.TaperedBox("gold bar", new Vector2(0.38f, 0.3f)),
+        new Vector3(0.7f, 0.28f, 0.35f),
         new Material(Color.FromBytes(240, 180, 40)) { Emission = Color.FromBytes(60, 40, 0), Shininess = 1f },
         Bursts.Goldbar, pickup => pickup.AddComponent<global::Goldbar>(), look => look.AddComponent<RotatorMedium>());
 

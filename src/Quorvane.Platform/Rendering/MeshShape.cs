@@ -58,7 +58,7 @@ public sealed class MeshShape
     /// <summary>A cut star's inner corners, as a share of the unit box (its tips reach 0.5).</summary>
     public float InnerRadius { get; private init; }
 
-    /// <summary>How far a tapered box's top reaches from its middle in x and z (its foot reaches 0.5 both ways).</summary>
+    /// <summary>How far a tapered box's top reaches from its middle in x and z; its foot reaches 0.5.</summary>
     public Vector2 TopHalfSize { get; private init; } = new(0.5f);
 
     /// <summary>The flat top's edge is shaded soft, as level pieces are; small props stay crisp.</summary>
@@ -79,7 +79,10 @@ public sealed class MeshShape
                 $"The star \"{name}\" needs from 3 to {MaxStarPoints} points.");
         }
         if (!(innerRadius > 0 && innerRadius < 0.5f))
-            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius, $"The star \"{name}\" needs an inner radius inside (0, 0.5).");
+        {
+            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius,
+                $"The star \"{name}\" needs an inner radius inside (0, 0.5).");
+        }
         return new(name, MeshForm.CutStar) { Points = points, InnerRadius = innerRadius };
     }
 

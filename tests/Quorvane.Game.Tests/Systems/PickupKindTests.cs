@@ -6,7 +6,7 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>Every declared pickup kind works end to end from its word in a map file, with nothing else to wire.</summary>
+/// <summary>Every declared pickup kind works end to end from its word in a map file, with nothing more to wire.</summary>
 public class PickupKindTests : GameStateTest
 {
     public static TheoryData<string> Words => new(PickupKind.All.Select(k => k.Word));
@@ -15,7 +15,8 @@ public class PickupKindTests : GameStateTest
     [MemberData(nameof(Words))]
     public void AKindNamedInAMapFile_IsBuiltWithItsLook_AndCollectedWithItsOwnBurst(string word)
     {
-        var pickup = JsonSerializer.Deserialize<MapPickup>($$"""{ "kind": "{{word}}", "position": [0, 0.5, 4] }""", MapJson.Options)!;
+        string text = $$"""{ "kind": "{{word}}", "position": [0, 0.5, 4] }""";
+        var pickup = JsonSerializer.Deserialize<MapPickup>(text, MapJson.Options)!;
         var kind = pickup.Kind;
         using var game = new SystemsScene(extra: engine => Pickups.Place(engine, kind, pickup.Position));
 

@@ -12,7 +12,7 @@ public sealed class MeshShapeTests
     public static TheoryData<string, Func<MeshShape>> Unmakeable => new()
     {
         { "a star of two points", () => MeshShape.CutStar("odd", 2, 0.2f) },
-        { "a star of more points than its buffer holds", () => MeshShape.CutStar("odd", MeshShape.MaxStarPoints + 1, 0.2f) },
+        { "a star too many-pointed for its buffer", () => MeshShape.CutStar("odd", MeshShape.MaxStarPoints + 1, 0.2f) },
         { "a star with no inner corners", () => MeshShape.CutStar("odd", 5, 0) },
         { "a star whose inner corners pass its tips", () => MeshShape.CutStar("odd", 5, 0.5f) },
         { "a star whose inner corners are not a number", () => MeshShape.CutStar("odd", 5, float.NaN) },

@@ -79,7 +79,9 @@ public sealed class MapWordConverter<TWord>(string what) : JsonConverter<TWord> 
     public static JsonException Refusal(string what, string? name, IEnumerable<string> names)
     {
         string list = string.Join(", ", names);
-        return new JsonException(name == null ? $"a {what} is one of the names {list}" : $"there is no {what} \"{name}\": the {what}s are {list}");
+        return new JsonException(name == null
+            ? $"a {what} is one of the names {list}"
+            : $"there is no {what} \"{name}\": the {what}s are {list}");
     }
 
     public override void Write(Utf8JsonWriter writer, TWord value, JsonSerializerOptions options) => writer.WriteStringValue(NameOf(value));
