@@ -69,6 +69,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
     public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
+        PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
         // The sounds take about half a second to make: they are made while the window opens.
         _ = Task.Run(() => GameSounds.All);
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.

@@ -3,22 +3,33 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
-/// <summary>Every built-in mesh, uploaded once when the window opens.</summary>
+/// <summary>
+/// Every mesh the game describes, made and uploaded once: the engine's own when the window opens, any other
+/// the first time it is drawn, so a look the game adds needs nothing here.
+/// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Mesh[] shapes;
+    // By instance: a description is made once per look, and hashing it by reference costs nothing per draw.
+    private readonly Dictionary<MeshShape, Mesh> shapes = new(ReferenceEqualityComparer.Instance);
 
     public GpuMeshes()
     {
-        var all = Enum.GetValues<MeshShape>();
-        shapes = new Mesh[all.Length];
-        foreach (var shape in all) shapes[(int)shape] = Upload(ShapeMeshes.Build(shape));
+        foreach (var shape in MeshShape.BuiltIn) shapes[shape] = Upload(ShapeMeshes.Build(shape));
         GroundQuad = Upload(ShapeMeshes.GroundQuad());
     }
 
     public Mesh GroundQuad { get; }
 
-    public Mesh this[MeshShape shape] => shapes[(int)shape];
+    public Mesh this[MeshShape shape]
+    {
+        get
+        {
+            if (shapes.TryGetValue(shape, out var mesh)) return mesh;
+            mesh = Upload(ShapeMeshes.Build(shape));
+            shapes[shape] = mesh;
+            return mesh;
+        }
+    }
 
     private static Mesh Upload(MeshData data)
     {
@@ -45,7 +56,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in shapes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in shapes.Values) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMesh(GroundQuad);
     }
 }

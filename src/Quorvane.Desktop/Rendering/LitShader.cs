@@ -193,7 +193,7 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
-    /// Boxes and cylinders have a flat top whose edge is softened.
+    /// Level pieces' boxes and cylinders have a flat top whose edge is softened.
     /// </summary>
     public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1)
     {
@@ -205,7 +205,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, patternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
         Set(objectScale, Vector3.Abs(scale));
-        Raylib.SetShaderValue(Shader, softTopEdge, shape is MeshShape.Box or MeshShape.Cylinder ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, softTopEdge, shape.SoftTopEdge ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -90,7 +90,7 @@ internal sealed class OccluderFade
         var obj = piece.SceneObject;
         var inverse = Quaternion.Conjugate(obj.Rotation);
         var half = Vector3.Abs(obj.LossyScale) * 0.5f;
-        bool wedge = piece.Shape == MeshShape.Ramp;
+        bool wedge = piece.Shape.Form == MeshForm.Ramp;
         var localEye = Vector3.Transform(eye - obj.Position, inverse);
         float eyeDistance = DistanceToBox(localEye, half);
         if (wedge) eyeDistance = MathF.Max(eyeDistance, AboveSlope(localEye, half));

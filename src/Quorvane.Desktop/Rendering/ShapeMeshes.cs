@@ -11,17 +11,14 @@ internal static class ShapeMeshes
 {
     private const int RoundSegments = 32;
 
-    public static MeshData Build(MeshShape shape) => shape switch
+    public static MeshData Build(MeshShape shape) => shape.Form switch
     {
-        MeshShape.Box => Box(new Vector3(0.5f)),
-        MeshShape.Sphere => Sphere(rings: 16, segments: RoundSegments),
-        MeshShape.Cylinder => Cylinder(Vector3.UnitY, radius: 0.5f, halfLength: 0.5f),
-        MeshShape.Ramp => Ramp(),
-        MeshShape.Star => Star(),
-        // Stands on its rim facing the camera, like a coin rolled on edge.
-        MeshShape.Coin => Cylinder(Vector3.UnitZ, radius: 0.5f, halfLength: 0.5f),
-        MeshShape.CashBundle => Box(new Vector3(0.5f)),
-        MeshShape.GoldBar => GoldBar(),
+        MeshForm.Box => Box(new Vector3(0.5f)),
+        MeshForm.Sphere => Sphere(rings: 16, segments: RoundSegments),
+        MeshForm.Cylinder => Cylinder(shape.Axis, radius: 0.5f, halfLength: 0.5f),
+        MeshForm.Ramp => Ramp(),
+        MeshForm.CutStar => CutStar(shape.Points, shape.InnerRadius),
+        MeshForm.TaperedBox => TaperedBox(shape.TopHalfSize),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh is made for this shape."),
     };
 
@@ -83,7 +80,7 @@ internal static class ShapeMeshes
     private static MeshData Cylinder(Vector3 axis, float radius, float halfLength)
     {
         var mesh = new MeshData();
-        // Two directions across the axis (both shapes that use this lie along y or z).
+        // Two directions across the axis (a cylinder lies along y or z).
         var across1 = Vector3.UnitX;
         var across2 = Vector3.Normalize(Vector3.Cross(axis, across1));
         Span<Vector3> rim = stackalloc Vector3[RoundSegments];
@@ -127,11 +124,13 @@ internal static class ShapeMeshes
         return mesh;
     }
 
-    /// <summary>A five-pointed star upright in the x-y plane, its faces cut like a gem so the light catches them; scale z to make it thinner.</summary>
-    private static MeshData Star()
+    /// <summary>
+    /// A star upright in the x-y plane, its faces cut like a gem so the light catches them; scale z to make it
+    /// thinner.
+    /// </summary>
+    private static MeshData CutStar(int points, float inner)
     {
-        const int points = 5;
-        const float outer = 0.5f, inner = 0.21f, depth = 0.5f;
+        const float outer = 0.5f, depth = 0.5f;
         var mesh = new MeshData();
         Span<Vector3> rim = stackalloc Vector3[points * 2];
         for (int i = 0; i < rim.Length; i++)
@@ -155,13 +154,14 @@ internal static class ShapeMeshes
         return mesh;
     }
 
-    /// <summary>A bar with a wide foot and a narrower top, the classic ingot.</summary>
-    private static MeshData GoldBar()
+    /// <summary>A wide foot and a narrower top, the classic ingot.</summary>
+    private static MeshData TaperedBox(Vector2 top)
     {
         var mesh = new MeshData();
         const float h = 0.5f;
         Vector3 b0 = new(-0.5f, -h, -0.5f), b1 = new(0.5f, -h, -0.5f), b2 = new(0.5f, -h, 0.5f), b3 = new(-0.5f, -h, 0.5f);
-        Vector3 t0 = new(-0.38f, h, -0.3f), t1 = new(0.38f, h, -0.3f), t2 = new(0.38f, h, 0.3f), t3 = new(-0.38f, h, 0.3f);
+        Vector3 t0 = new(-top.X, h, -top.Y), t1 = new(top.X, h, -top.Y);
+        Vector3 t2 = new(top.X, h, top.Y), t3 = new(-top.X, h, top.Y);
         mesh.AddFlatPolygon(-Vector3.UnitY, b0, b1, b2, b3);
         mesh.AddFlatPolygon(Vector3.UnitY, t0, t1, t2, t3);
         mesh.AddFlatPolygon(-Vector3.UnitZ, b0, b1, t1, t0);

@@ -14,20 +14,44 @@ internal static class PictureBook
     private static readonly Color NoteGreen = Color.FromBytes(86, 178, 96);
     private static readonly Color DeepGreen = Color.FromBytes(48, 120, 60);
 
+    private delegate void Drawing(Rectangle rect, Color tint);
+
+    private static readonly Dictionary<string, Drawing> Drawings = new(StringComparer.Ordinal)
+    {
+        ["CoinIcon"] = Coin,
+        ["GoldbarIcon"] = Goldbar,
+        ["CashIcon"] = Cash,
+        ["TickIcon"] = Tick,
+        ["TutorialPhonePosition"] = PhoneFlat,
+        ["TutorialTilt"] = Tilt,
+        ["TutorialAdvice"] = GoSlow,
+        ["TutorialJump"] = Jump,
+    };
+
     /// <summary>Draws the picture of that name; false for a name it does not know, which the caller draws as a plain panel.</summary>
     public static bool TryDraw(string name, Rectangle rect, Color tint)
     {
-        switch (name)
+        if (!Drawings.TryGetValue(name, out var draw)) return false;
+        draw(rect, tint);
+        return true;
+    }
+
+    /// <summary>
+    /// Refuses, at start, a game that names a picture there is no drawing for, so the slip shows as a clear
+    /// error rather than a plain panel somewhere on screen.
+    /// </summary>
+    public static void RequireDrawings(IEnumerable<string> names)
+    {
+        var missing = new List<string>();
+        foreach (string name in names)
         {
-            case "CoinIcon": Coin(rect, tint); return true;
-            case "GoldbarIcon": Goldbar(rect, tint); return true;
-            case "CashIcon": Cash(rect, tint); return true;
-            case "TickIcon": Tick(rect, tint); return true;
-            case "TutorialPhonePosition": PhoneFlat(rect, tint); return true;
-            case "TutorialTilt": Tilt(rect, tint); return true;
-            case "TutorialAdvice": GoSlow(rect, tint); return true;
-            case "TutorialJump": Jump(rect, tint); return true;
-            default: return false;
+            if (!Drawings.ContainsKey(name)) missing.Add(name);
+        }
+        if (missing.Count > 0)
+        {
+            string them = missing.Count == 1 ? "it" : "them";
+            throw new InvalidOperationException($"No drawing for the picture{(missing.Count == 1 ? "" : "s")} "
+                + $"{string.Join(", ", missing)}: the game names {them} but the window cannot draw {them}.");
         }
     }
 

@@ -20,8 +20,8 @@ public static class BankScreens
         Ui.Place(Ui.Label(engine, canvas, "Bank Title", "Bank", 44), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60));
 
         var vault = Ui.Panel(engine, canvas, "Vault", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(560, 170), Ui.RaisedPanelColor);
-        BigAmount(engine, vault, "Bank Money", "CashIcon", 50).AddComponent<WalletMoneyUpdater>();
-        BigAmount(engine, vault, "Bank Gold", "GoldbarIcon", 120).AddComponent<WalletGoldUpdater>();
+        BigAmount(engine, vault, "Bank Money", PictureName.CashIcon, 50).AddComponent<WalletMoneyUpdater>();
+        BigAmount(engine, vault, "Bank Gold", PictureName.GoldbarIcon, 120).AddComponent<WalletGoldUpdater>();
 
         // The exchange returns to home, so the bank steps aside on the way there.
         Ui.Main(Ui.Button(engine, canvas, "Btn Bank Exchange", $"Exchange gold bars ({MoneyText.Format(exchange.goldValue)} each)", () =>
@@ -55,7 +55,7 @@ public static class BankScreens
     }
 
     /// <summary>An icon and a large amount on one row of a panel; returns the amount's object.</summary>
-    private static SceneObject BigAmount(Engine engine, SceneObject panel, string name, string icon, float y)
+    private static SceneObject BigAmount(Engine engine, SceneObject panel, string name, PictureName icon, float y)
     {
         Ui.Picture(engine, panel, name + " Icon", icon, new Vector2(0, 0), new Vector2(90, y), new Vector2(52, 52));
         return Ui.Place(Ui.Label(engine, panel, name, "", 48, TextAlignment.Left), new Vector2(0, 0), new Vector2(330, y), new Vector2(400, 60));
@@ -72,9 +72,9 @@ public static class BankScreens
 
         var panel = Ui.Panel(engine, canvas, "Exchange Panel", new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(780, 440), Ui.RaisedPanelColor);
         Ui.Place(Ui.Label(engine, panel, "You Have", "You have", 26), new Vector2(0.5f, 0), new Vector2(-250, 40), new Vector2(160, 36)).GetComponent<Text>()!.Color = Muted;
-        Ui.Picture(engine, panel, "Have Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
+        Ui.Picture(engine, panel, "Have Gold Icon", PictureName.GoldbarIcon, new Vector2(0.5f, 0), new Vector2(-140, 40), new Vector2(36, 36));
         exchange.walletGold = Amount(engine, panel, "Exchange Wallet Gold", new Vector2(-40, 40), 150);
-        Ui.Picture(engine, panel, "Have Money Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(70, 40), new Vector2(36, 36));
+        Ui.Picture(engine, panel, "Have Money Icon", PictureName.CashIcon, new Vector2(0.5f, 0), new Vector2(70, 40), new Vector2(36, 36));
         exchange.walletMoney = Amount(engine, panel, "Exchange Wallet Money", new Vector2(210, 40), 220);
 
         Ui.Place(Ui.Label(engine, panel, "Amount Caption", "Gold bars to exchange", 26), new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(500, 34));
@@ -91,9 +91,9 @@ public static class BankScreens
         // One line that reads as a sentence: "2 [bar] brings [cash] $2000".
         const float preview = 276;
         exchange.gold = Amount(engine, panel, "Preview Gold", new Vector2(-252, preview), 260, TextAlignment.Right);
-        Ui.Picture(engine, panel, "Give Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(-92, preview), new Vector2(36, 36));
+        Ui.Picture(engine, panel, "Give Icon", PictureName.GoldbarIcon, new Vector2(0.5f, 0), new Vector2(-92, preview), new Vector2(36, 36));
         Ui.Place(Ui.Label(engine, panel, "Brings", "brings", 24), new Vector2(0.5f, 0), new Vector2(0, preview), new Vector2(90, 34)).GetComponent<Text>()!.Color = Muted;
-        Ui.Picture(engine, panel, "Get Icon", "CashIcon", new Vector2(0.5f, 0), new Vector2(85, preview), new Vector2(36, 36));
+        Ui.Picture(engine, panel, "Get Icon", PictureName.CashIcon, new Vector2(0.5f, 0), new Vector2(85, preview), new Vector2(36, 36));
         exchange.money = Amount(engine, panel, "Preview Money", new Vector2(220, preview), 220);
 
         exchange.BTNConvertGoldToMoney = Ui.Main(Ui.Button(engine, panel, "Btn Convert", "Convert", exchange.Exchange,

@@ -131,11 +131,11 @@ public static class MainMenuScene
         var canvas = Ui.Canvas(engine, "Canvas Wallets", sortOrder: WalletOrder);
         var wallets = canvas.AddComponent<WalletUpdater>();
         // Narrow enough to leave the screens' titles clear; gold counts stay short.
-        wallets.textWalletMoney = WalletBadge(engine, canvas, "Wallet Money", "CashIcon", new Vector2(16, 14), 200);
-        wallets.textWalletGold = WalletBadge(engine, canvas, "Wallet Gold", "GoldbarIcon", new Vector2(224, 14), 150);
+        wallets.textWalletMoney = WalletBadge(engine, canvas, "Wallet Money", PictureName.CashIcon, new Vector2(16, 14), 200);
+        wallets.textWalletGold = WalletBadge(engine, canvas, "Wallet Gold", PictureName.GoldbarIcon, new Vector2(224, 14), 150);
     }
 
-    private static SceneObject WalletBadge(Engine engine, SceneObject canvas, string name, string icon, Vector2 topLeft, float width)
+    private static SceneObject WalletBadge(Engine engine, SceneObject canvas, string name, PictureName icon, Vector2 topLeft, float width)
     {
         var number = Ui.Counter(engine, canvas, name, icon, topLeft);
         number.Parent!.GetComponent<UiRect>()!.Size = new Vector2(width, 48);

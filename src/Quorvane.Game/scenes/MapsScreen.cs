@@ -165,9 +165,9 @@ public sealed class MapsScreen : Component
         {
             Button = button,
             Name = Label(engine, card, name + " Name", "", 22, TextAlignment.Centre, new(0, 22), new(216, 30)),
-            Tick = Ui.Picture(engine, card, name + " Tick", "TickIcon", new Vector2(1, 1), new(-26, -20), new(26, 26)),
+            Tick = Ui.Picture(engine, card, name + " Tick", PictureName.TickIcon, new Vector2(1, 1), new(-26, -20), new(26, 26)),
             Time = Label(engine, card, name + " Time", "", 20, TextAlignment.Left, WonTimeAt, new(120, 26)),
-            ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", "CoinIcon", top, new(34, 55), new(20, 20)),
+            ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", PictureName.CoinIcon, top, new(34, 55), new(20, 20)),
             Score = Label(engine, card, name + " Score", "", 20, TextAlignment.Left, new(87, 55), new(80, 26)),
             Pill = pill.GetComponent<Image>()!,
             Caption = caption.GetComponent<Text>()!,

@@ -36,7 +36,7 @@ public static class Ui
     }
 
     /// <summary>An icon with a number beside it, anchored to the top-left corner; returns the number's object.</summary>
-    public static SceneObject Counter(Engine engine, SceneObject parent, string name, string icon, Vector2 topLeft)
+    public static SceneObject Counter(Engine engine, SceneObject parent, string name, PictureName icon, Vector2 topLeft)
     {
         var badge = engine.CreateObject(name + " Badge", parent);
         var rect = badge.AddComponent<UiRect>();
@@ -52,7 +52,7 @@ public static class Ui
         iconRect.Pivot = new Vector2(0, 0.5f);
         iconRect.Position = new Vector2(8, 0);
         iconRect.Size = new Vector2(36, 36);
-        image.AddComponent<Image>().Picture = icon;
+        image.AddComponent<Image>().Picture = icon.Name;
 
         var number = Label(engine, badge, name, "0", 34, TextAlignment.Left);
         var numberRect = number.GetComponent<UiRect>()!;
@@ -126,11 +126,11 @@ public static class Ui
     }
 
     /// <summary>A picture drawn in code, by name.</summary>
-    public static SceneObject Picture(Engine engine, SceneObject parent, string name, string picture, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static SceneObject Picture(Engine engine, SceneObject parent, string name, PictureName picture, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var image = engine.CreateObject(name, parent);
         Place(image, anchor, offset, size);
-        image.AddComponent<Image>().Picture = picture;
+        image.AddComponent<Image>().Picture = picture.Name;
         return image;
     }
 

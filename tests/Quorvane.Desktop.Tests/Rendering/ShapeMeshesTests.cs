@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Desktop.Rendering;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Tests.Rendering;
@@ -10,13 +11,17 @@ namespace Quorvane.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class ShapeMeshesTests
 {
-    public static TheoryData<MeshShape> Shapes() => new(Enum.GetValues<MeshShape>());
+    public static TheoryData<string> Shapes() => new(Every().Select(s => s.Name));
+
+    private static IEnumerable<MeshShape> Every() => MeshShape.BuiltIn.Concat(GameMeshes.All);
+
+    private static MeshShape Named(string name) => Every().Single(s => s.Name == name);
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryShape_FillsTheUnitBox_SoItsScaleIsItsSize(MeshShape shape)
+    public void EveryShape_FillsTheUnitBox_SoItsScaleIsItsSize(string shape)
     {
-        var mesh = ShapeMeshes.Build(shape);
+        var mesh = ShapeMeshes.Build(Named(shape));
 
         Assert.True(mesh.TriangleCount > 0, $"{shape} has no triangles.");
         var min = new Vector3(float.MaxValue);
@@ -34,9 +39,9 @@ public sealed class ShapeMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryTriangle_FacesOutAndAgreesWithItsNormals(MeshShape shape)
+    public void EveryTriangle_FacesOutAndAgreesWithItsNormals(string shape)
     {
-        var mesh = ShapeMeshes.Build(shape);
+        var mesh = ShapeMeshes.Build(Named(shape));
         var centre = Centroid(mesh);
         for (int t = 0; t < mesh.TriangleCount; t++)
         {

@@ -27,16 +27,7 @@ public static class MapBuilder
         MapRoute.Add(course, map);
 
         var pickups = engine.CreateObject("Pickups");
-        foreach (var pickup in map.Pickups)
-        {
-            _ = pickup.Kind switch
-            {
-                PickupKind.Coin => Pickups.Coin(engine, pickup.Position, pickups),
-                PickupKind.Cash => Pickups.Cash(engine, pickup.Position, pickups),
-                PickupKind.Goldbar => Pickups.Goldbar(engine, pickup.Position, pickups),
-                _ => throw new ArgumentOutOfRangeException(nameof(map), pickup.Kind, "no such pickup"),
-            };
-        }
+        foreach (var pickup in map.Pickups) Pickups.Place(engine, pickup.Kind, pickup.Position, pickups);
 
         var (min, max) = Bounds(map);
         var floor = new Vector3((min.X + max.X) / 2, min.Y - DeathDepth, (min.Z + max.Z) / 2);
@@ -125,7 +116,7 @@ public static class MapBuilder
         // The spinner turns about its own x axis; laid on its side, the star spins about the vertical.
         look.LocalRotation = Euler.ToQuaternion(0, 0, 90);
         var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Star;
+        renderer.Shape = GameMeshes.Star;
         renderer.Material = new Material(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
         look.AddComponent<RotatorStar>();
         return star;

@@ -27,7 +27,7 @@ public static class MapJson
             new MapWordConverter<MapThemeName>("theme"),
             new MapWordConverter<PieceShape>("shape"),
             new MapWordConverter<PieceRotator>("rotator"),
-            new MapWordConverter<PickupKind>("pickup kind"),
+            new PickupWordConverter(),
         },
     };
 }
@@ -73,9 +73,38 @@ public sealed class MapWordConverter<TWord>(string what) : JsonConverter<TWord> 
         string? name = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         int index = Array.IndexOf(Names, name);
         if (index >= 0) return Words[index];
-        string list = string.Join(", ", Names);
-        throw new JsonException(name == null ? $"a {what} is one of the names {list}" : $"there is no {what} \"{name}\": the {what}s are {list}");
+        throw Refusal(what, name, Names);
+    }
+
+    public static JsonException Refusal(string what, string? name, IEnumerable<string> names)
+    {
+        string list = string.Join(", ", names);
+        return new JsonException(name == null
+            ? $"a {what} is one of the names {list}"
+            : $"there is no {what} \"{name}\": the {what}s are {list}");
     }
 
     public override void Write(Utf8JsonWriter writer, TWord value, JsonSerializerOptions options) => writer.WriteStringValue(NameOf(value));
+}
+
+/// <summary>A pickup kind by its word, refused as the other map words are.</summary>
+public sealed class PickupWordConverter : JsonConverter<PickupKind>
+{
+    private static readonly string[] Words = PickupWords();
+
+    public override PickupKind Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        string? word = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        return PickupKind.ByWord(word) ?? throw MapWordConverter<PieceShape>.Refusal("pickup kind", word, Words);
+    }
+
+    public override void Write(Utf8JsonWriter writer, PickupKind value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(value.Word);
+
+    private static string[] PickupWords()
+    {
+        var words = new string[PickupKind.All.Count];
+        for (int i = 0; i < words.Length; i++) words[i] = PickupKind.All[i].Word;
+        return words;
+    }
 }

@@ -81,19 +81,19 @@ public static class MapMenus
         var card = engine.CreateObject("Takings", canvas);
         levelEnd.card = card;
         Ui.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(460, 200));
-        scores.textWinScore = Row(engine, card, 0, "CoinIcon", "Score", "Win Score");
-        scores.textWinScoreGold = Row(engine, card, 1, "GoldbarIcon", "Gold bars", "Win Gold");
+        scores.textWinScore = Row(engine, card, 0, PictureName.CoinIcon, "Score", "Win Score");
+        scores.textWinScoreGold = Row(engine, card, 1, PictureName.GoldbarIcon, "Gold bars", "Win Gold");
         scores.textWinBonus = Row(engine, card, 2, null, "Bonus", "Win Bonus");
         // The wallets as the win leaves them: what all this play has earned so far.
         levelEnd.walletCaption = Ui.Place(Ui.Label(engine, card, "Wallet Caption", "Wallet", 26, TextAlignment.Left), new Vector2(0, 0), new Vector2(90, 168), new Vector2(160, 36))
             .GetComponent<Text>();
         scores.textWalletMoney = Ui.Place(Ui.Label(engine, card, "Wallet Money", "", 26, TextAlignment.Right), new Vector2(0.5f, 0), new Vector2(20, 168), new Vector2(160, 36));
-        Ui.Picture(engine, card, "Wallet Gold Icon", "GoldbarIcon", new Vector2(0.5f, 0), new Vector2(130, 168), new Vector2(30, 30));
+        Ui.Picture(engine, card, "Wallet Gold Icon", PictureName.GoldbarIcon, new Vector2(0.5f, 0), new Vector2(130, 168), new Vector2(30, 30));
         scores.textWalletGold = Ui.Place(Ui.Label(engine, card, "Wallet Gold", "", 26, TextAlignment.Left), new Vector2(0.5f, 0), new Vector2(205, 168), new Vector2(100, 36));
         card.SetActive(false);
     }
 
-    private static SceneObject Row(Engine engine, SceneObject card, int index, string? icon, string caption, string valueName)
+    private static SceneObject Row(Engine engine, SceneObject card, int index, PictureName? icon, string caption, string valueName)
     {
         float y = 25 + index * 50;
         if (icon != null) Ui.Picture(engine, card, caption + " Icon", icon, new Vector2(0, 0), new Vector2(40, y), new Vector2(38, 38));
@@ -142,10 +142,10 @@ public static class MapMenus
         tutorial.canvasTutorial = canvas;
         var pictureAt = new Vector2(0, 160);
         var pictureSize = new Vector2(300, 220);
-        tutorial.imageDisplay_PhonePostion = Ui.Picture(engine, card, "Picture Phone Position", "TutorialPhonePosition", new Vector2(0.5f, 0), pictureAt, pictureSize);
-        tutorial.imageDisplay_TiltToMove = Ui.Picture(engine, card, "Picture Tilt", "TutorialTilt", new Vector2(0.5f, 0), pictureAt, pictureSize);
-        tutorial.imageDisplay_Advice = Ui.Picture(engine, card, "Picture Advice", "TutorialAdvice", new Vector2(0.5f, 0), pictureAt, pictureSize);
-        tutorial.imageDisplay_Jump = Ui.Picture(engine, card, "Picture Jump", "TutorialJump", new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_PhonePostion = Ui.Picture(engine, card, "Picture Phone Position", PictureName.TutorialPhonePosition, new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_TiltToMove = Ui.Picture(engine, card, "Picture Tilt", PictureName.TutorialTilt, new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_Advice = Ui.Picture(engine, card, "Picture Advice", PictureName.TutorialAdvice, new Vector2(0.5f, 0), pictureAt, pictureSize);
+        tutorial.imageDisplay_Jump = Ui.Picture(engine, card, "Picture Jump", PictureName.TutorialJump, new Vector2(0.5f, 0), pictureAt, pictureSize);
         DesktopHint(engine, tutorial.imageDisplay_PhonePostion, PhonePositionHint);
         KeyHint.Add(engine, DesktopHint(engine, tutorial.imageDisplay_TiltToMove, ""), TiltHint);
         DesktopHint(engine, tutorial.imageDisplay_Advice, AdviceHint);

@@ -18,17 +18,17 @@ public static class MapParts
         var hud = Ui.Canvas(engine, "HUD", sortOrder: 0);
         var scores = engine.CreateObject("Score Manager");
         var manager = scores.AddComponent<ScoreManager>();
-        manager.textScore = Ui.Counter(engine, hud, "Score", "CoinIcon", new Vector2(24, 20));
-        manager.textScoreGold = Ui.Counter(engine, hud, "Score Gold", "GoldbarIcon", new Vector2(24, 76));
+        manager.textScore = Ui.Counter(engine, hud, "Score", PictureName.CoinIcon, new Vector2(24, 20));
+        manager.textScoreGold = Ui.Counter(engine, hud, "Score Gold", PictureName.GoldbarIcon, new Vector2(24, 76));
         scores.AddComponent<LevelBonus>().bonusAmount = bonus;
 
         AddSounds(engine);
 
         var particles = engine.CreateObject("Particle Manager").AddComponent<ParticleManager>();
         particles.StarBurstParticle = Bursts.Star;
-        particles.GoldBurstParticle = Bursts.Goldbar;
-        particles.CoinBurstParticle = Bursts.Coin;
-        particles.CashBurstParticle = Bursts.Cash;
+        particles.GoldBurstParticle = PickupKind.Goldbar.Burst;
+        particles.CoinBurstParticle = PickupKind.Coin.Burst;
+        particles.CashBurstParticle = PickupKind.Cash.Burst;
 
         return manager;
     }

@@ -1,6 +1,7 @@
 namespace Quorvane.Game.Scenes;
 
-// The words a map file may use, each written in the file as its lower-case name ("goldbar").
+// The words a map file may use, each written in the file as its lower-case name ("rotator": "fast"); the
+// pickup kinds' words are theirs, in PickupKind.
 // A map file is read into these at load, so a word not listed here is refused there, with its line.
 
 /// <summary>The map's scenery: its materials, sky and what lies below the course.</summary>
@@ -30,5 +31,3 @@ public enum PieceRotator
     /// <summary>At the piece's own rotation speed, in degrees per frame.</summary>
     Special,
 }
-
-public enum PickupKind { Coin, Cash, Goldbar }
