@@ -1,11 +1,13 @@
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// Every mesh the game describes, made and uploaded once: the engine's own when the window opens, any other
-/// the first time it is drawn, so a look the game adds needs nothing here.
+/// Every mesh the game describes, made and uploaded once when the window opens: the engine's own and the
+/// game's declared looks, so no mesh is built in the middle of play. A look nobody declared is made the
+/// first time it is drawn, so it still shows.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -15,6 +17,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public GpuMeshes()
     {
         foreach (var shape in MeshShape.BuiltIn) shapes[shape] = Upload(ShapeMeshes.Build(shape));
+        // Made lazily they cost a hitch, and 50 KB, the first time a map shows a cash bundle or a gold bar.
+        foreach (var shape in GameMeshes.All) shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
         GroundQuad = Upload(ShapeMeshes.GroundQuad());
     }
 
