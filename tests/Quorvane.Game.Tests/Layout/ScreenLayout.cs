@@ -69,7 +69,8 @@ internal static class ScreenLayout
     // Rounding in the anchoring sums, never a visible overlap.
     private const float Slack = 0.01f;
 
-    private static bool Intersect(Rect a, Rect b) =>
+    /// <summary>Whether two rectangles share more than an edge.</summary>
+    internal static bool Intersect(Rect a, Rect b) =>
         a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width
         && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
 

@@ -127,11 +127,8 @@ public class ReplayTests : GameStateTest
         var rects = corner.Select(name => engine.Find(name)!.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize)).ToArray();
         for (int a = 0; a < rects.Length; a++)
             for (int b = a + 1; b < rects.Length; b++)
-                Assert.False(Overlap(rects[a], rects[b]), $"\"{corner[a]}\" covers \"{corner[b]}\"");
+                Assert.False(ScreenLayout.Intersect(rects[a], rects[b]), $"\"{corner[a]}\" covers \"{corner[b]}\"");
     }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public void Replay_PausedFastForwardedAndRestarted_StillEndsWhereTheRunEnded()
