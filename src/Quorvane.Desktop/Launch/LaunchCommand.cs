@@ -17,8 +17,8 @@ internal static class LaunchCommand
     public const int DefaultIconSize = 256;
 
     /// <summary>The game's version, as the project sets it.</summary>
-    public static string Version { get; } =
-        typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    public static string Version { get; } = typeof(LaunchCommand).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
     private const int MinSide = 320, MaxSide = 7680;
 
     /// <summary>
@@ -28,7 +28,11 @@ internal static class LaunchCommand
     public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the game's files here (default on Linux: $XDG_DATA_HOME/Quorvane).", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Keep the game's files here (default on Linux: $XDG_DATA_HOME/Quorvane).",
+            HelpName = "DIR",
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
@@ -76,7 +80,8 @@ internal static class LaunchCommand
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
-            if (r.GetResult(iconSize) != null && r.GetResult(icon) == null) r.AddError("--size only goes with --render-icon.");
+            if (r.GetResult(iconSize) != null && r.GetResult(icon) == null)
+                r.AddError("--size only goes with --render-icon.");
             if (r.GetResult(icon) != null && (r.GetResult(screenshot) != null || r.GetResult(replay) != null))
                 r.AddError("--render-icon draws the icon and quits: it does not go with --screenshot or --replay.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
@@ -153,8 +158,10 @@ internal static class LaunchCommand
     {
         var path = r.GetValueOrDefault<string?>();
         if (string.IsNullOrWhiteSpace(path)) r.AddError($"{name} needs a file name.");
-        else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"{name} saves PNG files; give it a name ending in .png.");
-        else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder)) r.AddError($"{name}: the folder {folder} does not exist.");
+        else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"{name} saves PNG files; give it a name ending in .png.");
+        else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder))
+            r.AddError($"{name}: the folder {folder} does not exist.");
     }
 
     private static Option<int> SideOption(string name, int defaultValue, string description) => new(name)

@@ -24,7 +24,7 @@ internal static class IconPainter
     // Turned a little off the lens, so its bevels catch the sun.
     private static readonly Quaternion StarPose = Euler.ToQuaternion(-14, 18, 8);
 
-    /// <summary>Draws the icon <paramref name="size"/> pixels square into the PNG file at <paramref name="path"/>.</summary>
+    /// <summary>Draws the icon <paramref name="size"/> pixels square into the PNG at <paramref name="path"/>.</summary>
     public static bool Render(string path, int size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,8 +44,10 @@ internal static class IconPainter
             // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
             Rlgl.SetCullFace(CullFront);
             lit.SetFrame(Light, Lens.Position);
-            Draw(meshes, lit, MeshShape.Sphere, Characters.Looks[0].Material, new Vector3(-0.13f, -0.1f, 0), BallPose, 1.1f * Vector3.One);
-            Draw(meshes, lit, GameMeshes.Star, MapBuilder.StarMaterial, new Vector3(0.36f, 0.34f, -0.5f), StarPose, new Vector3(0.7f, 0.7f, 0.22f));
+            Draw(meshes, lit, MeshShape.Sphere, Characters.Looks[0].Material,
+                new Vector3(-0.13f, -0.1f, 0), BallPose, 1.1f * Vector3.One);
+            Draw(meshes, lit, GameMeshes.Star, MapBuilder.StarMaterial,
+                new Vector3(0.36f, 0.34f, -0.5f), StarPose, new Vector3(0.7f, 0.7f, 0.22f));
             Rlgl.SetCullFace(CullBack);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
@@ -65,13 +67,17 @@ internal static class IconPainter
         }
     }
 
-    private static void Draw(GpuMeshes meshes, LitShader lit, MeshShape shape, Material material, Vector3 at, Quaternion pose, Vector3 scale)
+    private static void Draw(
+        GpuMeshes meshes, LitShader lit, MeshShape shape, Material material, Vector3 at, Quaternion pose, Vector3 scale)
     {
         lit.SetSurface(material, shape, scale);
         Raylib.DrawMesh(meshes[shape], lit.Material, Handedness.ModelMatrix(at, pose, scale));
     }
 
-    /// <summary>A disc of the default sky, deep at the top and pale at the horizon, with a white rim and a soft shadow for the ball.</summary>
+    /// <summary>
+    /// A disc of the default sky, deep at the top and pale at the horizon, with a white rim and a soft shadow
+    /// for the ball.
+    /// </summary>
     private static void Badge(int side)
     {
         float centre = side / 2f, radius = side * 0.47f;
@@ -88,6 +94,8 @@ internal static class IconPainter
             float t = (y - (centre - inner)) / (2 * inner);
             Raylib.DrawRectangle((int)(centre - half), y, (int)(2 * half) + 1, 1, Raylib.ColorLerp(top, horizon, t));
         }
-        Raylib.DrawEllipse((int)(centre - side * 0.08f), (int)(centre + side * 0.35f), side * 0.27f, side * 0.05f, new Raylib_cs.Color(20, 40, 70, 90));
+        var shadow = new Raylib_cs.Color(20, 40, 70, 90);
+        int shadowX = (int)(centre - side * 0.08f), shadowY = (int)(centre + side * 0.35f);
+        Raylib.DrawEllipse(shadowX, shadowY, side * 0.27f, side * 0.05f, shadow);
     }
 }

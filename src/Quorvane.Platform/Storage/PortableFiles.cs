@@ -18,20 +18,24 @@ internal static class PortableFiles
         try
         {
             var attributes = File.GetAttributes(path);
-            FileSystemInfo info = attributes.HasFlag(FileAttributes.Directory) ? new DirectoryInfo(path) : new FileInfo(path);
+            FileSystemInfo info = attributes.HasFlag(FileAttributes.Directory)
+                ? new DirectoryInfo(path)
+                : new FileInfo(path);
             if (info.LinkTarget != null)
             {
                 if (!followLinks) return new Posix.Status(FileKind.Link, 0, 0, 0);
                 info = info.ResolveLinkTarget(returnFinalTarget: true)!;
                 if (!info.Exists) return Missing;
             }
-            return info is FileInfo file ? new Posix.Status(FileKind.Regular, 0, 0, file.Length) : new Posix.Status(FileKind.Folder, 0, 0, 0);
+            return info is FileInfo file
+                ? new Posix.Status(FileKind.Regular, 0, 0, file.Length)
+                : new Posix.Status(FileKind.Folder, 0, 0, 0);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return Missing;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (CannotBeOpened(e))
         {
             failure = e.Message;
             return null;
@@ -51,7 +55,7 @@ internal static class PortableFiles
         {
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (CannotBeOpened(e))
         {
             failure = e.Message;
             return null;
@@ -66,4 +70,7 @@ internal static class PortableFiles
         }
         return handle;
     }
+
+    private static bool CannotBeOpened(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 }

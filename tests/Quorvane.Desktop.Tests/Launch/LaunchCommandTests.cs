@@ -160,7 +160,8 @@ public sealed class LaunchCommandTests : IDisposable
     {
         var icon = Path.Combine(folder, "icon.png");
 
-        Assert.Equal((icon, 64), Parse("--render-icon", icon, "--size", "64") is { } sized ? (sized.Icon, sized.IconSize) : default);
+        var sized = Parse("--render-icon", icon, "--size", "64");
+        Assert.Equal((icon, 64), (sized?.Icon, sized?.IconSize));
         Assert.Equal(LaunchCommand.DefaultIconSize, Parse("--render-icon", icon)?.IconSize);
         Assert.Null(Parse()?.Icon);
     }

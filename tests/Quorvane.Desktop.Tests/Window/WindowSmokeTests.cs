@@ -68,7 +68,9 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var icon = Path.Combine(folder, "icon.png");
 
-        var (exitCode, errors) = RunGame($"--render-icon \"{icon}\" --size 128 --data-dir \"{Path.Combine(folder, "data")}\"");
+        var data = Path.Combine(folder, "data");
+
+        var (exitCode, errors) = RunGame($"--render-icon \"{icon}\" --size 128 --data-dir \"{data}\"");
 
         Assert.True(exitCode == 0 && File.Exists(icon), $"The game exited with {exitCode} and no icon:\n{errors}");
         var pixels = ReadPng(icon, out int w, out int h);
