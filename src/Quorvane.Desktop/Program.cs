@@ -10,6 +10,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0) ParentConsole.AttachOnWindows();
         var scenes = GameScenes.CreateRegistry();
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;
