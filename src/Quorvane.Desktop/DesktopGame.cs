@@ -6,6 +6,7 @@ using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;

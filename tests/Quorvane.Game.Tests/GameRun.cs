@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
-using Quorvane.Tests;
 
 namespace Quorvane.Game.Tests;
 

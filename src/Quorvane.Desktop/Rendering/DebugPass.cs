@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;

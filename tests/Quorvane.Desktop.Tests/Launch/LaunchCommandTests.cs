@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;

@@ -133,7 +133,7 @@ public sealed class ScreenFocusTests : IDisposable
         ClickOn("Btn Saved Games");
         game.RunSeconds(0.5f);
         Frame(default);
-        var name = game.Find(Quorvane.Game.Scenes.SavedGamesPanel.NameFieldName)!.GetComponent<InputField>()!;
+        var name = game.Find(Quorvane.Game.Services.SavedGamesPanel.NameFieldName)!.GetComponent<InputField>()!;
         var onOpening = ui.Focused;
 
         Frame(new UiInputFrame { Typed = " " });
@@ -151,7 +151,7 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal((onOpening, ""), afterSpace);
         Assert.Same(name, whileTyping);
         Assert.Equal("Btn Saved Game Save", afterEnter);
-        Assert.Contains("my run", game.ReadText(Quorvane.Game.Scenes.SavedGamesPanel.StatusName) ?? "");
+        Assert.Contains("my run", game.ReadText(Quorvane.Game.Services.SavedGamesPanel.StatusName) ?? "");
     }
 
     [Fact]

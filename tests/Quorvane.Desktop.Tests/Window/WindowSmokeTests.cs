@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvane.Game.Characters;
 using Quorvane.Game.Scenes;
 using Raylib_cs;
 
@@ -47,12 +48,12 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no screenshot:\n{errors}");
         var pixels = ReadPng(shot, out int w, out _);
-        var middles = new (float R, float G, float B)[Characters.Looks.Count];
+        var middles = new (float R, float G, float B)[CharacterRoster.Looks.Count];
         for (int i = 0; i < middles.Length; i++)
         {
             var centre = PortraitSheet.CellCentre(i);
             middles[i] = MeanAround(pixels, w, (int)centre.X, (int)centre.Y, 20);
-            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({CharacterRoster.Looks[i].Name}) is a blank square.");
         }
         for (int i = 0; i < middles.Length; i++)
         for (int j = i + 1; j < middles.Length; j++)

@@ -1,4 +1,4 @@
-using Microsoft.Extensions.Logging;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,3 +1,4 @@
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

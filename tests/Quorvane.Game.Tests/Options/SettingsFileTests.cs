@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 

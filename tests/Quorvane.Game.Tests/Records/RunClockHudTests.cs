@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Records;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;

@@ -1,4 +1,4 @@
-using Quorvane.Platform;
+using Quorvane.Game.Services;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using System.Text.Json;
 using NSPlayerController;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
