@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// One text broken into lines that fit a width, kept as UTF-8 for raylib and rebuilt only when the

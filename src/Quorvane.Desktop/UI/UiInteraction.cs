@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// The pointer and the keyboard on the UI: which control is under the pointer, which is held down,

@@ -3,7 +3,7 @@ using Quorvane.Desktop.Rendering;
 using Raylib_cs;
 using Color = Quorvane.Platform.Color;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>The game's named pictures, drawn in code with shapes straight into their rectangle.</summary>
 internal static class PictureBook

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 public enum UiMove { None, Next, Previous, Up, Down, Left, Right }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>Esc and the gamepad's east button on a real scene's UI: one step back, to whatever shows on top.</summary>
 public sealed class BackTests : IDisposable

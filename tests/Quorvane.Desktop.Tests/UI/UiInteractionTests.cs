@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>The pointer and the keys on a real scene's UI, as the window feeds them in between frames.</summary>
 public sealed class UiInteractionTests : IDisposable

@@ -1,7 +1,7 @@
 using Quorvane.Platform;
 using Raylib_cs;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// The desktop's clipboard through the window. On X11 the window holds what it copied, so the text can

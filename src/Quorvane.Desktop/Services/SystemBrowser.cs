@@ -1,7 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Quorvane.Platform;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Services;
 
 /// <summary>
 /// The desktop's browser, reached through its opener (xdg-open). The address goes to the opener as one

@@ -1,7 +1,7 @@
 using System.Buffers.Text;
 using Raylib_cs;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// F3's corner readout: frames per second and the frame time, averaged over half a second so the

@@ -1,7 +1,7 @@
 using Quorvane.Platform;
 using Raylib_cs;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// The UI's typeface, rasterised at each pixel size the UI asks for, so text stays crisp at any window

@@ -1,7 +1,7 @@
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>The panels a map shows over its play are solid, so nothing of the scene shows through what they say.</summary>
 public sealed class PanelOpacityTests

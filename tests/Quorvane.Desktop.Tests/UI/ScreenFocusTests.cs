@@ -1,9 +1,9 @@
 using System.Numerics;
 using NSPlayerAttributes;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>
 /// The keyboard on the game's own screens as they open: the focus is already on the screen's button,

@@ -1,8 +1,8 @@
 using System.Reflection;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Game.Scenes;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>A picture the game names but the window cannot draw stops the game at start, naming the picture.</summary>
 public sealed class PictureBookTests

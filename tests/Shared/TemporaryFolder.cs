@@ -1,4 +1,4 @@
-namespace Quorvane.Platform.Tests;
+namespace Quorvane.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with its contents afterwards.</summary>
 internal sealed class TemporaryFolder : IDisposable

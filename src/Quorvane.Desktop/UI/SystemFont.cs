@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>Finds the file of an installed font through fontconfig, as the desktop's own programs do.</summary>
 internal static unsafe partial class SystemFont

@@ -6,7 +6,7 @@ using Color = Quorvane.Platform.Color;
 using Image = Quorvane.Platform.Image;
 using Rect = Quorvane.Platform.Rect;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// Draws the UI model over the 3D view: canvases in sort order, scaled from the 1280×720 reference to

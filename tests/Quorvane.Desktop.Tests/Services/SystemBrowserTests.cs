@@ -1,4 +1,7 @@
-namespace Quorvane.Platform.Tests;
+using Quorvane.Desktop.Services;
+using Quorvane.Platform;
+
+namespace Quorvane.Desktop.Tests.Services;
 
 public class SystemBrowserTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvane.Desktop.Input;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>The gamepad's pad and stick moving the focus, and Shift+Tab read from the keys.</summary>
 public sealed class HeldMoveTests

@@ -3,7 +3,7 @@ using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
-namespace Quorvane.Desktop.Tests.Ui;
+namespace Quorvane.Desktop.Tests.UI;
 
 /// <summary>Under each of the tutorial's own sentences, and only with it, the line that says how it is done at a desktop.</summary>
 public sealed class TutorialHintTests

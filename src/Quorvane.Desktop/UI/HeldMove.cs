@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvane.Desktop.Ui;
+namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// A direction held on the gamepad's pad or stick: it moves the focus once at once, then, held on,
