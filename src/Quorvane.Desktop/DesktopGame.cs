@@ -44,8 +44,15 @@ internal sealed class DesktopGame : IDisposable
     private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
         if (options.Autopilot) autopilotInput = new ScriptedInput();
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard() });
+        Engine = new Engine(new EngineOptions
+        {
+            Scenes = scenes,
+            Input = (IInputSource?)autopilotInput ?? input,
+            Logging = logging,
+            DataFolder = dataFolder,
+            Browser = engine => new SystemBrowser(engine.Log),
+            Clipboard = _ => new RaylibClipboard()
+        });
         audio = RaylibAudioOutput.Open(Engine.Log);
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");

@@ -19,7 +19,9 @@ public sealed class PickupKind
         "cash", "Cash", MeshShape.PropBox("cash bundle"), new Vector3(0.7f, 0.25f, 0.4f),
         new Material(Color.FromBytes(86, 178, 96))
         {
-            Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(220, 240, 210), PatternScale = 3,
+            Pattern = SurfacePattern.Stripes,
+            PatternColor = Color.FromBytes(220, 240, 210),
+            PatternScale = 3,
             Shininess = 0.1f,
         },
         Bursts.Cash, pickup => pickup.AddComponent<global::Cash>(), look => look.AddComponent<RotatorSlow>());

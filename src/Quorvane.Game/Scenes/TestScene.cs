@@ -18,7 +18,9 @@ public static class TestScene
 
     public static readonly Material FloorMaterial = new(Color.FromBytes(96, 168, 92))
     {
-        Pattern = SurfacePattern.Checker, PatternColor = Color.FromBytes(84, 150, 80), PatternScale = 0.5f,
+        Pattern = SurfacePattern.Checker,
+        PatternColor = Color.FromBytes(84, 150, 80),
+        PatternScale = 0.5f,
     };
 
     private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(128, 120, 110) };
