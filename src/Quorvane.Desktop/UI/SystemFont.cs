@@ -29,7 +29,7 @@ internal static unsafe partial class SystemFont
         }
         try
         {
-            FcConfigSubstitute(config, wanted, MatchPattern);
+            _ = FcConfigSubstitute(config, wanted, MatchPattern);
             FcDefaultSubstitute(wanted);
             var found = FcFontMatch(config, wanted, out _);
             if (found == null) return null;

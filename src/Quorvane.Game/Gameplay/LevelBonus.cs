@@ -9,10 +9,10 @@ public sealed class LevelBonus : Component
     public SceneObject? TxtBonus;
     private Text? txtBonus;
 
-    public int bonusAmount = 0;
+    public int bonusAmount;
 
     /// <summary>The bonus of the map that started last.</summary>
-    public static int bonusAmountPUBLIC = 0;
+    public static int bonusAmountPUBLIC;
 
     protected override void Awake() => txtBonus = TxtBonus?.GetComponent<Text>();
 

@@ -4,9 +4,9 @@ using Quorvane.Platform;
 /// <summary>A tester's tool: set <see cref="registerMoney"/> and the wallet takes <see cref="money"/> once.</summary>
 public sealed class setTestingParameteres : Component
 {
-    public int money = 0;
+    public int money;
 
-    public bool registerMoney = false;
+    public bool registerMoney;
 
     protected override void Update()
     {

@@ -32,7 +32,7 @@ public static class GameSounds
     /// The three tracks take nearly all the time and share nothing, so each renders on a thread of its
     /// own while this one makes the short sounds; the result is the same on one thread or many.
     /// </summary>
-    private static IReadOnlyDictionary<string, AudioClip> Render()
+    private static Dictionary<string, AudioClip> Render()
     {
         Task<AudioClip>[] music =
         [

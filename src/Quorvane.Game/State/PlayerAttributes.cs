@@ -10,32 +10,32 @@ public static class PlayerAttributes
     public const int SpecialMapCount = 5;
 
     /// <summary>Sum of the final scores of every map won; what the leaderboard shows.</summary>
-    public static int highScore = 0;
+    public static int highScore;
 
-    public static int money = 0;
+    public static int money;
 
-    public static int goldbars = 0;
+    public static int goldbars;
 
     /// <summary>Running score of the map in play: 1 per coin, 5 per cash, plus the bonus on a win.</summary>
-    public static int score = 0;
+    public static int score;
 
     /// <summary>Gold bars picked up in the map in play.</summary>
-    public static int scoreGold = 0;
+    public static int scoreGold;
 
-    public static string? difficulty = null;
+    public static string? difficulty;
 
-    public static bool returningUser = false;
+    public static bool returningUser;
 
-    public static bool dontShowTutorial = false;
+    public static bool dontShowTutorial;
 
-    public static float speed = 0;
+    public static float speed;
 
     /// <summary>Upward force of a jump, per physics tick while ground is within reach.</summary>
     public static float jumpHeight = 50;
 
-    public static bool jumpDisabled = false;
+    public static bool jumpDisabled;
 
-    public static bool grounded = false;
+    public static bool grounded;
 
     /// <summary>Unlock flag per character; character n is entry n - 1.</summary>
     public static readonly bool[] player = new bool[CharacterCount];

@@ -3,7 +3,7 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-public class BuildSettingsTests : IDisposable
+public sealed class BuildSettingsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-settings-").FullName;
 

@@ -3,7 +3,7 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-public class SettingsFileTests : IDisposable
+public sealed class SettingsFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-settings-" + Guid.NewGuid().ToString("N"));
     private readonly LogLines logs = new();
