@@ -1,6 +1,6 @@
 using System.CommandLine;
-using System.Reflection;
 using System.CommandLine.Parsing;
+using System.Reflection;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Game.Replays;
 using Quorvane.Platform;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvane.Game.Characters;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -44,7 +46,7 @@ internal static class IconPainter
             // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
             Rlgl.SetCullFace(CullFront);
             lit.SetFrame(Light, Lens.Position);
-            Draw(meshes, lit, MeshShape.Sphere, Characters.Looks[0].Material,
+            Draw(meshes, lit, MeshShape.Sphere, CharacterRoster.Looks[0].Material,
                 new Vector3(-0.13f, -0.1f, 0), BallPose, 1.1f * Vector3.One);
             Draw(meshes, lit, GameMeshes.Star, MapBuilder.StarMaterial,
                 new Vector3(0.36f, 0.34f, -0.5f), StarPose, new Vector3(0.7f, 0.7f, 0.22f));
