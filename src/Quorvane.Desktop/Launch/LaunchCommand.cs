@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Reflection;
+using Quorvane.Desktop.Rendering;
 using Quorvane.Game.Replays;
 using Quorvane.Platform;
 
@@ -12,6 +14,11 @@ internal static class LaunchCommand
     public const int UsageError = 2;
 
     public const int DefaultScreenshotFrames = 60;
+    public const int DefaultIconSize = 256;
+
+    /// <summary>The game's version, as the project sets it.</summary>
+    public static string Version { get; } = typeof(LaunchCommand).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
     private const int MinSide = 320, MaxSide = 7680;
 
     /// <summary>
@@ -21,7 +28,11 @@ internal static class LaunchCommand
     public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the game's files here (default: $XDG_DATA_HOME/Quorvane).", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Keep the game's files here (default on Linux: $XDG_DATA_HOME/Quorvane).",
+            HelpName = "DIR",
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
@@ -39,26 +50,40 @@ internal static class LaunchCommand
             HelpName = "N",
             CustomParser = r => WholeNumber(r, "--frames", 1, 1_000_000),
         };
+        var icon = new Option<string?>("--render-icon")
+        {
+            Description = "Draw the game's icon into this PNG file and quit.",
+            HelpName = "FILE",
+        };
+        var iconSize = new Option<int>("--size")
+        {
+            Description = $"Pixels along each side of the icon (default {DefaultIconSize}).",
+            HelpName = "PIXELS",
+            CustomParser = r => WholeNumber(r, "--size", IconPainter.MinSize, IconPainter.MaxSize),
+        };
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name.");
         });
-        screenshot.Validators.Add(r =>
-        {
-            var path = r.GetValueOrDefault<string?>();
-            if (string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot needs a file name.");
-            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot saves PNG files; give it a name ending in .png.");
-            else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder)) r.AddError($"--screenshot: the folder {folder} does not exist.");
-        });
+        screenshot.Validators.Add(r => CheckPngName(r, "--screenshot"));
+        icon.Validators.Add(r => CheckPngName(r, "--render-icon"));
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay, icon, iconSize,
         };
+        // The version of this game, not of whichever program hosts it (a test runner, say).
+        var version = new Option<bool>("--version") { Description = "Show the game's version and quit." };
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(iconSize) != null && r.GetResult(icon) == null)
+                r.AddError("--size only goes with --render-icon.");
+            if (r.GetResult(icon) != null && (r.GetResult(screenshot) != null || r.GetResult(replay) != null))
+                r.AddError("--render-icon draws the icon and quits: it does not go with --screenshot or --replay.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
@@ -70,6 +95,12 @@ internal static class LaunchCommand
             error.WriteLine();
             PrintHelp(root, error);
             exitCode = UsageError;
+            return null;
+        }
+        if (parsed.GetValue(version))
+        {
+            output.WriteLine(Version);
+            exitCode = 0;
             return null;
         }
         if (parsed.Action != null)
@@ -118,7 +149,19 @@ internal static class LaunchCommand
             Screenshot = shot,
             Replay = recorded,
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
+            Icon = parsed.GetValue(icon),
+            IconSize = parsed.GetResult(iconSize) != null ? parsed.GetValue(iconSize) : DefaultIconSize,
         };
+    }
+
+    private static void CheckPngName(OptionResult r, string name)
+    {
+        var path = r.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path)) r.AddError($"{name} needs a file name.");
+        else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"{name} saves PNG files; give it a name ending in .png.");
+        else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder))
+            r.AddError($"{name}: the folder {folder} does not exist.");
     }
 
     private static Option<int> SideOption(string name, int defaultValue, string description) => new(name)

@@ -29,6 +29,11 @@ internal sealed record LaunchOptions
 
     public int Frames { get; init; }
 
+    /// <summary>Draw the game's icon, <see cref="IconSize"/> pixels square, into this PNG instead of playing.</summary>
+    public string? Icon { get; init; }
+
+    public int IconSize { get; init; } = LaunchCommand.DefaultIconSize;
+
     /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
     public Replay? Replay { get; init; }
 }

@@ -64,6 +64,11 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--data-dir=")]
+    [InlineData("--size", "64")]
+    [InlineData("--render-icon", "icon.jpg")]
+    [InlineData("--render-icon", "icon.png", "--size", "8")]
+    [InlineData("--render-icon", "icon.png", "--size", "big")]
+    [InlineData("--render-icon", "icon.png", "--screenshot", "shot.png")]
     public void BadArguments_PrintWhatIsWrongAndTheUsage_AndExitWithTwo(params string[] args)
     {
         var options = Parse(args);
@@ -144,6 +149,35 @@ public sealed class LaunchCommandTests : IDisposable
         foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--debug-draw", "--screenshot",
                      "--frames" })
             Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void Version_PrintsTheVersionTheProjectSets_AndNothingMore()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        Assert.Null(Parse("--version"));
+        Assert.Equal(0, exitCode);
+        Assert.Equal(version, output.ToString().Trim());
+    }
+
+    [Fact]
+    public void RenderIcon_TakesItsFileAndSize_OrDrawsTwoHundredAndFiftySixPixels()
+    {
+        var icon = Path.Combine(folder, "icon.png");
+
+        var sized = Parse("--render-icon", icon, "--size", "64");
+        Assert.Equal((icon, 64), (sized?.Icon, sized?.IconSize));
+        Assert.Equal(LaunchCommand.DefaultIconSize, Parse("--render-icon", icon)?.IconSize);
+        Assert.Null(Parse()?.Icon);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("The tests run outside the repository.");
     }
 
     [Fact]

@@ -63,6 +63,32 @@ public sealed class WindowSmokeTests : IDisposable
             }
     }
 
+    /// <summary>The icon is the ball and the gold star on a round badge, with nothing drawn in its corners.</summary>
+    [SkippableFact]
+    public void RenderIcon_DrawsTheBallAndTheStarOnARoundBadge_InTheSizeAskedFor()
+    {
+        var icon = Path.Combine(folder, "icon.png");
+
+        var data = Path.Combine(folder, "data");
+
+        var (exitCode, errors) = RunGame($"--render-icon \"{icon}\" --size 128 --data-dir \"{data}\"");
+
+        Assert.True(exitCode == 0 && File.Exists(icon), $"The game exited with {exitCode} and no icon:\n{errors}");
+        var pixels = ReadPng(icon, out int w, out int h);
+        Assert.Equal((128, 128), (w, h));
+        Assert.All(new[] { 0, w - 1, (h - 1) * w, h * w - 1 }, corner => Assert.Equal(0, pixels[corner].A));
+        int gold = 0, red = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = pixels[y * w + x];
+                if (x > w / 2 && y < h / 2 && c is { R: > 200, G: > 140, B: < 110 }) gold++;
+                if (c is { R: > 150, G: < 90, B: < 90 }) red++;
+            }
+        Assert.True(gold > 300, $"Only {gold} pixels of the star's gold in the icon's upper right.");
+        Assert.True(red > 800, $"Only {red} pixels of the ball's red in the icon.");
+    }
+
     private static (float R, float G, float B) MeanAround(Color[] pixels, int width, int cx, int cy, int half)
     {
         float r = 0, g = 0, b = 0;
