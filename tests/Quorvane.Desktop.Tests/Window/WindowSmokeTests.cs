@@ -13,15 +13,21 @@ public sealed class WindowSmokeTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-window-").FullName;
 
+    /// <summary>Drawn smaller and stretched up, or smoothed on the way, the world still fills the window the right way up.</summary>
     [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(int width, int height)
+    [InlineData(1280, 720, "", false)]
+    [InlineData(1920, 1080, "", false)]
+    [InlineData(1280, 720, "--quality low --render-scale 50", true)]
+    [InlineData(1920, 1080, "--quality medium --render-scale 75", false)]
+    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(int width, int height, string graphics, bool smoothed)
     {
         var shot = Path.Combine(folder, $"shot-{width}x{height}.png");
         var dataDir = Path.Combine(folder, "data");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{ \"antialiasing\": {(smoothed ? "true" : "false")} }}");
 
-        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} --screenshot \"{shot}\" --frames 30 --data-dir \"{dataDir}\"");
+        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} --screenshot \"{shot}\" "
+            + $"--frames 30 --data-dir \"{dataDir}\" {graphics}");
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
         Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{errors}");
@@ -30,6 +36,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True((w, h) == (width, height), $"The screenshot is {w}×{h}, the window was asked to be {width}×{height}.");
         int colors = CountDistinctColors(pixels);
         Assert.True(colors > 200, $"The screenshot has only {colors} distinct colors: the scene was not drawn.");
+        // The grass lies below the sky: a world stretched up the wrong way round has it at the top.
+        var sky = MeanAround(pixels, w, w / 20, h * 23 / 100, 15);
+        var grass = MeanAround(pixels, w, w / 20, h * 92 / 100, 15);
+        Assert.True(grass.G > grass.R + 15 && sky.G < sky.R + 15, $"No grass under the sky at the left edge: {sky} above {grass}.");
         int ballPixels = CountBallPixelsNearMiddle(pixels, w, h);
         Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
     }
