@@ -57,10 +57,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Draw(Engine engine)
     {
+        world.Lit.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        world.Lit.Use(Quality, engine.Log);
         int scale = Math.Clamp(RenderScale, GameSettings.MinRenderScale, GameSettings.MaxRenderScale);
         bool offscreen = camera != null && (scale < GameSettings.MaxRenderScale || Antialiasing)
             && target.Begin(width, height, scale);
@@ -131,7 +131,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                         break;
                     // Rendered into its texture now, while nothing else is being drawn.
                     case Image { Portrait: { } look }:
-                        portraits.Prepare(look);
+                        portraits.Prepare(look, engine.Log);
                         break;
                 }
             }

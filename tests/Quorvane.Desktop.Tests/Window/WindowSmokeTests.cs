@@ -51,9 +51,37 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void PortraitSheet_ShowsEveryCharacterInALookOfItsOwn()
     {
-        var shot = Path.Combine(folder, "portraits.png");
+        var middles = PortraitMiddles("high");
+        for (int i = 0; i < middles.Length; i++)
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
+        for (int i = 0; i < middles.Length; i++)
+        for (int j = i + 1; j < middles.Length; j++)
+        {
+            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
+            Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
+        }
+    }
 
-        var (exitCode, errors) = RunGame($"--scene \"{PortraitSheet.Name}\" --screenshot \"{shot}\" --frames 5 --data-dir \"{Path.Combine(folder, "data")}\"");
+    /// <summary>A portrait is drawn once and kept, so at Low quality it still shows the whole look: stripes, spots and all.</summary>
+    [SkippableFact]
+    public void Portraits_AtLowQuality_AreTheLooksDrawnAtHigh()
+    {
+        var high = PortraitMiddles("high");
+        var low = PortraitMiddles("low");
+        for (int i = 0; i < high.Length; i++)
+        {
+            float apart = MathF.Abs(high[i].R - low[i].R) + MathF.Abs(high[i].G - low[i].G) + MathF.Abs(high[i].B - low[i].B);
+            Assert.True(apart < 6, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is {low[i]} at Low, {high[i]} at High.");
+        }
+    }
+
+    /// <summary>The mean colour at the middle of each character's portrait on the sheet, drawn at <paramref name="quality"/>.</summary>
+    private (float R, float G, float B)[] PortraitMiddles(string quality)
+    {
+        var shot = Path.Combine(folder, $"portraits-{quality}.png");
+
+        var (exitCode, errors) = RunGame($"--scene \"{PortraitSheet.Name}\" --screenshot \"{shot}\" --frames 5 "
+            + $"--data-dir \"{Path.Combine(folder, "data")}\" --quality {quality}");
 
         Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no screenshot:\n{errors}");
         var pixels = ReadPng(shot, out int w, out _);
@@ -62,14 +90,8 @@ public sealed class WindowSmokeTests : IDisposable
         {
             var centre = PortraitSheet.CellCentre(i);
             middles[i] = MeanAround(pixels, w, (int)centre.X, (int)centre.Y, 20);
-            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
         }
-        for (int i = 0; i < middles.Length; i++)
-        for (int j = i + 1; j < middles.Length; j++)
-        {
-            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
-            Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
-        }
+        return middles;
     }
 
     private static (float R, float G, float B) MeanAround(Color[] pixels, int width, int cx, int cy, int half)
