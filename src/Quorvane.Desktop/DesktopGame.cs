@@ -79,7 +79,7 @@ internal sealed class DesktopGame : IDisposable
     /// </summary>
     public GraphicsQuality? QualityOverride { get; set; }
 
-    /// <summary>A render scale in percent for this run in place of the player's, as <see cref="QualityOverride"/> is.</summary>
+    /// <summary>A render scale in percent for this run in place of the player's, as the quality's.</summary>
     public int? RenderScaleOverride { get; set; }
 
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
@@ -200,7 +200,7 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetTargetFPS(cap);
     }
 
-    /// <summary>The quality, scale and smoothing the world is drawn with, read every frame so a change shows at once.</summary>
+    /// <summary>The quality, scale and smoothing of the world, read every frame so a change shows at once.</summary>
     private void ApplyGraphics()
     {
         // A choice the player makes on the options screen wins over the command line's.

@@ -51,7 +51,8 @@ internal static class LaunchCommand
             Description = $"Draw the world at this percentage of the window for this run only "
                 + $"({GameSettings.MinRenderScale} to {GameSettings.MaxRenderScale}).",
             HelpName = "PERCENT",
-            CustomParser = r => WholeNumber(r, "--render-scale", GameSettings.MinRenderScale, GameSettings.MaxRenderScale),
+            CustomParser = r =>
+                WholeNumber(r, "--render-scale", GameSettings.MinRenderScale, GameSettings.MaxRenderScale),
         };
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
@@ -68,7 +69,8 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay, quality, renderScale,
+            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
+            quality, renderScale,
         };
         root.Validators.Add(r =>
         {

@@ -172,11 +172,12 @@ internal sealed class LitShader : IDisposable
     private readonly bool[] refused = new bool[3];
     private Variant current;
 
-    /// <summary>Compiles the shader for <paramref name="quality"/>; the others are compiled when first asked for.</summary>
+    /// <summary>Compiles the shader for <paramref name="quality"/>; the others when first asked for.</summary>
     public LitShader(GraphicsQuality quality = GraphicsQuality.High)
     {
         current = new Variant(quality);
-        if (!Raylib.IsShaderValid(current.Shader)) throw new InvalidOperationException("The world shader did not compile; see the log above.");
+        if (!Raylib.IsShaderValid(current.Shader))
+            throw new InvalidOperationException("The world shader did not compile; see the log above.");
         variants[(int)quality] = current;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = current.Shader;
@@ -205,7 +206,8 @@ internal sealed class LitShader : IDisposable
             if (!Raylib.IsShaderValid(made.Shader))
             {
                 refused[index] = true;
-                log.Error($"The world shader at {quality} quality did not compile; the world stays at {current.Quality}.");
+                log.Error($"The world shader at {quality} quality did not compile; "
+                    + $"the world stays at {current.Quality}.");
                 return false;
             }
             variants[index] = made;
@@ -269,7 +271,8 @@ internal sealed class LitShader : IDisposable
     {
         public readonly GraphicsQuality Quality;
         public readonly Shader Shader;
-        public readonly int BaseColor, PatternColor, Emission, Pattern, PatternScale, Shininess, ObjectScale, SoftTopEdge;
+        public readonly int BaseColor, PatternColor, Emission, Pattern, PatternScale, Shininess;
+        public readonly int ObjectScale, SoftTopEdge;
         public readonly int TowardsSun, SunColor, SkyAmbient, GroundAmbient, FogColor, FogRange, CameraPos;
 
         public Variant(GraphicsQuality quality)

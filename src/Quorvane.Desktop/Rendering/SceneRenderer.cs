@@ -81,7 +81,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Sky, world and F4's wires, into whatever is being drawn to, <paramref name="width"/> by <paramref name="height"/>.</summary>
+    /// <summary>Sky, world and F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>
     private void DrawWorld(Engine engine, SceneEnvironment env, int width, int height)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));

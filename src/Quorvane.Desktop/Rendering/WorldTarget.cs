@@ -110,7 +110,8 @@ internal sealed class WorldTarget : IDisposable
         if (smoothed)
         {
             Raylib.BeginShaderMode(smoothing);
-            Raylib.SetShaderValue(smoothing, texelLocation, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
+            var texel = new Vector2(1f / Width, 1f / Height);
+            Raylib.SetShaderValue(smoothing, texelLocation, texel, ShaderUniformDataType.Vec2);
         }
         // Faded pieces left the texture's alpha below one in places: the window takes its colors as they are.
         Rlgl.DrawRenderBatchActive();

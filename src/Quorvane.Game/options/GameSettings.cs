@@ -28,7 +28,7 @@ public sealed class GameSettings
     /// <summary>No cap of the game's own: vertical sync, when on, paces the frames.</summary>
     public const int Uncapped = 0;
 
-    /// <summary>The frame-rate caps the player can choose, in the order the options screen steps through them.</summary>
+    /// <summary>The frame-rate caps on offer, in the order the options screen steps through them.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, Uncapped];
 
     private const string QualityKey = "quality", RenderScaleKey = "renderScale", FrameCapKey = "frameCap";
@@ -87,14 +87,16 @@ public sealed class GameSettings
 
     public void SetQuality(GraphicsQuality quality)
     {
-        if (!Enum.IsDefined(quality)) throw new ArgumentOutOfRangeException(nameof(quality), quality, "no such quality");
+        if (!Enum.IsDefined(quality))
+            throw new ArgumentOutOfRangeException(nameof(quality), quality, "no such quality");
         Quality = quality;
         Changed();
     }
 
     public void SetFrameCap(int cap)
     {
-        if (Array.IndexOf(FrameCaps, cap) < 0) throw new ArgumentOutOfRangeException(nameof(cap), cap, "not a cap on offer");
+        if (Array.IndexOf(FrameCaps, cap) < 0)
+            throw new ArgumentOutOfRangeException(nameof(cap), cap, "not a cap on offer");
         FrameCap = cap;
         Changed();
     }
@@ -155,7 +157,8 @@ public sealed class GameSettings
             else file!.Skipped($"\"{QualityKey}\"", "it is not Low, Medium or High");
         }
         // Out of range it is brought into range, as a volume is.
-        if (Number(root, RenderScaleKey) is { } scale) RenderScale = (int)MathF.Round(Math.Clamp(scale, MinRenderScale, MaxRenderScale));
+        if (Number(root, RenderScaleKey) is { } scale)
+            RenderScale = (int)MathF.Round(Math.Clamp(scale, MinRenderScale, MaxRenderScale));
         if (!root.TryGetProperty(FrameCapKey, out var cap)) return;
         if (cap.ValueKind == JsonValueKind.String && cap.ValueEquals(UncappedWord)) FrameCap = Uncapped;
         else if (cap.ValueKind == JsonValueKind.Number && cap.TryGetInt32(out int fps) && fps != Uncapped

@@ -1,6 +1,6 @@
 namespace Quorvane.Game.Options;
 
-/// <summary>How much of the world's look the window draws: a weak machine trades the surface detail for speed.</summary>
+/// <summary>How much of the world's look the window draws: a weak machine trades surface detail for speed.</summary>
 public enum GraphicsQuality
 {
     /// <summary>Sun, sky and fog only: flat-coloured surfaces, the cheapest shading.</summary>

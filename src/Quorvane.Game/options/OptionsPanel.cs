@@ -73,7 +73,7 @@ public sealed class OptionsPanel : Component
         slidersChanged = true;
     }
 
-    /// <summary>The world's render scale, in steps of <see cref="RenderScaleStep"/> percent; the world shows it at once.</summary>
+    /// <summary>The world's render scale in steps of <see cref="RenderScaleStep"/> percent, shown at once.</summary>
     public void SetRenderScale(float percent)
     {
         if (!float.IsFinite(percent)) return;

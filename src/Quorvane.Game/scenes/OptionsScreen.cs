@@ -31,7 +31,7 @@ public static class OptionsScreen
         var panel = canvas.AddComponent<OptionsPanel>();
         var dim = Ui.Backdrop(engine, canvas, "Options", Color.FromBytes(0, 0, 0, 150));
         dim.AddComponent<BackAction>().Pressed += panel.Close;
-        var card = Ui.Panel(engine, dim, "Panel Options", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1220, 660));
+        var card = Ui.Panel(engine, dim, "Panel Options", new Vector2(0.5f, 0.5f), Vector2.Zero, new(1220, 660));
         Ui.Place(Ui.Label(engine, card, "Options Title", "Options", 46), Top, new Vector2(0, 44), new Vector2(600, 56));
         panel.panelOptions = dim;
 
@@ -49,8 +49,10 @@ public static class OptionsScreen
     private static void SoundAndVideo(Engine engine, SceneObject card, OptionsPanel panel)
     {
         const float x = SoundX;
-        panel.musicSlider = LabelledSlider(engine, card, "Music Volume", "Music volume", new Vector2(x, 120), panel.SetMusic, out _);
-        panel.effectsSlider = LabelledSlider(engine, card, "Effects Volume", "Effects volume", new Vector2(x, 220), panel.SetEffects, out _);
+        panel.musicSlider =
+            LabelledSlider(engine, card, "Music Volume", "Music volume", new(x, 120), panel.SetMusic, out _);
+        panel.effectsSlider =
+            LabelledSlider(engine, card, "Effects Volume", "Effects volume", new(x, 220), panel.SetEffects, out _);
         float y = 340;
         for (int i = 0; i < GameSettings.Switches.Length; i++)
         {
@@ -60,22 +62,25 @@ public static class OptionsScreen
         }
         // Below however many switches there are, and clear of the buttons along the card's foot.
         float hintY = y - 6;
-        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, hintY), new Vector2(ColumnWidth + 60, 30));
+        var hintSize = new Vector2(ColumnWidth + 60, 30);
+        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20),
+            Top, new Vector2(x, hintY), hintSize);
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, hintY + 28), new Vector2(ColumnWidth + 60, 30))
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20),
+                Top, new Vector2(x, hintY + 28), hintSize)
             .GetComponent<Text>()!.Color = Caption;
     }
 
-    /// <summary>Quality, render scale, frame-rate cap and the smoothing: what a weak machine trades for speed.</summary>
+    /// <summary>Quality, render scale, frame-rate cap and smoothing: what a weak machine trades for speed.</summary>
     private static void Graphics(Engine engine, SceneObject card, OptionsPanel panel)
     {
         const float x = GraphicsX;
         panel.qualityText = Choice(engine, card, "Btn Option quality", panel.NextQuality, new Vector2(x, 144));
-        var scale = LabelledSlider(engine, card, "Render Scale", "", new Vector2(x, 220), panel.SetRenderScale, out var caption);
+        var scale = LabelledSlider(engine, card, "Render Scale", "", new(x, 220), panel.SetRenderScale, out var label);
         scale.MinValue = GameSettings.MinRenderScale;
         scale.MaxValue = GameSettings.MaxRenderScale;
         panel.renderScaleSlider = scale;
-        panel.renderScaleCaption = caption;
+        panel.renderScaleCaption = label;
         panel.frameCapText = Choice(engine, card, "Btn Option frameCap", panel.NextFrameCap, new Vector2(x, 340));
         float y = 404;
         foreach (var key in GraphicsSwitches)
@@ -86,14 +91,19 @@ public static class OptionsScreen
     }
 
     private static void Switch(Engine engine, SceneObject card, OptionsPanel panel, int index, Vector2 at) =>
-        panel.switchTexts[index] = Choice(engine, card, $"Btn Option {GameSettings.Switches[index].Key}", () => panel.Flip(index), at);
+        panel.switchTexts[index] =
+            Choice(engine, card, $"Btn Option {GameSettings.Switches[index].Key}", () => panel.Flip(index), at);
 
     /// <summary>A button whose label says the setting it steps through; the panel writes the label.</summary>
-    private static Text Choice(Engine engine, SceneObject card, string name, Action press, Vector2 at) =>
-        Ui.Button(engine, card, name, "", press, Top, at, new Vector2(ColumnWidth, 54), MainMenuScene.Quiet, 26).GetComponent<Text>()!;
+    private static Text Choice(Engine engine, SceneObject card, string name, Action press, Vector2 at)
+    {
+        var button = Ui.Button(engine, card, name, "", press, Top, at, new(ColumnWidth, 54), MainMenuScene.Quiet, 26);
+        return button.GetComponent<Text>()!;
+    }
 
     private static Slider LabelledSlider(
-        Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed, out Text captionText)
+        Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed,
+        out Text captionText)
     {
         var label = Ui.Label(engine, card, $"{name} Caption", caption, 26, TextAlignment.Left);
         captionText = Ui.Place(label, Top, at, new Vector2(ColumnWidth, 34)).GetComponent<Text>()!;
@@ -122,8 +132,10 @@ public static class OptionsScreen
 
     private static Text KeyRow(Engine engine, SceneObject card, string name, string caption, float y, Action listen)
     {
-        Ui.Place(Ui.Label(engine, card, $"Key Caption {name}", caption, 24, TextAlignment.Left), Top, new Vector2(290, y), new Vector2(200, 40)).GetComponent<Text>()!.Color = Caption;
-        var button = Ui.Button(engine, card, $"Btn Key {name}", "", listen, Top, new Vector2(485, y), new Vector2(210, 40), MainMenuScene.Quiet, 24);
+        var label = Ui.Label(engine, card, $"Key Caption {name}", caption, 24, TextAlignment.Left);
+        Ui.Place(label, Top, new Vector2(290, y), new Vector2(200, 40)).GetComponent<Text>()!.Color = Caption;
+        var button = Ui.Button(engine, card, $"Btn Key {name}", "", listen, Top, new(485, y), new(210, 40),
+            MainMenuScene.Quiet, 24);
         return button.GetComponent<Text>()!;
     }
 

@@ -26,7 +26,8 @@ public class OptionsByPadTests
         var reached = new HashSet<string>();
         var sweep = new[]
         {
-            (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10), (UiMove.Up, 8), (UiMove.Right, 1), (UiMove.Down, 5),
+            (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10),
+            (UiMove.Up, 8), (UiMove.Right, 1), (UiMove.Down, 5),
         };
         foreach (var (move, times) in sweep)
             for (int i = 0; i < times; i++)
@@ -38,8 +39,9 @@ public class OptionsByPadTests
         Assert.Contains("Btn Key Pad Jump", reached);
         Assert.Contains("Btn Options Reset", reached);
         Assert.Contains("Btn Option vsync", reached);
-        foreach (var graphics in new[] { "Btn Option quality", "Render Scale Slider", "Btn Option frameCap", "Btn Option antialiasing" })
-            Assert.Contains(graphics, reached);
+        string[] graphics =
+            ["Btn Option quality", "Render Scale Slider", "Btn Option frameCap", "Btn Option antialiasing"];
+        foreach (var control in graphics) Assert.Contains(control, reached);
 
         // A screen opened afresh: its first control has the focus, and the first move shows it there.
         ui = new UiInteraction();

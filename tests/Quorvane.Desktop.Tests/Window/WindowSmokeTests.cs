@@ -13,20 +13,23 @@ public sealed class WindowSmokeTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-window-").FullName;
 
-    /// <summary>Drawn smaller and stretched up, or smoothed on the way, the world still fills the window the right way up.</summary>
+    /// <summary>Drawn smaller and stretched up, or smoothed, the world still fills the window right way up.</summary>
     [SkippableTheory]
     [InlineData(1280, 720, "", false)]
     [InlineData(1920, 1080, "", false)]
     [InlineData(1280, 720, "--quality low --render-scale 50", true)]
     [InlineData(1920, 1080, "--quality medium --render-scale 75", false)]
-    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(int width, int height, string graphics, bool smoothed)
+    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(
+        int width, int height, string graphics, bool smoothed)
     {
         var shot = Path.Combine(folder, $"shot-{width}x{height}.png");
         var dataDir = Path.Combine(folder, "data");
         Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{ \"antialiasing\": {(smoothed ? "true" : "false")} }}");
+        string settings = $"{{ \"antialiasing\": {(smoothed ? "true" : "false")} }}";
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), settings);
 
-        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} --screenshot \"{shot}\" "
+        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} "
+            + $"--screenshot \"{shot}\" "
             + $"--frames 30 --data-dir \"{dataDir}\" {graphics}");
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
@@ -39,7 +42,8 @@ public sealed class WindowSmokeTests : IDisposable
         // The grass lies below the sky: a world stretched up the wrong way round has it at the top.
         var sky = MeanAround(pixels, w, w / 20, h * 23 / 100, 15);
         var grass = MeanAround(pixels, w, w / 20, h * 92 / 100, 15);
-        Assert.True(grass.G > grass.R + 15 && sky.G < sky.R + 15, $"No grass under the sky at the left edge: {sky} above {grass}.");
+        Assert.True(grass.G > grass.R + 15 && sky.G < sky.R + 15,
+            $"No grass under the sky at the left edge: {sky} above {grass}.");
         int ballPixels = CountBallPixelsNearMiddle(pixels, w, h);
         Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
     }
@@ -53,16 +57,18 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var middles = PortraitMiddles("high");
         for (int i = 0; i < middles.Length; i++)
-            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 },
+                $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
         for (int i = 0; i < middles.Length; i++)
         for (int j = i + 1; j < middles.Length; j++)
         {
-            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
+            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G)
+                + MathF.Abs(middles[i].B - middles[j].B);
             Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
         }
     }
 
-    /// <summary>A portrait is drawn once and kept, so at Low quality it still shows the whole look: stripes, spots and all.</summary>
+    /// <summary>A portrait is drawn once and kept, so at Low quality it still shows the whole look.</summary>
     [SkippableFact]
     public void Portraits_AtLowQuality_AreTheLooksDrawnAtHigh()
     {
@@ -70,12 +76,14 @@ public sealed class WindowSmokeTests : IDisposable
         var low = PortraitMiddles("low");
         for (int i = 0; i < high.Length; i++)
         {
-            float apart = MathF.Abs(high[i].R - low[i].R) + MathF.Abs(high[i].G - low[i].G) + MathF.Abs(high[i].B - low[i].B);
-            Assert.True(apart < 6, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is {low[i]} at Low, {high[i]} at High.");
+            float apart = MathF.Abs(high[i].R - low[i].R) + MathF.Abs(high[i].G - low[i].G)
+                + MathF.Abs(high[i].B - low[i].B);
+            Assert.True(apart < 6,
+                $"Portrait {i + 1} ({Characters.Looks[i].Name}) is {low[i]} at Low, {high[i]} at High.");
         }
     }
 
-    /// <summary>The mean colour at the middle of each character's portrait on the sheet, drawn at <paramref name="quality"/>.</summary>
+    /// <summary>The mean colour at the middle of each portrait on the sheet at <paramref name="quality"/>.</summary>
     private (float R, float G, float B)[] PortraitMiddles(string quality)
     {
         var shot = Path.Combine(folder, $"portraits-{quality}.png");

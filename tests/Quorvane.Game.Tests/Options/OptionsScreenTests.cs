@@ -90,7 +90,8 @@ public class OptionsScreenTests : MenuTest
         run.Click("Btn Options");
         Assert.Equal("Render scale: 70 %", run.Text("Render Scale Caption"));
         run.Click("Btn Options Reset");
-        Assert.Equal((GraphicsQuality.High, 100, GameSettings.Uncapped), (settings.Quality, settings.RenderScale, settings.FrameCap));
+        var graphics = (settings.Quality, settings.RenderScale, settings.FrameCap);
+        Assert.Equal((GraphicsQuality.High, 100, GameSettings.Uncapped), graphics);
         Assert.Equal(100, run.Engine.FindIncludingInactive("Render Scale Slider")!.GetComponent<Slider>()!.Value);
         Assert.Equal("Quality: High", run.Text("Btn Option quality"));
         run.Dispose();
