@@ -11,7 +11,7 @@ namespace Quorvane.Desktop.Rendering;
 /// The one shader the world is drawn with: sun and sky light, a soft rim, a highlight, the material's
 /// pattern worked out from the surface position, and distance fog. Lighting is done in linear light.
 /// Each <see cref="GraphicsQuality"/> compiles the same source with less of it: Medium without the noise,
-/// Low without patterns, highlight, rim or softened edges.
+/// the rim or the softened top edges, Low without the patterns and the highlight too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -136,31 +136,34 @@ internal sealed class LitShader : IDisposable
         }
 
         void main() {
-        #if QUALITY == 0
-            // The plain shading: flat colours under sun, sky and fog, so a weak machine keeps its pace.
-            vec3 n = normalize(worldNormal);
-            float diffuse = clamp((dot(n, towardsSun) + 0.3) / 1.3, 0.0, 1.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 color = baseColor.rgb * (ambient + sunColor * diffuse) + emission;
-        #else
+        #if QUALITY > 1
             vec3 n = softenedNormal(normalize(worldNormal));
-            vec3 v = normalize(cameraPos - worldPos);
+        #else
+            vec3 n = normalize(worldNormal);
+        #endif
+        #if QUALITY > 0
             // Sample the pattern just inside the surface, so faces lying on a cell border do not flicker.
             vec3 p = localPos * objectScale - normalize(localNormal) * 0.01;
             vec3 albedo = mix(baseColor.rgb, patternColor, patternAmount(p));
+        #else
+            vec3 albedo = baseColor.rgb;
+        #endif
 
             float facing = dot(n, towardsSun);
             // A little wrap keeps the sides turned from the sun readable instead of flat black.
             float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 color = albedo * (ambient + sunColor * diffuse) + emission;
+        #if QUALITY > 0
+            vec3 v = normalize(cameraPos - worldPos);
             vec3 h = normalize(towardsSun + v);
             float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, shininess)) * shininess * step(0.0, facing);
+            color += sunColor * highlight * 0.8;
+        #endif
+        #if QUALITY > 1
+            // The rim brightens what turns away from the eye, lifting the shapes off one another.
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-
-            vec3 color = albedo * (ambient + sunColor * diffuse)
-                + sunColor * highlight * 0.8
-                + skyAmbient * rim * 0.35
-                + emission;
+            color += skyAmbient * rim * 0.35;
         #endif
             float fog = smoothstep(fogRange.x, fogRange.y, length(worldPos - cameraPos));
             color = mix(color, fogColor, fog);

@@ -6,7 +6,7 @@ public enum GraphicsQuality
     /// <summary>Sun, sky and fog only: flat-coloured surfaces, the cheapest shading.</summary>
     Low,
 
-    /// <summary>The patterns and the highlights, without the costly noise of the grain and the boards.</summary>
+    /// <summary>Patterns and highlights, without the noise of grain and boards, the rim or the soft top edges.</summary>
     Medium,
 
     /// <summary>Everything: noise-grained wood and stone, highlights, rims and softened top edges.</summary>
