@@ -52,10 +52,10 @@ internal sealed class DesktopGame : IDisposable
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
-        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
+        settings = GameSettings.Of(Engine);
+        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction, options.Quality ?? settings.Quality);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
-        settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;
         QualityOverride = options.Quality;

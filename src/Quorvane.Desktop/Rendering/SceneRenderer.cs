@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     // A scene without its own environment gets a clear midday.
     private static readonly SceneEnvironment DefaultEnvironment = new();
 
-    private readonly WorldPass world = new();
+    private readonly WorldPass world;
     private readonly PortraitStudio portraits;
     private readonly UiPainter ui;
     private readonly List<MeshRenderer> renderers = new();
@@ -28,8 +28,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private Camera? camera;
     private SceneEnvironment? environment;
 
-    public SceneRenderer(FontSet fonts, UiInteraction interaction)
+    public SceneRenderer(FontSet fonts, UiInteraction interaction, GraphicsQuality quality)
     {
+        world = new WorldPass(quality);
+        Quality = quality;
         portraits = new PortraitStudio(world.Meshes, world.Lit);
         ui = new UiPainter(fonts, interaction, portraits);
     }
