@@ -1,4 +1,4 @@
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -83,7 +83,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Sky, world and F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>
+    /// <summary>Sky, world, F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>
     private void DrawWorld(Engine engine, SceneEnvironment env, int width, int height)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
