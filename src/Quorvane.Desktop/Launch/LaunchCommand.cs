@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Reflection;
 using Quorvane.Desktop.Rendering;
+using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Platform;
 
@@ -61,6 +62,20 @@ internal static class LaunchCommand
             HelpName = "PIXELS",
             CustomParser = r => WholeNumber(r, "--size", IconPainter.MinSize, IconPainter.MaxSize),
         };
+        var quality = new Option<GraphicsQuality?>("--quality")
+        {
+            Description = "Draw the world at this quality for this run only (the options screen's setting is kept).",
+            HelpName = "low|medium|high",
+            CustomParser = QualityNamed,
+        };
+        var renderScale = new Option<int?>("--render-scale")
+        {
+            Description = $"Draw the world at this percentage of the window for this run only "
+                + $"({GameSettings.MinRenderScale} to {GameSettings.MaxRenderScale}).",
+            HelpName = "PERCENT",
+            CustomParser = r =>
+                WholeNumber(r, "--render-scale", GameSettings.MinRenderScale, GameSettings.MaxRenderScale),
+        };
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
         {
@@ -72,6 +87,7 @@ internal static class LaunchCommand
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
             scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay, icon, iconSize,
+            quality, renderScale,
         };
         // The version of this game, not of whichever program hosts it (a test runner, say).
         var version = new Option<bool>("--version") { Description = "Show the game's version and quit." };
@@ -148,6 +164,8 @@ internal static class LaunchCommand
             Height = parsed.GetValue(height),
             Screenshot = shot,
             Replay = recorded,
+            Quality = parsed.GetValue(quality),
+            RenderScale = parsed.GetValue(renderScale),
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
             Icon = parsed.GetValue(icon),
             IconSize = parsed.GetResult(iconSize) != null ? parsed.GetValue(iconSize) : DefaultIconSize,
@@ -182,6 +200,15 @@ internal static class LaunchCommand
         }
         if (value < min || value > max) r.AddError($"{name} must be from {min} to {max}, not {value}.");
         return value;
+    }
+
+    private static GraphicsQuality? QualityNamed(ArgumentResult r)
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        foreach (var quality in Enum.GetValues<GraphicsQuality>())
+            if (string.Equals(token, quality.ToString(), StringComparison.OrdinalIgnoreCase)) return quality;
+        r.AddError($"--quality is low, medium or high, not \"{token}\".");
+        return null;
     }
 
     private static void PrintHelp(RootCommand root, TextWriter into) =>
