@@ -72,7 +72,8 @@ public class PieceRefusalTests : IDisposable
     [Fact]
     public void NoTwoShippedMaps_ShareASignature()
     {
-        var signed = MapCatalogue.SceneNames.Select(name => (name, MapLibrary.Load(name).Signature))
+        var signed = Directory.GetFiles(MapLibrary.Folder, "*.json").Select(file => Path.GetFileNameWithoutExtension(file))
+            .Select(name => (name, MapLibrary.Load(name).Signature))
             .Where(map => map.Signature != null).ToList();
         var shared = signed.GroupBy(map => map.Signature).Where(group => group.Count() > 1)
             .Select(group => $"\"{group.Key}\": {string.Join(", ", group.Select(map => map.name))}");
