@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Game.Gameplay;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -113,6 +114,21 @@ public class PieceTests : GameStateTest
         run.Place(new Vector3(0, 0.5f, 20));
         run.Seconds(1);
         Assert.Equal(closed, gate.Position);
+    }
+
+    [Fact]
+    public void DebugOverlay_ShowsAMoversWay_AHingesAxis_ThePushes_AndAGatesLinkToItsSwitch()
+    {
+        using var run = Run();
+        var overlay = new DebugOverlay();
+        overlay.Gather(run.Engine);
+        var marks = overlay.Marks;
+
+        Assert.Contains(new DebugMark(new(10, -0.25f, 0), new(10, -0.25f, 6), false), marks);
+        Assert.Contains(marks, m => !m.Arrow && m.From == new Vector3(20, -0.25f, -3.5f) && m.To == new Vector3(20, -0.25f, 3.5f));
+        Assert.Equal(4, marks.Count(m => m.Arrow && Vector3.Distance(m.From, new(0, 0.5f, 8)) < 0.51f));
+        Assert.Contains(marks, m => m.Arrow && m.To.Z - m.From.Z > 1 && m.From.X == 0 && MathF.Abs(m.From.Z - 14) < 0.01f);
+        Assert.Contains(new DebugMark(new(0, 0.01f, 24), new(0, 0.75f, 30), true), marks);
     }
 
     public override void Dispose()
