@@ -131,6 +131,20 @@ public class PieceTests : GameStateTest
         Assert.Contains(new DebugMark(new(0, 0.01f, 24), new(0, 0.75f, 30), true), marks);
     }
 
+    [Fact]
+    public void AutopilotRun_OverEveryPiece_WatchedAgain_EndsWhereTheRunEnded_BitForBit()
+    {
+        string file = Path.Combine(folder, "Course.json");
+        File.WriteAllText(file, PieceMaps.Course);
+
+        // Runs are recorded on the game's own maps only, so the course plays under the name of one of them.
+        var (replay, end) = ReplayRun.Record("Level Test", mapFile: file);
+        Assert.True(end.Ball.Z > 35, $"the run ended at {end.Ball}, short of the star");
+
+        Assert.Equal(end, ReplayRun.Play(replay, mapFile: file));
+        Assert.Equal(end, ReplayRun.Play(replay, mapFile: file));
+    }
+
     public override void Dispose()
     {
         base.Dispose();
