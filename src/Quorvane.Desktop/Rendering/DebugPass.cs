@@ -33,7 +33,7 @@ internal sealed unsafe class DebugPass
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
 
-    private const int LegendRows = 7, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 260;
+    private const int LegendRows = 7, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -46,7 +46,7 @@ internal sealed unsafe class DebugPass
         (Route, "route, waypoint\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
-        (PieceMark, "piece way, hinge, push, link\0"u8.ToArray()),
+        (PieceMark, "piece path, push, link\0"u8.ToArray()),
     ];
 
     private readonly DebugOverlay overlay = new();
