@@ -41,7 +41,8 @@ public sealed class Gate : Component
             if (piece.GetComponent<Gate>() is not { } gate) continue;
             foreach (var other in pieces.Children)
             {
-                if (other.GetComponent<GateSwitch>() is { } pad && pad.switchName == gate.gateName) gate.gateSwitch = pad;
+                if (other.GetComponent<GateSwitch>() is { } pad && pad.switchName == gate.gateName)
+                    gate.gateSwitch = pad;
             }
         }
     }

@@ -43,7 +43,8 @@ public sealed class MovingPlatform : Component
     protected override void Awake()
     {
         legEnds = new float[points.Length];
-        for (int i = 1; i < points.Length; i++) legEnds[i] = legEnds[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        for (int i = 1; i < points.Length; i++)
+            legEnds[i] = legEnds[i - 1] + Vector3.Distance(points[i - 1], points[i]);
     }
 
     /// <summary>How far along its way it is at a time, in units from its start, and whether it waits there.</summary>

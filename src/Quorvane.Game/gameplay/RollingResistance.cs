@@ -23,7 +23,8 @@ public sealed class RollingResistance : Component
     {
         if (rb == null || rb.IsKinematic) return;
         var velocity = rb.Velocity;
-        if (velocity == Vector3.Zero || !Physics.Raycast(SceneObject.Position, -Vector3.UnitY, out var hit, GroundReach)) return;
+        if (velocity == Vector3.Zero) return;
+        if (!Physics.Raycast(SceneObject.Position, -Vector3.UnitY, out var hit, GroundReach)) return;
         // The roll is slowed against what the ball rolls on, so a moving platform carries it rather than
         // leaving it behind; on the still ground that is the ball's own speed.
         var ground = hit.Collider.VelocityAt(hit.Point);

@@ -71,7 +71,10 @@ public sealed class DebugOverlay
                 float length = rim + bumper.impulse / 10;
                 for (int k = 0; k < 4; k++)
                 {
-                    var way = k switch { 0 => Vector3.UnitX, 1 => Vector3.UnitZ, 2 => -Vector3.UnitX, _ => -Vector3.UnitZ };
+                    var way = k switch
+                    {
+                        0 => Vector3.UnitX, 1 => Vector3.UnitZ, 2 => -Vector3.UnitX, _ => -Vector3.UnitZ,
+                    };
                     marks.Add(new(centre + way * rim, centre + way * length, Arrow: true));
                 }
                 break;

@@ -192,7 +192,9 @@ public sealed partial class Engine : IDisposable
         TicksLastFrame = ticks;
     }
 
-    /// <summary>One physics tick: physics-tick hooks, one world step, then the step's trigger entries and contacts.</summary>
+    /// <summary>
+    /// One physics tick: physics-tick hooks, one world step, then the step's trigger entries and contacts.
+    /// </summary>
     internal void RunPhysicsTick()
     {
         Time.InPhysicsTick = true;

@@ -46,7 +46,9 @@ public abstract class Collider : Component
         set { bounciness = value; if (Body != null) Body.Body.Restitution = value; }
     }
 
-    /// <summary>How fast the surface moves at <paramref name="point"/>: its body's motion there, nothing for a static one.</summary>
+    /// <summary>
+    /// How fast the surface moves at <paramref name="point"/>: its body's motion there, nothing for a static one.
+    /// </summary>
     public Vector3 VelocityAt(Vector3 point)
     {
         if (Body == null) return Vector3.Zero;

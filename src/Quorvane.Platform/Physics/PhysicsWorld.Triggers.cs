@@ -72,8 +72,8 @@ public sealed partial class PhysicsWorld
                 return false;
             }
             bool solid = inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
-            if (solid && a != null && b != null && (a.ReportsContacts || b.ReportsContacts) && penetration >= -ContactReach)
-                physics.RecordContact(a, b);
+            bool reported = a != null && b != null && (a.ReportsContacts || b.ReportsContacts);
+            if (solid && reported && penetration >= -ContactReach) physics.RecordContact(a!, b!);
             return solid;
         }
     }

@@ -29,7 +29,9 @@ internal sealed class PieceRun : GameRun
     public SceneObject Piece(int index) =>
         Engine.Find("Course")!.Children.First(piece => piece.Name.EndsWith($" {index}", StringComparison.Ordinal));
 
-    /// <summary>Sets the ball down at <paramref name="position"/>, still or rolling at <paramref name="velocity"/>.</summary>
+    /// <summary>
+    /// Sets the ball down at <paramref name="position"/>, still or rolling at <paramref name="velocity"/>.
+    /// </summary>
     public void Place(Vector3 position, Vector3 velocity = default)
     {
         Ball.Position = position;

@@ -4,7 +4,7 @@ namespace Quorvane.Platform.Tests.Behavior;
 
 public class ContactTests
 {
-    /// <summary>A floor, a low pad 2 units across at the origin, and a ball resting on the pad, with a probe each.</summary>
+    /// <summary>A floor, a low pad 2 units across at the origin, and a ball resting on it, with a probe each.</summary>
     private static Engine PadScene(bool reports) => TestScenes.Start(e =>
     {
         TestScenes.Floor(e);

@@ -15,8 +15,10 @@ internal static class PieceSounds
     {
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.3, loops: false);
         sound.Play(new Kick(), [new(0, Score.Frequency("E2"), 0.2, 1)], gain: 1);
-        sound.Play(new NoiseHit(resonance: 2.2f, attack: 0.001f, decay: 0.05f, seed: 41), [new(0, 700, 0.1, 1)], gain: 0.7f);
-        sound.Play(new NoiseHit(resonance: 3, attack: 0.001f, decay: 0.03f, seed: 42), [new(0.005, 1600, 0.1, 0.6f)], gain: 0.4f);
+        var wood = new NoiseHit(resonance: 2.2f, attack: 0.001f, decay: 0.05f, seed: 41);
+        sound.Play(wood, [new(0, 700, 0.1, 1)], gain: 0.7f);
+        var knock = new NoiseHit(resonance: 3, attack: 0.001f, decay: 0.03f, seed: 42);
+        sound.Play(knock, [new(0.005, 1600, 0.1, 0.6f)], gain: 0.4f);
         return sound.Finish(GameSounds.SeesawClunk, peak: 0.6f);
     }
 
@@ -24,7 +26,8 @@ internal static class PieceSounds
     {
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.45, loops: false);
         sound.Play(new Boing(wobbleHz: 14, wobbleDepth: 0.18f), [new(0, Score.Frequency("A3"), 0.45, 1)], gain: 1);
-        sound.Play(new NoiseHit(resonance: 1.5f, attack: 0.001f, decay: 0.02f, seed: 43), [new(0, 2400, 0.05, 1)], gain: 0.3f);
+        var slap = new NoiseHit(resonance: 1.5f, attack: 0.001f, decay: 0.02f, seed: 43);
+        sound.Play(slap, [new(0, 2400, 0.05, 1)], gain: 0.3f);
         return sound.Finish(GameSounds.BumperBoing, peak: 0.65f);
     }
 
@@ -61,9 +64,11 @@ internal static class PieceSounds
     public static AudioClip SwitchClick()
     {
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.25, loops: false);
-        sound.Play(new NoiseHit(resonance: 2.5f, attack: 0.0005f, decay: 0.012f, seed: 47), [new(0, 4200, 0.03, 1)], gain: 0.6f);
+        var tick = new NoiseHit(resonance: 2.5f, attack: 0.0005f, decay: 0.012f, seed: 47);
+        sound.Play(tick, [new(0, 4200, 0.03, 1)], gain: 0.6f);
         var ping = new FmKeys(ratio: 2, index: 0.5f, brightDecay: 0.04f, new Adsr(0.002f, 0.1f, 0, 0.06f));
-        sound.Play(ping, [new(0.02, Score.Frequency("G5"), 0.05, 0.8f), new(0.08, Score.Frequency("D6"), 0.1, 0.8f)], gain: 0.8f);
+        ScoreNote[] notes = [new(0.02, Score.Frequency("G5"), 0.05, 0.8f), new(0.08, Score.Frequency("D6"), 0.1, 0.8f)];
+        sound.Play(ping, notes, gain: 0.8f);
         return sound.Finish(GameSounds.SwitchClick, peak: 0.55f);
     }
 
@@ -71,7 +76,8 @@ internal static class PieceSounds
     {
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.25, loops: false);
         sound.Play(new Kick(), [new(0, Score.Frequency("G2"), 0.15, 0.8f)], gain: 1);
-        sound.Play(new NoiseHit(resonance: 1.2f, attack: 0.002f, decay: 0.04f, seed: 48), [new(0, 400, 0.08, 0.6f)], gain: 0.4f);
+        var scrape = new NoiseHit(resonance: 1.2f, attack: 0.002f, decay: 0.04f, seed: 48);
+        sound.Play(scrape, [new(0, 400, 0.08, 0.6f)], gain: 0.4f);
         return sound.Finish(GameSounds.PlatformStop, peak: 0.45f);
     }
 }
