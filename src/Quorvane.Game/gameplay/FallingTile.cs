@@ -41,6 +41,9 @@ public sealed class FallingTile : Component
         if (Touched || !PieceFeel.IsBall(other)) return;
         ticksLeft = Math.Max(1, (int)MathF.Round(delay / GameTime.FixedStep));
         crackSound?.Play();
+        // It darkens as it cracks, so the player sees at once that it will not hold.
+        if (GetComponent<MeshRenderer>() is { } look)
+            look.Material = look.Material with { Color = Color.Lerp(look.Material.Color, Color.Black, 0.35f) };
     }
 
     protected override void FixedUpdate()

@@ -64,7 +64,11 @@ public sealed class Gate : Component
         bool open = gateSwitch != null && gateSwitch.Held;
         float target = open ? depth : 0;
         if (sunk == target) return;
-        if (sunk == 0 || sunk == depth) rumbleSound?.Play();
+        if (sunk == 0 || sunk == depth)
+        {
+            rumbleSound?.Play();
+            PieceFeel.Burst(Engine, PieceBursts.Dust, closed - new Vector3(0, SceneObject.LossyScale.Y / 2, 0));
+        }
         float step = Speed * GameTime.FixedStep;
         sunk = open ? MathF.Min(depth, sunk + step) : MathF.Max(0, sunk - step);
         SceneObject.Position = closed - new Vector3(0, sunk, 0);

@@ -80,7 +80,11 @@ public sealed class MovingPlatform : Component
         ticks++;
         var (along, waiting) = At(ticks * GameTime.FixedStep);
         SceneObject.Position = PointAt(along);
-        if (waiting && !wasWaiting) stopSound?.Play();
+        if (waiting && !wasWaiting)
+        {
+            stopSound?.Play();
+            PieceFeel.Burst(Engine, PieceBursts.Dust, SceneObject.Position);
+        }
         wasWaiting = waiting;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
@@ -29,7 +30,7 @@ public sealed class Seesaw : Component
         body.UseGravity = false;
         var seesaw = piece.AddComponent<Seesaw>();
         seesaw.hinge = piece.AddComponent<Hinge>();
-        seesaw.hinge.Axis = axis == HingeAxis.X ? System.Numerics.Vector3.UnitX : System.Numerics.Vector3.UnitZ;
+        seesaw.hinge.Axis = axis == HingeAxis.X ? Vector3.UnitX : Vector3.UnitZ;
         seesaw.hinge.MaxAngle = tilt;
         seesaw.hinge.Stiffness = Stiffness;
         seesaw.hinge.Damping = Damping;
@@ -45,9 +46,20 @@ public sealed class Seesaw : Component
         if (onStop && !wasOnStop)
         {
             clunkSound?.Play();
-            var end = SceneObject.Position - SceneObject.Up * 0.2f;
-            PieceFeel.Burst(Engine, PieceBursts.Dust, end);
+            PieceFeel.Burst(Engine, PieceBursts.Dust, LowEnd());
         }
         wasOnStop = onStop;
+    }
+
+    /// <summary>The middle of the end that has come down, where the dust flies.</summary>
+    private Vector3 LowEnd()
+    {
+        // The seesaw's length runs across its hinge, along its own other level axis.
+        bool alongZ = hinge!.Axis == Vector3.UnitX;
+        var size = SceneObject.LossyScale;
+        var reach = Vector3.Transform(alongZ ? Vector3.UnitZ : Vector3.UnitX, SceneObject.Rotation)
+            * ((alongZ ? size.Z : size.X) / 2);
+        var centre = SceneObject.Position;
+        return (centre + reach).Y < (centre - reach).Y ? centre + reach : centre - reach;
     }
 }

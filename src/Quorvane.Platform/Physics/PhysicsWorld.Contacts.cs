@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private List<(Collider, Collider)> contactsNow = new();
     private List<(Collider, Collider)> contactsBefore = new();
     private readonly List<ContactChange> contactChanges = new();
+    private readonly List<(Collider, Collider)> endedByLeaving = new();
 
     /// <summary>Contacts begun and ended in the last step, in the order they were found.</summary>
     internal List<ContactChange> ContactChanges => contactChanges;
@@ -26,6 +27,8 @@ public sealed partial class PhysicsWorld
     private void CollectContactChanges()
     {
         contactChanges.Clear();
+        foreach (var pair in endedByLeaving) contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, false));
+        endedByLeaving.Clear();
         foreach (var pair in contactsNow)
         {
             if (!contactsBefore.Contains(pair)) contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, true));
@@ -38,12 +41,18 @@ public sealed partial class PhysicsWorld
         contactsNow.Clear();
     }
 
-    /// <summary>A collider leaving the world ends its contacts without telling anyone: its object is going.</summary>
+    /// <summary>
+    /// A collider leaving the world (its object switched off, or another character chosen) ends its contacts;
+    /// the ends are told after the next step, so a switch the ball stood on lets go.
+    /// </summary>
     private void ForgetContacts(Collider collider)
     {
         for (int i = contactsBefore.Count - 1; i >= 0; i--)
         {
-            if (contactsBefore[i].Item1 == collider || contactsBefore[i].Item2 == collider) contactsBefore.RemoveAt(i);
+            var pair = contactsBefore[i];
+            if (pair.Item1 != collider && pair.Item2 != collider) continue;
+            contactsBefore.RemoveAt(i);
+            endedByLeaving.Add(pair);
         }
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         contactsNow.Capacity = TriggerPairs;
         contactsBefore.Capacity = TriggerPairs;
         contactChanges.Capacity = TriggerPairs * 2;
+        endedByLeaving.Capacity = TriggerPairs;
     }
 
     /// <summary>

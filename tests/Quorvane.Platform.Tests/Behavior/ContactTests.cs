@@ -34,6 +34,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void ABallSwitchedOffWhereItStands_EndsItsContact()
+    {
+        using var engine = PadScene(reports: true);
+        var ball = engine.Find("Ball")!;
+        var pad = engine.Find("Pad")!;
+        engine.RunSeconds(1);
+
+        ball.SetActive(false);
+        engine.RunSeconds(0.1f);
+
+        Assert.Equal([ball.GetComponent<SphereCollider>()!], pad.Probe().Left);
+    }
+
+    [Fact]
     public void ContactsOfCollidersThatDoNotReport_AreToldToNobody()
     {
         using var engine = PadScene(reports: false);
