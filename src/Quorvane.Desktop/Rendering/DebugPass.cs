@@ -32,8 +32,9 @@ internal sealed unsafe class DebugPass
     private const float JumpArrowHeight = 1.4f;
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
+    private const float DashLength = 0.4f;
 
-    private const int LegendRows = 7, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
+    private const int LegendRows = 8, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -44,6 +45,7 @@ internal sealed unsafe class DebugPass
         (Trigger, "trigger\0"u8.ToArray()),
         (Death, "death volume\0"u8.ToArray()),
         (Route, "route, waypoint\0"u8.ToArray()),
+        (Route, "short cut (dashed)\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
         (PieceMark, "piece path, push, link\0"u8.ToArray()),
@@ -133,12 +135,26 @@ internal sealed unsafe class DebugPass
 
     private void RouteOf(MapRoute route)
     {
-        var from = route.spawn;
-        var waypoints = route.waypoints;
+        Way(route.spawn, route.waypoints, dashed: false);
+        Way(route.spawn, route.shortcut, dashed: true);
+        var checkpoints = route.checkpoints;
+        for (int k = 0; k < checkpoints.Length; k++)
+        {
+            var at = checkpoints[k];
+            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
+            Flat(at, CheckpointRadius, Checkpoint);
+            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
+        }
+    }
+
+    /// <summary>A line of waypoints from the spawn with their jump marks; the short cut's is dashed.</summary>
+    private void Way(Vector3 from, IReadOnlyList<MapWaypoint> waypoints, bool dashed)
+    {
         for (int i = 0; i < waypoints.Count; i++)
         {
             var point = waypoints[i].Position;
-            Line(from, point, Route);
+            if (dashed) Dashes(from, point, Route);
+            else Line(from, point, Route);
             if (waypoints[i].Jump)
             {
                 // An arrow up from the take-off.
@@ -151,14 +167,14 @@ internal sealed unsafe class DebugPass
             else Flat(point, WaypointRadius, Route);
             from = point;
         }
-        var checkpoints = route.checkpoints;
-        for (int k = 0; k < checkpoints.Length; k++)
-        {
-            var at = checkpoints[k];
-            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
-            Flat(at, CheckpointRadius, Checkpoint);
-            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
-        }
+    }
+
+    private void Dashes(Vector3 from, Vector3 to, Color color)
+    {
+        float length = Vector3.Distance(from, to);
+        int dashes = Math.Max(1, (int)(length / (DashLength * 2)));
+        var step = (to - from) / (dashes * 2);
+        for (int i = 0; i < dashes; i++) Line(from + step * (2 * i), from + step * (2 * i + 1), color);
     }
 
     private void Box(Vector3 centre, Quaternion rotation, Vector3 half, Color color)
