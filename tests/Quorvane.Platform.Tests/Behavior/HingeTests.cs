@@ -4,7 +4,7 @@ namespace Quorvane.Platform.Tests.Behavior;
 
 public class HingeTests
 {
-    /// <summary>A plank 6 long across x, hinged along z through its centre 2 units up, with no gravity of its own.</summary>
+    /// <summary>A plank 6 long across x, hinged along z through its centre 2 up, with no gravity of its own.</summary>
     private static Engine PlankScene(float stiffness) => TestScenes.Start(e =>
     {
         var plank = TestScenes.Box(e, "Plank", new Vector3(0, 2, 0), new Vector3(6, 0.2f, 1));
