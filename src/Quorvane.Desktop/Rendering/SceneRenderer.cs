@@ -1,4 +1,4 @@
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
