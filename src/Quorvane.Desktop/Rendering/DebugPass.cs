@@ -21,6 +21,7 @@ internal sealed unsafe class DebugPass
     public static readonly Color Route = new(255, 255, 255, 255);
     public static readonly Color JumpMark = new(255, 150, 30, 255);
     public static readonly Color Checkpoint = new(190, 120, 255, 255);
+    public static readonly Color PieceMark = new(130, 255, 110, 255);
 
     private static readonly Color LegendInk = new(235, 238, 245, 255);
 
@@ -32,8 +33,9 @@ internal sealed unsafe class DebugPass
     private const float JumpArrowHeight = 1.4f;
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
+    private const float DashLength = 0.4f;
 
-    private const int LegendRows = 6, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 200;
+    private const int LegendRows = 8, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -44,8 +46,10 @@ internal sealed unsafe class DebugPass
         (Trigger, "trigger\0"u8.ToArray()),
         (Death, "death volume\0"u8.ToArray()),
         (Route, "route, waypoint\0"u8.ToArray()),
+        (Route, "short cut (dashed)\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
+        (PieceMark, "piece path, push, link\0"u8.ToArray()),
     ];
 
     private readonly DebugOverlay overlay = new();
@@ -94,6 +98,22 @@ internal sealed unsafe class DebugPass
         var volumes = overlay.Volumes;
         for (int i = 0; i < volumes.Count; i++) Volume(volumes[i]);
         if (overlay.Route is { } route) RouteOf(route);
+        var marks = overlay.Marks;
+        for (int i = 0; i < marks.Count; i++) Mark(marks[i]);
+    }
+
+    private void Mark(in DebugMark mark)
+    {
+        Line(mark.From, mark.To, PieceMark);
+        if (!mark.Arrow) return;
+        var along = mark.To - mark.From;
+        if (along.LengthSquared() < 1e-6f) return;
+        along = Vector3.Normalize(along);
+        var side = Vector3.Cross(along, MathF.Abs(along.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
+        side = Vector3.Normalize(side) * 0.25f;
+        var back = mark.To - along * 0.4f;
+        Line(mark.To, back + side, PieceMark);
+        Line(mark.To, back - side, PieceMark);
     }
 
     private void Volume(in DebugVolume v)
@@ -116,12 +136,26 @@ internal sealed unsafe class DebugPass
 
     private void RouteOf(MapRoute route)
     {
-        var from = route.spawn;
-        var waypoints = route.waypoints;
+        Way(route.spawn, route.waypoints, dashed: false);
+        Way(route.spawn, route.shortcut, dashed: true);
+        var checkpoints = route.checkpoints;
+        for (int k = 0; k < checkpoints.Length; k++)
+        {
+            var at = checkpoints[k];
+            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
+            Flat(at, CheckpointRadius, Checkpoint);
+            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
+        }
+    }
+
+    /// <summary>A line of waypoints from the spawn with their jump marks; the short cut's is dashed.</summary>
+    private void Way(Vector3 from, IReadOnlyList<MapWaypoint> waypoints, bool dashed)
+    {
         for (int i = 0; i < waypoints.Count; i++)
         {
             var point = waypoints[i].Position;
-            Line(from, point, Route);
+            if (dashed) Dashes(from, point, Route);
+            else Line(from, point, Route);
             if (waypoints[i].Jump)
             {
                 // An arrow up from the take-off.
@@ -134,14 +168,14 @@ internal sealed unsafe class DebugPass
             else Flat(point, WaypointRadius, Route);
             from = point;
         }
-        var checkpoints = route.checkpoints;
-        for (int k = 0; k < checkpoints.Length; k++)
-        {
-            var at = checkpoints[k];
-            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
-            Flat(at, CheckpointRadius, Checkpoint);
-            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
-        }
+    }
+
+    private void Dashes(Vector3 from, Vector3 to, Color color)
+    {
+        float length = Vector3.Distance(from, to);
+        int dashes = Math.Max(1, (int)(length / (DashLength * 2)));
+        var step = (to - from) / (dashes * 2);
+        for (int i = 0; i < dashes; i++) Line(from + step * (2 * i), from + step * (2 * i + 1), color);
     }
 
     private void Box(Vector3 centre, Quaternion rotation, Vector3 half, Color color)

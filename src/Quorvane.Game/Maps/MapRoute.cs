@@ -6,13 +6,17 @@ namespace Quorvane.Game.Maps;
 
 /// <summary>
 /// The line a map is won along, kept in its scene for whoever builds maps to see: the spawn, the autopilot's
-/// waypoints with their jump marks, and where on it the run clock's checkpoints lie.
+/// waypoints with their jump marks, the short cut of a map that forks, and where on the route the run clock's
+/// checkpoints lie.
 /// </summary>
 public sealed class MapRoute : Component
 {
     public Vector3 spawn;
 
     public IReadOnlyList<MapWaypoint> waypoints = [];
+
+    /// <summary>The risky short way of a map that forks; empty where it does not.</summary>
+    public IReadOnlyList<MapWaypoint> shortcut = [];
 
     /// <summary>At a quarter, a half and three quarters of the route; none on a route too short for them.</summary>
     public Vector3[] checkpoints = [];
@@ -23,6 +27,7 @@ public sealed class MapRoute : Component
         var route = holder.AddComponent<MapRoute>();
         route.spawn = map.Spawn;
         route.waypoints = map.Route;
+        route.shortcut = map.Shortcut;
         route.checkpoints = new RunSplits(map.Spawn, map.Route).Places();
         return route;
     }
