@@ -12,7 +12,7 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -34,7 +34,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
@@ -151,8 +151,14 @@ internal sealed class LitShader : IDisposable
     private readonly int towardsSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, cameraPos;
 
     public LitShader()
+        : this(VertexSource, FragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    /// <summary>The same light with other stages: the merged meshes bring their own vertex stage.</summary>
+    public LitShader(string vertexSource, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile; see the log above.");
         baseColor = Location("baseColor");
         patternColor = Location("patternColor");
@@ -195,7 +201,10 @@ internal sealed class LitShader : IDisposable
     /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
     /// Level pieces' boxes and cylinders have a flat top whose edge is softened.
     /// </summary>
-    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1)
+    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1) =>
+        SetSurface(material, shape.SoftTopEdge, scale, opacity);
+
+    public void SetSurface(Quorvane.Platform.Material material, bool softTop, Vector3 scale, float opacity = 1)
     {
         var c = material.Color;
         Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
@@ -205,7 +214,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, patternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
         Set(objectScale, Vector3.Abs(scale));
-        Raylib.SetShaderValue(Shader, softTopEdge, shape.SoftTopEdge ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, softTopEdge, softTop ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
