@@ -26,7 +26,7 @@ internal sealed class DesktopGame : IDisposable
     // The longest frame the game will admit to; after a stall it carries on rather than leaping ahead.
     private const float MaxFrameSeconds = 0.25f;
 
-    private readonly DesktopInput input = new();
+    private readonly DesktopInput input;
     private readonly ScriptedInput? autopilotInput;
     private MapAutopilot? autopilot;
     private int autopilotScene = -1;
@@ -38,13 +38,15 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
+    // Milliseconds since the process started at each step of the start, until the first frame is drawn.
+    private double openAsked, windowOpen, engineMade;
 
-    private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
+    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, DesktopInput input, ScriptedInput? autopilotInput)
     {
-        if (options.Autopilot) autopilotInput = new ScriptedInput();
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard() });
-        audio = RaylibAudioOutput.Open(Engine.Log);
+        Engine = engine;
+        this.audio = audio;
+        this.input = input;
+        this.autopilotInput = autopilotInput;
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
@@ -66,15 +68,29 @@ internal sealed class DesktopGame : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>Where the start went; null until the first frame has been drawn.</summary>
+    public StartupTimes? Startup { get; private set; }
+
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
     public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
+        double asked = StartupTimes.SinceProcessStart();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
-        // The sounds take about half a second to make: they are made while the window opens.
+        // The sounds take about half a second to make: they are made while the window opens, and the music
+        // goes on being made while the first scene plays.
         _ = Task.Run(() => GameSounds.All);
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
         // A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
         _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
+        // Neither the engine nor the sound card needs the window, and opening it is the longest wait of the start.
+        var input = new DesktopInput();
+        var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
+        var engineMade = Task.Run(() => new Engine(new EngineOptions
+        {
+            Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
+            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard(),
+        }));
+        var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -82,7 +98,14 @@ internal sealed class DesktopGame : IDisposable
         // Esc belongs to the game (pause, back); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        try { return new DesktopGame(options, scenes, logging, dataFolder); }
+        double window = StartupTimes.SinceProcessStart();
+        try
+        {
+            var engine = engineMade.GetAwaiter().GetResult();
+            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(), input, autopilotInput);
+            (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
+            return game;
+        }
         catch
         {
             Raylib.CloseWindow();
@@ -150,6 +173,15 @@ internal sealed class DesktopGame : IDisposable
         }
         else Engine.Step(seconds);
         audio.Update();
+        if (Startup == null) NoteStartup();
+    }
+
+    private void NoteStartup()
+    {
+        double drawn = StartupTimes.SinceProcessStart();
+        double drawStarted = renderer.FirstDrawAt > 0 ? renderer.FirstDrawAt : drawn;
+        Startup = new StartupTimes(openAsked, windowOpen - openAsked, engineMade - windowOpen, drawStarted - engineMade, drawn - drawStarted);
+        Engine.Log.Info($"First frame drawn {Startup}.");
     }
 
     /// <summary>The watcher's keys over a replay, read from the devices: the game's own input plays the recorded run.</summary>

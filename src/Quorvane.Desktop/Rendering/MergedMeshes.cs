@@ -49,9 +49,11 @@ internal sealed unsafe class MergedMeshes : IDisposable
         ("normalRow0", 3), ("normalRow1", 3), ("normalRow2", 3), ("pieceSize", 3),
     ];
 
-    private readonly int mvp;
+    private readonly string fragmentSource;
     private readonly List<Uploaded> uploaded = new();
-    private int version = -1;
+    private LitShader? lit;
+    private int mvp;
+    private int version;
 
     public MergedMeshes(string fragmentSource)
     {
@@ -59,18 +61,23 @@ internal sealed unsafe class MergedMeshes : IDisposable
         const string sizeUniform = "uniform vec3 objectScale;";
         if (!fragmentSource.Contains(sizeUniform, StringComparison.Ordinal))
             throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
-        Lit = new LitShader(VertexSource, fragmentSource.Replace(sizeUniform, "in vec3 objectScale;", StringComparison.Ordinal));
-        mvp = Raylib.GetShaderLocation(Lit.Shader, "mvp");
+        this.fragmentSource = fragmentSource.Replace(sizeUniform, "in vec3 objectScale;", StringComparison.Ordinal);
     }
 
-    /// <summary>The world shader's light, set per frame and per batch as for a piece alone.</summary>
-    public LitShader Lit { get; }
+    /// <summary>The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.</summary>
+    public LitShader Lit => lit ?? throw new InvalidOperationException("No merged meshes have been made yet.");
 
     /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
     public void Sync(DrawPlan plan)
     {
         if (plan.Version == version) return;
         Unload();
+        // Compiled when first needed, so the start-up screen opens without waiting for it.
+        if (lit == null && plan.Batches.Count > 0)
+        {
+            lit = new LitShader(VertexSource, fragmentSource);
+            mvp = Raylib.GetShaderLocation(lit.Shader, "mvp");
+        }
         foreach (var batch in plan.Batches)
         {
             uploaded.Add(Upload(batch));
@@ -127,7 +134,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
     public void Dispose()
     {
         Unload();
-        Lit.Dispose();
+        lit?.Dispose();
     }
 
     private readonly record struct Uploaded(uint Vao, uint Vbo, uint Ebo);

@@ -1,3 +1,4 @@
+using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Ui;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -43,8 +44,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
+    /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
+    public double FirstDrawAt { get; private set; }
+
     public void Draw(Engine engine)
     {
+        if (FirstDrawAt == 0) FirstDrawAt = StartupTimes.SinceProcessStart();
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

@@ -9,19 +9,38 @@ public sealed class AudioClip
     /// <summary>The sample value of full scale, ±1 as a float.</summary>
     public const float FullScale = short.MaxValue;
 
+    private readonly Task<AudioClip>? making;
+    private short[]? samples;
+
     /// <param name="samples">From -1 to 1; what lies beyond is held at full scale, and what is not a number is silence.</param>
     public AudioClip(string name, ReadOnlySpan<float> samples = default, int sampleRate = 44100)
     {
         Name = name;
-        Samples = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) Samples[i] = ToPcm(samples[i]);
+        this.samples = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) this.samples[i] = ToPcm(samples[i]);
         SampleRate = sampleRate;
     }
 
+    private AudioClip(string name, int sampleRate, Task<AudioClip> making)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        this.making = making;
+    }
+
+    /// <summary>
+    /// A clip whose samples are still being made, so a scene can hold it before it can be heard. A clip whose
+    /// making failed is silent.
+    /// </summary>
+    public static AudioClip Later(string name, int sampleRate, Task<AudioClip> making) => new(name, sampleRate, making);
+
     public string Name { get; }
 
-    /// <summary>The samples as 16-bit PCM; never changed once made.</summary>
-    public short[] Samples { get; }
+    /// <summary>Whether the samples are there to be read without waiting.</summary>
+    public bool IsReady => samples != null || making!.IsCompleted;
+
+    /// <summary>The samples as 16-bit PCM, never changed once made; read before <see cref="IsReady"/>, it waits for them.</summary>
+    public short[] Samples => samples ??= Made();
 
     public int SampleRate { get; }
 
@@ -36,6 +55,12 @@ public sealed class AudioClip
     }
 
     public override string ToString() => Name;
+
+    private short[] Made()
+    {
+        try { return making!.GetAwaiter().GetResult().Samples; }
+        catch (Exception) { return []; }
+    }
 
     private static short ToPcm(float sample) => float.IsNaN(sample) ? (short)0 : (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
 }

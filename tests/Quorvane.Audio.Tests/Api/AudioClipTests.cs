@@ -43,6 +43,22 @@ public class AudioClipTests
     public void ASampleOutOfRange_IsHeldAtFullScale_AndNotANumberIsSilence(float sample, short kept) =>
         Assert.Equal(kept, new AudioClip("one", [sample]).Samples[0]);
 
+    [Fact]
+    public void AClipMadeLater_IsHeldSilentUntilItsSamplesCome_AndAFailedOneStaysSilent()
+    {
+        var making = new TaskCompletionSource<AudioClip>();
+        var clip = AudioClip.Later("track", Rate, making.Task);
+        var failed = AudioClip.Later("broken", Rate, Task.FromException<AudioClip>(new InvalidOperationException("no")));
+
+        Assert.False(clip.IsReady);
+        making.SetResult(new AudioClip("made", [0.5f, -0.5f], Rate));
+        Assert.True(clip.IsReady);
+        Assert.Equal("track", clip.Name);
+        Assert.Equal([16384, -16384], clip.Samples);
+        Assert.True(failed.IsReady);
+        Assert.Empty(failed.Samples);
+    }
+
     /// <summary>Two seconds of a decaying chord over a soft noise bed, as the game's sounds are made.</summary>
     private static float[] Ringing()
     {

@@ -29,20 +29,20 @@ public static class GameSounds
     public static AudioClip Get(string name) => All[name];
 
     /// <summary>
-    /// The three tracks take nearly all the time and share nothing, so each renders on a thread of its
-    /// own while this one makes the short sounds; the result is the same on one thread or many.
+    /// The three tracks take nearly all the time and share nothing, so each renders on a thread of its own,
+    /// and the scene that asks for them does not wait: each is heard from when it is done. The short sounds
+    /// are made at once; the result is the same on one thread or many.
     /// </summary>
     private static IReadOnlyDictionary<string, AudioClip> Render()
     {
-        Task<AudioClip>[] music =
-        [
-            Task.Run(Sounds.LavaMusic01.Render), Task.Run(Sounds.LavaMusic02.Render), Task.Run(Sounds.LavaMusic03.Render),
-        ];
         List<AudioClip> made =
         [
+            Later(LavaMusic01, Sounds.LavaMusic01.Render), Later(LavaMusic02, Sounds.LavaMusic02.Render),
+            Later(LavaMusic03, Sounds.LavaMusic03.Render),
             ButtonClicks.Click(), ButtonClicks.Low(), ButtonClicks.Play(), PickupChime.Render(), Sounds.StarFanfare.Render(),
         ];
-        foreach (var track in music) made.Add(track.GetAwaiter().GetResult());
         return made.ToDictionary(clip => clip.Name);
     }
+
+    private static AudioClip Later(string name, Func<AudioClip> render) => AudioClip.Later(name, SampleRate, Task.Run(render));
 }
