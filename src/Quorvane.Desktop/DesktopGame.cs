@@ -68,6 +68,9 @@ internal sealed class DesktopGame : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The meshes and shadows of the world the last frame drew.</summary>
+    public int WorldDrawCalls => renderer.WorldDrawCalls;
+
     /// <summary>Where the start went; null until the first frame has been drawn.</summary>
     public StartupTimes? Startup { get; private set; }
 

@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F3's frame times, drawn over everything.</summary>
     public FrameTimeOverlay FrameTimes { get; } = new();
 
+    /// <summary>The meshes and shadows of the world the last frame drew, one GPU draw each; 0 where no camera looks.</summary>
+    public int WorldDrawCalls { get; private set; }
+
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
@@ -55,11 +58,13 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
+        WorldDrawCalls = 0;
         if (camera != null)
         {
             var eye = camera.SceneObject;
             SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
             world.Draw(engine, camera, env, renderers, bursts);
+            WorldDrawCalls = world.DrawCalls;
             // The game's own pictures (covers, screenshots) show the game, without the wires.
             if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
             {
