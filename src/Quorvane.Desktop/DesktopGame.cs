@@ -75,13 +75,14 @@ internal sealed class DesktopGame : IDisposable
     public StartupTimes? Startup { get; private set; }
 
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder) =>
+        Open(options, scenes, Task.FromResult(logging), dataFolder);
+
+    /// <summary>As above, with the log still being made; the engine waits for it, the window does not.</summary>
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, Task<ILoggerFactory> logging, string dataFolder)
     {
         double asked = StartupTimes.SinceProcessStart();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
-        // The sounds take about half a second to make: they are made while the window opens, and the music
-        // goes on being made while the first scene plays.
-        _ = Task.Run(() => GameSounds.All);
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
         // A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
         _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
@@ -90,7 +91,7 @@ internal sealed class DesktopGame : IDisposable
         var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
         var engineMade = Task.Run(() => new Engine(new EngineOptions
         {
-            Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
+            Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging.Result, DataFolder = dataFolder,
             Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard(),
         }));
         var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -102,6 +103,9 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         double window = StartupTimes.SinceProcessStart();
+        // The sounds take about half a second to make, on threads of their own: begun once the window is open,
+        // so as not to slow its opening, they are heard from when each is done.
+        _ = GameSounds.All;
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();

@@ -29,17 +29,18 @@ public static class GameSounds
     public static AudioClip Get(string name) => All[name];
 
     /// <summary>
-    /// The three tracks take nearly all the time and share nothing, so each renders on a thread of its own,
-    /// and the scene that asks for them does not wait: each is heard from when it is done. The short sounds
-    /// are made at once; the result is the same on one thread or many.
+    /// Each clip renders on a thread of its own, the three tracks taking nearly all the time, and the scene
+    /// that asks for them does not wait: each is heard from when it is done. The result is the same on one
+    /// thread or many.
     /// </summary>
     private static IReadOnlyDictionary<string, AudioClip> Render()
     {
         List<AudioClip> made =
         [
             Later(LavaMusic01, Sounds.LavaMusic01.Render), Later(LavaMusic02, Sounds.LavaMusic02.Render),
-            Later(LavaMusic03, Sounds.LavaMusic03.Render),
-            ButtonClicks.Click(), ButtonClicks.Low(), ButtonClicks.Play(), PickupChime.Render(), Sounds.StarFanfare.Render(),
+            Later(LavaMusic03, Sounds.LavaMusic03.Render), Later(ButtonClick, ButtonClicks.Click),
+            Later(ButtonClickLow, ButtonClicks.Low), Later(ButtonClickPlay, ButtonClicks.Play),
+            Later(Pickup, PickupChime.Render), Later(StarFanfare, Sounds.StarFanfare.Render),
         ];
         return made.ToDictionary(clip => clip.Name);
     }
