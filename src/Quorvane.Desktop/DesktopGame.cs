@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Audio;
 using Quorvane.Desktop.Input;
@@ -38,6 +39,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
+    // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes.
+    private int loadsCollected, loadsDrawn;
     // Milliseconds since the process started at each step of the start, until the first frame is drawn.
     private double openAsked, windowOpen, engineMade;
 
@@ -105,7 +108,8 @@ internal sealed class DesktopGame : IDisposable
         double window = StartupTimes.SinceProcessStart();
         // The sounds take about half a second to make, on threads of their own: begun once the window is open,
         // so as not to slow its opening, they are heard from when each is done.
-        _ = GameSounds.All;
+        // Making them leaves some 30 MB of mixing buffers behind: given back once, during the start-up screen.
+        GameSounds.AllMade.ContinueWith(_ => GiveBackGarbage(), TaskScheduler.Default);
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
@@ -118,6 +122,16 @@ internal sealed class DesktopGame : IDisposable
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Building a scene leaves megabytes of garbage that play, which allocates nothing, would never collect:
+    /// one full collection after the first frame of a scene, or once the sounds are made, gives it back.
+    /// </summary>
+    private static void GiveBackGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
@@ -155,6 +169,11 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
     public void RunFrame(float seconds)
     {
+        if (loadsDrawn != loadsCollected)
+        {
+            GiveBackGarbage();
+            loadsCollected = loadsDrawn;
+        }
         RaylibDevices.BeginFrame(pointerEvents);
         if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
@@ -180,6 +199,7 @@ internal sealed class DesktopGame : IDisposable
         }
         else Engine.Step(seconds);
         audio.Update();
+        loadsDrawn = Engine.Scenes.LoadCount;
         if (Startup == null) NoteStartup();
     }
 

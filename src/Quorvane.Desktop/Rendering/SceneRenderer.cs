@@ -14,6 +14,9 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
+    // The 21 portraits hold some 13 MB of textures: kept while the menus show them, let go in play.
+    private const int PortraitsKeptFrames = 120;
+
     // A scene without its own environment gets a clear midday.
     private static readonly SceneEnvironment DefaultEnvironment = new();
 
@@ -25,6 +28,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly RaylibScreenCapture screen = new();
     private Camera? camera;
     private SceneEnvironment? environment;
+    private int framesWithoutPortraits;
 
     public SceneRenderer(FontSet fonts, UiInteraction interaction)
     {
@@ -89,6 +93,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         bursts.Clear();
         camera = null;
         environment = null;
+        framesWithoutPortraits++;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -116,10 +121,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                     // Rendered into its texture now, while nothing else is being drawn.
                     case Image { Portrait: { } look }:
                         portraits.Prepare(look);
+                        framesWithoutPortraits = 0;
                         break;
                 }
             }
         }
+        if (framesWithoutPortraits == PortraitsKeptFrames) portraits.ReleaseAll();
     }
 
     private unsafe void Capture(string path)

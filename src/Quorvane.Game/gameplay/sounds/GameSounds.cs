@@ -22,6 +22,18 @@ public static class GameSounds
 
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> clips = new(Render);
 
+    private static readonly List<Task> making = new();
+
+    /// <summary>Done once every clip is made; asking for it starts the making.</summary>
+    public static Task AllMade
+    {
+        get
+        {
+            _ = All;
+            lock (making) return Task.WhenAll(making);
+        }
+    }
+
     /// <summary>Every clip by name.</summary>
     public static IReadOnlyDictionary<string, AudioClip> All => clips.Value;
 
@@ -45,5 +57,10 @@ public static class GameSounds
         return made.ToDictionary(clip => clip.Name);
     }
 
-    private static AudioClip Later(string name, Func<AudioClip> render) => AudioClip.Later(name, SampleRate, Task.Run(render));
+    private static AudioClip Later(string name, Func<AudioClip> render)
+    {
+        var task = Task.Run(render);
+        lock (making) making.Add(task);
+        return AudioClip.Later(name, SampleRate, task);
+    }
 }
