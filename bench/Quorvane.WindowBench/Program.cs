@@ -11,6 +11,7 @@ using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Quorvane.WindowBench;
@@ -23,7 +24,6 @@ const double SwitchBudget = 50;
 const int DrawCallBudget = 40;
 const double StartRatioBudget = 1.5;
 const double MemoryAboveFloorBudget = 30;
-const int FloorRounds = 2;
 const int StartRounds = 5;
 
 if (args.Length > 0 && args[0] == StartRatio.EmptyWindowMode) return StartRatio.EmptyWindow();
@@ -54,10 +54,13 @@ ReportSwitch("Beginner_01", heaviest.Name);
 // The autopilot plays the map, so the ball rolls, the camera follows and pickups burst as in play; the
 // floor then draws the same meshes from the cameras of the same frames, in rounds taken in turn.
 var floorFile = Path.Combine(Path.GetTempPath(), "quorvane-window-bench-floor.bin");
-var gameToFloor = new List<(double Median, double P99, double MemoryAbove)>();
-var drawCalls = new List<int>(FloorRounds * MeasuredFrames);
-for (int round = 0; round < FloorRounds; round++)
+var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double MemoryAbove)>();
+var qualities = Enum.GetValues<GraphicsQuality>();
+var drawCalls = new List<int>(qualities.Length * MeasuredFrames);
+for (int round = 0; round < qualities.Length; round++)
 {
+    var quality = qualities[round];
+    game.QualityOverride = quality;
     if (round > 0) SwitchTo(MapCatalogue.MainMenu);
     SwitchTo(heaviest.Name);
     var autopilot = new MapAutopilot(game.Engine, input, MapLibrary.Load(heaviest.Name).Route);
@@ -72,23 +75,28 @@ for (int round = 0; round < FloorRounds; round++)
         }
         autopilot.Drive();
     }, WarmupFrames, MeasuredFrames);
-    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups)", sample);
+    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}", sample);
     using var self = Process.GetCurrentProcess();
     double gameMemory = self.WorkingSet64 / (1024.0 * 1024.0);
     var heap = GC.GetGCMemoryInfo();
-    Console.WriteLine($"  managed heap {heap.HeapSizeBytes / 1048576.0:F0} MB, committed {heap.TotalCommittedBytes / 1048576.0:F0} MB");
+    Console.WriteLine($"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed");
     floor.TakeDraws(game.Engine);
     floor.Write(floorFile);
     var figures = StartRatio.RunBench(FloorMode, floorFile).Trim().Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
     Console.WriteLine($"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB");
-    gameToFloor.Add((sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
+    gameToFloor.Add((quality, sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
 }
+game.QualityOverride = null;
 input.Release();
 File.Delete(floorFile);
 drawCalls.Sort();
 Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, most {drawCalls[^1]} (budget {DrawCallBudget})");
-foreach (var (median, p99, above) in gameToFloor)
-    Console.WriteLine($"game frame / floor frame in {heaviest.Name}: median {median:F2}, p99 {p99:F2} (budget 1.15 at Low, 1.6 at High); resident memory above the floor: {above:F0} MB (budget {MemoryAboveFloorBudget:F0})");
+foreach (var (quality, median, p99, above) in gameToFloor)
+{
+    string budget = quality switch { GraphicsQuality.Low => "1.15", GraphicsQuality.High => "1.6", _ => "between" };
+    Console.WriteLine($"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, p99 {p99:F2} (budget {budget}); "
+        + $"resident memory above the floor: {above:F0} MB (budget {MemoryAboveFloorBudget:F0})");
+}
 
 // The ball circles the middle of the floor, so the camera, the shadow and the physics all keep moving.
 SwitchTo(TestScene.Name);

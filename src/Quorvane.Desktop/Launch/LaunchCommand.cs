@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Platform;
 
@@ -39,6 +40,20 @@ internal static class LaunchCommand
             HelpName = "N",
             CustomParser = r => WholeNumber(r, "--frames", 1, 1_000_000),
         };
+        var quality = new Option<GraphicsQuality?>("--quality")
+        {
+            Description = "Draw the world at this quality for this run only (the options screen's setting is kept).",
+            HelpName = "low|medium|high",
+            CustomParser = QualityNamed,
+        };
+        var renderScale = new Option<int?>("--render-scale")
+        {
+            Description = $"Draw the world at this percentage of the window for this run only "
+                + $"({GameSettings.MinRenderScale} to {GameSettings.MaxRenderScale}).",
+            HelpName = "PERCENT",
+            CustomParser = r =>
+                WholeNumber(r, "--render-scale", GameSettings.MinRenderScale, GameSettings.MaxRenderScale),
+        };
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
         {
@@ -55,6 +70,7 @@ internal static class LaunchCommand
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
             scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
+            quality, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -117,6 +133,8 @@ internal static class LaunchCommand
             Height = parsed.GetValue(height),
             Screenshot = shot,
             Replay = recorded,
+            Quality = parsed.GetValue(quality),
+            RenderScale = parsed.GetValue(renderScale),
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
         };
     }
@@ -139,6 +157,15 @@ internal static class LaunchCommand
         }
         if (value < min || value > max) r.AddError($"{name} must be from {min} to {max}, not {value}.");
         return value;
+    }
+
+    private static GraphicsQuality? QualityNamed(ArgumentResult r)
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        foreach (var quality in Enum.GetValues<GraphicsQuality>())
+            if (string.Equals(token, quality.ToString(), StringComparison.OrdinalIgnoreCase)) return quality;
+        r.AddError($"--quality is low, medium or high, not \"{token}\".");
+        return null;
     }
 
     private static void PrintHelp(RootCommand root, TextWriter into) =>

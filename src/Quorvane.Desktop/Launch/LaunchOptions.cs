@@ -1,3 +1,4 @@
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -28,6 +29,12 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public int Frames { get; init; }
+
+    /// <summary>The world's look for this run in place of the player's setting; not saved.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>The world's render scale in percent for this run in place of the player's setting; not saved.</summary>
+    public int? RenderScale { get; init; }
 
     /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
     public Replay? Replay { get; init; }

@@ -1,3 +1,5 @@
+using Quorvane.Game.Options;
+using Quorvane.Platform;
 using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
@@ -9,16 +11,16 @@ namespace Quorvane.Desktop.Rendering;
 internal sealed unsafe class MergedMeshes : IDisposable
 {
     private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 modelRow0;
-        in vec4 modelRow1;
-        in vec4 modelRow2;
-        in vec3 normalRow0;
-        in vec3 normalRow1;
-        in vec3 normalRow2;
-        in vec3 pieceSize;
+        // Fixed places, so one mesh serves the shader of every quality.
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec4 modelRow0;
+        layout(location = 3) in vec4 modelRow1;
+        layout(location = 4) in vec4 modelRow2;
+        layout(location = 5) in vec3 normalRow0;
+        layout(location = 6) in vec3 normalRow1;
+        layout(location = 7) in vec3 normalRow2;
+        layout(location = 8) in vec3 pieceSize;
         // The merged mesh stands at the origin: this is view and projection only.
         uniform mat4 mvp;
         out vec3 worldPos;
@@ -42,30 +44,23 @@ internal sealed unsafe class MergedMeshes : IDisposable
 
     private const int GlFloat = 0x1406;
 
-    // The attributes in the order StaticBatch lays them out, with their float counts.
-    private static readonly (string Name, int Floats)[] Layout =
-    [
-        ("vertexPosition", 3), ("vertexNormal", 3), ("modelRow0", 4), ("modelRow1", 4), ("modelRow2", 4),
-        ("normalRow0", 3), ("normalRow1", 3), ("normalRow2", 3), ("pieceSize", 3),
-    ];
+    // The float counts of the attributes, at locations 0 up, in the order StaticBatch lays them out.
+    private static readonly int[] Layout = [3, 3, 4, 4, 4, 3, 3, 3, 3];
 
-    private readonly string fragmentSource;
     private readonly List<Uploaded> uploaded = new();
+    private GraphicsQuality quality = GraphicsQuality.High;
     private LitShader? lit;
-    private int mvp;
     private int version;
-
-    public MergedMeshes(string fragmentSource)
-    {
-        // The size changes from piece to piece, so it comes with the vertices rather than once per draw.
-        const string sizeUniform = "uniform vec3 objectScale;";
-        if (!fragmentSource.Contains(sizeUniform, StringComparison.Ordinal))
-            throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
-        this.fragmentSource = fragmentSource.Replace(sizeUniform, "in vec3 objectScale;", StringComparison.Ordinal);
-    }
 
     /// <summary>The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.</summary>
     public LitShader Lit => lit ?? throw new InvalidOperationException("No merged meshes have been made yet.");
+
+    /// <summary>Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.</summary>
+    public bool Use(GraphicsQuality wanted, GameLog log)
+    {
+        quality = wanted;
+        return lit == null || lit.Use(wanted, log);
+    }
 
     /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
     public void Sync(DrawPlan plan)
@@ -73,11 +68,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
         if (plan.Version == version) return;
         Unload();
         // Compiled when first needed, so the start-up screen opens without waiting for it.
-        if (lit == null && plan.Batches.Count > 0)
-        {
-            lit = new LitShader(VertexSource, fragmentSource);
-            mvp = Raylib.GetShaderLocation(lit.Shader, "mvp");
-        }
+        if (lit == null && plan.Batches.Count > 0) lit = LitShader.ForMergedMeshes(quality, VertexSource);
         foreach (var batch in plan.Batches)
         {
             uploaded.Add(Upload(batch));
@@ -89,8 +80,10 @@ internal sealed unsafe class MergedMeshes : IDisposable
     /// <summary>Draws <paramref name="count"/> indices of batch <paramref name="index"/> from <paramref name="first"/>, inside the 3D view.</summary>
     public void Draw(int index, int first, int count)
     {
-        Rlgl.EnableShader(Lit.Shader.Id);
-        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var shader = Lit.Shader;
+        Rlgl.EnableShader(shader.Id);
+        // The merged mesh stands at the origin: its matrix is the view and the projection alone.
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         Rlgl.EnableVertexArray(uploaded[index].Vao);
         Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
@@ -104,16 +97,11 @@ internal sealed unsafe class MergedMeshes : IDisposable
         uint vbo, ebo;
         fixed (float* vertices = batch.Vertices) vbo = Rlgl.LoadVertexBuffer(vertices, batch.Vertices.Length * sizeof(float), false);
         int stride = StaticBatch.VertexFloats * sizeof(float), offset = 0;
-        foreach (var (name, floats) in Layout)
+        for (int location = 0; location < Layout.Length; location++)
         {
-            int location = Raylib.GetShaderLocationAttrib(Lit.Shader, name);
-            // An attribute the compiler found no use for has no location.
-            if (location >= 0)
-            {
-                Rlgl.SetVertexAttribute((uint)location, floats, GlFloat, false, stride, offset);
-                Rlgl.EnableVertexAttribute((uint)location);
-            }
-            offset += floats * sizeof(float);
+            Rlgl.SetVertexAttribute((uint)location, Layout[location], GlFloat, false, stride, offset);
+            Rlgl.EnableVertexAttribute((uint)location);
+            offset += Layout[location] * sizeof(float);
         }
         fixed (ushort* indices = batch.Indices) ebo = Rlgl.LoadVertexBufferElement(indices, batch.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();

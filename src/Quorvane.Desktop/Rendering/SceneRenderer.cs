@@ -1,5 +1,6 @@
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -10,7 +11,8 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the running scene into the window: any new portrait first, then sky, world,
 /// shadows, F4's wires when they are on, and the UI on top. The engine calls it after the late ticks; it
-/// only reads the scene.
+/// only reads the scene. Drawn smaller than the window or smoothed, the world goes through a texture of its
+/// own first; the UI is always drawn at the window's full size.
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
@@ -26,6 +28,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly RaylibScreenCapture screen = new();
+    private readonly WorldTarget target = new();
     private Camera? camera;
     private SceneEnvironment? environment;
     private int framesWithoutPortraits;
@@ -48,35 +51,39 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>The meshes and shadows of the world the last frame drew, one GPU draw each; 0 where no camera looks.</summary>
     public int WorldDrawCalls { get; private set; }
 
+    /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
+    public double FirstDrawAt { get; private set; }
+
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
-    /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
-    public double FirstDrawAt { get; private set; }
+    /// <summary>How much of the world's look is drawn from the next frame on.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
+    /// <summary>The world's share of the window's width and height, in percent, 50 to 100.</summary>
+    public int RenderScale { get; set; } = GameSettings.MaxRenderScale;
+
+    /// <summary>Whether the world's edges are smoothed on the way to the window.</summary>
+    public bool Antialiasing { get; set; }
 
     public void Draw(Engine engine)
     {
         if (FirstDrawAt == 0) FirstDrawAt = StartupTimes.SinceProcessStart();
+        world.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
-        WorldDrawCalls = 0;
-        if (camera != null)
+        int scale = Math.Clamp(RenderScale, GameSettings.MinRenderScale, GameSettings.MaxRenderScale);
+        bool offscreen = camera != null && (scale < GameSettings.MaxRenderScale || Antialiasing)
+            && target.Begin(width, height, scale);
+        if (offscreen)
         {
-            var eye = camera.SceneObject;
-            SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
-            world.Draw(engine, camera, env, renderers, bursts);
-            WorldDrawCalls = world.DrawCalls;
-            // The game's own pictures (covers, screenshots) show the game, without the wires.
-            if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
-            {
-                Raylib.BeginMode3D(Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView));
-                Debug.Draw(engine, eye.Position);
-                Raylib.EndMode3D();
-            }
+            DrawWorld(engine, env, target.Width, target.Height);
+            WorldTarget.End();
         }
+        Raylib.BeginDrawing();
+        if (offscreen) target.Present(width, height, Antialiasing);
+        else DrawWorld(engine, env, width, height);
         ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
         if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
@@ -84,6 +91,25 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         if (Debug.Visible) Debug.DrawLegend(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Sky, world and F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>
+    private void DrawWorld(Engine engine, SceneEnvironment env, int width, int height)
+    {
+        Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
+        WorldDrawCalls = 0;
+        if (camera == null) return;
+        var eye = camera.SceneObject;
+        SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
+        world.Draw(engine, camera, env, renderers, bursts);
+        WorldDrawCalls = world.DrawCalls;
+        // The game's own pictures (covers, screenshots) show the game, without the wires.
+        if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
+        {
+            Raylib.BeginMode3D(Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView));
+            Debug.Draw(engine, eye.Position);
+            Raylib.EndMode3D();
+        }
     }
 
     /// <summary>One walk over the scene: what to draw, through which camera, in which light.</summary>
@@ -120,7 +146,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                         break;
                     // Rendered into its texture now, while nothing else is being drawn.
                     case Image { Portrait: { } look }:
-                        portraits.Prepare(look);
+                        portraits.Prepare(look, engine.Log);
                         framesWithoutPortraits = 0;
                         break;
                 }
@@ -141,6 +167,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         ui.Dispose();
         portraits.Dispose();
         world.Dispose();

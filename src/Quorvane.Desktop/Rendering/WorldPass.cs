@@ -1,3 +1,4 @@
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -15,7 +16,7 @@ internal sealed class WorldPass : IDisposable
     private readonly ParticlePass particles = new();
     private readonly OccluderFade occluders = new();
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
-    private readonly MergedMeshes merged = new(LitShader.FragmentSource);
+    private readonly MergedMeshes merged = new();
 
     public WorldPass() => shadows = new BlobShadows(meshes.GroundQuad);
 
@@ -23,6 +24,12 @@ internal sealed class WorldPass : IDisposable
     public GpuMeshes Meshes => meshes;
 
     public LitShader Lit => lit;
+
+    /// <summary>Draws the world at <paramref name="quality"/> from now on, merged pieces and all.</summary>
+    public void Use(GraphicsQuality quality, GameLog log)
+    {
+        if (lit.Use(quality, log)) merged.Use(quality, log);
+    }
 
     /// <summary>The meshes and shadows the last frame drew, one GPU draw each.</summary>
     public int DrawCalls { get; private set; }

@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -24,12 +25,14 @@ public sealed class LaunchCommandTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
 
         var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
-            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5");
+            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5",
+            "--quality", "Low", "--render-scale", "75");
 
         Assert.Equal(new LaunchOptions
         {
             SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
             Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5,
+            Quality = GraphicsQuality.Low, RenderScale = 75,
         }, options);
     }
 
@@ -53,6 +56,10 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
     [InlineData("--debug-draw", "on")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "2")]
+    [InlineData("--render-scale", "40")]
+    [InlineData("--render-scale", "101")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
