@@ -14,7 +14,8 @@ internal sealed class FloorFrame
     // Made to hold every measured frame, so taking the camera allocates nothing inside the measured frames.
     public List<Pose> Poses { get; } = new(1024);
 
-    public List<(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, Platform.Color Color)> Draws { get; } = new();
+    public List<(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, Platform.Color Color)> Draws { get; }
+        = new();
 
     public Platform.Color Clear { get; private set; }
 
@@ -26,8 +27,10 @@ internal sealed class FloorFrame
         Camera? camera = null;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } c && (camera == null || c.Depth > camera.Depth))
-                camera = c;
+        {
+            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } c
+                && (camera == null || c.Depth > camera.Depth)) camera = c;
+        }
         if (camera == null) return;
         var eye = camera.SceneObject;
         Poses.Add(new Pose(eye.Position, eye.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip));
@@ -85,9 +88,11 @@ internal sealed class FloorFrame
         Draws.Add((positions, normals, indices, batch.Material.Color));
     }
 
-    private static float Dot(ReadOnlySpan<float> v, int at, Vector4 p) => v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3] * p.W;
+    private static float Dot(ReadOnlySpan<float> v, int at, Vector4 p) =>
+        v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3] * p.W;
 
-    private static float Dot3(ReadOnlySpan<float> v, int at, Vector3 n) => v[at] * n.X + v[at + 1] * n.Y + v[at + 2] * n.Z;
+    private static float Dot3(ReadOnlySpan<float> v, int at, Vector3 n) =>
+        v[at] * n.X + v[at + 1] * n.Y + v[at + 2] * n.Z;
 
     public void Write(string path)
     {
@@ -128,7 +133,8 @@ internal sealed class FloorFrame
         {
             var position = ReadVector(r);
             var xyz = ReadVector(r);
-            frame.Poses.Add(new Pose(position, new Quaternion(xyz, r.ReadSingle()), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+            var rotation = new Quaternion(xyz, r.ReadSingle());
+            frame.Poses.Add(new Pose(position, rotation, r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
         }
         int draws = r.ReadInt32();
         for (int d = 0; d < draws; d++)
@@ -165,7 +171,8 @@ internal sealed class FloorFrame
 
     private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
-    private static Platform.Color ReadColor(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+    private static Platform.Color ReadColor(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
     public readonly record struct Pose(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far);
 }

@@ -36,7 +36,10 @@ internal static class FloorRun
         }
         """;
 
-    /// <summary>Draws <paramref name="warmup"/> then <paramref name="frames"/> frames and prints one line: median ms, p99 ms, resident MB.</summary>
+    /// <summary>
+    /// Draws <paramref name="warmup"/> then <paramref name="frames"/> frames and prints one line: median ms, p99 ms,
+    /// resident MB.
+    /// </summary>
     public static unsafe int Run(string file, int warmup, int frames, int width, int height)
     {
         var floor = FloorFrame.Read(file);
@@ -45,12 +48,13 @@ internal static class FloorRun
         Raylib.InitWindow(width, height, "floor");
         Raylib.SetTargetFPS(0);
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsSun"), floor.TowardsSun, ShaderUniformDataType.Vec3);
+        int towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
+        Raylib.SetShaderValue(shader, towardsSun, floor.TowardsSun, ShaderUniformDataType.Vec3);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var meshes = floor.Draws.Select(d => Upload(d.Positions, d.Normals, d.Indices)).ToArray();
-        var colors = floor.Draws.Select(d => new Raylib_cs.Color((byte)(d.Color.R * 255), (byte)(d.Color.G * 255), (byte)(d.Color.B * 255), (byte)255)).ToArray();
-        var clear = new Raylib_cs.Color((byte)(floor.Clear.R * 255), (byte)(floor.Clear.G * 255), (byte)(floor.Clear.B * 255), (byte)255);
+        var colors = floor.Draws.Select(d => Opaque(d.Color)).ToArray();
+        var clear = Opaque(floor.Clear);
         var times = new double[frames];
         var clock = new Stopwatch();
         for (int f = 0; f < warmup + frames; f++)
@@ -74,13 +78,18 @@ internal static class FloorRun
         }
         Array.Sort(times);
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine(FormattableString.Invariant(
-            $"{times[times.Length / 2]} {times[Math.Min(times.Length - 1, (int)Math.Ceiling(0.99 * times.Length) - 1)]} {self.WorkingSet64 / (1024.0 * 1024.0)} {meshes.Length}"));
+        double median = times[times.Length / 2];
+        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(0.99 * times.Length) - 1)];
+        double resident = self.WorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(FormattableString.Invariant($"{median} {p99} {resident} {meshes.Length}"));
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMaterial(material);
         Raylib.CloseWindow();
         return 0;
     }
+
+    private static Raylib_cs.Color Opaque(Platform.Color c) =>
+        new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
 
     private static unsafe Mesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {

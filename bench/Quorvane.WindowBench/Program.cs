@@ -75,22 +75,27 @@ for (int round = 0; round < qualities.Length; round++)
         }
         autopilot.Drive();
     }, WarmupFrames, MeasuredFrames);
-    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}", sample);
+    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}",
+        sample);
     using var self = Process.GetCurrentProcess();
     double gameMemory = self.WorkingSet64 / (1024.0 * 1024.0);
     var heap = GC.GetGCMemoryInfo();
-    Console.WriteLine($"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed");
+    Console.WriteLine($"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
+        + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed");
     floor.TakeDraws(game.Engine);
     floor.Write(floorFile);
-    var figures = StartRatio.RunBench(FloorMode, floorFile).Trim().Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
-    Console.WriteLine($"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB");
+    var figures = StartRatio.RunBench(FloorMode, floorFile).Trim().Split(' ')
+        .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+    Console.WriteLine($"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, "
+        + $"p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB");
     gameToFloor.Add((quality, sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
 }
 game.QualityOverride = null;
 input.Release();
 File.Delete(floorFile);
 drawCalls.Sort();
-Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, most {drawCalls[^1]} (budget {DrawCallBudget})");
+Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, "
+    + $"most {drawCalls[^1]} (budget {DrawCallBudget})");
 foreach (var (quality, median, p99, above) in gameToFloor)
 {
     string budget = quality switch { GraphicsQuality.Low => "1.15", GraphicsQuality.High => "1.6", _ => "between" };
@@ -109,7 +114,8 @@ ReportFrames(TestScene.Name, FrameSample.Take(game, () =>
 
 // The published build against an empty window, each from its own process start.
 var (publishedStart, emptyStart) = StartRatio.Measure(PublishedGame.Make(), StartRounds);
-Console.WriteLine($"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / {emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}");
+Console.WriteLine($"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / "
+    + $"{emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}");
 return 0;
 
 // Asks for the scene between two frames, as a button's click does, and draws frames until it shows;

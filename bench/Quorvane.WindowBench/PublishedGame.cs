@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Quorvane.WindowBench;
 
-/// <summary>The game published as a player gets it: self-contained for linux-x64, into a folder of the bench's own.</summary>
+/// <summary>
+/// The game published as a player gets it: self-contained for linux-x64, into a folder of the bench's own.
+/// </summary>
 internal static class PublishedGame
 {
     public static string Make()
@@ -10,8 +12,9 @@ internal static class PublishedGame
         var root = RepositoryRoot();
         var output = Path.Combine(Path.GetTempPath(), "quorvane-window-bench-published");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in new[] { "publish", Path.Combine(root, "src", "Quorvane.Desktop"), "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output })
-            start.ArgumentList.Add(a);
+        string[] args =
+            ["publish", Path.Combine(root, "src", "Quorvane.Desktop"), "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output];
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         string log = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

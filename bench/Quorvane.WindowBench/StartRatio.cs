@@ -27,7 +27,9 @@ internal static partial class StartRatio
         return 0;
     }
 
-    /// <summary>Median start of the published game and of the empty window over <paramref name="rounds"/> rounds, in ms.</summary>
+    /// <summary>
+    /// Median start of the published game and of the empty window over <paramref name="rounds"/> rounds, in ms.
+    /// </summary>
     public static (double Game, double Empty) Measure(string publishedGame, int rounds)
     {
         var game = new List<double>();
@@ -40,7 +42,9 @@ internal static partial class StartRatio
         return (Median(game), Median(empty));
     }
 
-    /// <summary>The game as a player starts it, into a fresh data folder; its log says when the first frame was drawn.</summary>
+    /// <summary>
+    /// The game as a player starts it, into a fresh data folder; its log says when the first frame was drawn.
+    /// </summary>
     private static double GameStart(string executable)
     {
         var data = Directory.CreateTempSubdirectory("quorvane-start-").FullName;
@@ -50,7 +54,8 @@ internal static partial class StartRatio
             Run(executable, ["--data-dir", data, "--screenshot", shot, "--frames", "2"]);
             var log = File.ReadAllText(Path.Combine(data, "logs", "quorvane.log"));
             var found = FirstFrame().Match(log);
-            if (!found.Success) throw new InvalidOperationException($"The game's log does not say when its first frame was drawn:\n{log}");
+            if (!found.Success)
+                throw new InvalidOperationException($"The game's log does not say when its first frame was drawn:\n{log}");
             return double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         finally { Directory.Delete(data, recursive: true); }
@@ -65,13 +70,20 @@ internal static partial class StartRatio
 
     private static string Run(string file, string[] args)
     {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} exited with {process.ExitCode}:\n{errors.Result}");
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException(
+                $"{file} {string.Join(' ', args)} exited with {process.ExitCode}:\n{errors.Result}");
+        }
         return output;
     }
 

@@ -18,5 +18,6 @@ internal sealed record StartupTimes(double Runtime, double Window, double Engine
     }
 
     public override string ToString() =>
-        $"{Total:F0} ms: runtime {Runtime:F0}, window {Window:F0}, engine {Engine:F0}, scene {Scene:F0}, first draw {Draw:F0}";
+        $"{Total:F0} ms: runtime {Runtime:F0}, window {Window:F0}, engine {Engine:F0}, scene {Scene:F0}, "
+        + $"first draw {Draw:F0}";
 }

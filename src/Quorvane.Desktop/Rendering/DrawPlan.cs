@@ -34,7 +34,10 @@ internal sealed class DrawPlan
 
     public int DrawCalls => Runs.Count + Singles.Count + Faded.Count;
 
-    /// <summary>Plans the frame for the renderers seen from <paramref name="eye"/>, each as visible as <paramref name="opacity"/> says.</summary>
+    /// <summary>
+    /// Plans the frame for the renderers seen from <paramref name="eye"/>, each as visible as <paramref
+    /// name="opacity"/> says.
+    /// </summary>
     public void Plan(Vector3 eye, List<MeshRenderer> renderers, OccluderFade opacity)
     {
         if (HasUnmerged(renderers)) Merge(renderers);
@@ -48,7 +51,8 @@ internal sealed class DrawPlan
             float shown = opacity[i];
             if (shown >= 1 && r.Material.Color.A >= 1)
             {
-                if (slots.TryGetValue(r, out var slot) && Batches[slot.Batch][slot.Member].InPlace) drawnIn[slot.Batch][slot.Member] = frame;
+                if (slots.TryGetValue(r, out var slot) && Batches[slot.Batch][slot.Member].InPlace)
+                    drawnIn[slot.Batch][slot.Member] = frame;
                 else Singles.Add(i);
             }
             // A see-through material (the ghost) waits with the faded pieces, so what lies behind it still shows.

@@ -52,10 +52,14 @@ internal sealed unsafe class MergedMeshes : IDisposable
     private LitShader? lit;
     private int version;
 
-    /// <summary>The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.</summary>
+    /// <summary>
+    /// The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.
+    /// </summary>
     public LitShader Lit => lit ?? throw new InvalidOperationException("No merged meshes have been made yet.");
 
-    /// <summary>Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.</summary>
+    /// <summary>
+    /// Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.
+    /// </summary>
     public bool Use(GraphicsQuality wanted, GameLog log)
     {
         quality = wanted;
@@ -77,13 +81,17 @@ internal sealed unsafe class MergedMeshes : IDisposable
         version = plan.Version;
     }
 
-    /// <summary>Draws <paramref name="count"/> indices of batch <paramref name="index"/> from <paramref name="first"/>, inside the 3D view.</summary>
+    /// <summary>
+    /// Draws <paramref name="count"/> indices of batch <paramref name="index"/> from <paramref name="first"/>, inside
+    /// the 3D view.
+    /// </summary>
     public void Draw(int index, int first, int count)
     {
         var shader = Lit.Shader;
         Rlgl.EnableShader(shader.Id);
         // The merged mesh stands at the origin: its matrix is the view and the projection alone.
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], view);
         Rlgl.EnableVertexArray(uploaded[index].Vao);
         Rlgl.DrawVertexArrayElements(first, count, null);
         Rlgl.DisableVertexArray();
@@ -95,7 +103,8 @@ internal sealed unsafe class MergedMeshes : IDisposable
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         uint vbo, ebo;
-        fixed (float* vertices = batch.Vertices) vbo = Rlgl.LoadVertexBuffer(vertices, batch.Vertices.Length * sizeof(float), false);
+        fixed (float* vertices = batch.Vertices)
+            vbo = Rlgl.LoadVertexBuffer(vertices, batch.Vertices.Length * sizeof(float), false);
         int stride = StaticBatch.VertexFloats * sizeof(float), offset = 0;
         for (int location = 0; location < Layout.Length; location++)
         {
@@ -103,7 +112,8 @@ internal sealed unsafe class MergedMeshes : IDisposable
             Rlgl.EnableVertexAttribute((uint)location);
             offset += Layout[location] * sizeof(float);
         }
-        fixed (ushort* indices = batch.Indices) ebo = Rlgl.LoadVertexBufferElement(indices, batch.Indices.Length * sizeof(ushort), false);
+        fixed (ushort* indices = batch.Indices)
+            ebo = Rlgl.LoadVertexBufferElement(indices, batch.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         return new Uploaded(vao, vbo, ebo);
     }

@@ -14,7 +14,9 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatch
 {
-    /// <summary>Floats per vertex: position, normal, three rows of the model matrix, three of the normal matrix, size.</summary>
+    /// <summary>
+    /// Floats per vertex: position, normal, three rows of the model matrix, three of the normal matrix, size.
+    /// </summary>
     public const int VertexFloats = 3 + 3 + 4 * 3 + 3 * 3 + 3;
 
     // The GPU draws merged meshes with 16-bit indices.
@@ -38,7 +40,9 @@ internal sealed class StaticBatch
 
     public int MemberCount => members.Count;
 
-    /// <summary>The interleaved vertices, <see cref="VertexFloats"/> to a vertex; empty once handed to the GPU.</summary>
+    /// <summary>
+    /// The interleaved vertices, <see cref="VertexFloats"/> to a vertex; empty once handed to the GPU.
+    /// </summary>
     public ReadOnlySpan<float> Vertices => CollectionsMarshal.AsSpan(vertices);
 
     public ReadOnlySpan<ushort> Indices => CollectionsMarshal.AsSpan(indices);
@@ -56,7 +60,9 @@ internal sealed class StaticBatch
 
     public Member this[int index] => members[index];
 
-    /// <summary>Whether a renderer may be merged: still, and solid (a see-through one is drawn after the rest).</summary>
+    /// <summary>
+    /// Whether a renderer may be merged: still, and solid (a see-through one is drawn after the rest).
+    /// </summary>
     public static bool Mergeable(MeshRenderer r) => r.Static && !r.CastsBlobShadow && r.Material.Color.A >= 1;
 
     /// <summary>
@@ -140,7 +146,8 @@ internal sealed class StaticBatch
             get
             {
                 var obj = Renderer.SceneObject;
-                return obj.Position == Placed.Position && obj.Rotation == Placed.Rotation && obj.LossyScale == Placed.Scale;
+                return obj.Position == Placed.Position && obj.Rotation == Placed.Rotation
+                    && obj.LossyScale == Placed.Scale;
             }
         }
     }

@@ -12,7 +12,9 @@ public sealed class AudioClip
     private readonly Task<AudioClip>? making;
     private short[]? samples;
 
-    /// <param name="samples">From -1 to 1; what lies beyond is held at full scale, and what is not a number is silence.</param>
+    /// <param name="samples">
+    /// From -1 to 1; what lies beyond is held at full scale, and what is not a number is silence.
+    /// </param>
     public AudioClip(string name, ReadOnlySpan<float> samples = default, int sampleRate = 44100)
     {
         Name = name;
@@ -39,7 +41,9 @@ public sealed class AudioClip
     /// <summary>Whether the samples are there to be read without waiting.</summary>
     public bool IsReady => samples != null || making!.IsCompleted;
 
-    /// <summary>The samples as 16-bit PCM, never changed once made; read before <see cref="IsReady"/>, it waits for them.</summary>
+    /// <summary>
+    /// The samples as 16-bit PCM, never changed once made; read before <see cref="IsReady"/>, it waits for them.
+    /// </summary>
     public short[] Samples => samples ??= Made();
 
     public int SampleRate { get; }
@@ -62,5 +66,6 @@ public sealed class AudioClip
         catch (Exception) { return []; }
     }
 
-    private static short ToPcm(float sample) => float.IsNaN(sample) ? (short)0 : (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
+    private static short ToPcm(float sample) =>
+        float.IsNaN(sample) ? (short)0 : (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
 }

@@ -20,7 +20,8 @@ public class AudioClipTests
         // The quiet end of the ring, some 60 dB down, keeps its level too.
         var tail = made.AsSpan(^4096..);
         Assert.Equal(1, SoundAnalysis.Rms(kept.AsSpan(^4096..)) / SoundAnalysis.Rms(tail), 0.01f);
-        for (int i = 0; i < made.Length; i++) Assert.True(MathF.Abs(kept[i] - made[i]) <= 0.5f / AudioClip.FullScale + 1e-7f, $"sample {i}");
+        for (int i = 0; i < made.Length; i++)
+            Assert.True(MathF.Abs(kept[i] - made[i]) <= 0.5f / AudioClip.FullScale + 1e-7f, $"sample {i}");
         var before = Spectrum.Of(made, Rate).Magnitudes;
         var after = Spectrum.Of(kept, Rate).Magnitudes;
         double error = 0, total = 0;
@@ -29,7 +30,8 @@ public class AudioClipTests
             error += (double)(after[k] - before[k]) * (after[k] - before[k]);
             total += (double)before[k] * before[k];
         }
-        Assert.True(10 * Math.Log10(error / total) < -80, $"the spectrum moved by {10 * Math.Log10(error / total):F1} dB");
+        double moved = 10 * Math.Log10(error / total);
+        Assert.True(moved < -80, $"the spectrum moved by {moved:F1} dB");
     }
 
     [Theory]
@@ -48,7 +50,8 @@ public class AudioClipTests
     {
         var making = new TaskCompletionSource<AudioClip>();
         var clip = AudioClip.Later("track", Rate, making.Task);
-        var failed = AudioClip.Later("broken", Rate, Task.FromException<AudioClip>(new InvalidOperationException("no")));
+        var broken = Task.FromException<AudioClip>(new InvalidOperationException("no"));
+        var failed = AudioClip.Later("broken", Rate, broken);
 
         Assert.False(clip.IsReady);
         making.SetResult(new AudioClip("made", [0.5f, -0.5f], Rate));
@@ -68,7 +71,8 @@ public class AudioClipTests
         foreach (float frequency in new[] { 220f, 277.2f, 329.6f, 1760f })
         {
             for (int i = 0; i < voice.Length; i++)
-                voice[i] = MathF.Sin(MathF.Tau * frequency * i / Rate) * MathF.Exp(-3.5f * i / Rate) + 0.01f * noise.Next();
+                voice[i] = MathF.Sin(MathF.Tau * frequency * i / Rate) * MathF.Exp(-3.5f * i / Rate)
+                    + 0.01f * noise.Next();
             mix.Add(voice, 0, 0.25f);
         }
         mix.Normalise(0.8f);

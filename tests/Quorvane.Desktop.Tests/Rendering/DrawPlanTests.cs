@@ -13,7 +13,8 @@ public sealed class DrawPlanTests : IDisposable
 {
     private const float Frame = 1f / 60;
 
-    private readonly Engine engine = new(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 1 });
+    private readonly Engine engine =
+        new(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 1 });
     private readonly List<MeshRenderer> renderers = new();
     private readonly OccluderFade fade = new();
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
@@ -62,10 +63,12 @@ public sealed class DrawPlanTests : IDisposable
                 {
                     int at = batch.Indices[member.FirstIndex + k] * StaticBatch.VertexFloats;
                     var local = new Vector3(vertices[at], vertices[at + 1], vertices[at + 2]);
-                    Vector3 world = new(Row(vertices, at + 6, local), Row(vertices, at + 10, local), Row(vertices, at + 14, local));
+                    Vector3 world = new(
+                        Row(vertices, at + 6, local), Row(vertices, at + 10, local), Row(vertices, at + 14, local));
                     var expected = Vector3.Transform(mesh.Positions[mesh.Indices[k]], model);
-                    Assert.True((world - expected).Length() < 1e-4f, $"{obj.Name} corner {k}: {world}, drawn alone {expected}.");
-                    Assert.Equal(Vector3.Abs(obj.LossyScale), new Vector3(vertices[at + 27], vertices[at + 28], vertices[at + 29]));
+                    Assert.True((world - expected).Length() < 1e-4f, $"{obj.Name} corner {k}: {world}, alone {expected}.");
+                    var size = new Vector3(vertices[at + 27], vertices[at + 28], vertices[at + 29]);
+                    Assert.Equal(Vector3.Abs(obj.LossyScale), size);
                 }
             }
         }
@@ -86,7 +89,8 @@ public sealed class DrawPlanTests : IDisposable
 
         Assert.NotEmpty(plan.Faded);
         AssertEachDrawnOnce();
-        Assert.True(plan.DrawCalls <= before + 2 * plan.Faded.Count, $"{before} draws became {plan.DrawCalls} for {plan.Faded.Count} faded.");
+        Assert.True(plan.DrawCalls <= before + 2 * plan.Faded.Count,
+            $"{before} draws became {plan.DrawCalls} for {plan.Faded.Count} faded.");
     }
 
     [Fact]
@@ -103,7 +107,8 @@ public sealed class DrawPlanTests : IDisposable
 
         AssertEachDrawnOnce();
         int index = renderers.IndexOf(moved);
-        Assert.True(plan.Singles.Contains(index) || plan.Faded.Exists(f => f.Index == index), "The moved piece is still drawn merged.");
+        Assert.True(plan.Singles.Contains(index) || plan.Faded.Exists(f => f.Index == index),
+            "The moved piece is still drawn merged.");
     }
 
     [Fact]
@@ -141,7 +146,8 @@ public sealed class DrawPlanTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private static float Row(ReadOnlySpan<float> v, int at, Vector3 p) => v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3];
+    private static float Row(ReadOnlySpan<float> v, int at, Vector3 p) =>
+        v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3];
 
     private void Open(string scene)
     {
@@ -154,7 +160,8 @@ public sealed class DrawPlanTests : IDisposable
     {
         renderers.Clear();
         foreach (var obj in engine.Objects)
-            if (obj.ActiveInHierarchy && !obj.IsRemoved && obj.GetComponent<MeshRenderer>() is { Enabled: true } r) renderers.Add(r);
+            if (obj.ActiveInHierarchy && !obj.IsRemoved && obj.GetComponent<MeshRenderer>() is { Enabled: true } r)
+                renderers.Add(r);
     }
 
     private void PlanFrame()
@@ -164,7 +171,9 @@ public sealed class DrawPlanTests : IDisposable
         plan.Plan(eye, renderers, fade);
     }
 
-    /// <summary>Every renderer that shows is in exactly one draw: a merged run, a draw of its own, or the faded ones.</summary>
+    /// <summary>
+    /// Every renderer that shows is in exactly one draw: a merged run, a draw of its own, or the faded ones.
+    /// </summary>
     private void AssertEachDrawnOnce()
     {
         var draws = new int[renderers.Count];
@@ -174,12 +183,14 @@ public sealed class DrawPlanTests : IDisposable
         {
             var batch = plan.Batches[b];
             for (int m = 0; m < batch.MemberCount; m++)
-                if (batch[m].FirstIndex >= first && batch[m].FirstIndex < first + count) draws[renderers.IndexOf(batch[m].Renderer)]++;
+                if (batch[m].FirstIndex >= first && batch[m].FirstIndex < first + count)
+                    draws[renderers.IndexOf(batch[m].Renderer)]++;
         }
         for (int i = 0; i < renderers.Count; i++)
         {
             int expected = fade[i] > 0 ? 1 : 0;
-            Assert.True(draws[i] == expected, $"{renderers[i].SceneObject.Name} is drawn {draws[i]} times, not {expected}.");
+            Assert.True(draws[i] == expected,
+                $"{renderers[i].SceneObject.Name} is drawn {draws[i]} times, not {expected}.");
         }
     }
 
