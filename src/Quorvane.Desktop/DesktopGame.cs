@@ -47,7 +47,8 @@ internal sealed class DesktopGame : IDisposable
     private GraphicsQuality storedQuality;
     private int storedRenderScale;
 
-    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, DesktopInput input, ScriptedInput? autopilotInput)
+    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, FontSet fonts, DesktopInput input,
+        ScriptedInput? autopilotInput)
     {
         Engine = engine;
         this.audio = audio;
@@ -57,7 +58,7 @@ internal sealed class DesktopGame : IDisposable
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
-        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
+        renderer = new SceneRenderer(fonts, interaction);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
         settings = GameSettings.Of(Engine);
@@ -113,7 +114,10 @@ internal sealed class DesktopGame : IDisposable
             Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging.Result, DataFolder = dataFolder,
             Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard(),
         }));
-        var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
+        var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
+        // Asking fontconfig and reading the font file is some 20 ms more; only the rasterising needs the window.
+        var fontsRead = engineMade.ContinueWith(made => FontSet.Load(made.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -129,7 +133,8 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
-            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(), input, autopilotInput);
+            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(), fontsRead.GetAwaiter().GetResult(),
+                input, autopilotInput);
             (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
             return game;
         }
