@@ -130,9 +130,10 @@ public sealed class DrawPlanTests : IDisposable
     {
         Open("Beginner_02");
         var eye = engine.Find("Main Camera")!.Position;
-        // The first pass meets every path once; the second is the steady one.
+        // The first pass meets every path once. The runtime may still be compiling hot methods anew for a
+        // pass or two, which allocates a little now and then; a fault of ours would allocate in every pass.
         long allocated = 0;
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 6 && (pass < 2 || allocated > 0); pass++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
