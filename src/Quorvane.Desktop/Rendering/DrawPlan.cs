@@ -6,7 +6,8 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// Which draws make up a frame of the world, worked out without the GPU: the merged still pieces in as few
 /// runs as their fading allows, every other solid piece on its own, then the faded pieces farthest first.
-/// The merged meshes are made again whenever a still piece shows up that none of them holds (a new scene).
+/// The merged meshes are made again whenever a still piece shows up that none of them holds (a new scene), and
+/// let go when none of their pieces is left.
 /// </summary>
 internal sealed class DrawPlan
 {
@@ -40,7 +41,7 @@ internal sealed class DrawPlan
     /// </summary>
     public void Plan(Vector3 eye, List<MeshRenderer> renderers, OccluderFade opacity)
     {
-        if (HasUnmerged(renderers)) Merge(renderers);
+        if (HasUnmerged(renderers) || (slots.Count > 0 && !AnyMerged(renderers))) Merge(renderers);
         frame++;
         Runs.Clear();
         Singles.Clear();
@@ -65,6 +66,14 @@ internal sealed class DrawPlan
     {
         for (int i = 0; i < renderers.Count; i++)
             if (StaticBatch.Mergeable(renderers[i]) && !slots.ContainsKey(renderers[i])) return true;
+        return false;
+    }
+
+    // A scene without still pieces, after one with them: the merged meshes of the last are let go.
+    private bool AnyMerged(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (slots.ContainsKey(renderers[i])) return true;
         return false;
     }
 

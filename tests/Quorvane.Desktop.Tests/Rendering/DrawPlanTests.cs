@@ -112,7 +112,7 @@ public sealed class DrawPlanTests : IDisposable
     }
 
     [Fact]
-    public void ANewScene_IsMergedAfresh()
+    public void ANewScene_IsMergedAfresh_AndOneWithoutStillPieces_LetsTheOldOnesGo()
     {
         Open("Beginner_02");
         PlanFrame();
@@ -122,6 +122,11 @@ public sealed class DrawPlanTests : IDisposable
 
         Assert.Equal(version + 1, plan.Version);
         Assert.All(plan.Batches, b => Assert.Contains(b[0].Renderer, renderers));
+        AssertEachDrawnOnce();
+        // A menu has no still pieces: the map's merged meshes go with the map.
+        Open(MapCatalogue.MainMenu);
+        PlanFrame();
+        Assert.Empty(plan.Batches);
         AssertEachDrawnOnce();
     }
 
