@@ -11,6 +11,7 @@ using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -99,8 +100,9 @@ Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[d
 foreach (var (quality, median, p99, above) in gameToFloor)
 {
     string budget = quality switch { GraphicsQuality.Low => "1.15", GraphicsQuality.High => "1.6", _ => "between" };
-    Console.WriteLine($"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, p99 {p99:F2} (budget {budget}); "
-        + $"resident memory above the floor: {above:F0} MB (budget {MemoryAboveFloorBudget:F0})");
+    Console.WriteLine($"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
+        + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: {above:F0} MB "
+        + $"(budget {MemoryAboveFloorBudget:F0})");
 }
 
 // The ball circles the middle of the floor, so the camera, the shadow and the physics all keep moving.

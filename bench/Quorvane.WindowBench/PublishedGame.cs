@@ -13,7 +13,10 @@ internal static class PublishedGame
         var output = Path.Combine(Path.GetTempPath(), "quorvane-window-bench-published");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         string[] args =
-            ["publish", Path.Combine(root, "src", "Quorvane.Desktop"), "-c", "Release", "-r", "linux-x64", "--self-contained", "-o", output];
+        [
+            "publish", Path.Combine(root, "src", "Quorvane.Desktop"), "-c", "Release", "-r", "linux-x64",
+            "--self-contained", "-o", output,
+        ];
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         string log = process.StandardOutput.ReadToEnd();

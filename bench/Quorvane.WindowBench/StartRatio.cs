@@ -55,7 +55,10 @@ internal static partial class StartRatio
             var log = File.ReadAllText(Path.Combine(data, "logs", "quorvane.log"));
             var found = FirstFrame().Match(log);
             if (!found.Success)
-                throw new InvalidOperationException($"The game's log does not say when its first frame was drawn:\n{log}");
+            {
+                throw new InvalidOperationException(
+                    $"The game's log does not say when its first frame was drawn:\n{log}");
+            }
             return double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         finally { Directory.Delete(data, recursive: true); }
@@ -72,7 +75,9 @@ internal static partial class StartRatio
     {
         var start = new ProcessStartInfo(file)
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

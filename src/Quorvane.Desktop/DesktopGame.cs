@@ -6,7 +6,9 @@ using Quorvane.Desktop.Audio;
 using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.Services;
+using Quorvane.Desktop.UI;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
@@ -47,8 +49,8 @@ internal sealed class DesktopGame : IDisposable
     private GraphicsQuality storedQuality;
     private int storedRenderScale;
 
-    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, FontSet fonts, DesktopInput input,
-        ScriptedInput? autopilotInput)
+    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, FontSet fonts,
+        DesktopInput input, ScriptedInput? autopilotInput)
     {
         Engine = engine;
         this.audio = audio;
@@ -95,11 +97,12 @@ internal sealed class DesktopGame : IDisposable
     public int? RenderScaleOverride { get; set; }
 
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder) =>
-        Open(options, scenes, Task.FromResult(logging), dataFolder);
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging,
+        string dataFolder) => Open(options, scenes, Task.FromResult(logging), dataFolder);
 
     /// <summary>As above, with the log still being made; the engine waits for it, the window does not.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, Task<ILoggerFactory> logging, string dataFolder)
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, Task<ILoggerFactory> logging,
+        string dataFolder)
     {
         double asked = StartupTimes.SinceProcessStart();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
@@ -111,13 +114,18 @@ internal sealed class DesktopGame : IDisposable
         var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
         var engineMade = Task.Run(() => new Engine(new EngineOptions
         {
-            Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging.Result, DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard(),
+            Scenes = scenes,
+            Input = (IInputSource?)autopilotInput ?? input,
+            Logging = logging.Result,
+            DataFolder = dataFolder,
+            Browser = engine => new SystemBrowser(engine.Log),
+            Clipboard = _ => new RaylibClipboard(),
         }));
         var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log),
             TaskContinuationOptions.OnlyOnRanToCompletion);
         // Asking fontconfig and reading the font file is some 20 ms more; only the rasterising needs the window.
-        var fontsRead = engineMade.ContinueWith(made => FontSet.Load(made.Result.Log), TaskContinuationOptions.OnlyOnRanToCompletion);
+        var fontsRead = engineMade.ContinueWith(made => FontSet.Load(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -133,8 +141,8 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
-            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(), fontsRead.GetAwaiter().GetResult(),
-                input, autopilotInput);
+            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(),
+                fontsRead.GetAwaiter().GetResult(), input, autopilotInput);
             (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
             return game;
         }
@@ -229,7 +237,8 @@ internal sealed class DesktopGame : IDisposable
     {
         double drawn = StartupTimes.SinceProcessStart();
         double drawStarted = renderer.FirstDrawAt > 0 ? renderer.FirstDrawAt : drawn;
-        Startup = new StartupTimes(openAsked, windowOpen - openAsked, engineMade - windowOpen, drawStarted - engineMade, drawn - drawStarted);
+        Startup = new StartupTimes(openAsked, windowOpen - openAsked, engineMade - windowOpen,
+            drawStarted - engineMade, drawn - drawStarted);
         Engine.Log.Info($"First frame drawn {Startup}.");
     }
 

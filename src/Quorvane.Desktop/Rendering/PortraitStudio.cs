@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvane.Platform;
 using Quorvane.Game.Options;
+using Quorvane.Platform;
 using Raylib_cs;
 using Color = Quorvane.Platform.Color;
 using Material = Quorvane.Platform.Material;

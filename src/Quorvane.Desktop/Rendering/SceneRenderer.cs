@@ -1,5 +1,5 @@
 using Quorvane.Desktop.Launch;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
@@ -30,9 +31,16 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(new LaunchOptions
         {
-            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
-            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5,
-            Quality = GraphicsQuality.Low, RenderScale = 75,
+            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name),
+            DataDir = folder,
+            Fullscreen = true,
+            Width = 1920,
+            Height = 1080,
+            DebugDraw = true,
+            Screenshot = shot,
+            Frames = 5,
+            Quality = GraphicsQuality.Low,
+            RenderScale = 75,
         }, options);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Desktop.Rendering;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 

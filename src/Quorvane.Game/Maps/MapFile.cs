@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Quorvane.Game.Gameplay;
+
+namespace Quorvane.Game.Maps;
+
+/// <summary>
+/// One map as a level designer writes it: the theme, the bonus, the course's pieces, what lies on it,
+/// where it kills, where it ends, and the line the autopilot follows to prove it can be won.
+/// Vectors are written as [x, y, z]; z runs away from the camera, y up.
+/// </summary>
+public sealed record MapFile
+{
+    /// <summary>
+    /// SHA-256 of the file's bytes, in hex, as they were read (none for a map made in code): a replay
+    /// names the version of the map it was recorded on.
+    /// </summary>
+    [JsonIgnore]
+    public string ContentHash { get; init; } = "";
+
+    public required MapThemeName Theme { get; init; }
+
+    public int Bonus { get; init; }
+
+    /// <summary>A map built to be played without jumping.</summary>
+    public bool JumpOff { get; init; }
+
+    /// <summary>Where the ball starts: the centre of the ball, resting on the course.</summary>
+    public required Vector3 Spawn { get; init; }
+
+    /// <summary>The centre of the star at the end of the course.</summary>
+    public required Vector3 Star { get; init; }
+
+    public required List<MapPiece> Pieces { get; init; }
+
+    public List<MapPickup> Pickups { get; init; } = [];
+
+    /// <summary>Extra death volumes besides the one the builder lays under the whole course.</summary>
+    public List<MapVolume> DeathVolumes { get; init; } = [];
+
+    public List<MapWaypoint> Route { get; init; } = [];
+}
+
+/// <summary>A piece of the course.</summary>
+public sealed record MapPiece
+{
+    public required PieceShape Shape { get; init; }
+
+    public required Vector3 Position { get; init; }
+
+    public Vector3 Size { get; init; } = Vector3.One;
+
+    /// <summary>Euler angles in degrees.</summary>
+    public Vector3 Rotation { get; init; }
+
+    /// <summary>A material of the map's theme, such as "grass", "sand" or "basalt".</summary>
+    public string Material { get; init; } = "ground";
+
+    /// <summary>None for a piece that stands still.</summary>
+    public PieceRotator? Rotator { get; init; }
+
+    /// <summary>Degrees per frame for a special rotator.</summary>
+    public float? RotationSpeed { get; init; }
+
+    /// <summary>Scenery only: drawn, but the ball passes through it.</summary>
+    public bool Decor { get; init; }
+}
+
+public sealed record MapPickup
+{
+    public required PickupKind Kind { get; init; }
+
+    public required Vector3 Position { get; init; }
+}
+
+public sealed record MapVolume
+{
+    public required Vector3 Position { get; init; }
+
+    public Vector3 Size { get; init; } = Vector3.One;
+}
+
+/// <summary>A point the autopilot rolls through; a jump mark means take off here.</summary>
+public sealed record MapWaypoint
+{
+    public required Vector3 Position { get; init; }
+
+    public bool Jump { get; init; }
+
+    /// <summary>Speed to pass at, in units per second; narrow stretches want it low.</summary>
+    public float Speed { get; init; } = 3;
+}

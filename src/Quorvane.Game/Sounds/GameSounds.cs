@@ -1,0 +1,66 @@
+using Quorvane.Platform;
+
+namespace Quorvane.Game.Sounds;
+
+/// <summary>
+/// Every sound and music track of the game, made by our own synthesis the first time any is asked for
+/// and shared from then on. The clips never change once made, so one set serves the whole process and
+/// any thread may ask.
+/// </summary>
+public static class GameSounds
+{
+    public const int SampleRate = 44100;
+
+    public const string ButtonClick = "ButtonClick";
+    public const string ButtonClickLow = "ButtonClickLow";
+    public const string ButtonClickPlay = "ButtonClickPlay";
+    public const string Pickup = "Pickup";
+    public const string StarFanfare = "StarFanfare";
+    public const string LavaMusic01 = "LavaMusic01";
+    public const string LavaMusic02 = "LavaMusic02";
+    public const string LavaMusic03 = "LavaMusic03";
+
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> clips = new(Render);
+
+    private static readonly List<Task> making = new();
+
+    /// <summary>Done once every clip is made; asking for it starts the making.</summary>
+    public static Task AllMade
+    {
+        get
+        {
+            _ = All;
+            lock (making) return Task.WhenAll(making);
+        }
+    }
+
+    /// <summary>Every clip by name.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> All => clips.Value;
+
+    /// <summary>The clip of that name; an unknown name is a mistake in the calling code and throws.</summary>
+    public static AudioClip Get(string name) => All[name];
+
+    /// <summary>
+    /// Each clip renders on a thread of its own, the three tracks taking nearly all the time, and the scene
+    /// that asks for them does not wait: each is heard from when it is done. The result is the same on one
+    /// thread or many.
+    /// </summary>
+    private static Dictionary<string, AudioClip> Render()
+    {
+        List<AudioClip> made =
+        [
+            Later(LavaMusic01, Sounds.LavaMusic01.Render), Later(LavaMusic02, Sounds.LavaMusic02.Render),
+            Later(LavaMusic03, Sounds.LavaMusic03.Render), Later(ButtonClick, ButtonClicks.Click),
+            Later(ButtonClickLow, ButtonClicks.Low), Later(ButtonClickPlay, ButtonClicks.Play),
+            Later(Pickup, PickupChime.Render), Later(StarFanfare, Sounds.StarFanfare.Render),
+        ];
+        return made.ToDictionary(clip => clip.Name);
+    }
+
+    private static AudioClip Later(string name, Func<AudioClip> render)
+    {
+        var task = Task.Run(render);
+        lock (making) making.Add(task);
+        return AudioClip.Later(name, SampleRate, task);
+    }
+}
