@@ -27,7 +27,10 @@ internal sealed class FrameSample
     /// <summary>Bytes allocated, in steady play and over all frames.</summary>
     public SteadyPlay Play { get; }
 
-    /// <summary>Runs <paramref name="warmup"/> frames unmeasured, then <paramref name="frames"/> measured; <paramref name="steer"/> sets the input before each.</summary>
+    /// <summary>
+    /// Runs <paramref name="warmup"/> frames unmeasured, then <paramref name="frames"/> measured; <paramref
+    /// name="steer"/> sets the input before each.
+    /// </summary>
     public static FrameSample Take(DesktopGame game, Action steer, int warmup, int frames)
     {
         for (int i = 0; i < warmup; i++)

@@ -1,21 +1,34 @@
 // The window's figures, as a player meets them: start to first drawn frame, frame times at 1280×720 over
 // 600 frames (median and p99), bytes allocated per frame and resident memory in the main menu, the
 // heaviest shipped map and the test scene, and the time from asking for a scene to its first drawn frame.
+// Beside them, as ratios taken in the same run: the heaviest map's frame against the floor (a bare Raylib-cs
+// process drawing the same meshes from the same cameras in a plain lit shader), its draws per frame, its
+// resident memory above the floor's, and the published build's start against an empty Raylib-cs window's.
 // Run it on a display, or under Xvfb for the software-GL figures the budgets are set for:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/Quorvane.WindowBench -c Release
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Quorvane.WindowBench;
 
+const string FloorMode = "--floor";
 const int WarmupFrames = 120;
 const int MeasuredFrames = 600;
 const double FrameBudget = 16.7;
 const double SwitchBudget = 50;
+const int DrawCallBudget = 40;
+const double StartRatioBudget = 1.5;
+const double MemoryAboveFloorBudget = 30;
+const int StartRounds = 5;
+
+if (args.Length > 0 && args[0] == StartRatio.EmptyWindowMode) return StartRatio.EmptyWindow();
+if (args.Length > 1 && args[0] == FloorMode) return FloorRun.Run(args[1], WarmupFrames, MeasuredFrames, 1280, 720);
 
 var scenes = GameScenes.CreateRegistry();
 // The game as a player starts it: the start-up scene first.
@@ -24,6 +37,7 @@ using var game = DesktopGame.Open(options, scenes, NullLoggerFactory.Instance, P
 game.RunFrame(FrameSample.FrameSeconds);
 var startToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
 Console.WriteLine($"start to first drawn frame ({scenes.NameAt(0)}): {startToFirstFrame.TotalMilliseconds:F0} ms (budget 1000, target 500)");
+Console.WriteLine($"  split: {game.Startup}");
 
 var heaviest = HeaviestMap.Find();
 var input = new ScriptedInput();
@@ -38,10 +52,58 @@ ReportFrames($"{MapCatalogue.MainMenu} ({roster} characters)", FrameSample.Take(
 ReportSwitch(MapCatalogue.MainMenu, "Beginner_01");
 ReportSwitch("Beginner_01", heaviest.Name);
 
-// The autopilot plays the map, so the ball rolls, the camera follows and pickups burst as in play.
-var autopilot = new MapAutopilot(game.Engine, input, MapLibrary.Load(heaviest.Name).Route);
-ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups)", FrameSample.Take(game, autopilot.Drive, WarmupFrames, MeasuredFrames));
+// The autopilot plays the map, so the ball rolls, the camera follows and pickups burst as in play; the
+// floor then draws the same meshes from the cameras of the same frames, in rounds taken in turn.
+var floorFile = Path.Combine(Path.GetTempPath(), "quorvane-window-bench-floor.bin");
+var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double MemoryAbove)>();
+var qualities = Enum.GetValues<GraphicsQuality>();
+var drawCalls = new List<int>(qualities.Length * MeasuredFrames);
+for (int round = 0; round < qualities.Length; round++)
+{
+    var quality = qualities[round];
+    game.QualityOverride = quality;
+    if (round > 0) SwitchTo(MapCatalogue.MainMenu);
+    SwitchTo(heaviest.Name);
+    var autopilot = new MapAutopilot(game.Engine, input, MapLibrary.Load(heaviest.Name).Route);
+    var floor = new FloorFrame();
+    int frames = 0;
+    var sample = FrameSample.Take(game, () =>
+    {
+        if (frames++ >= WarmupFrames)
+        {
+            floor.AddPose(game.Engine);
+            drawCalls.Add(game.WorldDrawCalls);
+        }
+        autopilot.Drive();
+    }, WarmupFrames, MeasuredFrames);
+    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}",
+        sample);
+    using var self = Process.GetCurrentProcess();
+    double gameMemory = self.WorkingSet64 / (1024.0 * 1024.0);
+    var heap = GC.GetGCMemoryInfo();
+    Console.WriteLine($"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
+        + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed");
+    floor.TakeDraws(game.Engine);
+    floor.Write(floorFile);
+    var figures = StartRatio.RunBench(FloorMode, floorFile).Trim().Split(' ')
+        .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+    Console.WriteLine($"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, "
+        + $"p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB");
+    gameToFloor.Add((quality, sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
+}
+game.QualityOverride = null;
 input.Release();
+File.Delete(floorFile);
+drawCalls.Sort();
+Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, "
+    + $"most {drawCalls[^1]} (budget {DrawCallBudget})");
+foreach (var (quality, median, p99, above) in gameToFloor)
+{
+    string budget = quality switch { GraphicsQuality.Low => "1.15", GraphicsQuality.High => "1.6", _ => "between" };
+    Console.WriteLine($"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
+        + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: {above:F0} MB "
+        + $"(budget {MemoryAboveFloorBudget:F0})");
+}
 
 // The ball circles the middle of the floor, so the camera, the shadow and the physics all keep moving.
 SwitchTo(TestScene.Name);
@@ -51,6 +113,12 @@ ReportFrames(TestScene.Name, FrameSample.Take(game, () =>
     float t = frame++ * FrameSample.FrameSeconds;
     input.Tilt(0.25f * MathF.Cos(2 * t), 0.25f * MathF.Sin(2 * t));
 }, WarmupFrames, MeasuredFrames));
+
+// The published build against an empty window, each from its own process start.
+var (publishedStart, emptyStart) = StartRatio.Measure(PublishedGame.Make(), StartRounds);
+Console.WriteLine($"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / "
+    + $"{emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}");
+return 0;
 
 // Asks for the scene between two frames, as a button's click does, and draws frames until it shows;
 // returns the milliseconds from the ask to the end of its first drawn frame.

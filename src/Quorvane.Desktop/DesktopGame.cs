@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Audio;
 using Quorvane.Desktop.Input;
@@ -28,7 +29,7 @@ internal sealed class DesktopGame : IDisposable
     // The longest frame the game will admit to; after a stall it carries on rather than leaping ahead.
     private const float MaxFrameSeconds = 0.25f;
 
-    private readonly DesktopInput input = new();
+    private readonly DesktopInput input;
     private readonly ScriptedInput? autopilotInput;
     private MapAutopilot? autopilot;
     private int autopilotScene = -1;
@@ -40,29 +41,27 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
+    // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes.
+    private int loadsCollected, loadsDrawn;
+    // Milliseconds since the process started at each step of the start, until the first frame is drawn.
+    private double openAsked, windowOpen, engineMade;
     private bool paced;
     private GraphicsQuality storedQuality;
     private int storedRenderScale;
 
-    private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
+    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, FontSet fonts,
+        DesktopInput input, ScriptedInput? autopilotInput)
     {
-        if (options.Autopilot) autopilotInput = new ScriptedInput();
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = scenes,
-            Input = (IInputSource?)autopilotInput ?? input,
-            Logging = logging,
-            DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log),
-            Clipboard = _ => new RaylibClipboard()
-        });
-        audio = RaylibAudioOutput.Open(Engine.Log);
+        Engine = engine;
+        this.audio = audio;
+        this.input = input;
+        this.autopilotInput = autopilotInput;
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
         settings = GameSettings.Of(Engine);
-        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction, options.Quality ?? settings.Quality);
+        renderer = new SceneRenderer(fonts, interaction, options.Quality ?? settings.Quality);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
         // --fullscreen is for this run only: it is shown, not saved.
@@ -82,6 +81,12 @@ internal sealed class DesktopGame : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The meshes and shadows of the world the last frame drew.</summary>
+    public int WorldDrawCalls => renderer.WorldDrawCalls;
+
+    /// <summary>Where the start went; null until the first frame has been drawn.</summary>
+    public StartupTimes? Startup { get; private set; }
+
     /// <summary>
     /// A quality for this run in place of the player's, never saved: for screenshots and benchmarks. Dropped
     /// as soon as the player picks a quality on the options screen.
@@ -92,14 +97,35 @@ internal sealed class DesktopGame : IDisposable
     public int? RenderScaleOverride { get; set; }
 
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging,
+        string dataFolder) => Open(options, scenes, Task.FromResult(logging), dataFolder);
+
+    /// <summary>As above, with the log still being made; the engine waits for it, the window does not.</summary>
+    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, Task<ILoggerFactory> logging,
+        string dataFolder)
     {
+        double asked = StartupTimes.SinceProcessStart();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
-        // The sounds take about half a second to make: they are made while the window opens.
-        _ = Task.Run(() => GameSounds.All);
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
         // A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
         _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
+        // Neither the engine nor the sound card needs the window, and opening it is the longest wait of the start.
+        var input = new DesktopInput();
+        var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
+        var engineMade = Task.Run(() => new Engine(new EngineOptions
+        {
+            Scenes = scenes,
+            Input = (IInputSource?)autopilotInput ?? input,
+            Logging = logging.Result,
+            DataFolder = dataFolder,
+            Browser = engine => new SystemBrowser(engine.Log),
+            Clipboard = _ => new RaylibClipboard(),
+        }));
+        var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
+        // Asking fontconfig and reading the font file is some 20 ms more; only the rasterising needs the window.
+        var fontsRead = engineMade.ContinueWith(made => FontSet.Load(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -107,12 +133,34 @@ internal sealed class DesktopGame : IDisposable
         // Esc belongs to the game (pause, back); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        try { return new DesktopGame(options, scenes, logging, dataFolder); }
+        double window = StartupTimes.SinceProcessStart();
+        // The sounds take about half a second to make, on threads of their own: begun once the window is open,
+        // so as not to slow its opening, they are heard from when each is done.
+        // Making them leaves some 30 MB of mixing buffers behind: given back once, during the start-up screen.
+        GameSounds.AllMade.ContinueWith(_ => GiveBackGarbage(), TaskScheduler.Default);
+        try
+        {
+            var engine = engineMade.GetAwaiter().GetResult();
+            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(),
+                fontsRead.GetAwaiter().GetResult(), input, autopilotInput);
+            (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
+            return game;
+        }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Building a scene leaves megabytes of garbage that play, which allocates nothing, would never collect:
+    /// one full collection after the first frame of a scene, or once the sounds are made, gives it back.
+    /// </summary>
+    private static void GiveBackGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
@@ -150,6 +198,11 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
     public void RunFrame(float seconds)
     {
+        if (loadsDrawn != loadsCollected)
+        {
+            GiveBackGarbage();
+            loadsCollected = loadsDrawn;
+        }
         RaylibDevices.BeginFrame(pointerEvents);
         if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
@@ -176,6 +229,17 @@ internal sealed class DesktopGame : IDisposable
         }
         else Engine.Step(seconds);
         audio.Update();
+        loadsDrawn = Engine.Scenes.LoadCount;
+        if (Startup == null) NoteStartup();
+    }
+
+    private void NoteStartup()
+    {
+        double drawn = StartupTimes.SinceProcessStart();
+        double drawStarted = renderer.FirstDrawAt > 0 ? renderer.FirstDrawAt : drawn;
+        Startup = new StartupTimes(openAsked, windowOpen - openAsked, engineMade - windowOpen,
+            drawStarted - engineMade, drawn - drawStarted);
+        Engine.Log.Info($"First frame drawn {Startup}.");
     }
 
     /// <summary>The watcher's keys over a replay, read from the devices: the game's own input plays the recorded run.</summary>

@@ -16,28 +16,34 @@ internal static class Program
         if (options == null) return exitCode;
 
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        using var logging = DesktopLogging.Create(dataFolder);
-        var log = logging.CreateLogger("Quorvane");
-        if (DisplayCheck.Refusal(Environment.GetEnvironmentVariable) is { } noWindow)
-        {
-            log.LogError("{Reason}", noWindow);
-            return 1;
-        }
-        if (options.Icon != null)
-        {
-            if (IconPainter.Render(options.Icon, options.IconSize)) return 0;
-            log.LogError("The icon could not be drawn into {File}", options.Icon);
-            return 1;
-        }
+        // Making the log takes some 40 ms, which the window's opening can hide.
+        var logging = Task.Run(() => DesktopLogging.Create(dataFolder));
         try
         {
+            if (DisplayCheck.Refusal(Environment.GetEnvironmentVariable) is { } noWindow)
+            {
+                Log(logging).LogError("{Reason}", noWindow);
+                return 1;
+            }
+            if (options.Icon != null)
+            {
+                if (IconPainter.Render(options.Icon, options.IconSize)) return 0;
+                Log(logging).LogError("The icon could not be drawn into {File}", options.Icon);
+                return 1;
+            }
             using var game = DesktopGame.Open(options, scenes, logging, dataFolder);
             return options.Screenshot != null ? game.RunForScreenshot(options.Screenshot, options.Frames) : game.Run();
         }
         catch (Exception e)
         {
-            log.LogError(e, "The game stopped: {Message}", e.Message);
+            Log(logging).LogError(e, "The game stopped: {Message}", e.Message);
             return 1;
         }
+        finally
+        {
+            logging.GetAwaiter().GetResult().Dispose();
+        }
     }
+
+    private static ILogger Log(Task<ILoggerFactory> logging) => logging.GetAwaiter().GetResult().CreateLogger("Quorvane");
 }

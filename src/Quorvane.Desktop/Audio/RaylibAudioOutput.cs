@@ -8,13 +8,16 @@ namespace Quorvane.Desktop.Audio;
 /// <summary>
 /// Plays audio sources through raylib's audio device. Each clip is loaded once; each source gets its
 /// own voice, so two sources can sound together while one source playing again restarts itself.
-/// Looping sources stream, as music must loop without a gap. With no device the game runs silent.
+/// Looping sources stream, as music must loop without a gap. A source whose clip is still being made starts
+/// once it is. With no device the game runs silent.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
+    // Asked to play before their clip was made: the music of the first scene, while it renders.
+    private readonly List<AudioSource> waiting = new();
 
     private RaylibAudioOutput(bool ready) => IsReady = ready;
 
@@ -32,7 +35,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Play(AudioSource source)
     {
-        if (!IsReady || source.IsRemoved || source.Clip is not { Samples.Length: > 0 } clip || clip.SampleRate <= 0) return;
+        if (!IsReady || source.IsRemoved || source.Clip is not { } clip || clip.SampleRate <= 0) return;
+        if (!clip.IsReady)
+        {
+            if (!waiting.Contains(source)) waiting.Add(source);
+            return;
+        }
+        if (clip.Samples.Length == 0) return;
         var voice = VoiceFor(source, clip);
         float volume = source.Engine.Mix.VolumeOf(source);
         if (voice.Streams)
@@ -50,6 +59,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (!voices.TryGetValue(source, out var voice)) return;
         if (voice.Streams) Raylib.StopMusicStream(voice.Music);
         else Raylib.StopSound(voice.Sound);
@@ -58,6 +68,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Once a frame: keeps streams fed, follows volume changes and lets go of removed sources.</summary>
     public void Update()
     {
+        if (waiting.Count > 0) StartWaiting();
         if (voices.Count == 0) return;
         gone.Clear();
         foreach (var (source, voice) in voices)
@@ -78,6 +89,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Plays each source whose clip has been made since it was asked to play.</summary>
+    private void StartWaiting()
+    {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            var source = waiting[i];
+            if (!source.IsRemoved && source.Clip is { IsReady: false }) continue;
+            waiting.RemoveAt(i);
+            Play(source);
+        }
+    }
+
     private Voice VoiceFor(AudioSource source, AudioClip clip)
     {
         if (voices.TryGetValue(source, out var voice))
@@ -93,13 +116,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private Sound SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var sound)) return sound;
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = 1,
                 Data = samples,
             };

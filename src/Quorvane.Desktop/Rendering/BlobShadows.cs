@@ -50,13 +50,13 @@ internal sealed class BlobShadows : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>Draws the shadow of one character; call inside the world pass, after everything solid.</summary>
-    public void Draw(PhysicsWorld physics, SceneObject character)
+    /// <summary>Draws the shadow of one character, if it has ground below; call inside the world pass, after everything solid.</summary>
+    public bool Draw(PhysicsWorld physics, SceneObject character)
     {
         var centre = character.Position;
         var scale = character.LossyScale;
         float radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        if (!FindGround(physics, centre, out var ground)) return;
+        if (!FindGround(physics, centre, out var ground)) return false;
 
         float height = MathF.Max(0, centre.Y - radius - ground.Point.Y);
         float fade = Math.Clamp(1 - height / FadeHeight, 0.2f, 1);
@@ -69,6 +69,7 @@ internal sealed class BlobShadows : IDisposable
         Raylib.SetShaderValue(material.Shader, strengthLocation, 0.55f * fade, ShaderUniformDataType.Float);
         var transform = Handedness.ModelMatrix(ground.Point + normal * 0.02f, tilt, new Vector3(size, 1, size));
         Raylib.DrawMesh(quad, material, transform);
+        return true;
     }
 
     /// <summary>Starts the shadow pass: translucent, and it must not hide what is drawn after it.</summary>

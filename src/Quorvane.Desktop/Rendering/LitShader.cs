@@ -171,14 +171,24 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Merged meshes bring each piece's size with its vertices, so the fragment stage takes it as an input.
+    private const string SizeUniform = "uniform vec3 objectScale;";
+
     private readonly Variant?[] variants = new Variant?[3];
     private readonly bool[] refused = new bool[3];
+    private readonly string vertexSource, fragmentSource;
     private Variant current;
 
     /// <summary>Compiles the shader for <paramref name="quality"/>; the others when first asked for.</summary>
     public LitShader(GraphicsQuality quality = GraphicsQuality.High)
+        : this(quality, VertexSource, FragmentSource)
     {
-        current = new Variant(quality);
+    }
+
+    private LitShader(GraphicsQuality quality, string vertexSource, string fragmentSource)
+    {
+        (this.vertexSource, this.fragmentSource) = (vertexSource, fragmentSource);
+        current = new Variant(quality, vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(current.Shader))
             throw new InvalidOperationException("The world shader did not compile; see the log above.");
         variants[(int)quality] = current;
@@ -205,7 +215,7 @@ internal sealed class LitShader : IDisposable
         if (refused[index]) return false;
         if (variants[index] == null)
         {
-            var made = new Variant(quality);
+            var made = new Variant(quality, vertexSource, fragmentSource);
             if (!Raylib.IsShaderValid(made.Shader))
             {
                 refused[index] = true;
@@ -236,10 +246,25 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
+    /// The same light for meshes whose vertices carry their own pieces' matrices and sizes, drawn through
+    /// <paramref name="vertexSource"/>, which writes what the world's vertex stage writes and the size too.
+    /// </summary>
+    public static LitShader ForMergedMeshes(GraphicsQuality quality, string vertexSource)
+    {
+        if (!FragmentSource.Contains(SizeUniform, StringComparison.Ordinal))
+            throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
+        return new LitShader(quality, vertexSource, FragmentSource.Replace(SizeUniform, "in vec3 objectScale;", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
     /// Level pieces' boxes and cylinders have a flat top whose edge is softened.
     /// </summary>
-    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1)
+    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1) =>
+        SetSurface(material, shape.SoftTopEdge, scale, opacity);
+
+    /// <summary>As above, for a surface whose top edge is softened when <paramref name="softTop"/>.</summary>
+    public void SetSurface(Quorvane.Platform.Material material, bool softTop, Vector3 scale, float opacity = 1)
     {
         var v = current;
         var c = material.Color;
@@ -252,7 +277,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(v.Shader, v.PatternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(v.Shader, v.Shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
         Set(v.ObjectScale, Vector3.Abs(scale));
-        Raylib.SetShaderValue(v.Shader, v.SoftTopEdge, shape.SoftTopEdge ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(v.Shader, v.SoftTopEdge, softTop ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void Set(int location, Vector3 value) =>
@@ -278,12 +303,12 @@ internal sealed class LitShader : IDisposable
         public readonly int ObjectScale, SoftTopEdge;
         public readonly int TowardsSun, SunColor, SkyAmbient, GroundAmbient, FogColor, FogRange, CameraPos;
 
-        public Variant(GraphicsQuality quality)
+        public Variant(GraphicsQuality quality, string vertexSource, string fragmentSource)
         {
             Quality = quality;
             // The one source serves every quality; what a quality leaves out is compiled out.
             string head = $"#version 330\n#define QUALITY {(int)quality}\n";
-            Shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
+            Shader = Raylib.LoadShaderFromMemory(head + vertexSource, head + fragmentSource);
             if (!Raylib.IsShaderValid(Shader)) return;
             BaseColor = Location("baseColor");
             Emission = Location("emission");
@@ -300,7 +325,8 @@ internal sealed class LitShader : IDisposable
             Pattern = Location("pattern");
             PatternScale = Location("patternScale");
             Shininess = Location("shininess");
-            ObjectScale = Location("objectScale");
+            // Where it comes with the vertices, it has no uniform to find.
+            ObjectScale = fragmentSource.Contains(SizeUniform, StringComparison.Ordinal) ? Location("objectScale") : -1;
             SoftTopEdge = Location("softTopEdge");
         }
 

@@ -96,9 +96,12 @@ internal sealed class PortraitStudio : IDisposable
         Raylib.EndBlendMode();
     }
 
-    public void Dispose()
+    /// <summary>Lets every portrait go; one asked for again is rendered again. Call it outside the frame's drawing.</summary>
+    public void ReleaseAll()
     {
         foreach (var target in portraits.Values) Raylib.UnloadRenderTexture(target);
         portraits.Clear();
     }
+
+    public void Dispose() => ReleaseAll();
 }

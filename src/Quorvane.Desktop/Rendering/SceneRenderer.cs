@@ -1,3 +1,4 @@
+using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.UI;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
@@ -15,6 +16,9 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
+    // The 21 portraits hold some 13 MB of textures: kept while the menus show them, let go in play.
+    private const int PortraitsKeptFrames = 120;
+
     // A scene without its own environment gets a clear midday.
     private static readonly SceneEnvironment DefaultEnvironment = new();
 
@@ -27,6 +31,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly WorldTarget target = new();
     private Camera? camera;
     private SceneEnvironment? environment;
+    private int framesWithoutPortraits;
 
     public SceneRenderer(FontSet fonts, UiInteraction interaction, GraphicsQuality quality)
     {
@@ -45,6 +50,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F3's frame times, drawn over everything.</summary>
     public FrameTimeOverlay FrameTimes { get; } = new();
 
+    /// <summary>The meshes and shadows of the world the last frame drew, one GPU draw each; 0 where no camera looks.</summary>
+    public int WorldDrawCalls { get; private set; }
+
+    /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
+    public double FirstDrawAt { get; private set; }
+
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
@@ -59,7 +70,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Draw(Engine engine)
     {
-        world.Lit.Use(Quality, engine.Log);
+        if (FirstDrawAt == 0) FirstDrawAt = StartupTimes.SinceProcessStart();
+        world.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -87,10 +99,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorld(Engine engine, SceneEnvironment env, int width, int height)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
+        WorldDrawCalls = 0;
         if (camera == null) return;
         var eye = camera.SceneObject;
         SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
         world.Draw(engine, camera, env, renderers, bursts);
+        WorldDrawCalls = world.DrawCalls;
         // The game's own pictures (covers, screenshots) show the game, without the wires.
         if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
         {
@@ -107,6 +121,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         bursts.Clear();
         camera = null;
         environment = null;
+        framesWithoutPortraits++;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -134,10 +149,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                     // Rendered into its texture now, while nothing else is being drawn.
                     case Image { Portrait: { } look }:
                         portraits.Prepare(look, engine.Log);
+                        framesWithoutPortraits = 0;
                         break;
                 }
             }
         }
+        if (framesWithoutPortraits == PortraitsKeptFrames) portraits.ReleaseAll();
     }
 
     private unsafe void Capture(string path)

@@ -15,7 +15,8 @@ internal sealed class WorldPass : IDisposable
     private readonly BlobShadows shadows;
     private readonly ParticlePass particles = new();
     private readonly OccluderFade occluders = new();
-    private readonly List<(int Index, float DistanceSquared)> faded = new(64);
+    private readonly DrawPlan plan = new(ShapeMeshes.Build);
+    private readonly MergedMeshes merged = new();
 
     /// <summary>Only the shader of the <paramref name="quality"/> to start with is compiled now.</summary>
     public WorldPass(GraphicsQuality quality)
@@ -29,32 +30,58 @@ internal sealed class WorldPass : IDisposable
 
     public LitShader Lit => lit;
 
+    /// <summary>Draws the world at <paramref name="quality"/> from now on, merged pieces and all.</summary>
+    public void Use(GraphicsQuality quality, GameLog log)
+    {
+        if (lit.Use(quality, log)) merged.Use(quality, log);
+    }
+
+    /// <summary>The meshes and shadows the last frame drew, one GPU draw each.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Engine engine, Camera camera, SceneEnvironment env, List<MeshRenderer> renderers, List<ParticleBurst> bursts)
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
         occluders.Update(eye.Position, renderers, engine.Time.UnscaledDeltaTime);
+        plan.Plan(eye.Position, renderers, occluders);
+        merged.Sync(plan);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(env, view.Position);
-        faded.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            float opacity = occluders[i];
-            // A see-through material (the ghost) waits with the faded pieces, so what lies behind it still shows.
-            if (opacity >= 1 && renderers[i].Material.Color.A >= 1) DrawPiece(renderers[i], 1);
-            else if (opacity > 0) AddFaded(i, (renderers[i].SceneObject.Position - eye.Position).LengthSquared());
-        }
+        DrawMerged(env, view.Position);
+        foreach (int i in plan.Singles) DrawPiece(renderers[i], 1);
+        int shadowsDrawn = 0;
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].CastsBlobShadow) shadows.Draw(engine.Physics, renderers[i].SceneObject);
+            if (renderers[i].CastsBlobShadow && shadows.Draw(engine.Physics, renderers[i].SceneObject)) shadowsDrawn++;
         BlobShadows.End();
         DrawFaded(renderers);
+        DrawCalls = plan.DrawCalls + shadowsDrawn;
         Rlgl.SetCullFace(CullBack);
         particles.Draw(view, bursts);
         Raylib.EndMode3D();
+    }
+
+    private void DrawMerged(SceneEnvironment env, System.Numerics.Vector3 eyeGl)
+    {
+        if (plan.Runs.Count == 0) return;
+        var mergedLit = merged.Lit;
+        mergedLit.SetFrame(env, eyeGl);
+        int current = -1;
+        foreach (var (batch, first, count) in plan.Runs)
+        {
+            if (batch != current)
+            {
+                var b = plan.Batches[batch];
+                // The size comes with each vertex; the uniform stands unused.
+                mergedLit.SetSurface(b.Material, b.SoftTopEdge, System.Numerics.Vector3.One);
+                current = batch;
+            }
+            merged.Draw(batch, first, count);
+        }
     }
 
     private void DrawPiece(MeshRenderer r, float opacity)
@@ -65,22 +92,10 @@ internal sealed class WorldPass : IDisposable
         Raylib.DrawMesh(meshes[r.Shape], lit.Material, Handedness.ModelMatrix(obj.Position, obj.Rotation, scale));
     }
 
-    /// <summary>Keeps the faded pieces farthest first, so each blends over what lies behind it.</summary>
-    private void AddFaded(int index, float distanceSquared)
-    {
-        int at = faded.Count;
-        faded.Add((index, distanceSquared));
-        while (at > 0 && faded[at - 1].DistanceSquared < distanceSquared)
-        {
-            faded[at] = faded[at - 1];
-            at--;
-        }
-        faded[at] = (index, distanceSquared);
-    }
-
     /// <summary>After everything solid, and without hiding anything drawn later behind them.</summary>
     private void DrawFaded(List<MeshRenderer> renderers)
     {
+        var faded = plan.Faded;
         if (faded.Count == 0) return;
         Rlgl.DisableDepthMask();
         for (int i = 0; i < faded.Count; i++)
@@ -93,6 +108,7 @@ internal sealed class WorldPass : IDisposable
 
     public void Dispose()
     {
+        merged.Dispose();
         particles.Dispose();
         shadows.Dispose();
         lit.Dispose();

@@ -65,6 +65,13 @@ internal sealed unsafe class FontSet : IDisposable
         }
         if (!Raylib.IsFontValid(font)) return false;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn and measured from the atlas; each glyph's own bitmap is a second copy, megabytes at
+        // the title sizes. Emptied, it is not freed again when the font is unloaded.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return true;
     }
 

@@ -95,6 +95,7 @@ public static class MapBuilder
         var obj = CoursePiece.Create(engine, name, piece.Shape, piece.Position, piece.Size, Euler.ToQuaternion(piece.Rotation),
             theme.Material(piece.Material), solid: !piece.Decor, course);
         obj.Layer = Layers.Ground;
+        obj.GetComponent<MeshRenderer>()!.Static = piece.Rotator == null;
         switch (piece.Rotator)
         {
             case PieceRotator.Fast: obj.AddComponent<RotatorFast>(); break;
@@ -122,6 +123,7 @@ public static class MapBuilder
         plane.LocalScale = new Vector3(size.X, 0.2f, size.Z);
         var renderer = plane.AddComponent<MeshRenderer>();
         renderer.Material = material;
+        renderer.Static = true;
     }
 
     private static SceneObject StarPiece(Engine engine, Vector3 position)

@@ -29,6 +29,18 @@ public static class GameSounds
 
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> clips = new(Render);
 
+    private static readonly List<Task> making = new();
+
+    /// <summary>Done once every clip is made; asking for it starts the making.</summary>
+    public static Task AllMade
+    {
+        get
+        {
+            _ = All;
+            lock (making) return Task.WhenAll(making);
+        }
+    }
+
     /// <summary>Every clip by name.</summary>
     public static IReadOnlyDictionary<string, AudioClip> All => clips.Value;
 
@@ -36,22 +48,30 @@ public static class GameSounds
     public static AudioClip Get(string name) => All[name];
 
     /// <summary>
-    /// The three tracks take nearly all the time and share nothing, so each renders on a thread of its
-    /// own while this one makes the short sounds; the result is the same on one thread or many.
+    /// Each clip renders on a thread of its own, the three tracks taking nearly all the time, and the scene
+    /// that asks for them does not wait: each is heard from when it is done. The result is the same on one
+    /// thread or many.
     /// </summary>
     private static Dictionary<string, AudioClip> Render()
     {
-        Task<AudioClip>[] music =
-        [
-            Task.Run(Sounds.LavaMusic01.Render), Task.Run(Sounds.LavaMusic02.Render), Task.Run(Sounds.LavaMusic03.Render),
-        ];
         List<AudioClip> made =
         [
-            ButtonClicks.Click(), ButtonClicks.Low(), ButtonClicks.Play(), PickupChime.Render(), Sounds.StarFanfare.Render(),
-            PieceSounds.SeesawClunk(), PieceSounds.BumperBoing(), PieceSounds.BoosterWhoosh(), PieceSounds.TileCrack(),
-            PieceSounds.GateRumble(), PieceSounds.SwitchClick(), PieceSounds.PlatformStop(),
+            Later(LavaMusic01, Sounds.LavaMusic01.Render), Later(LavaMusic02, Sounds.LavaMusic02.Render),
+            Later(LavaMusic03, Sounds.LavaMusic03.Render), Later(ButtonClick, ButtonClicks.Click),
+            Later(ButtonClickLow, ButtonClicks.Low), Later(ButtonClickPlay, ButtonClicks.Play),
+            Later(Pickup, PickupChime.Render), Later(StarFanfare, Sounds.StarFanfare.Render),
+            Later(SeesawClunk, PieceSounds.SeesawClunk), Later(BumperBoing, PieceSounds.BumperBoing),
+            Later(BoosterWhoosh, PieceSounds.BoosterWhoosh), Later(TileCrack, PieceSounds.TileCrack),
+            Later(GateRumble, PieceSounds.GateRumble), Later(SwitchClick, PieceSounds.SwitchClick),
+            Later(PlatformStop, PieceSounds.PlatformStop),
         ];
-        foreach (var track in music) made.Add(track.GetAwaiter().GetResult());
         return made.ToDictionary(clip => clip.Name);
+    }
+
+    private static AudioClip Later(string name, Func<AudioClip> render)
+    {
+        var task = Task.Run(render);
+        lock (making) making.Add(task);
+        return AudioClip.Later(name, SampleRate, task);
     }
 }

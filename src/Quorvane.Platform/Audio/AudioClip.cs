@@ -1,22 +1,71 @@
 namespace Quorvane.Platform;
 
-/// <summary>A named sound: mono samples from -1 to 1 at a sample rate. A clip without samples is silent.</summary>
+/// <summary>
+/// A named sound: mono samples at a sample rate. A clip without samples is silent. The samples are kept as
+/// 16-bit PCM, as they go to the sound card: half the memory of floats, and far below anything audible.
+/// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[]? samples = null, int sampleRate = 44100)
+    /// <summary>The sample value of full scale, ±1 as a float.</summary>
+    public const float FullScale = short.MaxValue;
+
+    private readonly Task<AudioClip>? making;
+    private short[]? samples;
+
+    /// <param name="samples">
+    /// From -1 to 1; what lies beyond is held at full scale, and what is not a number is silence.
+    /// </param>
+    public AudioClip(string name, ReadOnlySpan<float> samples = default, int sampleRate = 44100)
     {
         Name = name;
-        Samples = samples ?? [];
+        this.samples = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) this.samples[i] = ToPcm(samples[i]);
         SampleRate = sampleRate;
     }
 
+    private AudioClip(string name, int sampleRate, Task<AudioClip> making)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        this.making = making;
+    }
+
+    /// <summary>
+    /// A clip whose samples are still being made, so a scene can hold it before it can be heard. A clip whose
+    /// making failed is silent.
+    /// </summary>
+    public static AudioClip Later(string name, int sampleRate, Task<AudioClip> making) => new(name, sampleRate, making);
+
     public string Name { get; }
 
-    public float[] Samples { get; }
+    /// <summary>Whether the samples are there to be read without waiting.</summary>
+    public bool IsReady => samples != null || making!.IsCompleted;
+
+    /// <summary>
+    /// The samples as 16-bit PCM, never changed once made; read before <see cref="IsReady"/>, it waits for them.
+    /// </summary>
+    public short[] Samples => samples ??= Made();
 
     public int SampleRate { get; }
 
     public float LengthSeconds => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0;
 
+    /// <summary>The samples as floats from -1 to 1, a fresh copy, for analysis.</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[Samples.Length];
+        for (int i = 0; i < floats.Length; i++) floats[i] = Samples[i] / FullScale;
+        return floats;
+    }
+
     public override string ToString() => Name;
+
+    private short[] Made()
+    {
+        try { return making!.GetAwaiter().GetResult().Samples; }
+        catch (Exception) { return []; }
+    }
+
+    private static short ToPcm(float sample) =>
+        float.IsNaN(sample) ? (short)0 : (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
 }

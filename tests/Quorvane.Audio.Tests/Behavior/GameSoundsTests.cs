@@ -38,13 +38,14 @@ public class GameSoundsTests
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
-        int broken = Array.FindIndex(clip.Samples, s => !float.IsFinite(s));
-        Assert.True(broken < 0, $"sample {broken} is {(broken < 0 ? 0 : clip.Samples[broken])}");
-        float peak = SoundAnalysis.Peak(clip.Samples);
+        var samples = clip.ToFloats();
+        int broken = Array.FindIndex(samples, s => !float.IsFinite(s));
+        Assert.True(broken < 0, $"sample {broken} is {(broken < 0 ? 0 : samples[broken])}");
+        float peak = SoundAnalysis.Peak(samples);
         Assert.True(peak <= 0.9f, $"peak {peak} leaves no headroom");
-        float mean = SoundAnalysis.Mean(clip.Samples);
+        float mean = SoundAnalysis.Mean(samples);
         Assert.True(MathF.Abs(mean) < 0.002f, $"DC offset {mean}");
-        float top = Spectrum.Of(clip.Samples, clip.SampleRate, 1024).ShareAbove(10000);
+        float top = Spectrum.Of(samples, clip.SampleRate, 1024).ShareAbove(10000);
         Assert.True(top < 0.05f, $"{top:P1} of the sound lies above 10 kHz: harsh or aliased");
     }
 
@@ -53,7 +54,7 @@ public class GameSoundsTests
     public void OneShot_IsShort_AndStartsAndEndsInSilence(string name, double shortest, double longest)
     {
         var clip = GameSounds.Get(name);
-        var samples = clip.Samples.AsSpan();
+        var samples = clip.ToFloats().AsSpan();
         int millisecond = clip.SampleRate / 1000;
 
         Assert.InRange(clip.LengthSeconds, shortest, longest);
@@ -72,8 +73,9 @@ public class GameSoundsTests
         var clip = GameSounds.Get(name);
 
         Assert.True(clip.LengthSeconds >= 30, $"only {clip.LengthSeconds} s long");
-        float seam = SoundAnalysis.SeamStep(clip.Samples);
-        float usual = SoundAnalysis.StepPercentile(clip.Samples, 0.99);
+        var samples = clip.ToFloats();
+        float seam = SoundAnalysis.SeamStep(samples);
+        float usual = SoundAnalysis.StepPercentile(samples, 0.99);
         Assert.True(seam <= usual, $"the jump from the end back to the start is {seam}; the track's usual steps stay within {usual}");
     }
 
@@ -94,7 +96,7 @@ public class GameSoundsTests
     /// <summary>Energy per pitch class (C, C#, ... B, octaves folded together) over the melodic range.</summary>
     private static double[] NoteProfile(AudioClip clip)
     {
-        var spectrum = Spectrum.Of(clip.Samples, clip.SampleRate, 8192);
+        var spectrum = Spectrum.Of(clip.ToFloats(), clip.SampleRate, 8192);
         var profile = new double[12];
         for (int bin = 1; bin < spectrum.Magnitudes.Length; bin++)
         {

@@ -35,7 +35,10 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
         Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{errors}");
-        Assert.True(File.Exists(Path.Combine(dataDir, "logs", "quorvane.log")), "The game wrote no log file in its data folder.");
+        var logFile = Path.Combine(dataDir, "logs", "quorvane.log");
+        Assert.True(File.Exists(logFile), "The game wrote no log file in its data folder.");
+        // Where the start went, for whoever looks into a slow start.
+        Assert.Contains(File.ReadLines(logFile), line => line.Contains("First frame drawn") && line.Contains("first draw"));
         var pixels = ReadPng(shot, out int w, out int h);
         Assert.True((w, h) == (width, height), $"The screenshot is {w}×{h}, the window was asked to be {width}×{height}.");
         int colors = CountDistinctColors(pixels);

@@ -23,7 +23,6 @@ public static class WavWriter
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (float sample in clip.Samples)
-            writer.Write((short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
+        foreach (short sample in clip.Samples) writer.Write(sample);
     }
 }

@@ -1,0 +1,139 @@
+using Quorvane.Game.Options;
+using Quorvane.Platform;
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Rendering;
+
+/// <summary>
+/// The merged still pieces on the GPU, drawn in the world shader's light through a vertex stage that reads
+/// each piece's matrices from its vertices, so one draw lights many pieces each as it would be alone.
+/// </summary>
+internal sealed unsafe class MergedMeshes : IDisposable
+{
+    private const string VertexSource = """
+        // Fixed places, so one mesh serves the shader of every quality.
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec4 modelRow0;
+        layout(location = 3) in vec4 modelRow1;
+        layout(location = 4) in vec4 modelRow2;
+        layout(location = 5) in vec3 normalRow0;
+        layout(location = 6) in vec3 normalRow1;
+        layout(location = 7) in vec3 normalRow2;
+        layout(location = 8) in vec3 pieceSize;
+        // The merged mesh stands at the origin: this is view and projection only.
+        uniform mat4 mvp;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec3 localPos;
+        out vec3 localNormal;
+        out vec3 topNormal;
+        out vec3 objectScale;
+        void main() {
+            mat4 matModel = transpose(mat4(modelRow0, modelRow1, modelRow2, vec4(0.0, 0.0, 0.0, 1.0)));
+            mat3 matNormal = transpose(mat3(normalRow0, normalRow1, normalRow2));
+            localPos = vertexPosition;
+            localNormal = vertexNormal;
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = matNormal * vertexNormal;
+            topNormal = matNormal * vec3(0.0, 1.0, 0.0);
+            objectScale = pieceSize;
+            gl_Position = mvp * vec4(worldPos, 1.0);
+        }
+        """;
+
+    private const int GlFloat = 0x1406;
+
+    // The float counts of the attributes, at locations 0 up, in the order StaticBatch lays them out.
+    private static readonly int[] Layout = [3, 3, 4, 4, 4, 3, 3, 3, 3];
+
+    private readonly List<Uploaded> uploaded = new();
+    private GraphicsQuality quality = GraphicsQuality.High;
+    private LitShader? lit;
+    private int version;
+
+    /// <summary>
+    /// The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.
+    /// </summary>
+    public LitShader Lit => lit ?? throw new InvalidOperationException("No merged meshes have been made yet.");
+
+    /// <summary>
+    /// Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.
+    /// </summary>
+    public bool Use(GraphicsQuality wanted, GameLog log)
+    {
+        quality = wanted;
+        return lit == null || lit.Use(wanted, log);
+    }
+
+    /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
+    public void Sync(DrawPlan plan)
+    {
+        if (plan.Version == version) return;
+        Unload();
+        // Compiled when first needed, so the start-up screen opens without waiting for it.
+        if (lit == null && plan.Batches.Count > 0) lit = LitShader.ForMergedMeshes(quality, VertexSource);
+        foreach (var batch in plan.Batches)
+        {
+            uploaded.Add(Upload(batch));
+            batch.ReleaseData();
+        }
+        version = plan.Version;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> indices of batch <paramref name="index"/> from <paramref name="first"/>, inside
+    /// the 3D view.
+    /// </summary>
+    public void Draw(int index, int first, int count)
+    {
+        var shader = Lit.Shader;
+        Rlgl.EnableShader(shader.Id);
+        // The merged mesh stands at the origin: its matrix is the view and the projection alone.
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], view);
+        Rlgl.EnableVertexArray(uploaded[index].Vao);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private Uploaded Upload(StaticBatch batch)
+    {
+        uint vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        uint vbo, ebo;
+        fixed (float* vertices = batch.Vertices)
+            vbo = Rlgl.LoadVertexBuffer(vertices, batch.Vertices.Length * sizeof(float), false);
+        int stride = StaticBatch.VertexFloats * sizeof(float), offset = 0;
+        for (int location = 0; location < Layout.Length; location++)
+        {
+            Rlgl.SetVertexAttribute((uint)location, Layout[location], GlFloat, false, stride, offset);
+            Rlgl.EnableVertexAttribute((uint)location);
+            offset += Layout[location] * sizeof(float);
+        }
+        fixed (ushort* indices = batch.Indices)
+            ebo = Rlgl.LoadVertexBufferElement(indices, batch.Indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return new Uploaded(vao, vbo, ebo);
+    }
+
+    private void Unload()
+    {
+        foreach (var (vao, vbo, ebo) in uploaded)
+        {
+            Rlgl.UnloadVertexBuffer(vbo);
+            Rlgl.UnloadVertexBuffer(ebo);
+            Rlgl.UnloadVertexArray(vao);
+        }
+        uploaded.Clear();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        lit?.Dispose();
+    }
+
+    private readonly record struct Uploaded(uint Vao, uint Vbo, uint Ebo);
+}
