@@ -190,7 +190,9 @@ internal sealed class DesktopGame : IDisposable
         {
             autopilotScene = scene;
             var name = Engine.Scenes.ActiveSceneName;
-            autopilot = MapLibrary.TryLoad(name, out var map, out _) ? new MapAutopilot(Engine, scripted, map.Way(autopilotWay)) : null;
+            autopilot = MapLibrary.TryLoad(name, out var map, out _)
+                ? new MapAutopilot(Engine, scripted, map.Way(autopilotWay))
+                : null;
             scripted.Release();
         }
         autopilot?.Drive();

@@ -29,7 +29,8 @@ internal static class LaunchCommand
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
         var autopilotRoute = new Option<string?>("--autopilot-route")
         {
-            Description = "The way the autopilot takes where a map forks: safe (its route, the default) or short (its shortcut).",
+            Description = "The way the autopilot takes where a map forks: safe (its route, the default) "
+                + "or short (its shortcut).",
             HelpName = "safe|short",
         };
         autopilotRoute.AcceptOnlyFromAmong("safe", "short");
@@ -66,13 +67,16 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames, topView, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames,
+            topView, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
-            if (r.GetResult(topView) != null && r.GetResult(screenshot) == null) r.AddError("--top-view only goes with --screenshot.");
-            if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null) r.AddError("--autopilot-route only goes with --autopilot.");
+            if (r.GetResult(topView) != null && r.GetResult(screenshot) == null)
+                r.AddError("--top-view only goes with --screenshot.");
+            if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null)
+                r.AddError("--autopilot-route only goes with --autopilot.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 

@@ -26,7 +26,8 @@ internal static unsafe class TopView
     private static readonly byte[] StarLabel = "star\0"u8.ToArray();
 
     /// <summary>The camera above the middle of the course, looking straight down.</summary>
-    public static Camera3D CameraFor(MapRoute route, int width, int height, out Vector3 eye, out (float Near, float Far) clip)
+    public static Camera3D CameraFor(MapRoute route, int width, int height, out Vector3 eye,
+        out (float Near, float Far) clip)
     {
         var min = route.courseMin - new Vector3(Margin);
         var max = route.courseMax + new Vector3(Margin);

@@ -31,7 +31,9 @@ internal sealed class WorldPass : IDisposable
         Draw(engine, view, eye.Position, (camera.NearClip, camera.FarClip), env, renderers, bursts, fog: true);
     }
 
-    /// <summary>The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.</summary>
+    /// <summary>
+    /// The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.
+    /// </summary>
     public void Draw(Engine engine, Camera3D view, Vector3 eye, (float Near, float Far) clip, SceneEnvironment env,
         List<MeshRenderer> renderers, List<ParticleBurst> bursts, bool fog)
     {

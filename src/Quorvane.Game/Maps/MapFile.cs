@@ -41,7 +41,9 @@ public sealed record MapFile
     /// <summary>The safe way to the star, the one the run clock's checkpoints lie on.</summary>
     public List<MapWaypoint> Route { get; init; } = [];
 
-    /// <summary>The risky short way of a map that forks, where its gold bar or cash lies; empty on a map with one way.</summary>
+    /// <summary>
+    /// The risky short way of a map that forks, where its gold bar or cash lies; empty on a map with one way.
+    /// </summary>
     public List<MapWaypoint> Shortcut { get; init; } = [];
 
     /// <summary>The one thing a player remembers this map by, in a few words; no two maps share one.</summary>

@@ -62,7 +62,8 @@ public static class MapFileCheck
         }
         if (WayFault("$.route", map.Route) is { } routeFault) return routeFault;
         if (WayFault("$.shortcut", map.Shortcut) is { } shortcutFault) return shortcutFault;
-        if (map.Forks && map.Route.Count == 0) return ("$.shortcut", "a shortcut is the second way of a map: the map needs its route too");
+        if (map.Forks && map.Route.Count == 0)
+            return ("$.shortcut", "a shortcut is the second way of a map: the map needs its route too");
         if (map.Signature is { } signature && SignatureFault(signature) is { } problem) return ("$.signature", problem);
         return PieceBehaviour.PairingFault(map.Pieces);
     }
@@ -84,7 +85,8 @@ public static class MapFileCheck
     {
         if (string.IsNullOrWhiteSpace(signature) || signature.Trim() != signature)
             return "a signature is a few words, without spaces at either end";
-        if (signature.Length > MaxSignature) return $"a signature is at most {MaxSignature} characters, not {signature.Length}";
+        if (signature.Length > MaxSignature)
+            return $"a signature is at most {MaxSignature} characters, not {signature.Length}";
         foreach (char c in signature)
             if (char.IsControl(c)) return "a signature is one line of plain text";
         return null;

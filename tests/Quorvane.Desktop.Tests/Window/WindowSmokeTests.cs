@@ -44,7 +44,9 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(folder, "plan.png");
 
-        var (exitCode, errors) = RunGame($"--scene Beginner_01 --top-view --screenshot \"{shot}\" --frames 5 --data-dir \"{Path.Combine(folder, "data")}\"");
+        var dataDir = Path.Combine(folder, "data");
+        var (exitCode, errors) = RunGame(
+            $"--scene Beginner_01 --top-view --screenshot \"{shot}\" --frames 5 --data-dir \"{dataDir}\"");
 
         Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no plan:\n{errors}");
         var pixels = ReadPng(shot, out int w, out int h);

@@ -41,7 +41,9 @@ internal sealed class MapFootprint
         var (min, max) = PlanBounds(piece.Position, half, rotation);
         var inverse = Quaternion.Inverse(rotation);
         bool round = piece.Shape == PieceShape.Sphere || (piece.Shape == PieceShape.Cylinder && Upright(rotation));
-        float radius = piece.Shape == PieceShape.Sphere ? MathF.Max(half.X, MathF.Max(half.Y, half.Z)) : MathF.Max(half.X, half.Z);
+        float radius = piece.Shape == PieceShape.Sphere
+            ? MathF.Max(half.X, MathF.Max(half.Y, half.Z))
+            : MathF.Max(half.X, half.Z);
         for (int x = (int)MathF.Floor(min.X - spawn.X); x <= (int)MathF.Ceiling(max.X - spawn.X); x++)
         {
             for (int z = (int)MathF.Floor(min.Y - spawn.Z); z <= (int)MathF.Ceiling(max.Y - spawn.Z); z++)
@@ -64,7 +66,8 @@ internal sealed class MapFootprint
         var max = new Vector2(float.MinValue);
         for (int corner = 0; corner < 8; corner++)
         {
-            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z);
             var world = position + Vector3.Transform(local, rotation);
             min = Vector2.Min(min, new Vector2(world.X, world.Z));
             max = Vector2.Max(max, new Vector2(world.X, world.Z));

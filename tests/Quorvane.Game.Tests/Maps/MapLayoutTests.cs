@@ -60,7 +60,8 @@ public class MapLayoutTests : GameStateTest
         foreach (var pickup in map.Pickups)
         {
             // On a map that forks, a pickup may lie on either way.
-            float off = map.Forks ? MathF.Min(DistanceToLine(pickup.Position, route), DistanceToLine(pickup.Position, shortcut))
+            float off = map.Forks
+                ? MathF.Min(DistanceToLine(pickup.Position, route), DistanceToLine(pickup.Position, shortcut))
                 : DistanceToLine(pickup.Position, route);
             if (off <= OnTheRoute) continue;
             bool onGround = OverOrBesideGround(engine, pickup.Position);

@@ -28,13 +28,15 @@ public class MapLikenessTests(ITestOutputHelper output)
                 pairs.Add((maps[i].Name, maps[j].Name, maps[i].Footprint.Overlap(maps[j].Footprint)));
         pairs.Sort((p, q) => q.Likeness.CompareTo(p.Likeness));
 
-        output.WriteLine($"The closest pairs of maps seen from above, every one over {MaxLikeness:P0} and at least {PairsShown}:");
+        output.WriteLine(
+            $"The closest pairs of maps seen from above, every one over {MaxLikeness:P0} and at least {PairsShown}:");
         foreach (var (a, b, likeness) in pairs.TakeWhile((p, i) => i < PairsShown || p.Likeness > MaxLikeness))
         {
             string note = MapsBeingReworked.Holds(a) || MapsBeingReworked.Holds(b) ? " (being reworked)" : "";
             output.WriteLine($"{likeness,6:P1}  {a} and {b}{note}");
         }
-        var alike = pairs.Where(p => p.Likeness > MaxLikeness && !MapsBeingReworked.Holds(p.A) && !MapsBeingReworked.Holds(p.B))
+        var alike = pairs
+            .Where(p => p.Likeness > MaxLikeness && !MapsBeingReworked.Holds(p.A) && !MapsBeingReworked.Holds(p.B))
             .Select(p => $"{p.A} and {p.B} ({p.Likeness:P0})").ToList();
         Assert.True(alike.Count == 0, $"these maps look alike from above: {string.Join("; ", alike)}");
     }
@@ -46,18 +48,23 @@ public class MapLikenessTests(ITestOutputHelper output)
         // Sizes are odd, so no cell's centre lies on an edge: a 5 by 11 slab covers 55 cells.
         { "the same course anywhere else", [Slab(0, 0, 5, 11)], [Slab(37.5f, -12, 5, 11)], 1 },
         { "half the course", [Slab(0, 0, 5, 11)], [Slab(0, 0, 5, 5)], 25f / 55 },
-        { "a course turned a quarter", [Slab(0, 0, 5, 11)], [Slab(0, 0, 5, 11) with { Rotation = new(0, 90, 0) }], 25f / 85 },
+        {
+            "a course turned a quarter", [Slab(0, 0, 5, 11)], [Slab(0, 0, 5, 11) with { Rotation = new(0, 90, 0) }],
+            25f / 85
+        },
         { "scenery beside it", [Slab(0, 0, 5, 11)], [Slab(0, 0, 5, 11), Slab(20, 0, 9, 9) with { Decor = true }], 1 },
         { "a disc on a square", [Slab(0, 0, 5, 5)], [Slab(0, 0, 5, 5) with { Shape = PieceShape.Cylinder }], 21f / 25 },
     };
 
     [Theory]
     [MemberData(nameof(Footprints))]
-    public void Likeness_CountsTheCellsUnderSolidPieces_FromTheSpawn(string pair, MapPiece[] first, MapPiece[] second, float expected)
+    public void Likeness_CountsTheCellsUnderSolidPieces_FromTheSpawn(
+        string pair, MapPiece[] first, MapPiece[] second, float expected)
     {
         var a = new MapFootprint(MapOf(first));
         var b = new MapFootprint(MapOf(second));
-        Assert.True(MathF.Abs(a.Overlap(b) - expected) < 0.005f, $"{pair}: likeness {a.Overlap(b):F3}, expected {expected:F3}");
+        Assert.True(MathF.Abs(a.Overlap(b) - expected) < 0.005f,
+            $"{pair}: likeness {a.Overlap(b):F3}, expected {expected:F3}");
     }
 
     private static MapPiece Slab(float x, float z, float width, float length) => new()

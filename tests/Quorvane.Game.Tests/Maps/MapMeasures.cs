@@ -46,7 +46,8 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         int moving = 0;
         foreach (var piece in map.Pieces)
         {
-            bool moves = piece.Rotator != null || piece.Moves != null || piece.Hinge != null || piece.Falls != null || piece.Gate != null;
+            bool moves = piece.Rotator != null || piece.Moves != null || piece.Hinge != null || piece.Falls != null
+                || piece.Gate != null;
             if (moves && !piece.Decor) moving++;
         }
         return moving;
@@ -69,7 +70,9 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         {
             var at = Vector3.Lerp(a, b, samples == 0 ? 0 : (float)i / samples);
             // In the air over a gap, or over an obstacle the ball hops, the width means nothing.
-            widths[i] = GroundUnder(engine, at + new Vector3(0, 0.3f, 0), 1.6f, out float ground) && Rolling(at.Y - ground)
+            bool rolling = GroundUnder(engine, at + new Vector3(0, 0.3f, 0), 1.6f, out float ground)
+                && Rolling(at.Y - ground);
+            widths[i] = rolling
                 ? Reach(engine, at, side, ground) + Reach(engine, at, -side, ground) : float.NaN;
         }
         int window = (int)(0.5f / Along);
@@ -83,20 +86,26 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         return narrowest;
     }
 
-    /// <summary>How far the ground at the way's level goes from <paramref name="at"/> towards <paramref name="side"/>.</summary>
+    /// <summary>
+    /// How far the ground at the way's level goes from <paramref name="at"/> towards <paramref name="side"/>.
+    /// </summary>
     private static float Reach(Engine engine, Vector3 at, Vector3 side, float ground)
     {
-        // Looked for from just above the ground, so a post or a boom standing on it is looked past, not taken for an edge.
+        // Looked for from just above the ground, so a post or a boom standing on it is looked past, not taken
+        // for an edge.
         for (float d = Across / 2; d < FarSide; d += Across)
         {
             var over = new Vector3(at.X, ground + SameLevel - 0.05f, at.Z) + side * d;
-            if (!GroundUnder(engine, over, SameLevel * 2, out float there) || MathF.Abs(there - ground) > SameLevel) return d - Across / 2;
+            if (!GroundUnder(engine, over, SameLevel * 2, out float there) || MathF.Abs(there - ground) > SameLevel)
+                return d - Across / 2;
         }
         return FarSide;
     }
 
 
-    /// <summary>The ball's centre rides half a unit above what it rolls on; a waypoint may sit a little off that.</summary>
+    /// <summary>
+    /// The ball's centre rides half a unit above what it rolls on; a waypoint may sit a little off that.
+    /// </summary>
     private static bool Rolling(float above) => above is > 0.3f and < 0.8f;
 
     private static bool GroundUnder(Engine engine, Vector3 from, float depth, out float height)

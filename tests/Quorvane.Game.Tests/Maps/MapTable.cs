@@ -58,7 +58,8 @@ internal static class MapTable
     {
         var stale = new List<string>();
         foreach (var (column, value) in cells)
-            if (Cell(map, column) is var shown && shown != value) stale.Add($"{column}: the table shows \"{shown}\", measured \"{value}\"");
+            if (Cell(map, column) is var shown && shown != value)
+                stale.Add($"{column}: the table shows \"{shown}\", measured \"{value}\"");
         if (stale.Count == 0 || !Writing) return stale;
         Write(map, cells);
         return [];
@@ -66,7 +67,8 @@ internal static class MapTable
 
     /// <summary>The message for a table that disagrees with what was measured.</summary>
     public static string Stale(string map, List<string> stale) =>
-        $"{map}: the maps table in {Readme} is stale ({string.Join("; ", stale)}); run the map tests with {WriteVariable}=1 to rewrite it";
+        $"{map}: the maps table in {Readme} is stale ({string.Join("; ", stale)}); "
+        + $"run the map tests with {WriteVariable}=1 to rewrite it";
 
     private static void Write(string map, IReadOnlyDictionary<string, string> cells)
     {
@@ -84,7 +86,8 @@ internal static class MapTable
             var rows = new List<string>();
             foreach (var name in MapsInBuildOrder())
             {
-                if (!byMap.TryGetValue(name, out var row)) row = [name, .. Enumerable.Repeat(Unmeasured, Columns.Length - 1)];
+                if (!byMap.TryGetValue(name, out var row))
+                    row = [name, .. Enumerable.Repeat(Unmeasured, Columns.Length - 1)];
                 if (name == map)
                     foreach (var (column, value) in cells) row[Array.IndexOf(Columns, column)] = value;
                 rows.Add(Line(row));
@@ -95,7 +98,9 @@ internal static class MapTable
         }
     }
 
-    /// <summary>The README's lines, and where its table starts (the header) and ends (the first line after it).</summary>
+    /// <summary>
+    /// The README's lines, and where its table starts (the header) and ends (the first line after it).
+    /// </summary>
     private static (List<string> Lines, int Start, int End) Table()
     {
         var lines = File.ReadAllText(Readme).Split('\n').ToList();

@@ -20,7 +20,8 @@ public class MapWaysTests
         var shortcut = Line(map, map.Shortcut);
         Assert.True(Length(shortcut) < Length(route),
             $"{sceneName}: the shortcut ({Length(shortcut):F0}) is no shorter than the route ({Length(route):F0})");
-        Assert.True(Vector3.Distance(shortcut[^1], map.Star) < 1.5f, $"{sceneName}: the shortcut does not end at the star");
+        Assert.True(Vector3.Distance(shortcut[^1], map.Star) < 1.5f,
+            $"{sceneName}: the shortcut does not end at the star");
         bool prize = map.Pickups.Any(p => p.Kind != PickupKind.Coin
             && MapLayoutTests.DistanceToLine(p.Position, shortcut) <= MapLayoutTests.OnTheRoute
             && MapLayoutTests.DistanceToLine(p.Position, route) > MapLayoutTests.OnTheRoute);
@@ -35,9 +36,11 @@ public class MapWaysTests
         {
             int maps = family.Count();
             int forks = family.Count(name => MapLibrary.Load(name).Forks);
-            if (forks * 3 < maps && !MapsBeingReworked.Holds(family.Key)) tooFew.Add($"{family.Key}: {forks} of {maps}");
+            if (forks * 3 < maps && !MapsBeingReworked.Holds(family.Key))
+                tooFew.Add($"{family.Key}: {forks} of {maps}");
         }
-        Assert.True(tooFew.Count == 0, $"fewer than a third of these families' Medium and Hard maps fork: {string.Join("; ", tooFew)}");
+        Assert.True(tooFew.Count == 0,
+            $"fewer than a third of these families' Medium and Hard maps fork: {string.Join("; ", tooFew)}");
     }
 
     [Fact]
@@ -51,7 +54,8 @@ public class MapWaysTests
             var signature = MapLibrary.Load(name).Signature;
             if (signature == null)
             {
-                if ((name.Contains("_Medium_") || name.Contains("_Special_")) && !MapsBeingReworked.Holds(name)) missing.Add(name);
+                bool needsOne = name.Contains("_Medium_") || name.Contains("_Special_");
+                if (needsOne && !MapsBeingReworked.Holds(name)) missing.Add(name);
             }
             else if (!byWords.TryAdd(signature, name)) shared.Add($"{byWords[signature]} and {name}: \"{signature}\"");
         }
@@ -61,7 +65,8 @@ public class MapWaysTests
 
     private static bool IsMediumOrHard(string name) => name.Contains("_Easy_") || name.Contains("_Medium_");
 
-    private static List<Vector3> Line(MapFile map, List<MapWaypoint> way) => [map.Spawn, .. way.Select(w => w.Position)];
+    private static List<Vector3> Line(MapFile map, List<MapWaypoint> way) =>
+        [map.Spawn, .. way.Select(w => w.Position)];
 
     private static float Length(List<Vector3> line)
     {
