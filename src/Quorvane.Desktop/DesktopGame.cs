@@ -41,6 +41,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
+    private bool paced;
+    private GraphicsQuality storedQuality;
+    private int storedRenderScale;
 
     private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
@@ -60,13 +63,17 @@ internal sealed class DesktopGame : IDisposable
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
-        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
+        settings = GameSettings.Of(Engine);
+        renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction, options.Quality ?? settings.Quality);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
         renderer.TopView = options.TopView;
-        settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;
+        QualityOverride = options.Quality;
+        RenderScaleOverride = options.RenderScale;
+        storedQuality = settings.Quality;
+        storedRenderScale = settings.RenderScale;
         if (options.Replay is { } replay)
         {
             // Asked for to look at, it stays on its last frame; asked for to watch, it goes on to the main menu.
@@ -77,6 +84,15 @@ internal sealed class DesktopGame : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>
+    /// A quality for this run in place of the player's, never saved: for screenshots and benchmarks. Dropped
+    /// as soon as the player picks a quality on the options screen.
+    /// </summary>
+    public GraphicsQuality? QualityOverride { get; set; }
+
+    /// <summary>A render scale in percent for this run in place of the player's, as the quality's.</summary>
+    public int? RenderScaleOverride { get; set; }
 
     /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
     public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
@@ -105,9 +121,9 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
     public int Run()
     {
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        // Vsync paces the frames where the display offers it; this keeps the CPU calm where it does not.
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        // Only a player's run is held to the frame cap: screenshots and benchmarks draw as fast as they can.
+        paced = true;
+        ApplyFrameCap();
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
@@ -143,6 +159,7 @@ internal sealed class DesktopGame : IDisposable
         if (RaylibDevices.Pressed(KeyboardKey.F4)) renderer.Debug.Visible = !renderer.Debug.Visible;
         renderer.FrameTimes.Count(seconds);
         if (settings.Version != videoApplied) ApplyVideo();
+        ApplyGraphics();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
         bool focused = interaction.Focused != null;
@@ -180,6 +197,32 @@ internal sealed class DesktopGame : IDisposable
         if (settings.IsOn(GameSettings.VerticalSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         videoApplied = settings.Version;
+        if (paced) ApplyFrameCap();
+    }
+
+    /// <summary>
+    /// The player's cap; without one, vsync paces the frames where the display offers it, and a cap at the
+    /// display's rate keeps the CPU calm where it does not. With neither, frames come as fast as they can.
+    /// </summary>
+    private void ApplyFrameCap()
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int cap = settings.FrameCap != GameSettings.Uncapped ? settings.FrameCap
+            : settings.IsOn(GameSettings.VerticalSync) ? (refresh > 0 ? refresh : 60) : 0;
+        Raylib.SetTargetFPS(cap);
+    }
+
+    /// <summary>The quality, scale and smoothing of the world, read every frame so a change shows at once.</summary>
+    private void ApplyGraphics()
+    {
+        // A choice the player makes on the options screen wins over the command line's.
+        if (settings.Quality != storedQuality) QualityOverride = null;
+        if (settings.RenderScale != storedRenderScale) RenderScaleOverride = null;
+        storedQuality = settings.Quality;
+        storedRenderScale = settings.RenderScale;
+        renderer.Quality = QualityOverride ?? settings.Quality;
+        renderer.RenderScale = RenderScaleOverride ?? settings.RenderScale;
+        renderer.Antialiasing = settings.IsOn(GameSettings.Antialiasing);
     }
 
     /// <summary>Each map the game arrives in gets a fresh autopilot on that map's route.</summary>

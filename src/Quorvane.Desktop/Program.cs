@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Logging;
+using Quorvane.Desktop.Rendering;
 using Quorvane.Game.Scenes;
 
 namespace Quorvane.Desktop;
@@ -9,6 +10,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0) ParentConsole.AttachOnWindows();
         var scenes = GameScenes.CreateRegistry();
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;
@@ -19,6 +21,12 @@ internal static class Program
         if (DisplayCheck.Refusal(Environment.GetEnvironmentVariable) is { } noWindow)
         {
             log.LogError("{Reason}", noWindow);
+            return 1;
+        }
+        if (options.Icon != null)
+        {
+            if (IconPainter.Render(options.Icon, options.IconSize)) return 0;
+            log.LogError("The icon could not be drawn into {File}", options.Icon);
             return 1;
         }
         try

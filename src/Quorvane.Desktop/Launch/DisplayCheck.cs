@@ -10,9 +10,13 @@ internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Why no window can be opened on the display the environment names; null when one can.</summary>
+    /// <summary>
+    /// Why no window can be opened on the display the environment names; null when one can. Only Linux and the
+    /// BSDs draw through an X display: Windows and macOS always have their desktop.
+    /// </summary>
     public static string? Refusal(Func<string, string?> environment)
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "The window could not be opened: no display (DISPLAY is not set)";
         try

@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Reflection;
+using Quorvane.Desktop.Rendering;
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Platform;
 
@@ -13,6 +16,11 @@ internal static class LaunchCommand
     public const int UsageError = 2;
 
     public const int DefaultScreenshotFrames = 60;
+    public const int DefaultIconSize = 256;
+
+    /// <summary>The game's version, as the project sets it.</summary>
+    public static string Version { get; } = typeof(LaunchCommand).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
     private const int MinSide = 320, MaxSide = 7680;
 
     /// <summary>
@@ -22,7 +30,11 @@ internal static class LaunchCommand
     public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the game's files here (default: $XDG_DATA_HOME/Quorvane).", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Keep the game's files here (default on Linux: $XDG_DATA_HOME/Quorvane).",
+            HelpName = "DIR",
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
@@ -52,24 +64,48 @@ internal static class LaunchCommand
             HelpName = "N",
             CustomParser = r => WholeNumber(r, "--frames", 1, 1_000_000),
         };
+        var icon = new Option<string?>("--render-icon")
+        {
+            Description = "Draw the game's icon into this PNG file and quit.",
+            HelpName = "FILE",
+        };
+        var iconSize = new Option<int>("--size")
+        {
+            Description = $"Pixels along each side of the icon (default {DefaultIconSize}).",
+            HelpName = "PIXELS",
+            CustomParser = r => WholeNumber(r, "--size", IconPainter.MinSize, IconPainter.MaxSize),
+        };
+        var quality = new Option<GraphicsQuality?>("--quality")
+        {
+            Description = "Draw the world at this quality for this run only (the options screen's setting is kept).",
+            HelpName = "low|medium|high",
+            CustomParser = QualityNamed,
+        };
+        var renderScale = new Option<int?>("--render-scale")
+        {
+            Description = $"Draw the world at this percentage of the window for this run only "
+                + $"({GameSettings.MinRenderScale} to {GameSettings.MaxRenderScale}).",
+            HelpName = "PERCENT",
+            CustomParser = r =>
+                WholeNumber(r, "--render-scale", GameSettings.MinRenderScale, GameSettings.MaxRenderScale),
+        };
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name.");
         });
-        screenshot.Validators.Add(r =>
-        {
-            var path = r.GetValueOrDefault<string?>();
-            if (string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot needs a file name.");
-            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot saves PNG files; give it a name ending in .png.");
-            else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder)) r.AddError($"--screenshot: the folder {folder} does not exist.");
-        });
+        screenshot.Validators.Add(r => CheckPngName(r, "--screenshot"));
+        icon.Validators.Add(r => CheckPngName(r, "--render-icon"));
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
             scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames,
-            topView, replay,
+            topView, replay, icon, iconSize, quality, renderScale,
         };
+        // The version of this game, not of whichever program hosts it (a test runner, say).
+        var version = new Option<bool>("--version") { Description = "Show the game's version and quit." };
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
@@ -77,6 +113,10 @@ internal static class LaunchCommand
                 r.AddError("--top-view only goes with --screenshot.");
             if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null)
                 r.AddError("--autopilot-route only goes with --autopilot.");
+            if (r.GetResult(iconSize) != null && r.GetResult(icon) == null)
+                r.AddError("--size only goes with --render-icon.");
+            if (r.GetResult(icon) != null && (r.GetResult(screenshot) != null || r.GetResult(replay) != null))
+                r.AddError("--render-icon draws the icon and quits: it does not go with --screenshot or --replay.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
@@ -88,6 +128,12 @@ internal static class LaunchCommand
             error.WriteLine();
             PrintHelp(root, error);
             exitCode = UsageError;
+            return null;
+        }
+        if (parsed.GetValue(version))
+        {
+            output.WriteLine(Version);
+            exitCode = 0;
             return null;
         }
         if (parsed.Action != null)
@@ -137,8 +183,22 @@ internal static class LaunchCommand
             Screenshot = shot,
             Replay = recorded,
             TopView = parsed.GetValue(topView),
+            Quality = parsed.GetValue(quality),
+            RenderScale = parsed.GetValue(renderScale),
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
+            Icon = parsed.GetValue(icon),
+            IconSize = parsed.GetResult(iconSize) != null ? parsed.GetValue(iconSize) : DefaultIconSize,
         };
+    }
+
+    private static void CheckPngName(OptionResult r, string name)
+    {
+        var path = r.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path)) r.AddError($"{name} needs a file name.");
+        else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"{name} saves PNG files; give it a name ending in .png.");
+        else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder))
+            r.AddError($"{name}: the folder {folder} does not exist.");
     }
 
     private static Option<int> SideOption(string name, int defaultValue, string description) => new(name)
@@ -159,6 +219,15 @@ internal static class LaunchCommand
         }
         if (value < min || value > max) r.AddError($"{name} must be from {min} to {max}, not {value}.");
         return value;
+    }
+
+    private static GraphicsQuality? QualityNamed(ArgumentResult r)
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        foreach (var quality in Enum.GetValues<GraphicsQuality>())
+            if (string.Equals(token, quality.ToString(), StringComparison.OrdinalIgnoreCase)) return quality;
+        r.AddError($"--quality is low, medium or high, not \"{token}\".");
+        return null;
     }
 
     private static void PrintHelp(RootCommand root, TextWriter into) =>

@@ -1,4 +1,5 @@
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -35,6 +36,16 @@ internal sealed record LaunchOptions
 
     /// <summary>The screenshot shows a map's plan from straight above.</summary>
     public bool TopView { get; init; }
+
+    /// <summary>Draw the game's icon, <see cref="IconSize"/> pixels square, into this PNG instead of playing.</summary>
+    public string? Icon { get; init; }
+
+    public int IconSize { get; init; } = LaunchCommand.DefaultIconSize;
+    /// <summary>The world's look for this run in place of the player's setting; not saved.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>The world's render scale in percent for this run in place of the player's setting; not saved.</summary>
+    public int? RenderScale { get; init; }
 
     /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
     public Replay? Replay { get; init; }

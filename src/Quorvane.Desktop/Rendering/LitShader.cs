@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Color = Quorvane.Platform.Color;
@@ -9,11 +10,12 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// The one shader the world is drawn with: sun and sky light, a soft rim, a highlight, the material's
 /// pattern worked out from the surface position, and distance fog. Lighting is done in linear light.
+/// Each <see cref="GraphicsQuality"/> compiles the same source with less of it: Medium without the noise,
+/// the rim or the softened top edges, Low without the patterns and the highlight too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
@@ -25,17 +27,18 @@ internal sealed class LitShader : IDisposable
         out vec3 localNormal;
         out vec3 topNormal;
         void main() {
-            localPos = vertexPosition;
-            localNormal = vertexNormal;
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #if QUALITY > 0
+            localPos = vertexPosition;
+            localNormal = vertexNormal;
             topNormal = vec3(matNormal * vec4(0.0, 1.0, 0.0, 0.0));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec3 localPos;
@@ -100,7 +103,12 @@ internal sealed class LitShader : IDisposable
             if (pattern == 4) {
                 // Grain: long soft streaks along x, like planks or layered stone.
                 vec3 q = p * patternScale * vec3(1.5, 6.0, 6.0);
+        #if QUALITY > 1
                 float n = noise(q) * 0.65 + noise(q * 2.7) * 0.35;
+        #else
+                // Two waves instead of the noise: the streaks keep their run along x, only more regular.
+                float n = 0.5 + 0.25 * sin(q.y * 1.9 + sin(q.x * 0.7) * 2.0) + 0.2 * sin(q.z * 2.3 + q.y);
+        #endif
                 return smoothstep(0.45, 0.8, n);
             }
             if (pattern == 5) {
@@ -108,7 +116,12 @@ internal sealed class LitShader : IDisposable
                 float v = p.x * patternScale;
                 float w = fwidth(v) + 0.001;
                 float seam = 1.0 - smoothstep(0.04 - w, 0.04 + w, min(fract(v), 1.0 - fract(v)));
-                float tone = hash(vec3(floor(v), 3.7, 1.3)) * 0.35 + noise(vec3(v * 3.0, p.y * 6.0, p.z * 0.8)) * 0.25;
+                float tone = hash(vec3(floor(v), 3.7, 1.3)) * 0.35;
+        #if QUALITY > 1
+                tone += noise(vec3(v * 3.0, p.y * 6.0, p.z * 0.8)) * 0.25;
+        #else
+                tone += 0.12;
+        #endif
                 return max(seam, tone);
             }
             return 0.0;
@@ -123,77 +136,108 @@ internal sealed class LitShader : IDisposable
         }
 
         void main() {
+        #if QUALITY > 1
             vec3 n = softenedNormal(normalize(worldNormal));
-            vec3 v = normalize(cameraPos - worldPos);
+        #else
+            vec3 n = normalize(worldNormal);
+        #endif
+        #if QUALITY > 0
             // Sample the pattern just inside the surface, so faces lying on a cell border do not flicker.
             vec3 p = localPos * objectScale - normalize(localNormal) * 0.01;
             vec3 albedo = mix(baseColor.rgb, patternColor, patternAmount(p));
+        #else
+            vec3 albedo = baseColor.rgb;
+        #endif
 
             float facing = dot(n, towardsSun);
             // A little wrap keeps the sides turned from the sun readable instead of flat black.
             float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 color = albedo * (ambient + sunColor * diffuse) + emission;
+        #if QUALITY > 0
+            vec3 v = normalize(cameraPos - worldPos);
             vec3 h = normalize(towardsSun + v);
             float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, shininess)) * shininess * step(0.0, facing);
+            color += sunColor * highlight * 0.8;
+        #endif
+        #if QUALITY > 1
+            // The rim brightens what turns away from the eye, lifting the shapes off one another.
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-
-            vec3 color = albedo * (ambient + sunColor * diffuse)
-                + sunColor * highlight * 0.8
-                + skyAmbient * rim * 0.35
-                + emission;
+            color += skyAmbient * rim * 0.35;
+        #endif
             float fog = smoothstep(fogRange.x, fogRange.y, length(worldPos - cameraPos));
             color = mix(color, fogColor, fog);
             finalColor = vec4(pow(color, vec3(1.0 / 2.2)), baseColor.a);
         }
         """;
 
-    private readonly int baseColor, patternColor, emission, pattern, patternScale, shininess, objectScale, softTopEdge;
-    private readonly int towardsSun, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, cameraPos;
+    private readonly Variant?[] variants = new Variant?[3];
+    private readonly bool[] refused = new bool[3];
+    private Variant current;
 
-    public LitShader()
+    /// <summary>Compiles the shader for <paramref name="quality"/>; the others when first asked for.</summary>
+    public LitShader(GraphicsQuality quality = GraphicsQuality.High)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile; see the log above.");
-        baseColor = Location("baseColor");
-        patternColor = Location("patternColor");
-        emission = Location("emission");
-        pattern = Location("pattern");
-        patternScale = Location("patternScale");
-        shininess = Location("shininess");
-        objectScale = Location("objectScale");
-        softTopEdge = Location("softTopEdge");
-        towardsSun = Location("towardsSun");
-        sunColor = Location("sunColor");
-        skyAmbient = Location("skyAmbient");
-        groundAmbient = Location("groundAmbient");
-        fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
-        cameraPos = Location("cameraPos");
+        current = new Variant(quality);
+        if (!Raylib.IsShaderValid(current.Shader))
+            throw new InvalidOperationException("The world shader did not compile; see the log above.");
+        variants[(int)quality] = current;
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material.Shader = current.Shader;
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => current.Shader;
+
+    /// <summary>The quality the world is drawn at now.</summary>
+    public GraphicsQuality Quality => current.Quality;
 
     /// <summary>The raylib material every mesh is drawn with; what differs per object goes in uniforms.</summary>
     public RlMaterial Material;
 
+    /// <summary>
+    /// Draws from now on at <paramref name="quality"/>, compiling its shader the first time. One that does not
+    /// compile is said once and the world stays as it was drawn; false then.
+    /// </summary>
+    public bool Use(GraphicsQuality quality, GameLog log)
+    {
+        if (quality == current.Quality) return true;
+        int index = (int)quality;
+        if (refused[index]) return false;
+        if (variants[index] == null)
+        {
+            var made = new Variant(quality);
+            if (!Raylib.IsShaderValid(made.Shader))
+            {
+                refused[index] = true;
+                log.Error($"The world shader at {quality} quality did not compile; "
+                    + $"the world stays at {current.Quality}.");
+                return false;
+            }
+            variants[index] = made;
+        }
+        current = variants[index]!;
+        Material.Shader = current.Shader;
+        return true;
+    }
+
     /// <summary>Light, fog and eye for the whole frame; the eye in GL space.</summary>
     public void SetFrame(SceneEnvironment env, Vector3 cameraGl)
     {
-        Set(towardsSun, Vector3.Normalize(Handedness.ToGl(-env.SunDirection)));
-        Set(sunColor, Linear(env.SunColor));
-        Set(skyAmbient, Linear(env.SkyAmbient));
-        Set(groundAmbient, Linear(env.GroundAmbient));
-        Set(fogColor, Linear(env.FogColor));
+        var v = current;
+        Set(v.TowardsSun, Vector3.Normalize(Handedness.ToGl(-env.SunDirection)));
+        Set(v.SunColor, Linear(env.SunColor));
+        Set(v.SkyAmbient, Linear(env.SkyAmbient));
+        Set(v.GroundAmbient, Linear(env.GroundAmbient));
+        Set(v.FogColor, Linear(env.FogColor));
         // smoothstep needs the end past the start; a fog that ends where it starts is a wall.
-        Raylib.SetShaderValue(Shader, fogRange, new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
-        Set(cameraPos, cameraGl);
+        var fog = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f));
+        Raylib.SetShaderValue(v.Shader, v.FogRange, fog, ShaderUniformDataType.Vec2);
+        Set(v.CameraPos, cameraGl);
     }
 
     /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
     public void ClearFog() =>
-        Raylib.SetShaderValue(Shader, fogRange, new Vector2(float.MaxValue / 4, float.MaxValue / 2),
+        Raylib.SetShaderValue(current.Shader, current.FogRange, new Vector2(float.MaxValue / 4, float.MaxValue / 2),
             ShaderUniformDataType.Vec2);
 
     /// <summary>
@@ -202,24 +246,69 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1)
     {
+        var v = current;
         var c = material.Color;
-        Raylib.SetShaderValue(Shader, baseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
-        Set(patternColor, Linear(material.PatternColor));
-        Set(emission, Linear(material.Emission));
-        Raylib.SetShaderValue(Shader, pattern, (int)material.Pattern, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, patternScale, material.PatternScale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
-        Set(objectScale, Vector3.Abs(scale));
-        Raylib.SetShaderValue(Shader, softTopEdge, shape.SoftTopEdge ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(v.Shader, v.BaseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
+        Set(v.Emission, Linear(material.Emission));
+        // The plain shading has no patterns, highlights or soft edges to be told about.
+        if (v.Quality == GraphicsQuality.Low) return;
+        Set(v.PatternColor, Linear(material.PatternColor));
+        Raylib.SetShaderValue(v.Shader, v.Pattern, (int)material.Pattern, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(v.Shader, v.PatternScale, material.PatternScale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.Shader, v.Shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
+        Set(v.ObjectScale, Vector3.Abs(scale));
+        Raylib.SetShaderValue(v.Shader, v.SoftTopEdge, shape.SoftTopEdge ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    private void Set(int location, Vector3 value) =>
+        Raylib.SetShaderValue(current.Shader, location, value, ShaderUniformDataType.Vec3);
 
     /// <summary>Colors are written down as the eye sees them; light adds up in linear terms.</summary>
     private static Vector3 Linear(Color c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 
-    /// <summary>Unloads the material, and the shader with it.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    /// <summary>Unloads the material with the shader it holds, and every other shader compiled.</summary>
+    public void Dispose()
+    {
+        foreach (var v in variants)
+            if (v != null && v != current) Raylib.UnloadShader(v.Shader);
+        Raylib.UnloadMaterial(Material);
+    }
+
+    /// <summary>One quality's compiled shader and where its uniforms are.</summary>
+    private sealed class Variant
+    {
+        public readonly GraphicsQuality Quality;
+        public readonly Shader Shader;
+        public readonly int BaseColor, PatternColor, Emission, Pattern, PatternScale, Shininess;
+        public readonly int ObjectScale, SoftTopEdge;
+        public readonly int TowardsSun, SunColor, SkyAmbient, GroundAmbient, FogColor, FogRange, CameraPos;
+
+        public Variant(GraphicsQuality quality)
+        {
+            Quality = quality;
+            // The one source serves every quality; what a quality leaves out is compiled out.
+            string head = $"#version 330\n#define QUALITY {(int)quality}\n";
+            Shader = Raylib.LoadShaderFromMemory(head + VertexSource, head + FragmentSource);
+            if (!Raylib.IsShaderValid(Shader)) return;
+            BaseColor = Location("baseColor");
+            Emission = Location("emission");
+            TowardsSun = Location("towardsSun");
+            SunColor = Location("sunColor");
+            SkyAmbient = Location("skyAmbient");
+            GroundAmbient = Location("groundAmbient");
+            FogColor = Location("fogColor");
+            FogRange = Location("fogRange");
+            CameraPos = Location("cameraPos");
+            // Asked of the plain shading, raylib would warn of each one the compiler dropped.
+            if (quality == GraphicsQuality.Low) return;
+            PatternColor = Location("patternColor");
+            Pattern = Location("pattern");
+            PatternScale = Location("patternScale");
+            Shininess = Location("shininess");
+            ObjectScale = Location("objectScale");
+            SoftTopEdge = Location("softTopEdge");
+        }
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Color = Quorvane.Platform.Color;
@@ -37,9 +38,12 @@ internal sealed class PortraitStudio : IDisposable
     }
 
     /// <summary>Renders the portrait of <paramref name="material"/> unless it exists; call it outside the frame's drawing.</summary>
-    public void Prepare(Material material)
+    public void Prepare(Material material, GameLog log)
     {
         if (portraits.ContainsKey(material)) return;
+        // Drawn once and kept, a portrait costs nothing per frame: it shows the whole look at any quality.
+        var quality = lit.Quality;
+        lit.Use(GraphicsQuality.High, log);
         var target = Raylib.LoadRenderTexture(Size, Size);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -53,6 +57,7 @@ internal sealed class PortraitStudio : IDisposable
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        lit.Use(quality, log);
         var texture = target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Desktop.UI;
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -11,25 +12,29 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the running scene into the window: any new portrait first, then sky, world,
 /// shadows, F4's wires when they are on, and the UI on top. The engine calls it after the late ticks; it
-/// only reads the scene.
+/// only reads the scene. Drawn smaller than the window or smoothed, the world goes through a texture of its
+/// own first; the UI is always drawn at the window's full size.
 /// </summary>
 internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 {
     // A scene without its own environment gets a clear midday.
     private static readonly SceneEnvironment DefaultEnvironment = new();
 
-    private readonly WorldPass world = new();
+    private readonly WorldPass world;
     private readonly PortraitStudio portraits;
     private readonly UiPainter ui;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly RaylibScreenCapture screen = new();
+    private readonly WorldTarget target = new();
     private Camera? camera;
     private SceneEnvironment? environment;
     private MapRoute? plan;
 
-    public SceneRenderer(FontSet fonts, UiInteraction interaction)
+    public SceneRenderer(FontSet fonts, UiInteraction interaction, GraphicsQuality quality)
     {
+        world = new WorldPass(quality);
+        Quality = quality;
         portraits = new PortraitStudio(world.Meshes, world.Lit);
         ui = new UiPainter(fonts, interaction, portraits);
     }
@@ -49,34 +54,79 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
+    /// <summary>How much of the world's look is drawn from the next frame on.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
+    /// <summary>The world's share of the window's width and height, in percent, 50 to 100.</summary>
+    public int RenderScale { get; set; } = GameSettings.MaxRenderScale;
+
+    /// <summary>Whether the world's edges are smoothed on the way to the window.</summary>
+    public bool Antialiasing { get; set; }
+
     public void Draw(Engine engine)
     {
+        world.Lit.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
-        if (TopView && plan != null) DrawPlan(engine, plan, env, width, height);
-        else if (camera != null)
+        int scale = Math.Clamp(RenderScale, GameSettings.MinRenderScale, GameSettings.MaxRenderScale);
+        bool offscreen = camera != null && (scale < GameSettings.MaxRenderScale || Antialiasing)
+            && target.Begin(width, height, scale);
+        if (offscreen)
         {
-            var eye = camera.SceneObject;
-            SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
-            world.Draw(engine, camera, env, renderers, bursts);
-            // The game's own pictures (covers, screenshots) show the game, without the wires.
-            if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
-            {
-                Raylib.BeginMode3D(Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView));
-                Debug.Draw(engine, eye.Position);
-                Raylib.EndMode3D();
-            }
+            DrawWorld(engine, env, target.Width, target.Height);
+            WorldTarget.End();
         }
-        if (!TopView || plan == null) ui.Draw(engine, width, height);
+        Raylib.BeginDrawing();
+        if (offscreen) target.Present(width, height, Antialiasing);
+        else DrawWorld(engine, env, width, height);
+        if (!ShowsPlan) ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
         if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
         if (Debug.Visible) Debug.DrawLegend(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Sky, world, F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>
+    private void DrawWorld(Engine engine, SceneEnvironment env, int width, int height)
+    {
+        Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
+        if (ShowsPlan)
+        {
+            DrawPlan(engine, plan!, env, width, height);
+            return;
+        }
+        if (camera == null) return;
+        var eye = camera.SceneObject;
+        SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
+        world.Draw(engine, camera, env, renderers, bursts);
+        // The game's own pictures (covers, screenshots) show the game, without the wires.
+        if (Debug.Visible && !engine.ScreenCaptures.AnyPending)
+        {
+            Raylib.BeginMode3D(Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView));
+            Debug.Draw(engine, eye.Position);
+            Raylib.EndMode3D();
+        }
+    }
+
+    private bool ShowsPlan => TopView && plan != null;
+
+    /// <summary>The map from straight above, with F4's wires when they are on, and the spawn and star marked.</summary>
+    private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
+    {
+        var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
+        // Looking straight down, the backdrop is all the colour below the horizon, whatever the lens.
+        SkyBackdrop.Draw(env, -Vector3.UnitY, 60, width, height);
+        world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
+        if (Debug.Visible)
+        {
+            Raylib.BeginMode3D(view);
+            Debug.Draw(engine, eye);
+            Raylib.EndMode3D();
+        }
+        Rendering.TopView.DrawMarks(route, view, height);
     }
 
     /// <summary>One walk over the scene: what to draw, through which camera, in which light.</summary>
@@ -116,27 +166,11 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                         break;
                     // Rendered into its texture now, while nothing else is being drawn.
                     case Image { Portrait: { } look }:
-                        portraits.Prepare(look);
+                        portraits.Prepare(look, engine.Log);
                         break;
                 }
             }
         }
-    }
-
-    /// <summary>The map from straight above, with F4's wires when they are on, and the spawn and star marked.</summary>
-    private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
-    {
-        var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
-        // Looking straight down, the backdrop is all the colour below the horizon, whatever the lens.
-        SkyBackdrop.Draw(env, -Vector3.UnitY, 60, width, height);
-        world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
-        if (Debug.Visible)
-        {
-            Raylib.BeginMode3D(view);
-            Debug.Draw(engine, eye);
-            Raylib.EndMode3D();
-        }
-        Rendering.TopView.DrawMarks(route, view, height);
     }
 
     private unsafe void Capture(string path)
@@ -151,6 +185,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         ui.Dispose();
         portraits.Dispose();
         world.Dispose();

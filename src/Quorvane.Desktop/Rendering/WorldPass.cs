@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -11,13 +12,18 @@ internal sealed class WorldPass : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly GpuMeshes meshes = new();
-    private readonly LitShader lit = new();
+    private readonly LitShader lit;
     private readonly BlobShadows shadows;
     private readonly ParticlePass particles = new();
     private readonly OccluderFade occluders = new();
     private readonly List<(int Index, float DistanceSquared)> faded = new(64);
 
-    public WorldPass() => shadows = new BlobShadows(meshes.GroundQuad);
+    /// <summary>Only the shader of the <paramref name="quality"/> to start with is compiled now.</summary>
+    public WorldPass(GraphicsQuality quality)
+    {
+        lit = new LitShader(quality);
+        shadows = new BlobShadows(meshes.GroundQuad);
+    }
 
     /// <summary>The shapes and the shader, shared with the portrait studio.</summary>
     public GpuMeshes Meshes => meshes;

@@ -18,6 +18,10 @@ public static class MapBuilder
     /// <summary>How far beyond the course's edges the death volume under it reaches.</summary>
     public const float DeathMargin = 60;
 
+    /// <summary>The star's gold, also the gold of the game's icon.</summary>
+    public static readonly Material StarMaterial =
+        new(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
+
     public static void Build(Engine engine, string sceneName, MapFile map)
     {
         // First of all, so every part of the map finds the save and game-services managers when it wakes.
@@ -134,7 +138,7 @@ public static class MapBuilder
         look.LocalRotation = Euler.ToQuaternion(0, 0, 90);
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Shape = GameMeshes.Star;
-        renderer.Material = new Material(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
+        renderer.Material = StarMaterial;
         look.AddComponent<RotatorStar>();
         return star;
     }

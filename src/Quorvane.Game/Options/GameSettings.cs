@@ -5,7 +5,8 @@ namespace Quorvane.Game.Options;
 
 /// <summary>
 /// The desktop player's settings: the two master volumes, the on/off switches (full screen, vertical
-/// sync, and whatever <see cref="Switches"/> lists), the keys and the pad buttons. Kept in
+/// sync, and whatever <see cref="Switches"/> lists), the graphics (quality, render scale, frame-rate cap),
+/// the keys and the pad buttons. Kept in
 /// <c>settings.json</c> in the data folder, apart from the preferences; read once per engine, when first
 /// asked for, and written whole after every change. The volumes and keys live in the engine itself
 /// (<see cref="Engine.Mix"/>, <see cref="InputState.Bindings"/>), so they apply the moment they change.
@@ -20,17 +21,33 @@ public sealed class GameSettings
 
     public const string Ghost = "ghost";
 
+    public const string Antialiasing = "antialiasing";
+
+    public const int MinRenderScale = 50, MaxRenderScale = 100;
+
+    /// <summary>No cap of the game's own: vertical sync, when on, paces the frames.</summary>
+    public const int Uncapped = 0;
+
+    /// <summary>The frame-rate caps on offer, in the order the options screen steps through them.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, Uncapped];
+
+    private const string QualityKey = "quality", RenderScaleKey = "renderScale", FrameCapKey = "frameCap";
+    private const string UncappedWord = "unlimited";
+
     /// <summary>Every on/off setting, in the order the options screen shows them: its key in the file, its label, its default.</summary>
     public static readonly (string Key, string Label, bool Default)[] Switches =
     [
         (FullScreen, "Full screen", false),
         (VerticalSync, "Vertical sync", true),
         (Ghost, "Ghost of the best run", true),
+        // Off, as the game has always looked: the smoothing pass is a cost a weak machine may not want.
+        (Antialiasing, "Anti-aliasing", false),
     ];
 
     private readonly Engine engine;
     private readonly PlayerFile? file;
     private readonly Dictionary<string, bool> switches = new(StringComparer.Ordinal);
+    private int renderScale = MaxRenderScale;
 
     private GameSettings(Engine engine)
     {
@@ -53,6 +70,37 @@ public sealed class GameSettings
 
     public bool IsOn(string key) => switches.GetValueOrDefault(key);
 
+    public GraphicsQuality Quality { get; private set; } = GraphicsQuality.High;
+
+    /// <summary>
+    /// The share of the window's width and height the world is drawn at, in percent, 50 to 100; the UI is
+    /// always drawn at the window's own. Set by a slider, so it is written with the volumes, not at every step.
+    /// </summary>
+    public int RenderScale
+    {
+        get => renderScale;
+        set => renderScale = Math.Clamp(value, MinRenderScale, MaxRenderScale);
+    }
+
+    /// <summary>Frames per second at most, one of <see cref="FrameCaps"/>; <see cref="Uncapped"/> for none.</summary>
+    public int FrameCap { get; private set; } = Uncapped;
+
+    public void SetQuality(GraphicsQuality quality)
+    {
+        if (!Enum.IsDefined(quality))
+            throw new ArgumentOutOfRangeException(nameof(quality), quality, "no such quality");
+        Quality = quality;
+        Changed();
+    }
+
+    public void SetFrameCap(int cap)
+    {
+        if (Array.IndexOf(FrameCaps, cap) < 0)
+            throw new ArgumentOutOfRangeException(nameof(cap), cap, "not a cap on offer");
+        FrameCap = cap;
+        Changed();
+    }
+
     public void Set(string key, bool on)
     {
         switches[key] = on;
@@ -69,6 +117,9 @@ public sealed class GameSettings
     public void ResetToDefaults()
     {
         foreach (var (key, _, on) in Switches) switches[key] = on;
+        Quality = GraphicsQuality.High;
+        RenderScale = MaxRenderScale;
+        FrameCap = Uncapped;
         Mix.MusicVolume = 1;
         Mix.EffectsVolume = 1;
         Bindings.ResetToDefaults();
@@ -85,6 +136,7 @@ public sealed class GameSettings
             if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) switches[key] = value.GetBoolean();
             else file!.Skipped($"\"{key}\"", "it is neither true nor false");
         }
+        ReadGraphics(root);
         if (root.TryGetProperty("keys", out var keys))
         {
             if (keys.ValueKind == JsonValueKind.Object) ReadKeys(keys);
@@ -95,6 +147,23 @@ public sealed class GameSettings
             file!.Skipped("the pad buttons", "they are not a jump and a pause button by name");
         else if (!Bindings.TrySetPad(jump, pause))
             file!.Skipped("the pad buttons", "jump and pause were the same button");
+    }
+
+    private void ReadGraphics(JsonElement root)
+    {
+        if (root.TryGetProperty(QualityKey, out _))
+        {
+            if (Named<GraphicsQuality>(root, QualityKey) is { } quality) Quality = quality;
+            else file!.Skipped($"\"{QualityKey}\"", "it is not Low, Medium or High");
+        }
+        // Out of range it is brought into range, as a volume is.
+        if (Number(root, RenderScaleKey) is { } scale)
+            RenderScale = (int)MathF.Round(Math.Clamp(scale, MinRenderScale, MaxRenderScale));
+        if (!root.TryGetProperty(FrameCapKey, out var cap)) return;
+        if (cap.ValueKind == JsonValueKind.String && cap.ValueEquals(UncappedWord)) FrameCap = Uncapped;
+        else if (cap.ValueKind == JsonValueKind.Number && cap.TryGetInt32(out int fps) && fps != Uncapped
+            && Array.IndexOf(FrameCaps, fps) >= 0) FrameCap = fps;
+        else file!.Skipped($"\"{FrameCapKey}\"", $"it is none of 30, 60, 120, 144 or \"{UncappedWord}\"");
     }
 
     private void ReadKeys(JsonElement keys)
@@ -138,6 +207,10 @@ public sealed class GameSettings
         json.WriteNumber("musicVolume", Mix.MusicVolume);
         json.WriteNumber("effectsVolume", Mix.EffectsVolume);
         foreach (var (key, _, _) in Switches) json.WriteBoolean(key, IsOn(key));
+        json.WriteString(QualityKey, Quality.ToString());
+        json.WriteNumber(RenderScaleKey, RenderScale);
+        if (FrameCap == Uncapped) json.WriteString(FrameCapKey, UncappedWord);
+        else json.WriteNumber(FrameCapKey, FrameCap);
         json.WriteStartObject("keys");
         foreach (var action in Enum.GetValues<GameAction>())
         {

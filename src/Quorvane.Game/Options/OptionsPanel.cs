@@ -4,10 +4,10 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Options;
 
 /// <summary>
-/// The options screen's behaviour: the volume sliders and the switches change the settings at once, a
-/// key's button waits for the next key pressed (a key bound elsewhere is refused, and the prompt says
-/// why), and the labels follow the bindings whenever they change. The file is written after every change
-/// but the sliders', which write once the screen closes, not at every step of a drag.
+/// The options screen's behaviour: the sliders, the switches and the graphics buttons change the settings
+/// at once, a key's button waits for the next key pressed (a key bound elsewhere is refused, and the prompt
+/// says why), and the labels follow the bindings whenever they change. The file is written after every
+/// change but the sliders', which write once the screen closes, not at every step of a drag.
 /// </summary>
 public sealed class OptionsPanel : Component
 {
@@ -19,6 +19,10 @@ public sealed class OptionsPanel : Component
     public Text? promptRefusal;
     public Slider? musicSlider;
     public Slider? effectsSlider;
+    public Slider? renderScaleSlider;
+    public Text? renderScaleCaption;
+    public Text? qualityText;
+    public Text? frameCapText;
 
     /// <summary>Each switch's button text, in the order of <see cref="GameSettings.Switches"/>.</summary>
     public Text[] switchTexts = [];
@@ -31,7 +35,7 @@ public sealed class OptionsPanel : Component
     private GameSettings? settings;
     private int shownVersion = -1;
     private int shownSettingsVersion = -1;
-    private bool volumesChanged;
+    private bool slidersChanged;
 
     public bool IsOpen => panelOptions is { ActiveSelf: true };
 
@@ -43,6 +47,7 @@ public sealed class OptionsPanel : Component
         panelOptions!.SetActive(true);
         musicSlider!.SetValueWithoutNotify(Settings.Mix.MusicVolume);
         effectsSlider!.SetValueWithoutNotify(Settings.Mix.EffectsVolume);
+        renderScaleSlider!.SetValueWithoutNotify(Settings.RenderScale);
         shownVersion = -1;
         Show();
     }
@@ -51,21 +56,52 @@ public sealed class OptionsPanel : Component
     {
         AudioManager.PlayButtonClickSoundLow();
         Settings.Bindings.StopListening();
-        if (volumesChanged) Settings.Changed();
-        volumesChanged = false;
+        if (slidersChanged) Settings.Changed();
+        slidersChanged = false;
         panelOptions!.SetActive(false);
     }
 
     public void SetMusic(float volume)
     {
         Settings.Mix.MusicVolume = volume;
-        volumesChanged = true;
+        slidersChanged = true;
     }
 
     public void SetEffects(float volume)
     {
         Settings.Mix.EffectsVolume = volume;
-        volumesChanged = true;
+        slidersChanged = true;
+    }
+
+    /// <summary>The world's render scale in steps of <see cref="RenderScaleStep"/> percent, shown at once.</summary>
+    public void SetRenderScale(float percent)
+    {
+        if (!float.IsFinite(percent)) return;
+        int stepped = RenderScaleStep * (int)MathF.Round(percent / RenderScaleStep);
+        if (stepped == Settings.RenderScale) return;
+        Settings.RenderScale = stepped;
+        slidersChanged = true;
+        ShowGraphics();
+    }
+
+    public const int RenderScaleStep = 5;
+
+    /// <summary>Low, Medium, High and round again.</summary>
+    public void NextQuality()
+    {
+        AudioManager.PlayButtonClickSound();
+        int count = Enum.GetValues<GraphicsQuality>().Length;
+        Settings.SetQuality((GraphicsQuality)(((int)Settings.Quality + 1) % count));
+        Show();
+    }
+
+    /// <summary>The next cap on offer, from 30 up to none and round again.</summary>
+    public void NextFrameCap()
+    {
+        AudioManager.PlayButtonClickSound();
+        var caps = GameSettings.FrameCaps;
+        Settings.SetFrameCap(caps[(Array.IndexOf(caps, Settings.FrameCap) + 1) % caps.Length]);
+        Show();
     }
 
     public void Flip(int switchIndex)
@@ -88,7 +124,8 @@ public sealed class OptionsPanel : Component
         Settings.ResetToDefaults();
         musicSlider!.SetValueWithoutNotify(1);
         effectsSlider!.SetValueWithoutNotify(1);
-        volumesChanged = false;
+        renderScaleSlider!.SetValueWithoutNotify(Settings.RenderScale);
+        slidersChanged = false;
         Show();
     }
 
@@ -115,6 +152,7 @@ public sealed class OptionsPanel : Component
             var (key, label, _) = GameSettings.Switches[i];
             switchTexts[i].Value = $"{label}: {(Settings.IsOn(key) ? "on" : "off")}";
         }
+        ShowGraphics();
         foreach (var action in Enum.GetValues<GameAction>()) keyTexts[(int)action].Value = KeyNames.Of(bindings, action);
         padJumpText!.Value = KeyNames.Of(bindings.PadJump);
         padPauseText!.Value = KeyNames.Of(bindings.PadPause);
@@ -125,5 +163,13 @@ public sealed class OptionsPanel : Component
         promptText!.Value = bindings.ListeningForPad ? $"Press a pad button to {what}" : $"Press a key to {what}";
         string cancel = waiting == GameAction.Pause && !bindings.ListeningForPad ? "Esc keeps Esc." : "Esc cancels.";
         promptRefusal!.Value = bindings.Refusal is { } refusal ? $"{refusal} {cancel}" : cancel;
+    }
+
+    private void ShowGraphics()
+    {
+        qualityText!.Value = $"Quality: {Settings.Quality}";
+        int cap = Settings.FrameCap;
+        frameCapText!.Value = cap == GameSettings.Uncapped ? "Frame-rate cap: unlimited" : $"Frame-rate cap: {cap}";
+        renderScaleCaption!.Value = $"Render scale: {Settings.RenderScale} %";
     }
 }

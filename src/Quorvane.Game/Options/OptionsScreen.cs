@@ -7,7 +7,8 @@ namespace Quorvane.Game.Options;
 
 /// <summary>
 /// The options overlay, the same from the home screen and from a map's pause panel: volumes and switches
-/// on the left, the keys and pad buttons on the right, and over it all the prompt that waits for a key.
+/// on the left, the graphics in the middle, the keys and pad buttons on the right, and over it all the
+/// prompt that waits for a key.
 /// </summary>
 public static class OptionsScreen
 {
@@ -17,6 +18,12 @@ public static class OptionsScreen
     private static readonly Vector2 Top = new(0.5f, 0);
     private static readonly Color Caption = Color.FromBytes(200, 208, 224);
 
+    // Each column's centre across the card, and the width of its controls.
+    private const float SoundX = -390, GraphicsX = -30, ColumnWidth = 340;
+
+    // The switches that belong with the graphics rather than under the volumes.
+    private static readonly string[] GraphicsSwitches = [GameSettings.Antialiasing];
+
     public static OptionsPanel Build(Engine engine)
     {
         // Whatever scene a run starts in has the options, so the settings are read (and applied) before its first frame.
@@ -25,11 +32,13 @@ public static class OptionsScreen
         var panel = canvas.AddComponent<OptionsPanel>();
         var dim = Ui.Backdrop(engine, canvas, "Options", Color.FromBytes(0, 0, 0, 150));
         dim.AddComponent<BackAction>().Pressed += panel.Close;
-        var card = Ui.Panel(engine, dim, "Panel Options", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060, 660));
+        var card = Ui.Panel(engine, dim, "Panel Options", new Vector2(0.5f, 0.5f), Vector2.Zero, new(1220, 660));
         Ui.Place(Ui.Label(engine, card, "Options Title", "Options", 46), Top, new Vector2(0, 44), new Vector2(600, 56));
         panel.panelOptions = dim;
 
+        panel.switchTexts = new Text[GameSettings.Switches.Length];
         SoundAndVideo(engine, card, panel);
+        Graphics(engine, card, panel);
         Keys(engine, card, panel);
         Ui.Button(engine, card, "Btn Options Reset", "Reset to defaults", panel.ResetToDefaults, new Vector2(0.5f, 1), new Vector2(-140, -50), new Vector2(260, 56), MainMenuScene.Quiet, 26);
         Ui.Button(engine, card, "Btn Options Back", "Back", panel.Close, new Vector2(0.5f, 1), new Vector2(140, -50), new Vector2(260, 56), fontSize: 28);
@@ -40,31 +49,67 @@ public static class OptionsScreen
 
     private static void SoundAndVideo(Engine engine, SceneObject card, OptionsPanel panel)
     {
-        const float x = -270;
-        panel.musicSlider = Volume(engine, card, "Music", "Music volume", new Vector2(x, 120), panel.SetMusic);
-        panel.effectsSlider = Volume(engine, card, "Effects", "Effects volume", new Vector2(x, 220), panel.SetEffects);
-        var texts = new Text[GameSettings.Switches.Length];
-        for (int i = 0; i < texts.Length; i++)
+        const float x = SoundX;
+        panel.musicSlider =
+            LabelledSlider(engine, card, "Music Volume", "Music volume", new(x, 120), panel.SetMusic, out _);
+        panel.effectsSlider =
+            LabelledSlider(engine, card, "Effects Volume", "Effects volume", new(x, 220), panel.SetEffects, out _);
+        float y = 340;
+        for (int i = 0; i < GameSettings.Switches.Length; i++)
         {
-            int index = i;
-            var button = Ui.Button(engine, card, $"Btn Option {GameSettings.Switches[i].Key}", "", () => panel.Flip(index), Top,
-                new Vector2(x, 340 + i * 64), new Vector2(360, 54), MainMenuScene.Quiet, 26);
-            texts[i] = button.GetComponent<Text>()!;
+            if (Array.IndexOf(GraphicsSwitches, GameSettings.Switches[i].Key) >= 0) continue;
+            Switch(engine, card, panel, i, new Vector2(x, y));
+            y += 64;
         }
-        panel.switchTexts = texts;
         // Below however many switches there are, and clear of the buttons along the card's foot.
-        float hintY = 340 + texts.Length * 64 - 6;
-        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20), Top, new Vector2(x, hintY), new Vector2(460, 30));
+        float hintY = y - 6;
+        var hintSize = new Vector2(ColumnWidth + 60, 30);
+        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20),
+            Top, new Vector2(x, hintY), hintSize);
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20), Top, new Vector2(x, hintY + 28), new Vector2(460, 30))
+        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20),
+                Top, new Vector2(x, hintY + 28), hintSize)
             .GetComponent<Text>()!.Color = Caption;
     }
 
-    private static Slider Volume(Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed)
+    /// <summary>Quality, render scale, frame-rate cap and smoothing: what a weak machine trades for speed.</summary>
+    private static void Graphics(Engine engine, SceneObject card, OptionsPanel panel)
     {
-        Ui.Place(Ui.Label(engine, card, $"{name} Volume Caption", caption, 26, TextAlignment.Left), Top, at, new Vector2(360, 34));
-        var handle = engine.CreateObject($"{name} Volume Slider", card);
-        Ui.Place(handle, Top, at + new Vector2(0, 44), new Vector2(360, 40));
+        const float x = GraphicsX;
+        panel.qualityText = Choice(engine, card, "Btn Option quality", panel.NextQuality, new Vector2(x, 144));
+        var scale = LabelledSlider(engine, card, "Render Scale", "", new(x, 220), panel.SetRenderScale, out var label);
+        scale.MinValue = GameSettings.MinRenderScale;
+        scale.MaxValue = GameSettings.MaxRenderScale;
+        panel.renderScaleSlider = scale;
+        panel.renderScaleCaption = label;
+        panel.frameCapText = Choice(engine, card, "Btn Option frameCap", panel.NextFrameCap, new Vector2(x, 340));
+        float y = 404;
+        foreach (var key in GraphicsSwitches)
+        {
+            Switch(engine, card, panel, Array.FindIndex(GameSettings.Switches, s => s.Key == key), new Vector2(x, y));
+            y += 64;
+        }
+    }
+
+    private static void Switch(Engine engine, SceneObject card, OptionsPanel panel, int index, Vector2 at) =>
+        panel.switchTexts[index] =
+            Choice(engine, card, $"Btn Option {GameSettings.Switches[index].Key}", () => panel.Flip(index), at);
+
+    /// <summary>A button whose label says the setting it steps through; the panel writes the label.</summary>
+    private static Text Choice(Engine engine, SceneObject card, string name, Action press, Vector2 at)
+    {
+        var button = Ui.Button(engine, card, name, "", press, Top, at, new(ColumnWidth, 54), MainMenuScene.Quiet, 26);
+        return button.GetComponent<Text>()!;
+    }
+
+    private static Slider LabelledSlider(
+        Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed,
+        out Text captionText)
+    {
+        var label = Ui.Label(engine, card, $"{name} Caption", caption, 26, TextAlignment.Left);
+        captionText = Ui.Place(label, Top, at, new Vector2(ColumnWidth, 34)).GetComponent<Text>()!;
+        var handle = engine.CreateObject($"{name} Slider", card);
+        Ui.Place(handle, Top, at + new Vector2(0, 44), new Vector2(ColumnWidth, 40));
         var slider = handle.AddComponent<Slider>();
         slider.ValueChanged += changed;
         return slider;
@@ -88,8 +133,10 @@ public static class OptionsScreen
 
     private static Text KeyRow(Engine engine, SceneObject card, string name, string caption, float y, Action listen)
     {
-        Ui.Place(Ui.Label(engine, card, $"Key Caption {name}", caption, 24, TextAlignment.Left), Top, new Vector2(170, y), new Vector2(220, 40)).GetComponent<Text>()!.Color = Caption;
-        var button = Ui.Button(engine, card, $"Btn Key {name}", "", listen, Top, new Vector2(390, y), new Vector2(220, 40), MainMenuScene.Quiet, 24);
+        var label = Ui.Label(engine, card, $"Key Caption {name}", caption, 24, TextAlignment.Left);
+        Ui.Place(label, Top, new Vector2(290, y), new Vector2(200, 40)).GetComponent<Text>()!.Color = Caption;
+        var button = Ui.Button(engine, card, $"Btn Key {name}", "", listen, Top, new(485, y), new(210, 40),
+            MainMenuScene.Quiet, 24);
         return button.GetComponent<Text>()!;
     }
 

@@ -124,8 +124,22 @@ internal static class DurableFile
         if (dash >= 0) owner = owner[..dash];
         if (!int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
         if (pid == Environment.ProcessId) return false;
-        return !Directory.Exists(string.Create(CultureInfo.InvariantCulture, $"/proc/{pid}"))
-            && Posix.StatusOf(entry, followLinks: false, out _)?.Kind == FileKind.Regular;
+        return !IsRunning(pid) && Posix.StatusOf(entry, followLinks: false, out _)?.Kind == FileKind.Regular;
+    }
+
+    // Windows and macOS have no /proc: there the system is asked, so another game's write in progress is kept.
+    private static bool IsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists(string.Create(CultureInfo.InvariantCulture, $"/proc/{pid}"));
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string AsideName(string path)

@@ -19,7 +19,7 @@ internal enum FileKind
 /// The few system calls .NET does not offer: the type of a file without following a link (a pipe and a
 /// device look like any file to <see cref="File"/>), opening one without waiting for a pipe's writer, and
 /// flushing a folder's entries to the disk. statx is used for its layout, which is the same on every
-/// Linux architecture.
+/// Linux architecture. Elsewhere <see cref="PortableFiles"/> answers in their place.
 /// </summary>
 internal static class Posix
 {
@@ -41,6 +41,7 @@ internal static class Posix
     /// </summary>
     public static Status? StatusOf(string path, bool followLinks, out string? failure)
     {
+        if (!OperatingSystem.IsLinux()) return PortableFiles.StatusOf(path, followLinks, out failure);
         var buffer = new byte[StatxBytes];
         if (statx(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow, WantTypeInodeAndSize, buffer) == 0)
         {
@@ -58,6 +59,7 @@ internal static class Posix
     /// </summary>
     public static SafeFileHandle? OpenToRead(string path, out Status status, out string? failure)
     {
+        if (!OperatingSystem.IsLinux()) return PortableFiles.OpenToRead(path, out status, out failure);
         status = default;
         int fd = open(path, OpenReadOnly | OpenNonBlocking | OpenCloseOnExec, 0);
         if (fd < 0)
@@ -80,10 +82,12 @@ internal static class Posix
 
     /// <summary>
     /// Makes a folder's entries (a file just renamed into it) reach the disk. A folder that cannot be
-    /// opened or flushed leaves the rename as durable as the file system makes it anyway.
+    /// opened or flushed leaves the rename as durable as the file system makes it anyway, as it is off Linux,
+    /// where a folder is not opened as a file.
     /// </summary>
     public static void FlushFolder(string folder)
     {
+        if (!OperatingSystem.IsLinux()) return;
         int fd = open(folder, OpenReadOnly | OpenCloseOnExec, 0);
         if (fd < 0) return;
         _ = fsync(fd);

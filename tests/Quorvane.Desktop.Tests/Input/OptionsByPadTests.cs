@@ -21,9 +21,15 @@ public class OptionsByPadTests
 
         // The focus starts on the screen's first control in reading order, the top of the keys on the
         // right, and the first move only shows it. Down the keys, over to the left column, up it and
-        // down it again to the foot: every control is on the way.
+        // down it again to the foot, up once more and across to the graphics, and down them: every
+        // control is on the way.
         var reached = new HashSet<string>();
-        foreach (var (move, times) in new[] { (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10) })
+        var sweep = new[]
+        {
+            (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10),
+            (UiMove.Up, 8), (UiMove.Right, 1), (UiMove.Down, 5),
+        };
+        foreach (var (move, times) in sweep)
             for (int i = 0; i < times; i++)
             {
                 Pad(game, new UiInputFrame { Move = move });
@@ -33,11 +39,21 @@ public class OptionsByPadTests
         Assert.Contains("Btn Key Pad Jump", reached);
         Assert.Contains("Btn Options Reset", reached);
         Assert.Contains("Btn Option vsync", reached);
+        string[] graphics =
+            ["Btn Option quality", "Render Scale Slider", "Btn Option frameCap", "Btn Option antialiasing"];
+        foreach (var control in graphics) Assert.Contains(control, reached);
 
         // A screen opened afresh: its first control has the focus, and the first move shows it there.
         ui = new UiInteraction();
         Pad(game, new UiInputFrame { Move = UiMove.Down });
         Assert.Equal("Btn Key TiltUp", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Move = UiMove.Left });
+        Assert.Equal("Btn Option quality", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Move = UiMove.Down });
+        Assert.Equal("Render Scale Slider", ui.Focused?.Name);
+        Pad(game, new UiInputFrame { Move = UiMove.Left });
+        Assert.Equal(95, GameSettings.Of(game).RenderScale);
+        Pad(game, new UiInputFrame { Move = UiMove.Up });
         Pad(game, new UiInputFrame { Move = UiMove.Left });
         Assert.Equal("Music Volume Slider", ui.Focused?.Name);
         Pad(game, new UiInputFrame { Move = UiMove.Left });

@@ -1,5 +1,6 @@
 using Quorvane.Desktop.Launch;
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -25,7 +26,8 @@ public sealed class LaunchCommandTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
 
         var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
-            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5", "--top-view");
+            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5",
+            "--quality", "Low", "--render-scale", "75", "--top-view");
 
         Assert.Equal(new LaunchOptions
         {
@@ -38,6 +40,8 @@ public sealed class LaunchCommandTests : IDisposable
             Screenshot = shot,
             Frames = 5,
             TopView = true,
+            Quality = GraphicsQuality.Low,
+            RenderScale = 75,
         }, options);
     }
 
@@ -75,10 +79,19 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--autopilot-route", "short")]
     [InlineData("--top-view")]
     [InlineData("--autopilot", "--autopilot-route", "quick")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "2")]
+    [InlineData("--render-scale", "40")]
+    [InlineData("--render-scale", "101")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--data-dir=")]
+    [InlineData("--size", "64")]
+    [InlineData("--render-icon", "icon.jpg")]
+    [InlineData("--render-icon", "icon.png", "--size", "8")]
+    [InlineData("--render-icon", "icon.png", "--size", "big")]
+    [InlineData("--render-icon", "icon.png", "--screenshot", "shot.png")]
     public void BadArguments_PrintWhatIsWrongAndTheUsage_AndExitWithTwo(params string[] args)
     {
         var options = Parse(args);
@@ -159,6 +172,35 @@ public sealed class LaunchCommandTests : IDisposable
         foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--debug-draw", "--screenshot",
                      "--frames" })
             Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void Version_PrintsTheVersionTheProjectSets_AndNothingMore()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        Assert.Null(Parse("--version"));
+        Assert.Equal(0, exitCode);
+        Assert.Equal(version, output.ToString().Trim());
+    }
+
+    [Fact]
+    public void RenderIcon_TakesItsFileAndSize_OrDrawsTwoHundredAndFiftySixPixels()
+    {
+        var icon = Path.Combine(folder, "icon.png");
+
+        var sized = Parse("--render-icon", icon, "--size", "64");
+        Assert.Equal((icon, 64), (sized?.Icon, sized?.IconSize));
+        Assert.Equal(LaunchCommand.DefaultIconSize, Parse("--render-icon", icon)?.IconSize);
+        Assert.Null(Parse()?.Icon);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("The tests run outside the repository.");
     }
 
     [Fact]

@@ -14,15 +14,24 @@ public sealed class WindowSmokeTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-window-").FullName;
 
+    /// <summary>Drawn smaller and stretched up, or smoothed, the world still fills the window right way up.</summary>
     [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(int width, int height)
+    [InlineData(1280, 720, "", false)]
+    [InlineData(1920, 1080, "", false)]
+    [InlineData(1280, 720, "--quality low --render-scale 50", true)]
+    [InlineData(1920, 1080, "--quality medium --render-scale 75", false)]
+    public void Screenshot_ShowsTheTestSceneWithTheBallInTheMiddle(
+        int width, int height, string graphics, bool smoothed)
     {
         var shot = Path.Combine(folder, $"shot-{width}x{height}.png");
         var dataDir = Path.Combine(folder, "data");
+        Directory.CreateDirectory(dataDir);
+        string settings = $"{{ \"antialiasing\": {(smoothed ? "true" : "false")} }}";
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), settings);
 
-        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} --screenshot \"{shot}\" --frames 30 --data-dir \"{dataDir}\"");
+        var (exitCode, errors) = RunGame($"--scene \"{TestScene.Name}\" --width {width} --height {height} "
+            + $"--screenshot \"{shot}\" "
+            + $"--frames 30 --data-dir \"{dataDir}\" {graphics}");
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
         Assert.True(File.Exists(shot), $"No screenshot at {shot}:\n{errors}");
@@ -31,6 +40,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True((w, h) == (width, height), $"The screenshot is {w}×{h}, the window was asked to be {width}×{height}.");
         int colors = CountDistinctColors(pixels);
         Assert.True(colors > 200, $"The screenshot has only {colors} distinct colors: the scene was not drawn.");
+        // The grass lies below the sky: a world stretched up the wrong way round has it at the top.
+        var sky = MeanAround(pixels, w, w / 20, h * 23 / 100, 15);
+        var grass = MeanAround(pixels, w, w / 20, h * 92 / 100, 15);
+        Assert.True(grass.G > grass.R + 15 && sky.G < sky.R + 15,
+            $"No grass under the sky at the left edge: {sky} above {grass}.");
         int ballPixels = CountBallPixelsNearMiddle(pixels, w, h);
         Assert.True(ballPixels > 200, $"Only {ballPixels} pixels of the ball's red near the middle of the window.");
     }
@@ -74,9 +88,41 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void PortraitSheet_ShowsEveryCharacterInALookOfItsOwn()
     {
-        var shot = Path.Combine(folder, "portraits.png");
+        var middles = PortraitMiddles("high");
+        for (int i = 0; i < middles.Length; i++)
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 },
+                $"Portrait {i + 1} ({CharacterRoster.Looks[i].Name}) is a blank square.");
+        for (int i = 0; i < middles.Length; i++)
+            for (int j = i + 1; j < middles.Length; j++)
+            {
+                float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G)
+                    + MathF.Abs(middles[i].B - middles[j].B);
+                Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
+            }
+    }
 
-        var (exitCode, errors) = RunGame($"--scene \"{PortraitSheet.Name}\" --screenshot \"{shot}\" --frames 5 --data-dir \"{Path.Combine(folder, "data")}\"");
+    /// <summary>A portrait is drawn once and kept, so at Low quality it still shows the whole look.</summary>
+    [SkippableFact]
+    public void Portraits_AtLowQuality_AreTheLooksDrawnAtHigh()
+    {
+        var high = PortraitMiddles("high");
+        var low = PortraitMiddles("low");
+        for (int i = 0; i < high.Length; i++)
+        {
+            float apart = MathF.Abs(high[i].R - low[i].R) + MathF.Abs(high[i].G - low[i].G)
+                + MathF.Abs(high[i].B - low[i].B);
+            Assert.True(apart < 6,
+                $"Portrait {i + 1} ({CharacterRoster.Looks[i].Name}) is {low[i]} at Low, {high[i]} at High.");
+        }
+    }
+
+    /// <summary>The mean colour at the middle of each portrait on the sheet at <paramref name="quality"/>.</summary>
+    private (float R, float G, float B)[] PortraitMiddles(string quality)
+    {
+        var shot = Path.Combine(folder, $"portraits-{quality}.png");
+
+        var (exitCode, errors) = RunGame($"--scene \"{PortraitSheet.Name}\" --screenshot \"{shot}\" --frames 5 "
+            + $"--data-dir \"{Path.Combine(folder, "data")}\" --quality {quality}");
 
         Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no screenshot:\n{errors}");
         var pixels = ReadPng(shot, out int w, out _);
@@ -85,14 +131,34 @@ public sealed class WindowSmokeTests : IDisposable
         {
             var centre = PortraitSheet.CellCentre(i);
             middles[i] = MeanAround(pixels, w, (int)centre.X, (int)centre.Y, 20);
-            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({CharacterRoster.Looks[i].Name}) is a blank square.");
         }
-        for (int i = 0; i < middles.Length; i++)
-            for (int j = i + 1; j < middles.Length; j++)
+        return middles;
+    }
+
+    /// <summary>The icon is the ball and the gold star on a round badge, with nothing drawn in its corners.</summary>
+    [SkippableFact]
+    public void RenderIcon_DrawsTheBallAndTheStarOnARoundBadge_InTheSizeAskedFor()
+    {
+        var icon = Path.Combine(folder, "icon.png");
+
+        var data = Path.Combine(folder, "data");
+
+        var (exitCode, errors) = RunGame($"--render-icon \"{icon}\" --size 128 --data-dir \"{data}\"");
+
+        Assert.True(exitCode == 0 && File.Exists(icon), $"The game exited with {exitCode} and no icon:\n{errors}");
+        var pixels = ReadPng(icon, out int w, out int h);
+        Assert.Equal((128, 128), (w, h));
+        Assert.All(new[] { 0, w - 1, (h - 1) * w, h * w - 1 }, corner => Assert.Equal(0, pixels[corner].A));
+        int gold = 0, red = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
-                Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
+                var c = pixels[y * w + x];
+                if (x > w / 2 && y < h / 2 && c is { R: > 200, G: > 140, B: < 110 }) gold++;
+                if (c is { R: > 150, G: < 90, B: < 90 }) red++;
             }
+        Assert.True(gold > 300, $"Only {gold} pixels of the star's gold in the icon's upper right.");
+        Assert.True(red > 800, $"Only {red} pixels of the ball's red in the icon.");
     }
 
     private static (float R, float G, float B) MeanAround(Color[] pixels, int width, int cx, int cy, int half)

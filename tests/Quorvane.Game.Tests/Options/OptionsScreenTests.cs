@@ -55,6 +55,49 @@ public class OptionsScreenTests : MenuTest
     }
 
     [Fact]
+    public void TheGraphics_StepRound_ChangeAtOnce_AreKept_AndResetPutsThemBack()
+    {
+        var run = Launch();
+        var settings = GameSettings.Of(run.Engine);
+        run.Click("Btn Options");
+        Assert.Equal("Quality: High", run.Text("Btn Option quality"));
+        run.Click("Btn Option quality");
+        Assert.Equal((GraphicsQuality.Low, "Quality: Low"), (settings.Quality, run.Text("Btn Option quality")));
+        run.Click("Btn Option quality");
+        Assert.Equal("Quality: Medium", run.Text("Btn Option quality"));
+
+        // From none up through every cap and round to none again.
+        var shown = new List<string?> { run.Text("Btn Option frameCap") };
+        for (int i = 0; i < GameSettings.FrameCaps.Length; i++)
+        {
+            run.Click("Btn Option frameCap");
+            shown.Add(run.Text("Btn Option frameCap"));
+        }
+        Assert.Equal(["Frame-rate cap: unlimited", "Frame-rate cap: 30", "Frame-rate cap: 60", "Frame-rate cap: 120",
+            "Frame-rate cap: 144", "Frame-rate cap: unlimited"], shown);
+        run.Click("Btn Option frameCap");
+
+        // A drag lands on whole steps, and the world is drawn at it from the next frame.
+        run.Engine.FindIncludingInactive("Render Scale Slider")!.GetComponent<Slider>()!.Value = 72.4f;
+        Assert.Equal(70, settings.RenderScale);
+        Assert.Equal("Render scale: 70 %", run.Text("Render Scale Caption"));
+        Assert.True(run.Engine.PressBack());
+        run.Frame();
+
+        run = Restart(run);
+        settings = GameSettings.Of(run.Engine);
+        Assert.Equal((GraphicsQuality.Medium, 70, 30), (settings.Quality, settings.RenderScale, settings.FrameCap));
+        run.Click("Btn Options");
+        Assert.Equal("Render scale: 70 %", run.Text("Render Scale Caption"));
+        run.Click("Btn Options Reset");
+        var graphics = (settings.Quality, settings.RenderScale, settings.FrameCap);
+        Assert.Equal((GraphicsQuality.High, 100, GameSettings.Uncapped), graphics);
+        Assert.Equal(100, run.Engine.FindIncludingInactive("Render Scale Slider")!.GetComponent<Slider>()!.Value);
+        Assert.Equal("Quality: High", run.Text("Btn Option quality"));
+        run.Dispose();
+    }
+
+    [Fact]
     public void ThePausePanel_OpensTheSameOptions_AndBackClosesThemBeforeResuming()
     {
         NSPlayerAttributes.PlayerAttributes.dontShowTutorial = true;

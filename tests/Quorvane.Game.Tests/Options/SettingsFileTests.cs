@@ -24,6 +24,11 @@ public sealed class SettingsFileTests : IDisposable
             Assert.Null(settings.Bindings.Rebind(GameAction.Restart, Key.Space));
             Assert.Null(settings.Bindings.RebindPad(GameAction.Pause, PadButton.North));
             settings.Set(GameSettings.FullScreen, true);
+            settings.Set(GameSettings.Antialiasing, true);
+            settings.SetQuality(GraphicsQuality.Low);
+            settings.SetFrameCap(144);
+            settings.RenderScale = 65;
+            settings.Changed();
         }
 
         using var again = Start();
@@ -37,7 +42,30 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(PadButton.North, again.Input.Bindings.PadPause);
         Assert.True(read.IsOn(GameSettings.FullScreen));
         Assert.True(read.IsOn(GameSettings.VerticalSync));
+        Assert.True(read.IsOn(GameSettings.Antialiasing));
+        Assert.Equal((GraphicsQuality.Low, 65, 144), (read.Quality, read.RenderScale, read.FrameCap));
         Assert.Empty(logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "quality": "Medium", "renderScale": 80, "frameCap": 30 }""", GraphicsQuality.Medium, 80, 30, 0)]
+    [InlineData("""{ "quality": "Ultra", "renderScale": "half", "frameCap": 75 }""", GraphicsQuality.High, 100, 0, 3)]
+    [InlineData("""{ "quality": 0, "renderScale": 1e300, "frameCap": 0 }""", GraphicsQuality.High, 100, 0, 3)]
+    [InlineData("""{ "quality": null, "renderScale": 20, "frameCap": "unlimited" }""", GraphicsQuality.High, 50, 0, 1)]
+    [InlineData("""{ "renderScale": 250, "frameCap": "none" }""", GraphicsQuality.High, 100, 0, 1)]
+    [InlineData("""{ "renderScale": 72.6, "frameCap": 60.5 }""", GraphicsQuality.High, 73, 0, 1)]
+    public void GraphicsSettings_OutOfRange_AreBroughtIntoRange_AndBrokenOnesFallBackWithALine(
+        string content, GraphicsQuality quality, int scale, int cap, int errors)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, content);
+
+        using var engine = Start();
+        var settings = GameSettings.Of(engine);
+
+        Assert.Equal((quality, scale, cap), (settings.Quality, settings.RenderScale, settings.FrameCap));
+        Assert.Equal(errors, logs.Errors.Count);
+        Assert.All(logs.Errors, line => Assert.Contains(SettingsPath, line));
     }
 
     [Theory]
