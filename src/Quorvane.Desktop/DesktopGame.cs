@@ -33,6 +33,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly ScriptedInput? autopilotInput;
     private MapAutopilot? autopilot;
     private int autopilotScene = -1;
+    private readonly MapWay autopilotWay;
     private readonly UiInteraction interaction = new();
     private readonly PointerPressEvents? pointerEvents;
     private readonly RaylibAudioOutput audio;
@@ -56,6 +57,7 @@ internal sealed class DesktopGame : IDisposable
         this.audio = audio;
         this.input = input;
         this.autopilotInput = autopilotInput;
+        autopilotWay = options.AutopilotWay;
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
@@ -64,6 +66,7 @@ internal sealed class DesktopGame : IDisposable
         renderer = new SceneRenderer(fonts, interaction, options.Quality ?? settings.Quality);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
+        renderer.TopView = options.TopView;
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;
         QualityOverride = options.Quality;
@@ -294,7 +297,9 @@ internal sealed class DesktopGame : IDisposable
         {
             autopilotScene = scene;
             var name = Engine.Scenes.ActiveSceneName;
-            autopilot = MapLibrary.TryLoad(name, out var map, out _) ? new MapAutopilot(Engine, scripted, map.Route) : null;
+            autopilot = MapLibrary.TryLoad(name, out var map, out _)
+                ? new MapAutopilot(Engine, scripted, map.Way(autopilotWay))
+                : null;
             scripted.Release();
         }
         autopilot?.Drive();

@@ -1,3 +1,4 @@
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 
@@ -18,6 +19,9 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot plays instead of the desktop's controls.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The way the autopilot takes on a map that forks.</summary>
+    public MapWay AutopilotWay { get; init; }
+
     /// <summary>F4's colliders, route and checkpoints are shown from the start.</summary>
     public bool DebugDraw { get; init; }
 
@@ -29,6 +33,9 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public int Frames { get; init; }
+
+    /// <summary>The screenshot shows a map's plan from straight above.</summary>
+    public bool TopView { get; init; }
 
     /// <summary>Draw the game's icon, <see cref="IconSize"/> pixels square, into this PNG instead of playing.</summary>
     public string? Icon { get; init; }

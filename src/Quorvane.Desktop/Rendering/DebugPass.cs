@@ -9,8 +9,9 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// F4's wireframes over the world, for whoever builds maps: every collider coloured by what it does, the
-/// autopilot's route with its waypoints and jump marks, and the run clock's checkpoints. Edges behind the
-/// scenery show faintly and edges in sight at full strength, so the course stays readable beneath them.
+/// autopilot's route and shortcut with their waypoints and jump marks, and the run clock's checkpoints.
+/// Edges behind the scenery show faintly and edges in sight at full strength, so the course stays readable
+/// beneath them.
 /// </summary>
 internal sealed unsafe class DebugPass
 {

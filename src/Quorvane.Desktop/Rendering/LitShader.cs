@@ -245,6 +245,11 @@ internal sealed class LitShader : IDisposable
         Set(v.CameraPos, cameraGl);
     }
 
+    /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
+    public void ClearFog() =>
+        Raylib.SetShaderValue(current.Shader, current.FogRange, new Vector2(float.MaxValue / 4, float.MaxValue / 2),
+            ShaderUniformDataType.Vec2);
+
     /// <summary>
     /// The same light for meshes whose vertices carry their own pieces' matrices and sizes, drawn through
     /// <paramref name="vertexSource"/>, which writes what the world's vertex stage writes and the size too.

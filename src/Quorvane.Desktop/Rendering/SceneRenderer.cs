@@ -1,5 +1,7 @@
 using Quorvane.Desktop.Launch;
+using System.Numerics;
 using Quorvane.Desktop.UI;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -32,6 +34,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private Camera? camera;
     private SceneEnvironment? environment;
     private int framesWithoutPortraits;
+    private MapRoute? plan;
 
     public SceneRenderer(FontSet fonts, UiInteraction interaction, GraphicsQuality quality)
     {
@@ -55,6 +58,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
     public double FirstDrawAt { get; private set; }
+    /// <summary>A map is drawn as its plan from straight above, without the UI over it.</summary>
+    public bool TopView { get; set; }
 
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
@@ -86,7 +91,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.BeginDrawing();
         if (offscreen) target.Present(width, height, Antialiasing);
         else DrawWorld(engine, env, width, height);
-        ui.Draw(engine, width, height);
+        if (!ShowsPlan) ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
         if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
@@ -100,6 +105,11 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
         WorldDrawCalls = 0;
+        if (ShowsPlan)
+        {
+            DrawPlan(engine, plan!, env, width, height);
+            return;
+        }
         if (camera == null) return;
         var eye = camera.SceneObject;
         SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
@@ -114,6 +124,24 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    private bool ShowsPlan => TopView && plan != null;
+
+    /// <summary>The map from straight above, with F4's wires when they are on, and the spawn and star marked.</summary>
+    private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
+    {
+        var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
+        // Looking straight down, the backdrop is all the colour below the horizon, whatever the lens.
+        SkyBackdrop.Draw(env, -Vector3.UnitY, 60, width, height);
+        world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
+        if (Debug.Visible)
+        {
+            Raylib.BeginMode3D(view);
+            Debug.Draw(engine, eye);
+            Raylib.EndMode3D();
+        }
+        Rendering.TopView.DrawMarks(route, view, height);
+    }
+
     /// <summary>One walk over the scene: what to draw, through which camera, in which light.</summary>
     private void Gather(Engine engine)
     {
@@ -122,6 +150,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         camera = null;
         environment = null;
         framesWithoutPortraits++;
+        plan = null;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -142,6 +171,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                         break;
                     case Camera cam when camera == null || cam.Depth > camera.Depth:
                         camera = cam;
+                        break;
+                    case MapRoute route when plan == null:
+                        plan = route;
                         break;
                     case SceneEnvironment env when environment == null:
                         environment = env;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -43,15 +44,25 @@ internal sealed class WorldPass : IDisposable
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
-        occluders.Update(eye.Position, renderers, engine.Time.UnscaledDeltaTime);
-        plan.Plan(eye.Position, renderers, occluders);
+        Draw(engine, view, eye.Position, (camera.NearClip, camera.FarClip), env, renderers, bursts, fog: true);
+    }
+
+    /// <summary>
+    /// The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.
+    /// </summary>
+    public void Draw(Engine engine, Camera3D view, Vector3 eye, (float Near, float Far) clip, SceneEnvironment env,
+        List<MeshRenderer> renderers, List<ParticleBurst> bursts, bool fog)
+    {
+        occluders.Update(eye, renderers, engine.Time.UnscaledDeltaTime);
+        plan.Plan(eye, renderers, occluders);
         merged.Sync(plan);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(clip.Near, clip.Far);
         Raylib.BeginMode3D(view);
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(env, view.Position);
-        DrawMerged(env, view.Position);
+        if (!fog) lit.ClearFog();
+        DrawMerged(env, view.Position, fog);
         foreach (int i in plan.Singles) DrawPiece(renderers[i], 1);
         int shadowsDrawn = 0;
         BlobShadows.Begin();
@@ -65,11 +76,12 @@ internal sealed class WorldPass : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMerged(SceneEnvironment env, System.Numerics.Vector3 eyeGl)
+    private void DrawMerged(SceneEnvironment env, Vector3 eyeGl, bool fog)
     {
         if (plan.Runs.Count == 0) return;
         var mergedLit = merged.Lit;
         mergedLit.SetFrame(env, eyeGl);
+        if (!fog) mergedLit.ClearFog();
         int current = -1;
         foreach (var (batch, first, count) in plan.Runs)
         {

@@ -27,7 +27,7 @@ public static class MapFileCheck
 
     public const int MaxBonus = 100_000;
 
-    /// <summary>The longest signature: a few words, shown beside the map's name.</summary>
+    /// <summary>The longest signature: a short name that fits a column of the maps table.</summary>
     public const int MaxSignature = 40;
 
     /// <summary>The first fault of the map: where it is and what is wrong; null for a sound map.</summary>
@@ -60,15 +60,19 @@ public static class MapFileCheck
             if (map.DeathVolumes[i] is not { } volume) return (at, "a death volume is an object, not null");
             if ((Place(at + ".position", volume.Position) ?? Size(at + ".size", volume.Size)) is { } fault) return fault;
         }
-        return WaysFault("$.route", map.Route) ?? WaysFault("$.shortcut", map.Shortcut)
-            ?? SignatureFault(map.Signature) ?? PieceBehaviour.PairingFault(map.Pieces);
+        if (WayFault("$.route", map.Route) is { } routeFault) return routeFault;
+        if (WayFault("$.shortcut", map.Shortcut) is { } shortcutFault) return shortcutFault;
+        if (map.Forks && map.Route.Count == 0)
+            return ("$.shortcut", "a shortcut is the second way of a map: the map needs its route too");
+        if (map.Signature is { } signature && SignatureFault(signature) is { } problem) return ("$.signature", problem);
+        return PieceBehaviour.PairingFault(map.Pieces);
     }
 
-    private static (string, string)? WaysFault(string field, List<MapWaypoint> way)
+    private static (string, string)? WayFault(string path, List<MapWaypoint> way)
     {
         for (int i = 0; i < way.Count; i++)
         {
-            string at = $"{field}[{i}]";
+            string at = $"{path}[{i}]";
             if (way[i] is not { } waypoint) return (at, "a waypoint is an object, not null");
             if (Place(at + ".position", waypoint.Position) is { } fault) return fault;
             if (!(waypoint.Speed > 0 && waypoint.Speed <= MaxRouteSpeed))
@@ -77,9 +81,16 @@ public static class MapFileCheck
         return null;
     }
 
-    private static (string, string)? SignatureFault(string? signature) =>
-        signature == null || (signature.Trim().Length > 0 && signature.Length <= MaxSignature) ? null
-        : ("$.signature", $"a signature is a short name of 1 to {MaxSignature} characters, not \"{signature}\"");
+    private static string? SignatureFault(string signature)
+    {
+        if (string.IsNullOrWhiteSpace(signature) || signature.Trim() != signature)
+            return "a signature is a few words, without spaces at either end";
+        if (signature.Length > MaxSignature)
+            return $"a signature is at most {MaxSignature} characters, not {signature.Length}";
+        foreach (char c in signature)
+            if (char.IsControl(c)) return "a signature is one line of plain text";
+        return null;
+    }
 
     private static (string, string)? PieceFault(string at, MapPiece piece, MapTheme theme)
     {

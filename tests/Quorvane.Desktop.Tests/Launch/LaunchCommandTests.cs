@@ -27,7 +27,7 @@ public sealed class LaunchCommandTests : IDisposable
 
         var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
             "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5",
-            "--quality", "Low", "--render-scale", "75");
+            "--quality", "Low", "--render-scale", "75", "--top-view");
 
         Assert.Equal(new LaunchOptions
         {
@@ -39,9 +39,21 @@ public sealed class LaunchCommandTests : IDisposable
             DebugDraw = true,
             Screenshot = shot,
             Frames = 5,
+            TopView = true,
             Quality = GraphicsQuality.Low,
             RenderScale = 75,
         }, options);
+    }
+
+    [Theory]
+    [InlineData(MapWay.Safe)]
+    [InlineData(MapWay.Short, "--autopilot-route", "short")]
+    [InlineData(MapWay.Safe, "--autopilot-route", "safe")]
+    public void AutopilotRoute_ChoosesTheWayTheAutopilotTakes(MapWay way, params string[] route)
+    {
+        var options = Parse(["--autopilot", .. route]);
+
+        Assert.Equal(new LaunchOptions { Autopilot = true, AutopilotWay = way }, options);
     }
 
     [Fact]
@@ -64,6 +76,9 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
     [InlineData("--debug-draw", "on")]
+    [InlineData("--autopilot-route", "short")]
+    [InlineData("--top-view")]
+    [InlineData("--autopilot", "--autopilot-route", "quick")]
     [InlineData("--quality", "ultra")]
     [InlineData("--quality", "2")]
     [InlineData("--render-scale", "40")]

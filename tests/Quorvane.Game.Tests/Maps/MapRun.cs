@@ -8,12 +8,14 @@ namespace Quorvane.Game.Tests;
 internal sealed class MapRun : GameRun
 {
     /// <param name="mapFile">A map file of the test's own to play under that scene name, instead of the game's.</param>
-    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, string? mapFile = null)
+    /// <param name="way">The way the autopilot takes where the map forks.</param>
+    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, string? mapFile = null,
+        MapWay way = MapWay.Safe)
         : base(scenes: Registry(sceneName, mapFile), map: mapFile == null ? sceneName : null, dataFolder: dataFolder,
             seed: 3, tutorial: tutorial)
     {
         Map = mapFile == null ? MapLibrary.Load(sceneName) : Read(mapFile);
-        Autopilot = new MapAutopilot(Engine, Input, Map.Route);
+        Autopilot = new MapAutopilot(Engine, Input, Map.Way(way));
     }
 
     public MapFile Map { get; }
