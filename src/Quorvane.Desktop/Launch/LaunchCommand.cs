@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Quorvane.Game.Replays;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -26,6 +27,12 @@ internal static class LaunchCommand
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
+        var autopilotRoute = new Option<string?>("--autopilot-route")
+        {
+            Description = "The way the autopilot takes where a map forks: safe (its route, the default) or short (its shortcut).",
+            HelpName = "safe|short",
+        };
+        autopilotRoute.AcceptOnlyFromAmong("safe", "short");
         var debugDraw = new Option<bool>("--debug-draw")
         {
             Description = "Show the colliders, the autopilot's route and the run clock's checkpoints over the world "
@@ -54,11 +61,12 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null) r.AddError("--autopilot-route only goes with --autopilot.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
@@ -112,6 +120,7 @@ internal static class LaunchCommand
             DataDir = parsed.GetValue(dataDir),
             Fullscreen = parsed.GetValue(fullscreen),
             Autopilot = parsed.GetValue(autopilot),
+            AutopilotWay = parsed.GetValue(autopilotRoute) == "short" ? MapWay.Short : MapWay.Safe,
             DebugDraw = parsed.GetValue(debugDraw),
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),

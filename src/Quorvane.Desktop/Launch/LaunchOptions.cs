@@ -1,3 +1,4 @@
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -16,6 +17,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The autopilot plays instead of the desktop's controls.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The way the autopilot takes on a map that forks.</summary>
+    public MapWay AutopilotWay { get; init; }
 
     /// <summary>F4's colliders, route and checkpoints are shown from the start.</summary>
     public bool DebugDraw { get; init; }

@@ -33,6 +33,17 @@ public sealed class LaunchCommandTests : IDisposable
         }, options);
     }
 
+    [Theory]
+    [InlineData(MapWay.Safe)]
+    [InlineData(MapWay.Short, "--autopilot-route", "short")]
+    [InlineData(MapWay.Safe, "--autopilot-route", "safe")]
+    public void AutopilotRoute_ChoosesTheWayTheAutopilotTakes(MapWay way, params string[] route)
+    {
+        var options = Parse(["--autopilot", .. route]);
+
+        Assert.Equal(new LaunchOptions { Autopilot = true, AutopilotWay = way }, options);
+    }
+
     [Fact]
     public void Screenshot_WithoutFrames_DrawsSixtyFrames()
     {
@@ -53,6 +64,8 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
     [InlineData("--debug-draw", "on")]
+    [InlineData("--autopilot-route", "short")]
+    [InlineData("--autopilot", "--autopilot-route", "quick")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]

@@ -37,7 +37,37 @@ public sealed record MapFile
     /// <summary>Extra death volumes besides the one the builder lays under the whole course.</summary>
     public List<MapVolume> DeathVolumes { get; init; } = [];
 
+    /// <summary>The safe way to the star, the one the run clock's checkpoints lie on.</summary>
     public List<MapWaypoint> Route { get; init; } = [];
+
+    /// <summary>The risky short way of a map that forks, where its gold bar or cash lies; empty on a map with one way.</summary>
+    public List<MapWaypoint> Shortcut { get; init; } = [];
+
+    /// <summary>The one thing a player remembers this map by, in a few words; no two maps share one.</summary>
+    public string? Signature { get; init; }
+
+    [JsonIgnore]
+    public bool Forks => Shortcut.Count > 0;
+
+    /// <summary>The waypoints of that way; the safe one on a map that does not fork.</summary>
+    public IReadOnlyList<MapWaypoint> Way(MapWay way) => way == MapWay.Short && Forks ? Shortcut : Route;
+
+    /// <summary>The ways the map can be won by: the safe one, and the short one where the map forks.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<MapWay> Ways => Forks ? BothWays : SafeWay;
+
+    private static readonly MapWay[] BothWays = [MapWay.Safe, MapWay.Short];
+    private static readonly MapWay[] SafeWay = [MapWay.Safe];
+}
+
+/// <summary>One of a map's two ways to the star.</summary>
+public enum MapWay
+{
+    /// <summary>The long way that forgives a slip: the map's "route".</summary>
+    Safe,
+
+    /// <summary>The risky short cut: the map's "shortcut".</summary>
+    Short,
 }
 
 /// <summary>A piece of the course.</summary>
