@@ -54,6 +54,7 @@ internal sealed class DesktopGame : IDisposable
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
+        renderer.TopView = options.TopView;
         settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;

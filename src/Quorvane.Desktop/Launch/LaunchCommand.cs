@@ -39,6 +39,11 @@ internal static class LaunchCommand
                 + "from the start (F4 switches).",
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
+        var topView = new Option<bool>("--top-view")
+        {
+            Description = "With --screenshot in a map: draw its plan from straight above, spawn and star marked, "
+                + "without the HUD.",
+        };
         var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and saves nothing.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
@@ -61,11 +66,12 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames, topView, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(topView) != null && r.GetResult(screenshot) == null) r.AddError("--top-view only goes with --screenshot.");
             if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null) r.AddError("--autopilot-route only goes with --autopilot.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
@@ -126,6 +132,7 @@ internal static class LaunchCommand
             Height = parsed.GetValue(height),
             Screenshot = shot,
             Replay = recorded,
+            TopView = parsed.GetValue(topView),
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
         };
     }

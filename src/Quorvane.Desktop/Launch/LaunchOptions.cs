@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
 
     public int Frames { get; init; }
 
+    /// <summary>The screenshot shows a map's plan from straight above.</summary>
+    public bool TopView { get; init; }
+
     /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
     public Replay? Replay { get; init; }
 }

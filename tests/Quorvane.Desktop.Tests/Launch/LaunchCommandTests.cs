@@ -24,12 +24,12 @@ public sealed class LaunchCommandTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
 
         var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
-            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5");
+            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5", "--top-view");
 
         Assert.Equal(new LaunchOptions
         {
             SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
-            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5,
+            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5, TopView = true,
         }, options);
     }
 
@@ -65,6 +65,7 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--fullscreen", "yes")]
     [InlineData("--debug-draw", "on")]
     [InlineData("--autopilot-route", "short")]
+    [InlineData("--top-view")]
     [InlineData("--autopilot", "--autopilot-route", "quick")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvane.Game.Scenes;
 
 namespace Quorvane.Game.Tests;
@@ -21,13 +22,21 @@ public class AutopilotTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(MapWays))]
-    public void Autopilot_WinsTheMap_ByEachWay_Within120SecondsOfGameTime(string sceneName, MapWay way)
+    public void Autopilot_WinsTheMap_ByEachWay_Within120Seconds_AsTheMapsTableShows(string sceneName, MapWay way)
     {
         using var run = new MapRun(sceneName, way: way);
         float seconds = run.Play(120);
         int waypoints = run.Map.Way(way).Count;
         Assert.False(run.Lost, $"{sceneName} ({way}): the autopilot fell off after {seconds:F1} s, heading for waypoint {run.Autopilot.NextWaypoint} at {run.Ball?.Position}");
         Assert.True(run.Won, $"{sceneName} ({way}): not won after {seconds:F1} s; waypoint {run.Autopilot.NextWaypoint} of {waypoints}, ball at {run.Ball?.Position}");
+
+        // The maps table shows each way's time, the safe one first.
+        var ways = run.Map.Ways;
+        var times = (MapTable.Cell(sceneName, "autopilot (s)") ?? "").Split(" / ");
+        if (times.Length != ways.Count) times = Enumerable.Repeat("?", ways.Count).ToArray();
+        times[(int)way] = seconds.ToString("F1", CultureInfo.InvariantCulture);
+        var stale = MapTable.CheckOrWrite(sceneName, new Dictionary<string, string> { ["autopilot (s)"] = string.Join(" / ", times) });
+        Assert.True(stale.Count == 0, MapTable.Stale(sceneName, stale));
     }
 
     /// <summary>The autopilot presses the map's own tutorial and start buttons, not whatever bears the names.</summary>

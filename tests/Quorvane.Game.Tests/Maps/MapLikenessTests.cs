@@ -28,8 +28,8 @@ public class MapLikenessTests(ITestOutputHelper output)
                 pairs.Add((maps[i].Name, maps[j].Name, maps[i].Footprint.Overlap(maps[j].Footprint)));
         pairs.Sort((p, q) => q.Likeness.CompareTo(p.Likeness));
 
-        output.WriteLine($"The {PairsShown} closest pairs of maps seen from above (at most {MaxLikeness:P0} allowed):");
-        foreach (var (a, b, likeness) in pairs.Take(PairsShown))
+        output.WriteLine($"The closest pairs of maps seen from above, every one over {MaxLikeness:P0} and at least {PairsShown}:");
+        foreach (var (a, b, likeness) in pairs.TakeWhile((p, i) => i < PairsShown || p.Likeness > MaxLikeness))
         {
             string note = MapsBeingReworked.Holds(a) || MapsBeingReworked.Holds(b) ? " (being reworked)" : "";
             output.WriteLine($"{likeness,6:P1}  {a} and {b}{note}");

@@ -93,6 +93,46 @@ public sealed record MapPiece
 
     /// <summary>Scenery only: drawn, but the ball passes through it.</summary>
     public bool Decor { get; init; }
+
+    /// <summary>A moving platform: from its own position through these points and back.</summary>
+    public PieceMoves? Moves { get; init; }
+
+    /// <summary>A seesaw: tips on a hinge through its centre along this axis.</summary>
+    public HingeAxis? Hinge { get; init; }
+
+    /// <summary>How far a seesaw tips either way, in degrees; 20 when left out.</summary>
+    public float? Tilt { get; init; }
+
+    /// <summary>A bumper: the impulse that throws the ball away from the piece's centre.</summary>
+    public float? Bounce { get; init; }
+
+    /// <summary>A booster pad: the impulse that throws the ball along the piece's +z.</summary>
+    public float? Boost { get; init; }
+
+    /// <summary>A falling tile: seconds from the ball's first touch to the drop.</summary>
+    public float? Falls { get; init; }
+
+    /// <summary>A gate, open while the ball stands on the switch of the same name.</summary>
+    public string? Gate { get; init; }
+
+    /// <summary>The pad that holds open the gates of its name.</summary>
+    public string? Switch { get; init; }
+}
+
+/// <summary>How a moving platform travels.</summary>
+public sealed record PieceMoves
+{
+    /// <summary>The points it travels through after its own position.</summary>
+    public required List<Vector3> To { get; init; }
+
+    /// <summary>Units per second.</summary>
+    public required float Speed { get; init; }
+
+    /// <summary>Seconds it waits at each end of its way.</summary>
+    public float Pause { get; init; } = 0.5f;
+
+    /// <summary>Back from the last point to its own position and round again, rather than back the way it came.</summary>
+    public bool Loop { get; init; }
 }
 
 public sealed record MapPickup

@@ -64,7 +64,7 @@ public static class MapFileCheck
         if (WayFault("$.shortcut", map.Shortcut) is { } shortcutFault) return shortcutFault;
         if (map.Forks && map.Route.Count == 0) return ("$.shortcut", "a shortcut is the second way of a map: the map needs its route too");
         if (map.Signature is { } signature && SignatureFault(signature) is { } problem) return ("$.signature", problem);
-        return null;
+        return PieceBehaviour.PairingFault(map.Pieces);
     }
 
     private static (string, string)? WayFault(string path, List<MapWaypoint> way)
@@ -74,7 +74,8 @@ public static class MapFileCheck
             string at = $"{path}[{i}]";
             if (way[i] is not { } waypoint) return (at, "a waypoint is an object, not null");
             if (Place(at + ".position", waypoint.Position) is { } fault) return fault;
-            if (!(waypoint.Speed > 0 && waypoint.Speed <= MaxRouteSpeed)) return (at + ".speed", $"a speed is above 0 and at most {MaxRouteSpeed}, not {Show(waypoint.Speed)}");
+            if (!(waypoint.Speed > 0 && waypoint.Speed <= MaxRouteSpeed))
+                return (at + ".speed", $"a speed is above 0 and at most {MaxRouteSpeed}, not {Show(waypoint.Speed)}");
         }
         return null;
     }
@@ -102,10 +103,10 @@ public static class MapFileCheck
             if (piece.Rotator != PieceRotator.Special) return (at + ".rotationSpeed", "a rotation speed is for a piece whose rotator is \"special\"");
             if (!Within(speed, MaxRotationSpeed)) return (at + ".rotationSpeed", $"a rotation speed is -{MaxRotationSpeed} to {MaxRotationSpeed} degrees per frame, not {Show(speed)}");
         }
-        return null;
+        return PieceBehaviour.Fault(at, piece);
     }
 
-    private static (string, string)? Place(string at, Vector3 v) =>
+    internal static (string, string)? Place(string at, Vector3 v) =>
         Within(v.X, Reach) && Within(v.Y, Reach) && Within(v.Z, Reach) ? null
         : (at, $"a position is three numbers from -{Reach} to {Reach}, not {Show(v)}");
 
@@ -120,5 +121,5 @@ public static class MapFileCheck
 
     private static string Show(Vector3 v) => $"[{Show(v.X)}, {Show(v.Y)}, {Show(v.Z)}]";
 
-    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
