@@ -30,6 +30,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly ScriptedInput? autopilotInput;
     private MapAutopilot? autopilot;
     private int autopilotScene = -1;
+    private readonly MapWay autopilotWay;
     private readonly UiInteraction interaction = new();
     private readonly PointerPressEvents? pointerEvents;
     private readonly RaylibAudioOutput audio;
@@ -42,6 +43,7 @@ internal sealed class DesktopGame : IDisposable
     private DesktopGame(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging, string dataFolder)
     {
         if (options.Autopilot) autopilotInput = new ScriptedInput();
+        autopilotWay = options.AutopilotWay;
         Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
             Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard() });
         audio = RaylibAudioOutput.Open(Engine.Log);
@@ -52,6 +54,7 @@ internal sealed class DesktopGame : IDisposable
         renderer = new SceneRenderer(FontSet.Load(Engine.Log), interaction);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
+        renderer.TopView = options.TopView;
         settings = GameSettings.Of(Engine);
         // --fullscreen is for this run only: it is shown, not saved.
         launchedFullScreen = options.Fullscreen;
@@ -178,7 +181,7 @@ internal sealed class DesktopGame : IDisposable
         {
             autopilotScene = scene;
             var name = Engine.Scenes.ActiveSceneName;
-            autopilot = MapLibrary.TryLoad(name, out var map, out _) ? new MapAutopilot(Engine, scripted, map.Route) : null;
+            autopilot = MapLibrary.TryLoad(name, out var map, out _) ? new MapAutopilot(Engine, scripted, map.Way(autopilotWay)) : null;
             scripted.Release();
         }
         autopilot?.Drive();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Quorvane.Game.Replays;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -26,12 +27,23 @@ internal static class LaunchCommand
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
+        var autopilotRoute = new Option<string?>("--autopilot-route")
+        {
+            Description = "The way the autopilot takes where a map forks: safe (its route, the default) or short (its shortcut).",
+            HelpName = "safe|short",
+        };
+        autopilotRoute.AcceptOnlyFromAmong("safe", "short");
         var debugDraw = new Option<bool>("--debug-draw")
         {
             Description = "Show the colliders, the autopilot's route and the run clock's checkpoints over the world "
                 + "from the start (F4 switches).",
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
+        var topView = new Option<bool>("--top-view")
+        {
+            Description = "With --screenshot in a map: draw its plan from straight above, spawn and star marked, "
+                + "without the HUD.",
+        };
         var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and saves nothing.", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
@@ -54,11 +66,13 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, debugDraw, screenshot, frames, replay,
+            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames, topView, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(topView) != null && r.GetResult(screenshot) == null) r.AddError("--top-view only goes with --screenshot.");
+            if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null) r.AddError("--autopilot-route only goes with --autopilot.");
             if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
@@ -112,11 +126,13 @@ internal static class LaunchCommand
             DataDir = parsed.GetValue(dataDir),
             Fullscreen = parsed.GetValue(fullscreen),
             Autopilot = parsed.GetValue(autopilot),
+            AutopilotWay = parsed.GetValue(autopilotRoute) == "short" ? MapWay.Short : MapWay.Safe,
             DebugDraw = parsed.GetValue(debugDraw),
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
             Screenshot = shot,
             Replay = recorded,
+            TopView = parsed.GetValue(topView),
             Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
         };
     }

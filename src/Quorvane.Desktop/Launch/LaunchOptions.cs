@@ -1,3 +1,4 @@
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;
@@ -17,6 +18,9 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot plays instead of the desktop's controls.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The way the autopilot takes on a map that forks.</summary>
+    public MapWay AutopilotWay { get; init; }
+
     /// <summary>F4's colliders, route and checkpoints are shown from the start.</summary>
     public bool DebugDraw { get; init; }
 
@@ -28,6 +32,9 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public int Frames { get; init; }
+
+    /// <summary>The screenshot shows a map's plan from straight above.</summary>
+    public bool TopView { get; init; }
 
     /// <summary>A recorded run, checked against its map, to play instead of the first scene.</summary>
     public Replay? Replay { get; init; }

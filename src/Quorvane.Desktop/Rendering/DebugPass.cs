@@ -8,7 +8,7 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// F4's wireframes over the world, for whoever builds maps: every collider coloured by what it does, the
-/// autopilot's route with its waypoints and jump marks, and the run clock's checkpoints. Edges behind the
+/// autopilot's route and shortcut with their waypoints and jump marks, and the run clock's checkpoints. Edges behind the
 /// scenery show faintly and edges in sight at full strength, so the course stays readable beneath them.
 /// </summary>
 internal sealed unsafe class DebugPass
@@ -18,6 +18,7 @@ internal sealed unsafe class DebugPass
     public static readonly Color Trigger = new(255, 226, 60, 255);
     public static readonly Color Death = new(255, 60, 140, 255);
     public static readonly Color Route = new(255, 255, 255, 255);
+    public static readonly Color Shortcut = new(120, 255, 120, 255);
     public static readonly Color JumpMark = new(255, 150, 30, 255);
     public static readonly Color Checkpoint = new(190, 120, 255, 255);
 
@@ -32,7 +33,7 @@ internal sealed unsafe class DebugPass
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
 
-    private const int LegendRows = 6, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 200;
+    private const int LegendRows = 7, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 200;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -43,6 +44,7 @@ internal sealed unsafe class DebugPass
         (Trigger, "trigger\0"u8.ToArray()),
         (Death, "death volume\0"u8.ToArray()),
         (Route, "route, waypoint\0"u8.ToArray()),
+        (Shortcut, "shortcut\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
     ];
@@ -115,12 +117,25 @@ internal sealed unsafe class DebugPass
 
     private void RouteOf(MapRoute route)
     {
-        var from = route.spawn;
-        var waypoints = route.waypoints;
+        Way(route.spawn, route.waypoints, Route);
+        Way(route.spawn, route.shortcut, Shortcut);
+        var checkpoints = route.checkpoints;
+        for (int k = 0; k < checkpoints.Length; k++)
+        {
+            var at = checkpoints[k];
+            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
+            Flat(at, CheckpointRadius, Checkpoint);
+            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
+        }
+    }
+
+    /// <summary>One way from the spawn through its waypoints, with an arrow up at each jump mark.</summary>
+    private void Way(Vector3 from, IReadOnlyList<MapWaypoint> waypoints, Color color)
+    {
         for (int i = 0; i < waypoints.Count; i++)
         {
             var point = waypoints[i].Position;
-            Line(from, point, Route);
+            Line(from, point, color);
             if (waypoints[i].Jump)
             {
                 // An arrow up from the take-off.
@@ -130,16 +145,8 @@ internal sealed unsafe class DebugPass
                 Line(top, top + new Vector3(-0.3f, -0.4f, 0), JumpMark);
                 Flat(point, WaypointRadius * 1.6f, JumpMark);
             }
-            else Flat(point, WaypointRadius, Route);
+            else Flat(point, WaypointRadius, color);
             from = point;
-        }
-        var checkpoints = route.checkpoints;
-        for (int k = 0; k < checkpoints.Length; k++)
-        {
-            var at = checkpoints[k];
-            Line(at - new Vector3(0, 0.5f, 0), at + new Vector3(0, CheckpointPost, 0), Checkpoint);
-            Flat(at, CheckpointRadius, Checkpoint);
-            Flat(at + new Vector3(0, CheckpointPost, 0), CheckpointRadius * 0.5f, Checkpoint);
         }
     }
 

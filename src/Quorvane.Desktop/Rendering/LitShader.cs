@@ -191,6 +191,10 @@ internal sealed class LitShader : IDisposable
         Set(cameraPos, cameraGl);
     }
 
+    /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
+    public void ClearFog() =>
+        Raylib.SetShaderValue(Shader, fogRange, new Vector2(float.MaxValue / 4, float.MaxValue / 2), ShaderUniformDataType.Vec2);
+
     /// <summary>
     /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
     /// Level pieces' boxes and cylinders have a flat top whose edge is softened.

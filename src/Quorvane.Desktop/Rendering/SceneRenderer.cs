@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quorvane.Desktop.Ui;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -24,6 +26,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly RaylibScreenCapture screen = new();
     private Camera? camera;
     private SceneEnvironment? environment;
+    private MapRoute? plan;
 
     public SceneRenderer(FontSet fonts, UiInteraction interaction)
     {
@@ -40,6 +43,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F3's frame times, drawn over everything.</summary>
     public FrameTimeOverlay FrameTimes { get; } = new();
 
+    /// <summary>A map is drawn as its plan from straight above, without the UI over it.</summary>
+    public bool TopView { get; set; }
+
     /// <summary>F4's colliders, route and checkpoints, drawn over the world.</summary>
     public DebugPass Debug { get; } = new();
 
@@ -50,7 +56,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
-        if (camera != null)
+        if (TopView && plan != null) DrawPlan(engine, plan, env, width, height);
+        else if (camera != null)
         {
             var eye = camera.SceneObject;
             SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
@@ -63,7 +70,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 Raylib.EndMode3D();
             }
         }
-        ui.Draw(engine, width, height);
+        if (!TopView || plan == null) ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
         if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
@@ -79,6 +86,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         bursts.Clear();
         camera = null;
         environment = null;
+        plan = null;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -100,6 +108,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                     case Camera cam when camera == null || cam.Depth > camera.Depth:
                         camera = cam;
                         break;
+                    case MapRoute route when plan == null:
+                        plan = route;
+                        break;
                     case SceneEnvironment env when environment == null:
                         environment = env;
                         break;
@@ -110,6 +121,20 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 }
             }
         }
+    }
+
+    private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
+    {
+        var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
+        SkyBackdrop.Draw(env, -Vector3.UnitY, view.FovY, width, height);
+        world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
+        if (Debug.Visible)
+        {
+            Raylib.BeginMode3D(view);
+            Debug.Draw(engine, eye);
+            Raylib.EndMode3D();
+        }
+        Rendering.TopView.DrawMarks(route, view, height);
     }
 
     private unsafe void Capture(string path)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;
@@ -27,19 +28,27 @@ internal sealed class WorldPass : IDisposable
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
-        occluders.Update(eye.Position, renderers, engine.Time.UnscaledDeltaTime);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Draw(engine, view, eye.Position, (camera.NearClip, camera.FarClip), env, renderers, bursts, fog: true);
+    }
+
+    /// <summary>The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.</summary>
+    public void Draw(Engine engine, Camera3D view, Vector3 eye, (float Near, float Far) clip, SceneEnvironment env,
+        List<MeshRenderer> renderers, List<ParticleBurst> bursts, bool fog)
+    {
+        occluders.Update(eye, renderers, engine.Time.UnscaledDeltaTime);
+        Rlgl.SetClipPlanes(clip.Near, clip.Far);
         Raylib.BeginMode3D(view);
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(env, view.Position);
+        if (!fog) lit.ClearFog();
         faded.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             float opacity = occluders[i];
             // A see-through material (the ghost) waits with the faded pieces, so what lies behind it still shows.
             if (opacity >= 1 && renderers[i].Material.Color.A >= 1) DrawPiece(renderers[i], 1);
-            else if (opacity > 0) AddFaded(i, (renderers[i].SceneObject.Position - eye.Position).LengthSquared());
+            else if (opacity > 0) AddFaded(i, (renderers[i].SceneObject.Position - eye).LengthSquared());
         }
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)

@@ -24,13 +24,24 @@ public sealed class LaunchCommandTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
 
         var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
-            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5");
+            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5", "--top-view");
 
         Assert.Equal(new LaunchOptions
         {
             SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
-            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5,
+            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5, TopView = true,
         }, options);
+    }
+
+    [Theory]
+    [InlineData(MapWay.Safe)]
+    [InlineData(MapWay.Short, "--autopilot-route", "short")]
+    [InlineData(MapWay.Safe, "--autopilot-route", "safe")]
+    public void AutopilotRoute_ChoosesTheWayTheAutopilotTakes(MapWay way, params string[] route)
+    {
+        var options = Parse(["--autopilot", .. route]);
+
+        Assert.Equal(new LaunchOptions { Autopilot = true, AutopilotWay = way }, options);
     }
 
     [Fact]
@@ -53,6 +64,9 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fullscreen", "yes")]
     [InlineData("--debug-draw", "on")]
+    [InlineData("--autopilot-route", "short")]
+    [InlineData("--top-view")]
+    [InlineData("--autopilot", "--autopilot-route", "quick")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]

@@ -35,6 +35,36 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>
+    /// A map's plan from above runs up the picture: the spawn's green ring in the lower part, the star's gold
+    /// ring in the upper part, both inside the picture however long the course.
+    /// </summary>
+    [SkippableFact]
+    public void TopView_ShowsTheWholeCourse_SpawnBelowAndStarAbove()
+    {
+        var shot = Path.Combine(folder, "plan.png");
+
+        var (exitCode, errors) = RunGame($"--scene Beginner_01 --top-view --screenshot \"{shot}\" --frames 5 --data-dir \"{Path.Combine(folder, "data")}\"");
+
+        Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no plan:\n{errors}");
+        var pixels = ReadPng(shot, out int w, out int h);
+        int Count(int fromRow, int toRow, Func<Color, bool> ink)
+        {
+            int n = 0;
+            for (int y = fromRow; y < toRow; y++)
+                for (int x = 0; x < w; x++)
+                    if (ink(pixels[y * w + x])) n++;
+            return n;
+        }
+        // The rings' own inks, unlit, which no lit coin or leaf matches exactly.
+        static bool Near(Color c, int r, int g, int b) => Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) < 8;
+        static bool Gold(Color c) => Near(c, 255, 214, 60);
+        static bool Green(Color c) => Near(c, 90, 255, 140);
+        Assert.True(Count(0, h / 3, Gold) > 50, "No star ring in the upper third of the plan.");
+        Assert.True(Count(2 * h / 3, h, Green) > 50, "No spawn ring in the lower third of the plan.");
+        Assert.True(Count(h / 2, h, Gold) < 10 && Count(0, h / 2, Green) < 10, "The plan is upside down.");
+    }
+
+    /// <summary>
     /// Every character's portrait is drawn by the renderer in its own look: no portrait is missing
     /// (a missing one is a plain white square) and no two of the 21 look alike at their middles.
     /// </summary>

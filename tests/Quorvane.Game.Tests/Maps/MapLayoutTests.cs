@@ -12,7 +12,7 @@ public class MapLayoutTests : GameStateTest
     private const float DetourReach = 16;
 
     /// <summary>Pickups this near the route may float over a gap: they mark a hop.</summary>
-    private const float OnTheRoute = 3;
+    internal const float OnTheRoute = 3;
 
 
     [Theory]
@@ -76,7 +76,7 @@ public class MapLayoutTests : GameStateTest
         return false;
     }
 
-    private static float DistanceToLine(Vector3 point, List<Vector3> line)
+    internal static float DistanceToLine(Vector3 point, List<Vector3> line)
     {
         float best = float.MaxValue;
         for (int i = 1; i < line.Count; i++)

@@ -68,6 +68,11 @@ public class MapRefusalTests : GameStateTest
         { "a negative bonus", "\"bonus\": 10", "\"bonus\": -10", "$.bonus", 3 },
         { "a death volume turned inside out", "[6, 1, 2]", "[6, -1, 2]", "$.deathVolumes[0].size", 14 },
         { "a waypoint passed at no speed", "\"speed\": 3", "\"speed\": 0", "$.route[0].speed", 17 },
+        { "a shortcut waypoint out of reach", "\"route\"", "\"shortcut\": [ { \"position\": [0, 0.5, 1e6] } ], \"route\"", "$.shortcut[0].position", 16 },
+        { "a shortcut with no route", "\"route\"", "\"shortcut\""  , "$.shortcut", 16 },
+        { "a blank signature", "\"bonus\": 10,", "\"bonus\": 10, \"signature\": \"  \",", "$.signature", 3 },
+        { "a signature of two lines", "\"bonus\": 10,", "\"bonus\": 10, \"signature\": \"a\\nb\",", "$.signature", 3 },
+        { "a signature as long as a story", "\"bonus\": 10,", $"\"bonus\": 10, \"signature\": \"{new string('a', 41)}\",", "$.signature", 3 },
     };
 
     [Theory]

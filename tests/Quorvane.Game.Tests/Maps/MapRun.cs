@@ -7,11 +7,12 @@ namespace Quorvane.Game.Tests;
 /// <summary>One map scene running headless, played by the autopilot.</summary>
 internal sealed class MapRun : GameRun
 {
-    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true)
+    /// <param name="way">The way the autopilot takes where the map forks.</param>
+    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, MapWay way = MapWay.Safe)
         : base(map: sceneName, dataFolder: dataFolder, seed: 3, tutorial: tutorial)
     {
         Map = MapLibrary.Load(sceneName);
-        Autopilot = new MapAutopilot(Engine, Input, Map.Route);
+        Autopilot = new MapAutopilot(Engine, Input, Map.Way(way));
     }
 
     public MapFile Map { get; }

@@ -82,6 +82,7 @@ public static class MapBuilder
             case PieceRotator.Slow: obj.AddComponent<RotatorSlow>(); break;
             case PieceRotator.Special: obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10; break;
         }
+        PieceBehaviour.Of(piece)?.AddTo(obj, piece);
     }
 
     private static void DeathVolume(Engine engine, SceneObject parent, Vector3 position, Vector3 size)

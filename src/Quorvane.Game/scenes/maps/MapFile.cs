@@ -37,7 +37,37 @@ public sealed record MapFile
     /// <summary>Extra death volumes besides the one the builder lays under the whole course.</summary>
     public List<MapVolume> DeathVolumes { get; init; } = [];
 
+    /// <summary>The safe way to the star, the one the run clock's checkpoints lie on.</summary>
     public List<MapWaypoint> Route { get; init; } = [];
+
+    /// <summary>The risky short way of a map that forks, where its gold bar or cash lies; empty on a map with one way.</summary>
+    public List<MapWaypoint> Shortcut { get; init; } = [];
+
+    /// <summary>The one thing a player remembers this map by, in a few words; no two maps share one.</summary>
+    public string? Signature { get; init; }
+
+    [JsonIgnore]
+    public bool Forks => Shortcut.Count > 0;
+
+    /// <summary>The waypoints of that way; the safe one on a map that does not fork.</summary>
+    public IReadOnlyList<MapWaypoint> Way(MapWay way) => way == MapWay.Short && Forks ? Shortcut : Route;
+
+    /// <summary>The ways the map can be won by: the safe one, and the short one where the map forks.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<MapWay> Ways => Forks ? BothWays : SafeWay;
+
+    private static readonly MapWay[] BothWays = [MapWay.Safe, MapWay.Short];
+    private static readonly MapWay[] SafeWay = [MapWay.Safe];
+}
+
+/// <summary>One of a map's two ways to the star.</summary>
+public enum MapWay
+{
+    /// <summary>The long way that forgives a slip: the map's "route".</summary>
+    Safe,
+
+    /// <summary>The risky short cut: the map's "shortcut".</summary>
+    Short,
 }
 
 /// <summary>A piece of the course.</summary>
@@ -63,6 +93,46 @@ public sealed record MapPiece
 
     /// <summary>Scenery only: drawn, but the ball passes through it.</summary>
     public bool Decor { get; init; }
+
+    /// <summary>A moving platform: from its own position through these points and back.</summary>
+    public PieceMoves? Moves { get; init; }
+
+    /// <summary>A seesaw: tips on a hinge through its centre along this axis.</summary>
+    public HingeAxis? Hinge { get; init; }
+
+    /// <summary>How far a seesaw tips either way, in degrees; 20 when left out.</summary>
+    public float? Tilt { get; init; }
+
+    /// <summary>A bumper: the impulse that throws the ball away from the piece's centre.</summary>
+    public float? Bounce { get; init; }
+
+    /// <summary>A booster pad: the impulse that throws the ball along the piece's +z.</summary>
+    public float? Boost { get; init; }
+
+    /// <summary>A falling tile: seconds from the ball's first touch to the drop.</summary>
+    public float? Falls { get; init; }
+
+    /// <summary>A gate, open while the ball stands on the switch of the same name.</summary>
+    public string? Gate { get; init; }
+
+    /// <summary>The pad that holds open the gates of its name.</summary>
+    public string? Switch { get; init; }
+}
+
+/// <summary>How a moving platform travels.</summary>
+public sealed record PieceMoves
+{
+    /// <summary>The points it travels through after its own position.</summary>
+    public required List<Vector3> To { get; init; }
+
+    /// <summary>Units per second.</summary>
+    public required float Speed { get; init; }
+
+    /// <summary>Seconds it waits at each end of its way.</summary>
+    public float Pause { get; init; } = 0.5f;
+
+    /// <summary>Back from the last point to its own position and round again, rather than back the way it came.</summary>
+    public bool Loop { get; init; }
 }
 
 public sealed record MapPickup

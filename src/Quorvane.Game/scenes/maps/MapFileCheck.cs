@@ -27,6 +27,9 @@ public static class MapFileCheck
 
     public const int MaxBonus = 100_000;
 
+    /// <summary>The longest signature: a short name that fits a column of the maps table.</summary>
+    public const int MaxSignature = 40;
+
     /// <summary>The first fault of the map: where it is and what is wrong; null for a sound map.</summary>
     public static (string Path, string Problem)? FirstFault(MapFile map)
     {
@@ -57,13 +60,33 @@ public static class MapFileCheck
             if (map.DeathVolumes[i] is not { } volume) return (at, "a death volume is an object, not null");
             if ((Place(at + ".position", volume.Position) ?? Size(at + ".size", volume.Size)) is { } fault) return fault;
         }
-        for (int i = 0; i < map.Route.Count; i++)
+        if (WayFault("$.route", map.Route) is { } routeFault) return routeFault;
+        if (WayFault("$.shortcut", map.Shortcut) is { } shortcutFault) return shortcutFault;
+        if (map.Forks && map.Route.Count == 0) return ("$.shortcut", "a shortcut is the second way of a map: the map needs its route too");
+        if (map.Signature is { } signature && SignatureFault(signature) is { } problem) return ("$.signature", problem);
+        return PieceBehaviour.PairingFault(map.Pieces);
+    }
+
+    private static (string, string)? WayFault(string path, List<MapWaypoint> way)
+    {
+        for (int i = 0; i < way.Count; i++)
         {
-            string at = $"$.route[{i}]";
-            if (map.Route[i] is not { } waypoint) return (at, "a waypoint is an object, not null");
+            string at = $"{path}[{i}]";
+            if (way[i] is not { } waypoint) return (at, "a waypoint is an object, not null");
             if (Place(at + ".position", waypoint.Position) is { } fault) return fault;
-            if (!(waypoint.Speed > 0 && waypoint.Speed <= MaxRouteSpeed)) return (at + ".speed", $"a speed is above 0 and at most {MaxRouteSpeed}, not {Show(waypoint.Speed)}");
+            if (!(waypoint.Speed > 0 && waypoint.Speed <= MaxRouteSpeed))
+                return (at + ".speed", $"a speed is above 0 and at most {MaxRouteSpeed}, not {Show(waypoint.Speed)}");
         }
+        return null;
+    }
+
+    private static string? SignatureFault(string signature)
+    {
+        if (string.IsNullOrWhiteSpace(signature) || signature.Trim() != signature)
+            return "a signature is a few words, without spaces at either end";
+        if (signature.Length > MaxSignature) return $"a signature is at most {MaxSignature} characters, not {signature.Length}";
+        foreach (char c in signature)
+            if (char.IsControl(c)) return "a signature is one line of plain text";
         return null;
     }
 
@@ -80,10 +103,10 @@ public static class MapFileCheck
             if (piece.Rotator != PieceRotator.Special) return (at + ".rotationSpeed", "a rotation speed is for a piece whose rotator is \"special\"");
             if (!Within(speed, MaxRotationSpeed)) return (at + ".rotationSpeed", $"a rotation speed is -{MaxRotationSpeed} to {MaxRotationSpeed} degrees per frame, not {Show(speed)}");
         }
-        return null;
+        return PieceBehaviour.Fault(at, piece);
     }
 
-    private static (string, string)? Place(string at, Vector3 v) =>
+    internal static (string, string)? Place(string at, Vector3 v) =>
         Within(v.X, Reach) && Within(v.Y, Reach) && Within(v.Z, Reach) ? null
         : (at, $"a position is three numbers from -{Reach} to {Reach}, not {Show(v)}");
 
@@ -98,5 +121,5 @@ public static class MapFileCheck
 
     private static string Show(Vector3 v) => $"[{Show(v.X)}, {Show(v.Y)}, {Show(v.Z)}]";
 
-    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -27,6 +27,7 @@ public static class MapJson
             new MapWordConverter<MapThemeName>("theme"),
             new MapWordConverter<PieceShape>("shape"),
             new MapWordConverter<PieceRotator>("rotator"),
+            new MapWordConverter<HingeAxis>("hinge"),
             new PickupWordConverter(),
         },
     };

@@ -69,6 +69,7 @@ public sealed class MapTheme
         ["parasol"] = Surface(236, 84, 72, SurfacePattern.Stripes, 1.5f, -0.15f),
         ["towel"] = Surface(70, 150, 220, SurfacePattern.Stripes, 3, -0.25f),
         ["bumper"] = Surface(250, 200, 60),
+        ["rail"] = new(Color.FromBytes(196, 150, 100)) { Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(160, 116, 76), PatternScale = 4, Shininess = 0.3f },
     }, air =>
     {
         air.SkyTop = Color.FromBytes(56, 150, 232);
@@ -93,6 +94,7 @@ public sealed class MapTheme
         ["leaves"] = Surface(60, 132, 60, SurfacePattern.Spots, 1, 0.15f),
         ["trunk"] = Surface(110, 76, 48, SurfacePattern.Stripes, 3, 0.15f),
         ["bumper"] = Surface(230, 160, 50),
+        ["rail"] = new(Color.FromBytes(150, 104, 64)) { Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(118, 80, 48), PatternScale = 4, Shininess = 0.3f },
     }, air =>
     {
         air.SkyTop = Color.FromBytes(92, 148, 204);
@@ -115,6 +117,7 @@ public sealed class MapTheme
         ["ember"] = Glowing(200, 80, 30, 160, 50, 10),
         ["iron"] = Surface(120, 110, 104, SurfacePattern.Stripes, 2, 0.2f),
         ["bumper"] = Glowing(240, 150, 40, 80, 40, 0),
+        ["rail"] = new(Color.FromBytes(150, 146, 150)) { Shininess = 0.9f },
     }, air =>
     {
         air.SkyTop = Color.FromBytes(40, 24, 30);
@@ -137,6 +140,7 @@ public sealed class MapTheme
         ["marble"] = Surface(236, 228, 246, SurfacePattern.Grain, 0.8f, 0.06f),
         ["gold"] = new(Color.FromBytes(240, 200, 90)) { Shininess = 0.8f },
         ["bumper"] = Surface(140, 170, 250),
+        ["rail"] = new(Color.FromBytes(214, 220, 236)) { Shininess = 0.95f },
     }, air =>
     {
         // A clear blue, deep enough that the white cloud paths stand out against it, even far off.

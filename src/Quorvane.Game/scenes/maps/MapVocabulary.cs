@@ -31,3 +31,6 @@ public enum PieceRotator
     /// <summary>At the piece's own rotation speed, in degrees per frame.</summary>
     Special,
 }
+
+/// <summary>The axis a seesaw's hinge runs along, through the piece's centre.</summary>
+public enum HingeAxis { X, Z }
