@@ -14,6 +14,11 @@ internal sealed class HookProbe : Component
     /// <summary>Colliders that entered a trigger this object is part of, in order.</summary>
     public List<Collider> Entered { get; } = new();
 
+    /// <summary>Colliders whose contact with this object began, in order; those whose contact ended.</summary>
+    public List<Collider> Touched { get; } = new();
+
+    public List<Collider> Left { get; } = new();
+
     public HookProbe On(string hook, Action<HookProbe> action)
     {
         actions[hook] = action;
@@ -45,6 +50,18 @@ internal sealed class HookProbe : Component
     {
         Entered.Add(other);
         Record("OnTriggerEnter");
+    }
+
+    protected override void OnCollisionEnter(Collider other)
+    {
+        Touched.Add(other);
+        Record("OnCollisionEnter");
+    }
+
+    protected override void OnCollisionExit(Collider other)
+    {
+        Left.Add(other);
+        Record("OnCollisionExit");
     }
 
     private void Record(string hook)

@@ -21,6 +21,7 @@ internal sealed unsafe class DebugPass
     public static readonly Color Shortcut = new(120, 255, 120, 255);
     public static readonly Color JumpMark = new(255, 150, 30, 255);
     public static readonly Color Checkpoint = new(190, 120, 255, 255);
+    public static readonly Color PieceMark = new(130, 255, 110, 255);
 
     private static readonly Color LegendInk = new(235, 238, 245, 255);
 
@@ -33,7 +34,7 @@ internal sealed unsafe class DebugPass
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
 
-    private const int LegendRows = 7, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 200;
+    private const int LegendRows = 8, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -47,6 +48,7 @@ internal sealed unsafe class DebugPass
         (Shortcut, "shortcut\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
+        (PieceMark, "piece path, push, link\0"u8.ToArray()),
     ];
 
     private readonly DebugOverlay overlay = new();
@@ -95,6 +97,22 @@ internal sealed unsafe class DebugPass
         var volumes = overlay.Volumes;
         for (int i = 0; i < volumes.Count; i++) Volume(volumes[i]);
         if (overlay.Route is { } route) RouteOf(route);
+        var marks = overlay.Marks;
+        for (int i = 0; i < marks.Count; i++) Mark(marks[i]);
+    }
+
+    private void Mark(in DebugMark mark)
+    {
+        Line(mark.From, mark.To, PieceMark);
+        if (!mark.Arrow) return;
+        var along = mark.To - mark.From;
+        if (along.LengthSquared() < 1e-6f) return;
+        along = Vector3.Normalize(along);
+        var side = Vector3.Cross(along, MathF.Abs(along.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
+        side = Vector3.Normalize(side) * 0.25f;
+        var back = mark.To - along * 0.4f;
+        Line(mark.To, back + side, PieceMark);
+        Line(mark.To, back - side, PieceMark);
     }
 
     private void Volume(in DebugVolume v)

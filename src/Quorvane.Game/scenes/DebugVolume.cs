@@ -21,3 +21,9 @@ public enum DebugRole
 /// </summary>
 public readonly record struct DebugVolume(
     DebugRole Role, PieceShape Shape, Vector3 Position, Quaternion Rotation, Vector3 Size);
+
+/// <summary>
+/// A line the debug overlay draws for a piece that does something: a mover's way, a hinge's axis, the push of
+/// a bumper or booster (an arrow), a gate's link to its switch.
+/// </summary>
+public readonly record struct DebugMark(Vector3 From, Vector3 To, bool Arrow);

@@ -192,7 +192,9 @@ public sealed partial class Engine : IDisposable
         TicksLastFrame = ticks;
     }
 
-    /// <summary>One physics tick: physics-tick hooks, one world step, then the step's trigger entries.</summary>
+    /// <summary>
+    /// One physics tick: physics-tick hooks, one world step, then the step's trigger entries and contacts.
+    /// </summary>
     internal void RunPhysicsTick()
     {
         Time.InPhysicsTick = true;
@@ -201,6 +203,7 @@ public sealed partial class Engine : IDisposable
             RunTicks(physicsTickers, ComponentHooks.FixedUpdate);
             Physics.Step(GameTime.FixedStep);
             DeliverTriggerEntries();
+            DeliverContactChanges();
         }
         finally { Time.InPhysicsTick = false; }
     }
@@ -248,6 +251,36 @@ public sealed partial class Engine : IDisposable
             if ((c.Hooks & ComponentHooks.TriggerEnter) == 0 || !c.IsActiveAndEnabled) continue;
             try { c.InvokeOnTriggerEnter(other); }
             catch (Exception e) { ReportHookFailure(c, "OnTriggerEnter", e); }
+        }
+    }
+
+    private void DeliverContactChanges()
+    {
+        var changes = Physics.ContactChanges;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var (a, b, began) = changes[i];
+            if (!a.Exists() || !b.Exists()) continue;
+            TellContact(a.SceneObject, b, began);
+            if (!a.Exists() || !b.Exists()) continue;
+            TellContact(b.SceneObject, a, began);
+        }
+    }
+
+    private void TellContact(SceneObject target, Collider other, bool began)
+    {
+        var hook = began ? ComponentHooks.CollisionEnter : ComponentHooks.CollisionExit;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (began) c.InvokeOnCollisionEnter(other);
+                else c.InvokeOnCollisionExit(other);
+            }
+            catch (Exception e) { ReportHookFailure(c, began ? "OnCollisionEnter" : "OnCollisionExit", e); }
         }
     }
 

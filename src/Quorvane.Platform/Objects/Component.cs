@@ -97,6 +97,15 @@ public abstract class Component
     /// <summary>Runs after the physics step in which a collider first touched a trigger this object is part of (either side).</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
+    /// <summary>
+    /// Runs after the physics step in which a solid collider of this object began touching another, where
+    /// either collider reports its contacts.
+    /// </summary>
+    protected virtual void OnCollisionEnter(Collider other) { }
+
+    /// <summary>Runs after the physics step in which such a contact ended.</summary>
+    protected virtual void OnCollisionExit(Collider other) { }
+
     // The engine calls the hooks through these, so components can keep their hooks protected.
     internal void InvokeAwake() => Awake();
 
@@ -115,4 +124,8 @@ public abstract class Component
     internal void InvokeOnDestroy() => OnDestroy();
 
     internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeOnCollisionEnter(Collider other) => OnCollisionEnter(other);
+
+    internal void InvokeOnCollisionExit(Collider other) => OnCollisionExit(other);
 }

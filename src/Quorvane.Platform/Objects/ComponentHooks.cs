@@ -12,6 +12,8 @@ internal enum ComponentHooks
     Update = 2,
     LateUpdate = 4,
     TriggerEnter = 8,
+    CollisionEnter = 16,
+    CollisionExit = 32,
 }
 
 internal static class ComponentHooksCache
@@ -27,6 +29,8 @@ internal static class ComponentHooksCache
         if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
         if (Overrides(type, "OnTriggerEnter")) hooks |= ComponentHooks.TriggerEnter;
+        if (Overrides(type, "OnCollisionEnter")) hooks |= ComponentHooks.CollisionEnter;
+        if (Overrides(type, "OnCollisionExit")) hooks |= ComponentHooks.CollisionExit;
         return hooks;
     }
 

@@ -20,6 +20,12 @@ public abstract class Collider : Component
     /// <summary>No collision response; colliders entering it are reported once each.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Solid contacts of this collider are told to the components of both objects, when they begin
+    /// (<c>OnCollisionEnter</c>) and when they end (<c>OnCollisionExit</c>).
+    /// </summary>
+    public bool ReportsContacts { get; set; }
+
     /// <summary>Offset of the shape from the object's origin, in the object's own space.</summary>
     public Vector3 Center
     {
@@ -38,6 +44,17 @@ public abstract class Collider : Component
     {
         get => bounciness;
         set { bounciness = value; if (Body != null) Body.Body.Restitution = value; }
+    }
+
+    /// <summary>
+    /// How fast the surface moves at <paramref name="point"/>: its body's motion there, nothing for a static one.
+    /// </summary>
+    public Vector3 VelocityAt(Vector3 point)
+    {
+        if (Body == null) return Vector3.Zero;
+        var body = Body.Body;
+        Vector3 spin = body.AngularVelocity;
+        return (Vector3)body.Velocity + Vector3.Cross(spin, point - (Vector3)body.Position);
     }
 
     internal RigidBodyShape? Shape { get; set; }

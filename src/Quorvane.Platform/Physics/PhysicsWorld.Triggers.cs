@@ -54,7 +54,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Wraps the default narrow-phase filter: a pair with a trigger in it is noted and never becomes a contact.
+    /// Wraps the default narrow-phase filter: a pair with a trigger in it is noted and never becomes a contact;
+    /// a solid pair where either side reports its contacts is noted as touching.
     /// Runs on the main thread inside the world step (stepping is single-threaded).
     /// </summary>
     private sealed class TriggerFilter(INarrowPhaseFilter? inner, PhysicsWorld physics) : INarrowPhaseFilter
@@ -70,7 +71,10 @@ public sealed partial class PhysicsWorld
                 if (penetration >= 0) physics.RecordTouch(shapeA, shapeB);
                 return false;
             }
-            return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+            bool solid = inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+            bool reported = a != null && b != null && (a.ReportsContacts || b.ReportsContacts);
+            if (solid && reported && penetration >= -ContactReach) physics.RecordContact(a!, b!);
+            return solid;
         }
     }
 }

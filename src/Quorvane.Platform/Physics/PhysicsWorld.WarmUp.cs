@@ -35,6 +35,10 @@ public sealed partial class PhysicsWorld
         touchingNow.EnsureCapacity(TriggerPairs);
         touchingBefore.EnsureCapacity(TriggerPairs);
         entries.Capacity = TriggerPairs;
+        contactsNow.Capacity = TriggerPairs;
+        contactsBefore.Capacity = TriggerPairs;
+        contactChanges.Capacity = TriggerPairs * 2;
+        endedByLeaving.Capacity = TriggerPairs;
     }
 
     /// <summary>

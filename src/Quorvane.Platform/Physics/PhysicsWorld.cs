@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].PullPoseFromBody();
         CollectTriggerEntries();
+        CollectContactChanges();
     }
 
     /// <summary>
@@ -130,6 +131,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = collider.Shape;
         if (body == null || shape == null) return;
         ForgetTriggerPairs(collider);
+        ForgetContacts(collider);
         colliderOfShape.Remove(shape);
         collider.Shape = null;
         collider.Body = null;

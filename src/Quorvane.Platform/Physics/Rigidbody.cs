@@ -64,6 +64,14 @@ public sealed class Rigidbody : Component
         pendingForce += force;
     }
 
+    /// <summary>A kick: the velocity changes at once by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        var body = Body;
+        if (body == null || isKinematic) return;
+        body.Velocity += (Jitter2.LinearMath.JVector)(impulse / mass);
+    }
+
     /// <summary>
     /// Called just before the world steps. Jitter2 would turn a force into velocity only one step later,
     /// so every push would lag a tick; we integrate it into the step it was meant for ourselves.

@@ -7,15 +7,25 @@ namespace Quorvane.Game.Tests;
 /// <summary>One map scene running headless, played by the autopilot.</summary>
 internal sealed class MapRun : GameRun
 {
+    /// <param name="mapFile">A map file of the test's own to play under that scene name, instead of the game's.</param>
     /// <param name="way">The way the autopilot takes where the map forks.</param>
-    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, MapWay way = MapWay.Safe)
-        : base(map: sceneName, dataFolder: dataFolder, seed: 3, tutorial: tutorial)
+    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, string? mapFile = null,
+        MapWay way = MapWay.Safe)
+        : base(scenes: Registry(sceneName, mapFile), map: mapFile == null ? sceneName : null, dataFolder: dataFolder,
+            seed: 3, tutorial: tutorial)
     {
-        Map = MapLibrary.Load(sceneName);
+        Map = mapFile == null ? MapLibrary.Load(sceneName) : Read(mapFile);
         Autopilot = new MapAutopilot(Engine, Input, Map.Way(way));
     }
 
     public MapFile Map { get; }
+
+    /// <summary>The build list holding only the test's own map file; none to play one of the game's.</summary>
+    public static SceneRegistry? Registry(string sceneName, string? mapFile) =>
+        mapFile == null ? null : new SceneRegistry().AddMap(sceneName, mapFile);
+
+    private static MapFile Read(string mapFile) =>
+        MapFileReader.TryRead(mapFile, out var map, out var refusal) ? map : throw new InvalidDataException(refusal);
 
     public MapAutopilot Autopilot { get; }
 

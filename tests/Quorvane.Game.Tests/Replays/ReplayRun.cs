@@ -15,10 +15,11 @@ internal readonly record struct RunEnd(Vector3 Ball, long Score, int Frames);
 internal static class ReplayRun
 {
     /// <summary>The autopilot plays the map to its win; returns the recorded run and where it ended.</summary>
-    public static (Replay Replay, RunEnd End) Record(string sceneName, string? dataFolder = null, float idleSeconds = 0)
+    public static (Replay Replay, RunEnd End) Record(string sceneName, string? dataFolder = null, float idleSeconds = 0,
+        string? mapFile = null)
     {
         GameState.Reset();
-        using var run = new MapRun(sceneName, dataFolder);
+        using var run = new MapRun(sceneName, dataFolder, mapFile: mapFile);
         run.Engine.RunSeconds(idleSeconds);
         var recorder = Recorder(run.Engine);
         for (int frame = 0; recorder.LastWon == null && frame < 120 * HeadlessRun.FramesPerSecond && !run.Lost; frame++)
@@ -34,9 +35,9 @@ internal static class ReplayRun
     /// Plays the replay from a fresh load of its map as the window does, a window frame at a time (the
     /// wait before the start skipped), on the game's state as it stands.
     /// </summary>
-    public static RunEnd Play(Replay replay, string? dataFolder = null)
+    public static RunEnd Play(Replay replay, string? dataFolder = null, string? mapFile = null)
     {
-        using var run = Fresh(replay.Scene, dataFolder);
+        using var run = Fresh(replay.Scene, dataFolder, mapFile);
         var engine = run.Engine;
         var input = Watch(engine, replay);
         for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++) input.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
@@ -44,8 +45,9 @@ internal static class ReplayRun
     }
 
     /// <summary>An engine with the map in its build list and nothing loaded yet, as a replay starts from.</summary>
-    public static GameRun Fresh(string sceneName, string? dataFolder = null) =>
-        new(map: sceneName, load: false, dataFolder: dataFolder, seed: 3);
+    public static GameRun Fresh(string sceneName, string? dataFolder = null, string? mapFile = null) =>
+        new(MapRun.Registry(sceneName, mapFile), map: mapFile == null ? sceneName : null, load: false,
+            dataFolder: dataFolder, seed: 3);
 
     /// <summary>Loads the replay's map to watch it, as --replay does.</summary>
     public static ReplayInput Watch(Engine engine, Replay replay, bool leaveAtEnd = false)

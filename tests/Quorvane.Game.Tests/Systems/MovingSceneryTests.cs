@@ -67,9 +67,11 @@ public class MovingSceneryTests : GameStateTest
         game.Engine.RunSeconds(2);
 
         // The table turns 100 degrees in 2 s. A ball rolling freely on a turntable circles with it at
-        // 2/7 of its rate, so about 29 degrees; one on a table that only jumped would not be carried at all.
+        // 2/7 of its rate, so about 29 degrees; rolling resistance against the table slows its roll across
+        // it, so it is carried further, towards the table's own turn. One on a table that only jumped
+        // would not be carried at all.
         float angle = MathF.Atan2(-ball.Position.Z, ball.Position.X) * 180 / MathF.PI;
-        Assert.InRange(MathF.Abs(angle), 18, 45);
+        Assert.InRange(MathF.Abs(angle), 45, 95);
         Assert.True(ball.Position.Y > 0.5f, "the ball should still be on the table");
     }
 

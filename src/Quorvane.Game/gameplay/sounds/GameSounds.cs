@@ -16,6 +16,13 @@ public static class GameSounds
     public const string ButtonClickPlay = "ButtonClickPlay";
     public const string Pickup = "Pickup";
     public const string StarFanfare = "StarFanfare";
+    public const string SeesawClunk = "SeesawClunk";
+    public const string BumperBoing = "BumperBoing";
+    public const string BoosterWhoosh = "BoosterWhoosh";
+    public const string TileCrack = "TileCrack";
+    public const string GateRumble = "GateRumble";
+    public const string SwitchClick = "SwitchClick";
+    public const string PlatformStop = "PlatformStop";
     public const string LavaMusic01 = "LavaMusic01";
     public const string LavaMusic02 = "LavaMusic02";
     public const string LavaMusic03 = "LavaMusic03";
@@ -41,6 +48,8 @@ public static class GameSounds
         List<AudioClip> made =
         [
             ButtonClicks.Click(), ButtonClicks.Low(), ButtonClicks.Play(), PickupChime.Render(), Sounds.StarFanfare.Render(),
+            PieceSounds.SeesawClunk(), PieceSounds.BumperBoing(), PieceSounds.BoosterWhoosh(), PieceSounds.TileCrack(),
+            PieceSounds.GateRumble(), PieceSounds.SwitchClick(), PieceSounds.PlatformStop(),
         ];
         foreach (var track in music) made.Add(track.GetAwaiter().GetResult());
         return made.ToDictionary(clip => clip.Name);

@@ -24,6 +24,7 @@ public static class MapBuilder
 
         var course = engine.CreateObject("Course");
         for (int i = 0; i < map.Pieces.Count; i++) Piece(engine, course, map.Pieces[i], theme, i);
+        Gameplay.Gate.LinkAll(course);
         MapRoute.Add(course, map);
 
         var pickups = engine.CreateObject("Pickups");

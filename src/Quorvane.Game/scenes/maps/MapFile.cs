@@ -131,7 +131,9 @@ public sealed record PieceMoves
     /// <summary>Seconds it waits at each end of its way.</summary>
     public float Pause { get; init; } = 0.5f;
 
-    /// <summary>Back from the last point to its own position and round again, rather than back the way it came.</summary>
+    /// <summary>
+    /// Back from the last point to its own position and round again, rather than back the way it came.
+    /// </summary>
     public bool Loop { get; init; }
 }
 

@@ -54,6 +54,10 @@ public sealed class MapTheme
     // A positive contrast darkens the pattern, a negative one lightens it.
     private static byte Shade(byte channel, float contrast) => (byte)Math.Clamp(channel * (1 - contrast), 0, 255);
 
+    /// <summary>A wooden rail: grain along its length and a little sheen where hands and balls have worn it.</summary>
+    private static Material Rail(byte r, byte g, byte b) =>
+        Surface(r, g, b, SurfacePattern.Stripes, 4, 0.2f) with { Shininess = 0.3f };
+
     private static Material Glowing(byte r, byte g, byte b, byte er, byte eg, byte eb) =>
         new(Color.FromBytes(r, g, b)) { Emission = Color.FromBytes(er, eg, eb) };
 
@@ -69,7 +73,7 @@ public sealed class MapTheme
         ["parasol"] = Surface(236, 84, 72, SurfacePattern.Stripes, 1.5f, -0.15f),
         ["towel"] = Surface(70, 150, 220, SurfacePattern.Stripes, 3, -0.25f),
         ["bumper"] = Surface(250, 200, 60),
-        ["rail"] = new(Color.FromBytes(196, 150, 100)) { Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(160, 116, 76), PatternScale = 4, Shininess = 0.3f },
+        ["rail"] = Rail(196, 150, 100),
     }, air =>
     {
         air.SkyTop = Color.FromBytes(56, 150, 232);
@@ -94,7 +98,7 @@ public sealed class MapTheme
         ["leaves"] = Surface(60, 132, 60, SurfacePattern.Spots, 1, 0.15f),
         ["trunk"] = Surface(110, 76, 48, SurfacePattern.Stripes, 3, 0.15f),
         ["bumper"] = Surface(230, 160, 50),
-        ["rail"] = new(Color.FromBytes(150, 104, 64)) { Pattern = SurfacePattern.Stripes, PatternColor = Color.FromBytes(118, 80, 48), PatternScale = 4, Shininess = 0.3f },
+        ["rail"] = Rail(150, 104, 64),
     }, air =>
     {
         air.SkyTop = Color.FromBytes(92, 148, 204);

@@ -86,7 +86,8 @@ public sealed class PieceBehaviour
             if (!behaviour.isOn(piece)) continue;
             string field = $"{at}.{behaviour.Word}";
             if (first != null)
-                return (field, $"a piece does one thing: it has \"{first.Word}\" already, so not \"{behaviour.Word}\" too");
+                return (field,
+                    $"a piece does one thing: it has \"{first.Word}\" already, so not \"{behaviour.Word}\" too");
             if (piece.Decor) return (field, $"a piece with \"{behaviour.Word}\" is solid, not decor");
             if (piece.Rotator != null)
                 return (field, $"a piece with \"{behaviour.Word}\" has no rotator");
@@ -103,9 +104,11 @@ public sealed class PieceBehaviour
         {
             var piece = pieces[i];
             if (piece.Gate is { } gate && !Has(pieces, p => p.Switch == gate))
-                return ($"$.pieces[{i}].gate", $"the gate \"{gate}\" has no piece with \"switch\": \"{gate}\" to open it");
+                return ($"$.pieces[{i}].gate",
+                    $"the gate \"{gate}\" has no piece with \"switch\": \"{gate}\" to open it");
             if (piece.Switch is { } name && !Has(pieces, p => p.Gate == name))
-                return ($"$.pieces[{i}].switch", $"the switch \"{name}\" has no piece with \"gate\": \"{name}\" to open");
+                return ($"$.pieces[{i}].switch",
+                    $"the switch \"{name}\" has no piece with \"gate\": \"{name}\" to open");
         }
         return null;
     }
@@ -130,7 +133,8 @@ public sealed class PieceBehaviour
             if (MapFileCheck.Place($"{at}.to[{i}]", moves.To[i]) is { } fault) return fault;
         }
         if (!(moves.Speed > 0 && moves.Speed <= MaxMoverSpeed))
-            return (at + ".speed", $"a mover's speed is above 0 and at most {MaxMoverSpeed} units per second, not {Show(moves.Speed)}");
+            return (at + ".speed",
+                $"a mover's speed is above 0 and at most {MaxMoverSpeed} units per second, not {Show(moves.Speed)}");
         return Range(at + ".pause", "a pause", moves.Pause, 0, MaxMoverPause);
     }
 
