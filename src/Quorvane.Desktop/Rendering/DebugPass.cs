@@ -18,7 +18,6 @@ internal sealed unsafe class DebugPass
     public static readonly Color Trigger = new(255, 226, 60, 255);
     public static readonly Color Death = new(255, 60, 140, 255);
     public static readonly Color Route = new(255, 255, 255, 255);
-    public static readonly Color Shortcut = new(120, 255, 120, 255);
     public static readonly Color JumpMark = new(255, 150, 30, 255);
     public static readonly Color Checkpoint = new(190, 120, 255, 255);
     public static readonly Color PieceMark = new(130, 255, 110, 255);
@@ -33,6 +32,7 @@ internal sealed unsafe class DebugPass
     private const float JumpArrowHeight = 1.4f;
     private const float CheckpointRadius = 0.7f;
     private const float CheckpointPost = 2f;
+    private const float DashLength = 0.4f;
 
     private const int LegendRows = 8, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
 
@@ -45,7 +45,7 @@ internal sealed unsafe class DebugPass
         (Trigger, "trigger\0"u8.ToArray()),
         (Death, "death volume\0"u8.ToArray()),
         (Route, "route, waypoint\0"u8.ToArray()),
-        (Shortcut, "shortcut\0"u8.ToArray()),
+        (Route, "short cut (dashed)\0"u8.ToArray()),
         (JumpMark, "jump mark\0"u8.ToArray()),
         (Checkpoint, "checkpoint\0"u8.ToArray()),
         (PieceMark, "piece path, push, link\0"u8.ToArray()),
@@ -135,8 +135,8 @@ internal sealed unsafe class DebugPass
 
     private void RouteOf(MapRoute route)
     {
-        Way(route.spawn, route.waypoints, Route);
-        Way(route.spawn, route.shortcut, Shortcut);
+        Way(route.spawn, route.waypoints, dashed: false);
+        Way(route.spawn, route.shortcut, dashed: true);
         var checkpoints = route.checkpoints;
         for (int k = 0; k < checkpoints.Length; k++)
         {
@@ -147,13 +147,14 @@ internal sealed unsafe class DebugPass
         }
     }
 
-    /// <summary>One way from the spawn through its waypoints, with an arrow up at each jump mark.</summary>
-    private void Way(Vector3 from, IReadOnlyList<MapWaypoint> waypoints, Color color)
+    /// <summary>A line of waypoints from the spawn with their jump marks; the short cut's is dashed.</summary>
+    private void Way(Vector3 from, IReadOnlyList<MapWaypoint> waypoints, bool dashed)
     {
         for (int i = 0; i < waypoints.Count; i++)
         {
             var point = waypoints[i].Position;
-            Line(from, point, color);
+            if (dashed) Dashes(from, point, Route);
+            else Line(from, point, Route);
             if (waypoints[i].Jump)
             {
                 // An arrow up from the take-off.
@@ -163,9 +164,17 @@ internal sealed unsafe class DebugPass
                 Line(top, top + new Vector3(-0.3f, -0.4f, 0), JumpMark);
                 Flat(point, WaypointRadius * 1.6f, JumpMark);
             }
-            else Flat(point, WaypointRadius, color);
+            else Flat(point, WaypointRadius, Route);
             from = point;
         }
+    }
+
+    private void Dashes(Vector3 from, Vector3 to, Color color)
+    {
+        float length = Vector3.Distance(from, to);
+        int dashes = Math.Max(1, (int)(length / (DashLength * 2)));
+        var step = (to - from) / (dashes * 2);
+        for (int i = 0; i < dashes; i++) Line(from + step * (2 * i), from + step * (2 * i + 1), color);
     }
 
     private void Box(Vector3 centre, Quaternion rotation, Vector3 half, Color color)

@@ -40,7 +40,8 @@ public sealed class MovingPlatform : Component
         return mover;
     }
 
-    protected override void Awake()
+    // At the first frame rather than on waking, so a platform added in play has its points by then.
+    protected override void Start()
     {
         legEnds = new float[points.Length];
         for (int i = 1; i < points.Length; i++)

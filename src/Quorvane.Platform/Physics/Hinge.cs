@@ -7,7 +7,8 @@ namespace Quorvane.Platform;
 /// <summary>
 /// Pins its object's dynamic body to the world on an axis through its origin, so it can only swing about
 /// that axis, and no further than <see cref="MaxAngle"/> either way. A spring pulls it back towards the
-/// pose it had when the hinge was made. Needs a <see cref="Rigidbody"/> on the object, added before it.
+/// pose it had when the hinge was made. Needs a collider and a <see cref="Rigidbody"/> on the object. The hinge
+/// is made at its first frame and again each time it is enabled after that, from the settings as they are then.
 /// </summary>
 public sealed class Hinge : Component
 {
@@ -41,8 +42,16 @@ public sealed class Hinge : Component
         }
     }
 
+    protected override void Start() => Pin();
+
     protected override void OnEnable()
     {
+        if (IsStarted) Pin();
+    }
+
+    private void Pin()
+    {
+        if (joint != null) return;
         if (SceneObject.PhysicsBody is not { Dynamic: not null } body)
         {
             Log.Error($"the hinge of {Name} has no body to swing: add its collider and rigidbody first");

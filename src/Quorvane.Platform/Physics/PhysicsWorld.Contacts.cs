@@ -8,8 +8,9 @@ public sealed partial class PhysicsWorld
     // Closer than this counts as touching: a ball resting on a pad hovers within a hair of it from step to step.
     private const float ContactReach = 0.05f;
 
-    // Lists, not sets: their order is the narrow phase's, which the deterministic solver keeps from run to run,
-    // so the hooks are told in the same order in a replay as in its run.
+    // Lists, not sets, kept small: a set's order would follow the colliders' hash codes, which differ from one
+    // process to the next. The changes are told in the order of the colliders' ids, given as they enter the
+    // world, so a replay's hooks run in its run's order whatever order the narrow phase met them in.
     private List<(Collider, Collider)> contactsNow = new();
     private List<(Collider, Collider)> contactsBefore = new();
     private readonly List<ContactChange> contactChanges = new();
@@ -39,7 +40,10 @@ public sealed partial class PhysicsWorld
         }
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         contactsNow.Clear();
+        if (contactChanges.Count > 1) contactChanges.Sort(static (x, y) => Order(x).CompareTo(Order(y)));
     }
+
+    private static (int, int, bool) Order(ContactChange change) => (change.A.Id, change.B.Id, change.Began);
 
     /// <summary>
     /// A collider leaving the world (its object switched off, or another character chosen) ends its contacts;

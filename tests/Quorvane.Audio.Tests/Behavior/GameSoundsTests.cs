@@ -8,7 +8,9 @@ public class GameSoundsTests
 {
     public static TheoryData<string> Clips => new(
         GameSounds.ButtonClick, GameSounds.ButtonClickLow, GameSounds.ButtonClickPlay, GameSounds.Pickup,
-        GameSounds.StarFanfare, GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03);
+        GameSounds.StarFanfare, GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03,
+        GameSounds.SeesawClunk, GameSounds.BumperBoing, GameSounds.BoosterWhoosh, GameSounds.TileCrack,
+        GameSounds.GateRumble, GameSounds.SwitchClick, GameSounds.PlatformStop);
 
     public static TheoryData<string, double, double> OneShots => new()
     {
@@ -17,6 +19,13 @@ public class GameSoundsTests
         { GameSounds.ButtonClickPlay, 0.1, 0.6 },
         { GameSounds.Pickup, 0.1, 0.5 },
         { GameSounds.StarFanfare, 1.5, 3 },
+        { GameSounds.SeesawClunk, 0.1, 0.5 },
+        { GameSounds.BumperBoing, 0.2, 0.6 },
+        { GameSounds.BoosterWhoosh, 0.2, 0.6 },
+        { GameSounds.TileCrack, 0.1, 0.5 },
+        { GameSounds.GateRumble, 0.3, 1.1 },
+        { GameSounds.SwitchClick, 0.1, 0.4 },
+        { GameSounds.PlatformStop, 0.1, 0.4 },
     };
 
     public static TheoryData<string> Music => new(GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03);

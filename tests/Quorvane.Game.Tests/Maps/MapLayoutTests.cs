@@ -26,7 +26,7 @@ public class MapLayoutTests : GameStateTest
             $"{sceneName}: nothing solid within 1.5 below the spawn {map.Spawn}");
         Assert.True(ground.Distance is > 0.3f and < 0.8f, $"{sceneName}: the spawn is {ground.Distance:F2} above the ground, not resting on it");
 
-        var walkableTop = map.Route.Max(w => w.Position.Y);
+        var walkableTop = map.Route.Concat(map.Shortcut).Max(w => w.Position.Y);
         Assert.True(map.Star.Y >= walkableTop - 0.6f, $"{sceneName}: the star at {map.Star.Y} stands below the route's highest point {walkableTop}");
     }
 
@@ -54,12 +54,14 @@ public class MapLayoutTests : GameStateTest
         var map = MapLibrary.Load(sceneName);
         using var run = new GameRun(map: sceneName);
         var engine = run.Engine;
-        var line = new List<Vector3> { map.Spawn };
-        line.AddRange(map.Route.Select(w => w.Position));
+        List<Vector3> route = [map.Spawn, .. map.Route.Select(w => w.Position)];
+        List<Vector3> shortcut = [map.Spawn, .. map.Shortcut.Select(w => w.Position)];
         var unreachable = new List<string>();
         foreach (var pickup in map.Pickups)
         {
-            float off = DistanceToLine(pickup.Position, line);
+            // On a map that forks, a pickup may lie on either way.
+            float off = map.Forks ? MathF.Min(DistanceToLine(pickup.Position, route), DistanceToLine(pickup.Position, shortcut))
+                : DistanceToLine(pickup.Position, route);
             if (off <= OnTheRoute) continue;
             bool onGround = OverOrBesideGround(engine, pickup.Position);
             if (off > DetourReach || !onGround) unreachable.Add($"{pickup.Kind} at {pickup.Position}, {off:F1} off the route{(onGround ? "" : " over no ground")}");

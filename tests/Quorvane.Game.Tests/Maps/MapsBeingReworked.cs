@@ -7,7 +7,7 @@ namespace Quorvane.Game.Tests;
 /// </summary>
 internal static class MapsBeingReworked
 {
-    private static readonly string[] Families = ["Beach", "Earthy"];
+    private static readonly string[] Families = ["Earthy"];
 
     public static bool Holds(string sceneName) => Families.Contains(FamilyOf(sceneName));
 

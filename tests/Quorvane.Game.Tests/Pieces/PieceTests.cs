@@ -119,6 +119,17 @@ public class PieceTests : GameStateTest
     }
 
     [Fact]
+    public void TheDeathFloor_LiesBelowWhereverAMovingPlatformGoes()
+    {
+        string path = Path.Combine(folder, "Lift.json");
+        string lift = PieceMaps.EveryPiece.Replace("[[10, -0.25, 6]]", "[[10, -20, 0]]", StringComparison.Ordinal);
+        File.WriteAllText(path, lift);
+        Assert.True(MapFileReader.TryRead(path, out var map, out var refusal), refusal);
+
+        Assert.Equal(-20.25f, MapBuilder.Bounds(map).Min.Y);
+    }
+
+    [Fact]
     public void DebugOverlay_ShowsAMoversWay_AHingesAxis_ThePushes_AndAGatesLinkToItsSwitch()
     {
         using var run = Run();

@@ -10,7 +10,7 @@ internal sealed class Boing(float wobbleHz, float wobbleDepth) : IInstrument
 {
     public int Play(Span<float> voice, float frequency, float seconds, float velocity)
     {
-        var shape = new Adsr(Attack: 0.002f, Decay: seconds * 0.6f, Sustain: 0, Release: seconds * 0.3f);
+        var shape = new Adsr(Attack: 0.006f, Decay: seconds * 0.6f, Sustain: 0, Release: seconds * 0.3f);
         int length = shape.Render(voice, seconds * 0.7f, GameSounds.SampleRate);
         double phase = 0;
         for (int i = 0; i < length; i++)

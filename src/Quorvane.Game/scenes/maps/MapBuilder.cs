@@ -56,16 +56,28 @@ public static class MapBuilder
         foreach (var piece in map.Pieces)
         {
             if (piece.Decor) continue;
-            var half = piece.Size / 2;
-            var rotation = Euler.ToQuaternion(piece.Rotation);
-            // The eight corners as placed, so a piece turned about the vertical does not seem to reach down.
-            for (int corner = 0; corner < 8; corner++)
+            (min, max) = Reach(piece, piece.Position, min, max);
+            // A moving platform reaches wherever it goes, so the ball riding it never meets the death floor.
+            if (piece.Moves is { } moves)
             {
-                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                var world = piece.Position + Vector3.Transform(local, rotation);
-                min = Vector3.Min(min, world);
-                max = Vector3.Max(max, world);
+                foreach (var point in moves.To) (min, max) = Reach(piece, point, min, max);
             }
+        }
+        return (min, max);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Reach(MapPiece piece, Vector3 at, Vector3 min, Vector3 max)
+    {
+        var half = piece.Size / 2;
+        var rotation = Euler.ToQuaternion(piece.Rotation);
+        // The eight corners as placed, so a piece turned about the vertical does not seem to reach down.
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z);
+            var world = at + Vector3.Transform(local, rotation);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
         }
         return (min, max);
     }
