@@ -97,6 +97,7 @@ public class PieceTests : GameStateTest
         var again = run.Piece(5);
         Assert.Equal(home, again.Position);
         Assert.False(again.GetComponent<FallingTile>()!.Touched);
+        Assert.Empty(run.Logs.Errors);
     }
 
     [Fact]
