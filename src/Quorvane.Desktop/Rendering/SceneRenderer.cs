@@ -123,10 +123,12 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    /// <summary>The map from straight above, with F4's wires when they are on, and the spawn and star marked.</summary>
     private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
     {
         var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
-        SkyBackdrop.Draw(env, -Vector3.UnitY, view.FovY, width, height);
+        // Looking straight down, the backdrop is all the colour below the horizon, whatever the lens.
+        SkyBackdrop.Draw(env, -Vector3.UnitY, 60, width, height);
         world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
         if (Debug.Visible)
         {
