@@ -116,13 +116,13 @@ public class LevelEndTests : GameStateTest
     }
 
     /// <summary>
-    /// Lava_Easy_08 ships its vents as crossed pairs of death volumes: a ball dropped at (-8.48, 2.2, 2.83) enters
+    /// Lava_Easy_01 ships its vents as crossed pairs of death volumes: a ball dropped at (-8.48, 2.2, 2.83) enters
     /// two in the same step.
     /// </summary>
     [Fact]
     public void TwoDeathVolumesEnteredInOneStep_EndTheMapOnce_AndTheCharacterStaysFrozen()
     {
-        using var run = new MapRun("Lava_Easy_08");
+        using var run = new MapRun("Lava_Easy_01");
         var engine = run.Engine;
         Wallets(500, 1, 1000);
         Assert.True(engine.ClickButton("Start Button"));
