@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Characters;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Bench;

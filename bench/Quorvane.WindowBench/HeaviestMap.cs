@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 
 namespace Quorvane.WindowBench;
 

@@ -7,6 +7,7 @@ using System.Diagnostics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Quorvane.WindowBench;

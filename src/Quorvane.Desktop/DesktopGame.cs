@@ -5,7 +5,9 @@ using Quorvane.Desktop.Audio;
 using Quorvane.Desktop.Input;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.Rendering;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.Services;
+using Quorvane.Desktop.UI;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
@@ -44,8 +46,15 @@ internal sealed class DesktopGame : IDisposable
     {
         if (options.Autopilot) autopilotInput = new ScriptedInput();
         autopilotWay = options.AutopilotWay;
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Input = (IInputSource?)autopilotInput ?? input, Logging = logging, DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log), Clipboard = _ => new RaylibClipboard() });
+        Engine = new Engine(new EngineOptions
+        {
+            Scenes = scenes,
+            Input = (IInputSource?)autopilotInput ?? input,
+            Logging = logging,
+            DataFolder = dataFolder,
+            Browser = engine => new SystemBrowser(engine.Log),
+            Clipboard = _ => new RaylibClipboard()
+        });
         audio = RaylibAudioOutput.Open(Engine.Log);
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Characters;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 

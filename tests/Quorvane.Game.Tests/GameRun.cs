@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
-using Quorvane.Tests;
 
 namespace Quorvane.Game.Tests;
 
@@ -32,9 +32,15 @@ internal class GameRun : IDisposable
         Engine = new Engine(new EngineOptions
         {
             Scenes = scenes ?? (map != null ? new SceneRegistry().AddMap(map) : GameScenes.CreateRegistry()),
-            Input = Input, DataFolder = dataFolder, RandomSeed = seed, Logging = Logs.CreateFactory(),
-            Ads = ads ?? new AdSettings(), GameServices = gameServices, Social = social,
-            Browser = browser == null ? null : _ => browser, Clipboard = clipboard == null ? null : _ => clipboard,
+            Input = Input,
+            DataFolder = dataFolder,
+            RandomSeed = seed,
+            Logging = Logs.CreateFactory(),
+            Ads = ads ?? new AdSettings(),
+            GameServices = gameServices,
+            Social = social,
+            Browser = browser == null ? null : _ => browser,
+            Clipboard = clipboard == null ? null : _ => clipboard,
         });
         if (!load) return;
         if (start == null) Engine.Scenes.LoadScene(0);

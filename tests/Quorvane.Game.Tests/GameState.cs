@@ -1,4 +1,5 @@
 using NSPlayerAttributes;
+using Quorvane.Game.State;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,6 +1,6 @@
-using Quorvane.Platform.Synthesis;
 using System.Runtime.InteropServices;
 using Quorvane.Platform;
+using Quorvane.Platform.Synthesis;
 using Raylib_cs;
 
 namespace Quorvane.Desktop.Audio;

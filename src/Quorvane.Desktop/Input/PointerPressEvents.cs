@@ -65,7 +65,7 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
         int major = 2, minor = 2;
         if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
         // Raw events are told to every client that asks on the root window, alongside the window's owner.
@@ -75,10 +75,10 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
         var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
         if (XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1) != 0)
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
-        XFlush(display);
+        _ = XFlush(display);
         return new PointerPressEvents(display, opcode);
     }
 
@@ -92,7 +92,7 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
         Pressed = Released = false;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);
             if (*(int*)eventBuffer != GenericEvent || *(int*)(eventBuffer + CookieExtension) != opcode) continue;
             int type = *(int*)(eventBuffer + CookieEventType);
             if (type != RawButtonPress && type != RawButtonRelease) continue;
@@ -116,7 +116,7 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         NativeMemory.Free(eventBuffer);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 using Raylib_cs;
 

@@ -19,7 +19,7 @@ internal static partial class DisplayCheck
         {
             nint connection = XOpenDisplay(display);
             if (connection == 0) return $"The window could not be opened: the display {display} cannot be reached";
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return null;
         }
         catch (DllNotFoundException)

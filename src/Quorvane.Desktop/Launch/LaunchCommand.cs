@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Replays;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Launch;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -183,12 +184,12 @@ internal sealed unsafe class DebugPass
         var y = Vector3.Transform(new Vector3(0, half.Y, 0), rotation);
         var z = Vector3.Transform(new Vector3(0, 0, half.Z), rotation);
         for (int s = -1; s <= 1; s += 2)
-        for (int t = -1; t <= 1; t += 2)
-        {
-            Line(centre + s * y + t * z - x, centre + s * y + t * z + x, color);
-            Line(centre + s * x + t * z - y, centre + s * x + t * z + y, color);
-            Line(centre + s * x + t * y - z, centre + s * x + t * y + z, color);
-        }
+            for (int t = -1; t <= 1; t += 2)
+            {
+                Line(centre + s * y + t * z - x, centre + s * y + t * z + x, color);
+                Line(centre + s * x + t * z - y, centre + s * x + t * z + y, color);
+                Line(centre + s * x + t * y - z, centre + s * x + t * y + z, color);
+            }
     }
 
     /// <summary>Flat underneath, rising from nothing at the back (-z) to full height at the front (+z).</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvane.Desktop.Ui;
-using Quorvane.Game.Scenes;
+using Quorvane.Desktop.UI;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 using Raylib_cs;
 using Camera = Quorvane.Platform.Camera;

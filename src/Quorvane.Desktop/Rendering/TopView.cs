@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Quorvane.Platform;

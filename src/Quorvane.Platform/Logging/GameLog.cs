@@ -9,7 +9,10 @@ public sealed class GameLog
 
     public GameLog(ILogger logger) => this.logger = logger;
 
-    public void Info(string line) => logger.LogInformation("{Line}", line);
+    public void Info(string line)
+    {
+        if (logger.IsEnabled(LogLevel.Information)) logger.LogInformation("{Line}", line);
+    }
 
     public void Error(string line) => logger.LogError("{Line}", line);
 }

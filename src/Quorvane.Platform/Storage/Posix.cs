@@ -70,7 +70,7 @@ internal static class Posix
         if (statx(fd, "", AtEmptyPath, WantTypeInodeAndSize, buffer) != 0)
         {
             failure = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
-            close(fd);
+            _ = close(fd);
             return null;
         }
         status = Parse(buffer);
@@ -86,8 +86,8 @@ internal static class Posix
     {
         int fd = open(folder, OpenReadOnly | OpenCloseOnExec, 0);
         if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        _ = fsync(fd);
+        _ = close(fd);
     }
 
     private static Status Parse(byte[] b)

@@ -79,8 +79,10 @@ public sealed class PreferenceStore
     /// Writes every value to disk: a temporary file beside the store, flushed through to the disk,
     /// then renamed over the old file. Returns false when the disk refused it; the first refusal is logged.
     /// </summary>
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public bool Save() =>
-        file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true })) ?? true;
+        file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), Indented)) ?? true;
 
     private StoredValue? Typed(string key, string type)
     {

@@ -1,7 +1,7 @@
-using Quorvane.Platform.Synthesis;
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Audio;
 using Quorvane.Platform;
+using Quorvane.Platform.Synthesis;
 using Raylib_cs;
 
 namespace Quorvane.Desktop.Tests.Audio;

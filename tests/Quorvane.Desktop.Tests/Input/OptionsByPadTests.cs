@@ -1,4 +1,4 @@
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvane.Desktop.Input;
-using Quorvane.Desktop.Ui;
+using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Tests.Input;

@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Launch;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
@@ -28,8 +29,15 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(new LaunchOptions
         {
-            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name), DataDir = folder, Fullscreen = true,
-            Width = 1920, Height = 1080, DebugDraw = true, Screenshot = shot, Frames = 5, TopView = true,
+            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name),
+            DataDir = folder,
+            Fullscreen = true,
+            Width = 1920,
+            Height = 1080,
+            DebugDraw = true,
+            Screenshot = shot,
+            Frames = 5,
+            TopView = true,
         }, options);
     }
 

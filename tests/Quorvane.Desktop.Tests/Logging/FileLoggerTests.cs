@@ -3,7 +3,7 @@ using Quorvane.Desktop.Logging;
 
 namespace Quorvane.Desktop.Tests.Logging;
 
-public class FileLoggerTests : IDisposable
+public sealed class FileLoggerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-log-").FullName;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvane.Game.Characters;
 using Quorvane.Game.Scenes;
 using Raylib_cs;
 
@@ -77,19 +78,19 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(exitCode == 0 && File.Exists(shot), $"The game exited with {exitCode} and no screenshot:\n{errors}");
         var pixels = ReadPng(shot, out int w, out _);
-        var middles = new (float R, float G, float B)[Characters.Looks.Count];
+        var middles = new (float R, float G, float B)[CharacterRoster.Looks.Count];
         for (int i = 0; i < middles.Length; i++)
         {
             var centre = PortraitSheet.CellCentre(i);
             middles[i] = MeanAround(pixels, w, (int)centre.X, (int)centre.Y, 20);
-            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({Characters.Looks[i].Name}) is a blank square.");
+            Assert.False(middles[i] is { R: > 245, G: > 245, B: > 245 }, $"Portrait {i + 1} ({CharacterRoster.Looks[i].Name}) is a blank square.");
         }
         for (int i = 0; i < middles.Length; i++)
-        for (int j = i + 1; j < middles.Length; j++)
-        {
-            float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
-            Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
-        }
+            for (int j = i + 1; j < middles.Length; j++)
+            {
+                float apart = MathF.Abs(middles[i].R - middles[j].R) + MathF.Abs(middles[i].G - middles[j].G) + MathF.Abs(middles[i].B - middles[j].B);
+                Assert.True(apart > 10, $"Portraits {i + 1} and {j + 1} look alike: {middles[i]} and {middles[j]}.");
+            }
     }
 
     private static (float R, float G, float B) MeanAround(Color[] pixels, int width, int cx, int cy, int half)
@@ -97,11 +98,11 @@ public sealed class WindowSmokeTests : IDisposable
         float r = 0, g = 0, b = 0;
         int n = 0;
         for (int y = cy - half; y < cy + half; y++)
-        for (int x = cx - half; x < cx + half; x++)
-        {
-            var c = pixels[y * width + x];
-            (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
-        }
+            for (int x = cx - half; x < cx + half; x++)
+            {
+                var c = pixels[y * width + x];
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
         return (r / n, g / n, b / n);
     }
 
@@ -167,11 +168,11 @@ public sealed class WindowSmokeTests : IDisposable
     {
         int count = 0;
         for (int y = (int)(height * 0.35); y < (int)(height * 0.8); y++)
-        for (int x = (int)(width * 0.35); x < (int)(width * 0.65); x++)
-        {
-            var c = pixels[y * width + x];
-            if (c.R > 150 && c.G < 120 && c.B < 110 && c.R > c.G + 80) count++;
-        }
+            for (int x = (int)(width * 0.35); x < (int)(width * 0.65); x++)
+            {
+                var c = pixels[y * width + x];
+                if (c.R > 150 && c.G < 120 && c.B < 110 && c.R > c.G + 80) count++;
+            }
         return count;
     }
 

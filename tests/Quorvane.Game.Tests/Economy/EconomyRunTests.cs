@@ -1,5 +1,6 @@
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,6 +1,8 @@
 using NSAudioManager;
 using NSMenuButtons;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

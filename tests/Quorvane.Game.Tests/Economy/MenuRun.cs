@@ -1,7 +1,7 @@
 using NSExchangeManager;
 using NSMenuButtons;
 using NSUnlockItems;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

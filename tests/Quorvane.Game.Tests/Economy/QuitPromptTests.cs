@@ -1,4 +1,4 @@
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Menus;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

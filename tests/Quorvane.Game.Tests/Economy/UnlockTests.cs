@@ -1,5 +1,6 @@
 using NSPlayerAttributes;
 using NSUnlockItems;
+using Quorvane.Game.Economy;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,6 +1,5 @@
 using NSMenuButtons;
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,9 +1,9 @@
-using Microsoft.Extensions.Logging;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-public class BuildSettingsTests : IDisposable
+public sealed class BuildSettingsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-settings-").FullName;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using NSCharacterController;
 using NSMenuButtons;
 using NSPlayerController;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Menus;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

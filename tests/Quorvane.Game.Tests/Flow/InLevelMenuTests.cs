@@ -1,5 +1,6 @@
 using NSAudioManager;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging.Abstractions;
 using NSPlayerAttributes;
 using NSPlayerController;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,3 +1,4 @@
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -189,7 +190,7 @@ public class MapChoiceTests : GameStateTest
         var names = MapCatalogue.SceneNames;
         Assert.Equal(96, names.Count);
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(new[] { "MainMenu", "Level Test" }, names.Take(2));
+        Assert.Equal(["MainMenu", "Level Test"], names.Take(2).ToArray());
         Assert.Equal(Enumerable.Range(1, 10).Select(n => $"Beginner_{n:00}"), names.Skip(2).Take(10));
         Assert.Equal(Enumerable.Range(1, 40).Select(MediumRow), names.Skip(12).Take(40));
         var hard = names.Skip(52).Take(39).ToList();

@@ -1,3 +1,4 @@
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -52,7 +53,7 @@ public class SplashAndPanelTests : GameStateTest
         using var run = new GameRun(new SceneRegistry().Add("Empty", _ => { }));
         var engine = run.Engine;
         engine.Time.TimeScale = 0;
-        var popup = engine.Instantiate(Quorvane.Game.Scenes.SignInWarning.Popup, System.Numerics.Vector3.Zero);
+        var popup = engine.Instantiate(Quorvane.Game.Services.SignInWarning.Popup, System.Numerics.Vector3.Zero);
         var animator = engine.FindIncludingInactive("Panel Warning")!.GetComponent<Animator>()!;
 
         engine.Step(1f / 60);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
 using Quorvane.Game.Records;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Services;
+using Quorvane.Game.Social;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

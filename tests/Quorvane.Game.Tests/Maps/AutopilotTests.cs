@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 
 namespace Quorvane.Game.Tests;
 

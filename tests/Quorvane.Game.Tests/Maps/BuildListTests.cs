@@ -1,3 +1,5 @@
+using Quorvane.Game.Maps;
+using Quorvane.Game.Menus;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 

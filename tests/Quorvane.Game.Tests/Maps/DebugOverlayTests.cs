@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Records;
 using Quorvane.Game.Scenes;
-using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 using Xunit.Abstractions;
 
 namespace Quorvane.Game.Tests;
@@ -62,12 +62,17 @@ public class MapLikenessTests(ITestOutputHelper output)
 
     private static MapPiece Slab(float x, float z, float width, float length) => new()
     {
-        Shape = PieceShape.Box, Position = new Vector3(x, -0.2f, z), Size = new Vector3(width, 0.4f, length),
+        Shape = PieceShape.Box,
+        Position = new Vector3(x, -0.2f, z),
+        Size = new Vector3(width, 0.4f, length),
     };
 
     // Each course is spawned at its first piece's centre, so moving the whole course moves the spawn with it.
     private static MapFile MapOf(MapPiece[] pieces) => new()
     {
-        Theme = MapThemeName.Earthy, Spawn = pieces[0].Position with { Y = 0.5f }, Star = pieces[0].Position, Pieces = [.. pieces],
+        Theme = MapThemeName.Earthy,
+        Spawn = pieces[0].Position with { Y = 0.5f },
+        Star = pieces[0].Position,
+        Pieces = [.. pieces],
     };
 }

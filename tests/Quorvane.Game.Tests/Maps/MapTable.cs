@@ -1,4 +1,4 @@
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
 
 namespace Quorvane.Game.Tests;
 
@@ -23,7 +23,7 @@ internal static class MapTable
     /// <summary>Whether this run writes the table rather than checking it.</summary>
     public static bool Writing => Environment.GetEnvironmentVariable(WriteVariable) == "1";
 
-    public static string Readme => Path.Combine(RepositoryRoot(), "src", "Quorvane.Game", "maps", "README.md");
+    public static string Readme => Path.Combine(RepositoryRoot(), "src", "Quorvane.Game", "Maps", "Data", "README.md");
 
     /// <summary>The maps in build order, as the table lists them.</summary>
     public static List<string> MapsInBuildOrder()

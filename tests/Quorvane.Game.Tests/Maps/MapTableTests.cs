@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,10 +1,9 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Game.Options;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-public class SettingsFileTests : IDisposable
+public sealed class SettingsFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-settings-" + Guid.NewGuid().ToString("N"));
     private readonly LogLines logs = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 

@@ -1,6 +1,5 @@
 using Quorvane.Game.Records;
 using Quorvane.Platform;
-using Quorvane.Tests;
 
 namespace Quorvane.Game.Tests;
 

@@ -1,6 +1,6 @@
 using NSPlayerAttributes;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Records;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

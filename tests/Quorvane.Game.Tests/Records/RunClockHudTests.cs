@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Maps;
 using Quorvane.Game.Records;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Scenes;
@@ -151,7 +152,8 @@ public class RunClockHudTests : GameStateTest
     {
         var shifted = new Replay(kept.Scene, kept.SceneHash, kept.Character, kept.Buttons, kept.Axes)
         {
-            StartFrame = kept.StartFrame, PhysicsCarry = kept.PhysicsCarry,
+            StartFrame = kept.StartFrame,
+            PhysicsCarry = kept.PhysicsCarry,
         };
         for (int i = 0; i < kept.Frames.Count; i++) shifted.Add(kept.Frames[i]);
         for (int i = 0; i < later; i++) shifted.Path.Add(kept.Path[0]);

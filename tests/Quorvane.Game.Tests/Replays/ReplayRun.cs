@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Security.Cryptography;
 using NSPlayerAttributes;
 using Quorvane.Game.Replays;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

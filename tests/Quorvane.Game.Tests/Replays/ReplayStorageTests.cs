@@ -1,5 +1,5 @@
+using Quorvane.Game.Maps;
 using Quorvane.Game.Replays;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,7 +1,9 @@
 using NSPlayerAttributes;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Menus;
 using Quorvane.Game.Replays;
 using Quorvane.Game.Sounds;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

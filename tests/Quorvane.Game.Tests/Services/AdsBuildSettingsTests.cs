@@ -1,3 +1,6 @@
+using Quorvane.Game.Ads;
+using Quorvane.Game.Services;
+
 namespace Quorvane.Game.Tests;
 
 public class AdsBuildSettingsTests : IDisposable

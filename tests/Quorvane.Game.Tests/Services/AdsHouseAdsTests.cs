@@ -1,5 +1,6 @@
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Ads;
+using Quorvane.Game.Characters;
 
 namespace Quorvane.Game.Tests;
 
@@ -13,7 +14,7 @@ public class AdsHouseAdsTests : GameStateTest
         PlayerAttributes.player[2] = false;
         var character = ADHouseAds.Next()!;
         Assert.Equal(("Roll as Melon", "Yours for $500"), (character.Title, character.PriceText));
-        Assert.Same(Characters.Looks[2].Material, character.Portrait);
+        Assert.Same(CharacterRoster.Looks[2].Material, character.Portrait);
 
         PlayerAttributes.player[2] = true;
         PlayerAttributes.specialMap[2] = false;

@@ -1,4 +1,7 @@
 using NSPlayerAttributes;
+using Quorvane.Game.Ads;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,4 +1,5 @@
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Services;
+using Quorvane.Game.Social;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,5 +1,6 @@
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Services;
+using Quorvane.Game.State;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

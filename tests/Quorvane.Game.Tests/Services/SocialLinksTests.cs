@@ -1,8 +1,8 @@
-using Quorvane.Platform;
+using Quorvane.Game.Services;
 
 namespace Quorvane.Game.Tests;
 
-public class SocialLinksTests : IDisposable
+public sealed class SocialLinksTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-social-links-").FullName;
 

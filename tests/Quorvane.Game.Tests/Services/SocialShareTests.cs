@@ -1,5 +1,7 @@
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Maps;
+using Quorvane.Game.Services;
+using Quorvane.Game.Social;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,5 +1,6 @@
 using Quorvane.Game.Options;
 using Quorvane.Game.Records;
+using Quorvane.Game.Services;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

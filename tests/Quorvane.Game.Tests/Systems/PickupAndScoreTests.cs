@@ -2,6 +2,7 @@ using System.Numerics;
 using NSLevelBonus;
 using NSPlayerAttributes;
 using NSScoreManager;
+using Quorvane.Game.Gameplay;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using System.Text.Json;
 using NSPlayerController;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
+using Quorvane.Game.Maps;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
@@ -38,7 +38,7 @@ public class PickupKindTests : GameStateTest
     {
         foreach (var kind in PickupKind.All)
         {
-            Assert.True(kind.Word == kind.Word.ToLowerInvariant(), $"the word \"{kind.Word}\" is not lower case");
+            Assert.True(!kind.Word.Any(char.IsUpper), $"the word \"{kind.Word}\" is not lower case");
         }
         Assert.Equal(PickupKind.All.Count, PickupKind.All.Select(k => k.Word).Distinct().Count());
         Assert.Equal(PickupKind.All.Count, PickupKind.All.Select(k => k.Name).Distinct().Count());

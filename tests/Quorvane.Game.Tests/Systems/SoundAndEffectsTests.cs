@@ -2,7 +2,7 @@ using System.Numerics;
 using NSAudioManager;
 using NSParticleManager;
 using NSPlayerAttributes;
-using Quorvane.Game.Scenes;
+using Quorvane.Game.Gameplay;
 using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Platform;
 
 namespace Quorvane.Platform.Tests.Robustness;
 

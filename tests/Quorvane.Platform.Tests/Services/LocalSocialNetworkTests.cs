@@ -1,6 +1,6 @@
 namespace Quorvane.Platform.Tests;
 
-public class LocalSocialNetworkTests : IDisposable
+public sealed class LocalSocialNetworkTests : IDisposable
 {
     private const string Link = "https://store.example.com/store/apps/details?id=com.example.quorvane";
 

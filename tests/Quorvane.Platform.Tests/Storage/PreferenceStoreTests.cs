@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Quorvane.Platform.Tests;
 
 public class PreferenceStoreTests
