@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
 

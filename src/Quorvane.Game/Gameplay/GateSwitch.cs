@@ -1,4 +1,3 @@
-using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
 

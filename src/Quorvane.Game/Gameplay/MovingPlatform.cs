@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvane.Game.Maps;
-using Quorvane.Game.Scenes;
 using Quorvane.Game.Sounds;
 using Quorvane.Platform;
 

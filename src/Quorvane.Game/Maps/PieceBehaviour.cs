@@ -6,7 +6,7 @@ namespace Quorvane.Game.Maps;
 /// <summary>
 /// One thing a course piece can do besides standing there, everything about it in one place: the field a
 /// map file gives it by, the ranges the file must keep, and the component that makes the piece do it. A
-/// piece has at most one; a new one is one more of these and its component in gameplay/.
+/// piece has at most one; a new one is one more of these and its component in Gameplay/.
 /// </summary>
 public sealed class PieceBehaviour
 {

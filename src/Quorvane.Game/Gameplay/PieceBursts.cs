@@ -1,6 +1,6 @@
 using Quorvane.Platform;
 
-namespace Quorvane.Game.Scenes;
+namespace Quorvane.Game.Gameplay;
 
 /// <summary>The small bursts of the pieces that do something: quick, low and few, so play stays readable.</summary>
 public static class PieceBursts

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvane.Platform;
 
-namespace Quorvane.Game.Scenes;
+namespace Quorvane.Game.Gameplay;
 
 /// <summary>
 /// The marks drawn on the pieces that do something, so a player reads them at a glance: a booster's arrow
