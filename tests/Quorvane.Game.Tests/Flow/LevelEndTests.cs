@@ -115,16 +115,19 @@ public class LevelEndTests : GameStateTest
         Assert.DoesNotContain("Death Screen & Scores Updated", game.Logs.Info);
     }
 
-    /// <summary>Lava_Easy_08 ships its vents as crossed pairs of death volumes: a ball dropped at (-4, 2.2, 8) enters two in the same step.</summary>
+    /// <summary>
+    /// Lava_Easy_01 ships its vents as crossed pairs of death volumes: a ball dropped at (-8.48, 2.2, 2.83) enters
+    /// two in the same step.
+    /// </summary>
     [Fact]
     public void TwoDeathVolumesEnteredInOneStep_EndTheMapOnce_AndTheCharacterStaysFrozen()
     {
-        using var run = new MapRun("Lava_Easy_08");
+        using var run = new MapRun("Lava_Easy_01");
         var engine = run.Engine;
         Wallets(500, 1, 1000);
         Assert.True(engine.ClickButton("Start Button"));
         var ball = run.Ball!;
-        ball.Position = new Vector3(-4, 2.2f, 8);
+        ball.Position = new Vector3(-8.48f, 2.2f, 2.83f);
         ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
 
         Assert.True(engine.RunUntil(() => engine.Find("Panel Loss") != null, 3), "the drop should end in the vent");

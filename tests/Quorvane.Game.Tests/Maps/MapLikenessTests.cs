@@ -31,12 +31,9 @@ public class MapLikenessTests(ITestOutputHelper output)
         output.WriteLine(
             $"The closest pairs of maps seen from above, every one over {MaxLikeness:P0} and at least {PairsShown}:");
         foreach (var (a, b, likeness) in pairs.TakeWhile((p, i) => i < PairsShown || p.Likeness > MaxLikeness))
-        {
-            string note = MapsBeingReworked.Holds(a) || MapsBeingReworked.Holds(b) ? " (being reworked)" : "";
-            output.WriteLine($"{likeness,6:P1}  {a} and {b}{note}");
-        }
+            output.WriteLine($"{likeness,6:P1}  {a} and {b}");
         var alike = pairs
-            .Where(p => p.Likeness > MaxLikeness && !MapsBeingReworked.Holds(p.A) && !MapsBeingReworked.Holds(p.B))
+            .Where(p => p.Likeness > MaxLikeness)
             .Select(p => $"{p.A} and {p.B} ({p.Likeness:P0})").ToList();
         Assert.True(alike.Count == 0, $"these maps look alike from above: {string.Join("; ", alike)}");
     }

@@ -51,10 +51,10 @@ public class MapTableTests : GameStateTest
         foreach (var name in AutopilotTests.MapNames().Where(n => n.Contains("_Easy_") || n.Contains("_Medium_")))
             scores[name] = Measure(name, MapLibrary.Load(name))[0].Score;
         var harder = new List<string>();
-        foreach (var family in scores.Keys.GroupBy(MapsBeingReworked.FamilyOf))
+        foreach (var family in scores.Keys.GroupBy(MapFamily.Of))
         {
             var hard = family.Where(n => n.Contains("_Medium_")).ToList();
-            if (hard.Count == 0 || MapsBeingReworked.Holds(family.Key)) continue;
+            if (hard.Count == 0) continue;
             var easiestHard = hard.MinBy(n => scores[n])!;
             foreach (var medium in family.Where(n => n.Contains("_Easy_") && scores[n] > scores[easiestHard]))
                 harder.Add($"{medium} ({scores[medium]:F1}) over {easiestHard} ({scores[easiestHard]:F1})");

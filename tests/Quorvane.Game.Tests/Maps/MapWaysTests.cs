@@ -32,11 +32,11 @@ public class MapWaysTests
     public void AThirdOfEachFamilysMediumAndHardMaps_Fork()
     {
         var tooFew = new List<string>();
-        foreach (var family in AutopilotTests.MapNames().Where(IsMediumOrHard).GroupBy(MapsBeingReworked.FamilyOf))
+        foreach (var family in AutopilotTests.MapNames().Where(IsMediumOrHard).GroupBy(MapFamily.Of))
         {
             int maps = family.Count();
             int forks = family.Count(name => MapLibrary.Load(name).Forks);
-            if (forks * 3 < maps && !MapsBeingReworked.Holds(family.Key))
+            if (forks * 3 < maps)
                 tooFew.Add($"{family.Key}: {forks} of {maps}");
         }
         Assert.True(tooFew.Count == 0,
@@ -55,7 +55,7 @@ public class MapWaysTests
             if (signature == null)
             {
                 bool needsOne = name.Contains("_Medium_") || name.Contains("_Special_");
-                if (needsOne && !MapsBeingReworked.Holds(name)) missing.Add(name);
+                if (needsOne) missing.Add(name);
             }
             else if (!byWords.TryAdd(signature, name)) shared.Add($"{byWords[signature]} and {name}: \"{signature}\"");
         }
