@@ -21,7 +21,7 @@ public sealed class DrawPlanTests : IDisposable
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
 
     [Fact]
-    public void TheMapWithTheMostPieces_DrawsInFortyCallsAtMost()
+    public void TheMapWithTheMostPieces_DrawsItsStillPiecesInOneRunPerMaterial()
     {
         string heaviest = "";
         int most = 0;
@@ -40,7 +40,12 @@ public sealed class DrawPlanTests : IDisposable
             PlanFrame();
         }
 
-        Assert.True(plan.DrawCalls <= 40, $"{heaviest} ({most} renderers) takes {plan.DrawCalls} draws.");
+        // A faded piece may split its batch's run in two; nothing else draws still scenery apart.
+        Assert.True(plan.Runs.Count <= plan.Batches.Count + plan.Faded.Count,
+            $"{heaviest}: {plan.Runs.Count} runs for {plan.Batches.Count} merged meshes and {plan.Faded.Count} faded.");
+        int unmergeable = renderers.Count(r => !StaticBatch.Mergeable(r));
+        Assert.True(plan.Singles.Count <= unmergeable,
+            $"{heaviest}: {plan.Singles.Count} pieces drawn alone, but only {unmergeable} cannot be merged.");
         AssertEachDrawnOnce();
     }
 
