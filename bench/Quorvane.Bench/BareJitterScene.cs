@@ -28,15 +28,18 @@ internal sealed class BareJitterScene : IDisposable
         world.NarrowPhaseFilter = new SkipTriggers(world.NarrowPhaseFilter, triggers);
         foreach (var obj in engine.Objects)
         {
-            if (!obj.ActiveInHierarchy) continue;
+            if (!obj.ActiveInHierarchy)
+                continue;
             var collider = obj.GetComponent<Collider>();
-            if (collider == null) continue;
+            if (collider == null)
+                continue;
             var body = world.CreateRigidBody();
             body.Position = obj.Position;
             body.Orientation = obj.Rotation;
             var shape = ShapeOf(obj);
             body.AddShape(shape);
-            if (collider.IsTrigger) triggers.Add(shape);
+            if (collider.IsTrigger)
+                triggers.Add(shape);
             body.Friction = collider.Friction;
             if (obj.GetComponent<Rigidbody>() is { } rb)
             {
@@ -46,14 +49,16 @@ internal sealed class BareJitterScene : IDisposable
                 body.AngularVelocity = rb.AngularVelocity;
                 pushed.Add((body, Vector3.Zero));
             }
-            else body.MotionType = MotionType.Static;
+            else
+                body.MotionType = MotionType.Static;
         }
     }
 
     /// <summary>Every dynamic body gets this force each step, as a tilted phone would give it.</summary>
     public void SetForce(Vector3 force)
     {
-        for (int i = 0; i < pushed.Count; i++) pushed[i] = (pushed[i].Body, force);
+        for (int i = 0; i < pushed.Count; i++)
+            pushed[i] = (pushed[i].Body, force);
     }
 
     public void Step()
@@ -68,16 +73,28 @@ internal sealed class BareJitterScene : IDisposable
 
     private sealed class SkipTriggers(INarrowPhaseFilter? inner, HashSet<RigidBodyShape> triggers) : INarrowPhaseFilter
     {
-        public bool Filter(RigidBodyShape a, RigidBodyShape b, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
-            !triggers.Contains(a) && !triggers.Contains(b) && (inner?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) ?? true);
+        public bool Filter(
+            RigidBodyShape a,
+            RigidBodyShape b,
+            ref JVector pointA,
+            ref JVector pointB,
+            ref JVector normal,
+            ref float penetration
+        ) =>
+            !triggers.Contains(a)
+            && !triggers.Contains(b)
+            && (inner?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) ?? true);
     }
 
     private static RigidBodyShape ShapeOf(SceneObject obj)
     {
         var scale = obj.LossyScale;
-        if (obj.GetComponent<SphereCollider>() is { } sphere) return new SphereShape(sphere.Radius * scale.X);
-        if (obj.GetComponent<CylinderCollider>() is { } cylinder) return new CylinderShape(cylinder.Height * scale.Y, cylinder.Diameter / 2 * MathF.Max(scale.X, scale.Z));
-        if (obj.GetComponent<BoxCollider>() is { } box) return new BoxShape(box.Size.X * scale.X, box.Size.Y * scale.Y, box.Size.Z * scale.Z);
+        if (obj.GetComponent<SphereCollider>() is { } sphere)
+            return new SphereShape(sphere.Radius * scale.X);
+        if (obj.GetComponent<CylinderCollider>() is { } cylinder)
+            return new CylinderShape(cylinder.Height * scale.Y, cylinder.Diameter / 2 * MathF.Max(scale.X, scale.Z));
+        if (obj.GetComponent<BoxCollider>() is { } box)
+            return new BoxShape(box.Size.X * scale.X, box.Size.Y * scale.Y, box.Size.Z * scale.Z);
         var ramp = obj.GetComponent<RampCollider>()!;
         var corners = RampCollider.Corners(ramp.Size * scale);
         var hull = new PointCloudShape(Array.ConvertAll(corners, c => (JVector)c));

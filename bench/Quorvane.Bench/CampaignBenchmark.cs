@@ -7,16 +7,23 @@ using Quorvane.Platform;
 
 namespace Quorvane.Bench;
 
-/// <summary>Every shipped map played through by the autopilot, one after another from the main menu, as a player's campaign.</summary>
+/// <summary>
+/// Every shipped map played through by the autopilot, one after another from the main menu, as a player's campaign.
+/// </summary>
 internal static class CampaignBenchmark
 {
     private const int MaxFramesPerMap = 120 * 60;
 
     public static void Run()
     {
-        var maps = MapCatalogue.SceneNames.Where(name => name != MapCatalogue.MainMenu && MapLibrary.Exists(name)).ToList();
+        var maps = MapCatalogue
+            .SceneNames.Where(name => name != MapCatalogue.MainMenu && MapLibrary.Exists(name))
+            .ToList();
         Console.WriteLine();
-        Console.WriteLine($"Campaign, headless: from the main menu, the autopilot plays all {maps.Count} shipped maps in catalogue order");
+        Console.WriteLine(
+            $"Campaign, headless: from the main menu, the autopilot plays all {maps.Count} shipped maps in catalogue "
+                + $"order"
+        );
         // The same run twice, so what recording the replays costs reads as the difference.
         foreach (bool recording in (bool[])[false, true])
         {
@@ -31,7 +38,14 @@ internal static class CampaignBenchmark
     {
         PlayerAttributes.dontShowTutorial = true;
         var input = new ScriptedInput();
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 11 });
+        using var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 11,
+            }
+        );
         // A session opens on the main menu, and the game services sign in there a few seconds after it.
         engine.Scenes.LoadScene(MapCatalogue.MainMenu);
         engine.RunSeconds(GooglePlayGamesManager.SignInDelaySeconds + 1);
@@ -56,12 +70,18 @@ internal static class CampaignBenchmark
             }
             wall += Stopwatch.GetElapsedTime(started).TotalSeconds;
             frames += mapFrames;
-            if (engine.Find("Star") == null) won++;
+            if (engine.Find("Star") == null)
+                won++;
             input.Release();
         }
         double gamePerWall = frames / 60.0 / wall;
         Measure.Report("game seconds per wall second", $"{gamePerWall:F0}x", ">= 400x", gamePerWall >= 400);
-        Measure.Report("bytes allocated per frame in steady play", $"{play.SteadyBytesPerFrame:F2}", "0", play.SteadyBytesPerFrame == 0);
+        Measure.Report(
+            "bytes allocated per frame in steady play",
+            $"{play.SteadyBytesPerFrame:F2}",
+            "0",
+            play.SteadyBytesPerFrame == 0
+        );
         Console.WriteLine($"  ({play.Breakdown}; over all frames, pickups included: {play.BytesPerFrame:F1} bytes)");
         Console.WriteLine($"  won {won} of {maps.Count} maps in {frames / 60.0:F0} s of game time");
     }

@@ -15,5 +15,8 @@ internal static class Measure
     }
 
     public static void Report(string figure, string value, string budget, bool withinBudget) =>
-        Console.WriteLine($"{figure,-52} {value,14}   budget {budget,-10} {(withinBudget ? "ok" : "OVER BUDGET")}");
+        Console.WriteLine(
+            $"{figure.PadRight(52)} {value.PadLeft(14)}   budget {budget.PadRight(10)} "
+                + (withinBudget ? "ok" : "OVER BUDGET")
+        );
 }

@@ -32,21 +32,31 @@ internal static class PickupFieldScene
         for (int i = 0; i < Route.Count; i++)
         {
             var at = Route[i];
-            if (i % 20 == 19) Pickups.Goldbar(engine, at);
-            else if (i % 5 == 4) Pickups.Cash(engine, at);
-            else Pickups.Coin(engine, at);
+            if (i % 20 == 19)
+                Pickups.Goldbar(engine, at);
+            else if (i % 5 == 4)
+                Pickups.Cash(engine, at);
+            else
+                Pickups.Coin(engine, at);
         }
 
         // Rotating bars between the rows, clear of the pickup line.
         for (int i = 0; i < BarCount; i++)
         {
             var bar = engine.CreateObject($"Rotating Bar {i}");
-            bar.Position = new Vector3(-PerRow * Spacing / 2 + (i % 10) * Spacing * 2, 0.4f, (i / 10 * 2 + 1) * Spacing * 2 + Spacing);
+            bar.Position = new Vector3(
+                -PerRow * Spacing / 2 + (i % 10) * Spacing * 2,
+                0.4f,
+                (i / 10 * 2 + 1) * Spacing * 2 + Spacing
+            );
             bar.LocalScale = new Vector3(2, 0.3f, 0.3f);
             bar.AddComponent<BoxCollider>();
-            if (i % 3 == 0) bar.AddComponent<RotatorFast>();
-            else if (i % 3 == 1) bar.AddComponent<RotatorMedium>();
-            else bar.AddComponent<RotatorSlow>();
+            if (i % 3 == 0)
+                bar.AddComponent<RotatorFast>();
+            else if (i % 3 == 1)
+                bar.AddComponent<RotatorMedium>();
+            else
+                bar.AddComponent<RotatorSlow>();
         }
 
         MapParts.AddManagers(engine, bonus: 100);
@@ -65,7 +75,9 @@ internal static class PickupFieldScene
             for (int i = 0; i < PerRow; i++)
             {
                 int column = row % 2 == 0 ? i : PerRow - 1 - i;
-                route.Add(new Vector3(-PerRow * Spacing / 2 + column * Spacing, Pickups.HeightAboveGround, row * Spacing * 2));
+                route.Add(
+                    new Vector3(-PerRow * Spacing / 2 + column * Spacing, Pickups.HeightAboveGround, row * Spacing * 2)
+                );
             }
         }
         return route;

@@ -34,16 +34,20 @@ internal sealed class SteadyPlay
         int now = Takings;
         framesSincePickup = now != takings ? 0 : framesSincePickup + 1;
         takings = now;
-        if (framesSincePickup < 2) return;
+        if (framesSincePickup < 2)
+            return;
         SteadyFrames++;
         SteadyBytes += bytes;
-        if (bytes == 0) return;
+        if (bytes == 0)
+            return;
         AllocatingSteadyFrames++;
         LargestSteadyAllocation = Math.Max(LargestSteadyAllocation, bytes);
     }
 
     /// <summary>Which steady frames allocated, so a one-off growth reads apart from a steady leak.</summary>
-    public string Breakdown => $"{AllocatingSteadyFrames} of {SteadyFrames} steady frames allocated, the largest {LargestSteadyAllocation} bytes";
+    public string Breakdown =>
+        $"{AllocatingSteadyFrames} of {SteadyFrames} steady frames allocated, the largest {LargestSteadyAllocation} "
+        + $"bytes";
 
     public double SteadyBytesPerFrame => SteadyFrames > 0 ? SteadyBytes / (double)SteadyFrames : 0;
 

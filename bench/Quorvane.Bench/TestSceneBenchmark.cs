@@ -6,7 +6,10 @@ using Quorvane.Platform;
 
 namespace Quorvane.Bench;
 
-/// <summary>The test scene run headless with the ball steered round the floor: throughput, allocations, and our tick against bare Jitter2.</summary>
+/// <summary>
+/// The test scene run headless with the ball steered round the floor: throughput, allocations, and our tick against
+/// bare Jitter2.
+/// </summary>
 internal static class TestSceneBenchmark
 {
     private const int FramesPerMinute = 60 * 60;
@@ -20,7 +23,14 @@ internal static class TestSceneBenchmark
 
     private static Engine StartTestScene(ScriptedInput input)
     {
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 1 });
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene(TestScene.Name);
         engine.RunFrames(2);
         return engine;
@@ -69,9 +79,15 @@ internal static class TestSceneBenchmark
         }
         double gamePerWall = rounds * FramesPerMinute / 60.0 / wall;
         Measure.Report("game seconds per wall second", $"{gamePerWall:F0}x", ">= 400x", gamePerWall >= 400);
-        Measure.Report("bytes allocated per frame in steady play", $"{play.SteadyBytesPerFrame:F2}", "0", play.SteadyBytesPerFrame == 0);
+        Measure.Report(
+            "bytes allocated per frame in steady play",
+            $"{play.SteadyBytesPerFrame:F2}",
+            "0",
+            play.SteadyBytesPerFrame == 0
+        );
         Console.WriteLine($"  ({play.Breakdown})");
-        if (!stayedOnFloor) Console.WriteLine("  (the ball left the floor: the figures above are not of steady play)");
+        if (!stayedOnFloor)
+            Console.WriteLine("  (the ball left the floor: the figures above are not of steady play)");
     }
 
     private static void PhysicsTickAgainstBareJitter()
@@ -88,14 +104,32 @@ internal static class TestSceneBenchmark
         bare.SetForce(force);
 
         // Side by side, batch after batch, keeping the best batch of each so a stray stall hurts neither.
-        double ours = double.MaxValue, theirs = double.MaxValue;
+        double ours = double.MaxValue,
+            theirs = double.MaxValue;
         for (int b = 0; b < batches; b++)
         {
-            ours = Math.Min(ours, Measure.Seconds(() => { for (int i = 0; i < ticksPerBatch; i++) engine.RunPhysicsTick(); }));
-            theirs = Math.Min(theirs, Measure.Seconds(() => { for (int i = 0; i < ticksPerBatch; i++) bare.Step(); }));
+            ours = Math.Min(
+                ours,
+                Measure.Seconds(() =>
+                {
+                    for (int i = 0; i < ticksPerBatch; i++)
+                        engine.RunPhysicsTick();
+                })
+            );
+            theirs = Math.Min(
+                theirs,
+                Measure.Seconds(() =>
+                {
+                    for (int i = 0; i < ticksPerBatch; i++)
+                        bare.Step();
+                })
+            );
         }
         double ratio = ours / theirs;
         Measure.Report("our physics tick / bare Jitter2 step (same bodies)", $"{ratio:F2}", "<= 1.25", ratio <= 1.25);
-        Console.WriteLine($"  (our tick {ours / ticksPerBatch * 1e6:F2} us, bare step {theirs / ticksPerBatch * 1e6:F2} us, {engine.Physics.BodyCount} bodies)");
+        Console.WriteLine(
+            $"  (our tick {ours / ticksPerBatch * 1e6:F2} us, bare step {theirs / ticksPerBatch * 1e6:F2} us, "
+                + $"{engine.Physics.BodyCount} bodies)"
+        );
     }
 }

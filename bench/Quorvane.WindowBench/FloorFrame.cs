@@ -14,8 +14,8 @@ internal sealed class FloorFrame
     // Made to hold every measured frame, so taking the camera allocates nothing inside the measured frames.
     public List<Pose> Poses { get; } = new(1024);
 
-    public List<(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, Platform.Color Color)> Draws { get; }
-        = new();
+    public List<(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, Platform.Color Color)> Draws { get; } =
+        new();
 
     public Platform.Color Clear { get; private set; }
 
@@ -28,10 +28,15 @@ internal sealed class FloorFrame
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } c
-                && (camera == null || c.Depth > camera.Depth)) camera = c;
+            if (
+                objects[i].ActiveInHierarchy
+                && objects[i].GetComponent<Camera>() is { Enabled: true } c
+                && (camera == null || c.Depth > camera.Depth)
+            )
+                camera = c;
         }
-        if (camera == null) return;
+        if (camera == null)
+            return;
         var eye = camera.SceneObject;
         Poses.Add(new Pose(eye.Position, eye.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip));
     }
@@ -43,8 +48,10 @@ internal sealed class FloorFrame
         SceneEnvironment? env = null;
         foreach (var obj in engine.Objects)
         {
-            if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
-            if (obj.GetComponent<MeshRenderer>() is { Enabled: true } r) renderers.Add(r);
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
+            if (obj.GetComponent<MeshRenderer>() is { Enabled: true } r)
+                renderers.Add(r);
             env ??= obj.GetComponent<SceneEnvironment>();
         }
         Clear = (env ?? new SceneEnvironment()).FogColor;
@@ -54,9 +61,12 @@ internal sealed class FloorFrame
         fade.Update(pose.Position, renderers, FrameSample.FrameSeconds);
         var plan = new DrawPlan(ShapeMeshes.Build);
         plan.Plan(pose.Position, renderers, fade);
-        foreach (var (b, first, count) in plan.Runs) AddRun(plan.Batches[b], first, count);
-        foreach (int i in plan.Singles) AddPiece(renderers[i]);
-        foreach (var (i, _) in plan.Faded) AddPiece(renderers[i]);
+        foreach (var (b, first, count) in plan.Runs)
+            AddRun(plan.Batches[b], first, count);
+        foreach (int i in plan.Singles)
+            AddPiece(renderers[i]);
+        foreach (var (i, _) in plan.Faded)
+            AddPiece(renderers[i]);
     }
 
     private void AddPiece(MeshRenderer r)
@@ -73,7 +83,8 @@ internal sealed class FloorFrame
     {
         var v = batch.Vertices;
         var indices = batch.Indices.Slice(first, count).ToArray();
-        int lowest = indices.Min(), highest = indices.Max();
+        int lowest = indices.Min(),
+            highest = indices.Max();
         var positions = new Vector3[highest - lowest + 1];
         var normals = new Vector3[positions.Length];
         for (int k = 0; k < positions.Length; k++)
@@ -84,7 +95,8 @@ internal sealed class FloorFrame
             positions[k] = new Vector3(Dot(v, at + 6, p), Dot(v, at + 10, p), Dot(v, at + 14, p));
             normals[k] = Vector3.Normalize(new Vector3(Dot3(v, at + 18, n), Dot3(v, at + 21, n), Dot3(v, at + 24, n)));
         }
-        for (int i = 0; i < indices.Length; i++) indices[i] -= (ushort)lowest;
+        for (int i = 0; i < indices.Length; i++)
+            indices[i] -= (ushort)lowest;
         Draws.Add((positions, normals, indices, batch.Material.Color));
     }
 
@@ -119,7 +131,8 @@ internal sealed class FloorFrame
                 Write(w, normals[i]);
             }
             w.Write(indices.Length);
-            foreach (ushort i in indices) w.Write(i);
+            foreach (ushort i in indices)
+                w.Write(i);
             Write(w, color);
         }
     }
@@ -148,7 +161,8 @@ internal sealed class FloorFrame
                 normals[i] = ReadVector(r);
             }
             var indices = new ushort[r.ReadInt32()];
-            for (int i = 0; i < indices.Length; i++) indices[i] = r.ReadUInt16();
+            for (int i = 0; i < indices.Length; i++)
+                indices[i] = r.ReadUInt16();
             frame.Draws.Add((positions, normals, indices, ReadColor(r)));
         }
         return frame;

@@ -74,7 +74,8 @@ internal static class FloorRun
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
-            if (f >= warmup) times[f - warmup] = clock.Elapsed.TotalMilliseconds;
+            if (f >= warmup)
+                times[f - warmup] = clock.Elapsed.TotalMilliseconds;
         }
         Array.Sort(times);
         using var self = Process.GetCurrentProcess();
@@ -82,7 +83,8 @@ internal static class FloorRun
         double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(0.99 * times.Length) - 1)];
         double resident = self.WorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(FormattableString.Invariant($"{median} {p99} {resident} {meshes.Length}"));
-        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes)
+            Raylib.UnloadMesh(mesh);
         Raylib.UnloadMaterial(material);
         Raylib.CloseWindow();
         return 0;
@@ -106,7 +108,8 @@ internal static class FloorRun
             mesh.Normals[i * 3 + 1] = normals[i].Y;
             mesh.Normals[i * 3 + 2] = normals[i].Z;
         }
-        for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
+        for (int i = 0; i < indices.Length; i++)
+            mesh.Indices[i] = indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

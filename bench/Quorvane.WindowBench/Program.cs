@@ -27,16 +27,32 @@ const double StartRatioBudget = 1.5;
 const double MemoryAboveFloorBudget = 30;
 const int StartRounds = 5;
 
-if (args.Length > 0 && args[0] == StartRatio.EmptyWindowMode) return StartRatio.EmptyWindow();
-if (args.Length > 1 && args[0] == FloorMode) return FloorRun.Run(args[1], WarmupFrames, MeasuredFrames, 1280, 720);
+if (args.Length > 0 && args[0] == StartRatio.EmptyWindowMode)
+    return StartRatio.EmptyWindow();
+if (args.Length > 1 && args[0] == FloorMode)
+    return FloorRun.Run(args[1], WarmupFrames, MeasuredFrames, 1280, 720);
 
 var scenes = GameScenes.CreateRegistry();
+
 // The game as a player starts it: the start-up scene first.
-var options = new LaunchOptions { SceneIndex = 0, Width = 1280, Height = 720 };
-using var game = DesktopGame.Open(options, scenes, NullLoggerFactory.Instance, Path.Combine(Path.GetTempPath(), "quorvane-window-bench"));
+var options = new LaunchOptions
+{
+    SceneIndex = 0,
+    Width = 1280,
+    Height = 720,
+};
+using var game = DesktopGame.Open(
+    options,
+    scenes,
+    NullLoggerFactory.Instance,
+    Path.Combine(Path.GetTempPath(), "quorvane-window-bench")
+);
 game.RunFrame(FrameSample.FrameSeconds);
 var startToFirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-Console.WriteLine($"start to first drawn frame ({scenes.NameAt(0)}): {startToFirstFrame.TotalMilliseconds:F0} ms (budget 1000, target 500)");
+Console.WriteLine(
+    $"start to first drawn frame ({scenes.NameAt(0)}): {startToFirstFrame.TotalMilliseconds:F0} ms (budget 1000, "
+        + $"target 500)"
+);
 Console.WriteLine($"  split: {game.Startup}");
 
 var heaviest = HeaviestMap.Find();
@@ -45,9 +61,13 @@ game.Engine.Input.Source = input;
 
 SwitchTo(MapCatalogue.MainMenu);
 var roster = game.Engine.Objects.Count(o => o.GetComponent<CharacterData>() != null);
+
 // The game services sign in a few seconds into the session: that is over before the menu is measured.
 int menuWarmup = (int)((GooglePlayGamesManager.SignInDelaySeconds + 1) / FrameSample.FrameSeconds);
-ReportFrames($"{MapCatalogue.MainMenu} ({roster} characters)", FrameSample.Take(game, () => { }, menuWarmup, MeasuredFrames));
+ReportFrames(
+    $"{MapCatalogue.MainMenu} ({roster} characters)",
+    FrameSample.Take(game, () => { }, menuWarmup, MeasuredFrames)
+);
 
 ReportSwitch(MapCatalogue.MainMenu, "Beginner_01");
 ReportSwitch("Beginner_01", heaviest.Name);
@@ -62,62 +82,97 @@ for (int round = 0; round < qualities.Length; round++)
 {
     var quality = qualities[round];
     game.QualityOverride = quality;
-    if (round > 0) SwitchTo(MapCatalogue.MainMenu);
+    if (round > 0)
+        SwitchTo(MapCatalogue.MainMenu);
     SwitchTo(heaviest.Name);
     var autopilot = new MapAutopilot(game.Engine, input, MapLibrary.Load(heaviest.Name).Route);
     var floor = new FloorFrame();
     int frames = 0;
-    var sample = FrameSample.Take(game, () =>
-    {
-        if (frames++ >= WarmupFrames)
+    var sample = FrameSample.Take(
+        game,
+        () =>
         {
-            floor.AddPose(game.Engine);
-            drawCalls.Add(game.WorldDrawCalls);
-        }
-        autopilot.Drive();
-    }, WarmupFrames, MeasuredFrames);
-    ReportFrames($"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}",
-        sample);
+            if (frames++ >= WarmupFrames)
+            {
+                floor.AddPose(game.Engine);
+                drawCalls.Add(game.WorldDrawCalls);
+            }
+            autopilot.Drive();
+        },
+        WarmupFrames,
+        MeasuredFrames
+    );
+    ReportFrames(
+        $"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}",
+        sample
+    );
     using var self = Process.GetCurrentProcess();
     double gameMemory = self.WorkingSet64 / (1024.0 * 1024.0);
     var heap = GC.GetGCMemoryInfo();
-    Console.WriteLine($"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
-        + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed");
+    Console.WriteLine(
+        $"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
+            + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed"
+    );
     floor.TakeDraws(game.Engine);
     floor.Write(floorFile);
-    var figures = StartRatio.RunBench(FloorMode, floorFile).Trim().Split(' ')
-        .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
-    Console.WriteLine($"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, "
-        + $"p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB");
+    var figures = StartRatio
+        .RunBench(FloorMode, floorFile)
+        .Trim()
+        .Split(' ')
+        .Select(f => double.Parse(f, CultureInfo.InvariantCulture))
+        .ToArray();
+    Console.WriteLine(
+        $"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, "
+            + $"p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB"
+    );
     gameToFloor.Add((quality, sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
 }
 game.QualityOverride = null;
 input.Release();
 File.Delete(floorFile);
 drawCalls.Sort();
-Console.WriteLine($"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, "
-    + $"most {drawCalls[^1]} (budget {DrawCallBudget})");
+Console.WriteLine(
+    $"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, "
+        + $"most {drawCalls[^1]} (budget {DrawCallBudget})"
+);
 foreach (var (quality, median, p99, above) in gameToFloor)
 {
-    string budget = quality switch { GraphicsQuality.Low => "1.15", GraphicsQuality.High => "1.6", _ => "between" };
-    Console.WriteLine($"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
-        + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: {above:F0} MB "
-        + $"(budget {MemoryAboveFloorBudget:F0})");
+    string budget = quality switch
+    {
+        GraphicsQuality.Low => "1.15",
+        GraphicsQuality.High => "1.6",
+        _ => "between",
+    };
+    Console.WriteLine(
+        $"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
+            + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: {above:F0} MB "
+            + $"(budget {MemoryAboveFloorBudget:F0})"
+    );
 }
 
 // The ball circles the middle of the floor, so the camera, the shadow and the physics all keep moving.
 SwitchTo(TestScene.Name);
 int frame = 0;
-ReportFrames(TestScene.Name, FrameSample.Take(game, () =>
-{
-    float t = frame++ * FrameSample.FrameSeconds;
-    input.Tilt(0.25f * MathF.Cos(2 * t), 0.25f * MathF.Sin(2 * t));
-}, WarmupFrames, MeasuredFrames));
+ReportFrames(
+    TestScene.Name,
+    FrameSample.Take(
+        game,
+        () =>
+        {
+            float t = frame++ * FrameSample.FrameSeconds;
+            input.Tilt(0.25f * MathF.Cos(2 * t), 0.25f * MathF.Sin(2 * t));
+        },
+        WarmupFrames,
+        MeasuredFrames
+    )
+);
 
 // The published build against an empty window, each from its own process start.
 var (publishedStart, emptyStart) = StartRatio.Measure(PublishedGame.Make(), StartRounds);
-Console.WriteLine($"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / "
-    + $"{emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}");
+Console.WriteLine(
+    $"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / "
+        + $"{emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}"
+);
 return 0;
 
 // Asks for the scene between two frames, as a button's click does, and draws frames until it shows;
@@ -130,14 +185,18 @@ double SwitchTo(string name)
     for (int i = 0; asked && i < MostFrames; i++)
     {
         game.RunFrame(FrameSample.FrameSeconds);
-        if (game.Engine.Scenes.ActiveSceneName == name) return clock.Elapsed.TotalMilliseconds;
+        if (game.Engine.Scenes.ActiveSceneName == name)
+            return clock.Elapsed.TotalMilliseconds;
     }
-    throw new InvalidOperationException($"The scene \"{name}\" did not load: start the game with --scene {name} to read why in its log.");
+    throw new InvalidOperationException(
+        $"The scene \"{name}\" did not load: start the game with --scene {name} to read why in its log."
+    );
 }
 
 void ReportSwitch(string from, string to)
 {
-    if (game.Engine.Scenes.ActiveSceneName != from) SwitchTo(from);
+    if (game.Engine.Scenes.ActiveSceneName != from)
+        SwitchTo(from);
     double ms = SwitchTo(to);
     Console.WriteLine($"scene switch {from} -> {to}, ask to first drawn frame: {ms:F0} ms (budget {SwitchBudget:F0})");
 }
@@ -145,7 +204,14 @@ void ReportSwitch(string from, string to)
 void ReportFrames(string scene, FrameSample sample)
 {
     using var self = Process.GetCurrentProcess();
-    Console.WriteLine($"frame time in {scene} over {MeasuredFrames} frames at 1280x720: median {sample.Median:F2} ms, p99 {sample.P99:F2} ms (budget {FrameBudget}), max {sample.Max:F2} ms");
+    Console.WriteLine(
+        $"frame time in {scene} over {MeasuredFrames} frames at 1280x720: median {sample.Median:F2} ms, p99 "
+            + $"{sample.P99:F2} ms (budget {FrameBudget}), max {sample.Max:F2} ms"
+    );
     var play = sample.Play;
-    Console.WriteLine($"  allocated per frame in steady play: {play.SteadyBytesPerFrame:F1} bytes (budget 0), {play.BytesPerFrame:F1} over all frames, pickups included; resident memory: {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB (budget 200)");
+    Console.WriteLine(
+        $"  allocated per frame in steady play: {play.SteadyBytesPerFrame:F1} bytes (budget 0), "
+            + $"{play.BytesPerFrame:F1} over all frames, pickups included; resident memory: "
+            + $"{self.WorkingSet64 / (1024.0 * 1024.0):F0} MB (budget 200)"
+    );
 }

@@ -14,14 +14,23 @@ internal static class PublishedGame
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         string[] args =
         [
-            "publish", Path.Combine(root, "src", "Quorvane.Desktop"), "-c", "Release", "-r", "linux-x64",
-            "--self-contained", "-o", output,
+            "publish",
+            Path.Combine(root, "src", "Quorvane.Desktop"),
+            "-c",
+            "Release",
+            "-r",
+            "linux-x64",
+            "--self-contained",
+            "-o",
+            output,
         ];
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         string log = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"dotnet publish failed:\n{log}");
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"dotnet publish failed:\n{log}");
         return Path.Combine(output, "quorvane");
     }
 
@@ -29,7 +38,8 @@ internal static class PublishedGame
     {
         foreach (var from in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
             for (var dir = new DirectoryInfo(from); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx"))) return dir.FullName;
+                if (File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx")))
+                    return dir.FullName;
         throw new InvalidOperationException("The bench runs from inside the repository, to publish the game from it.");
     }
 }

@@ -57,11 +57,15 @@ internal static partial class StartRatio
             if (!found.Success)
             {
                 throw new InvalidOperationException(
-                    $"The game's log does not say when its first frame was drawn:\n{log}");
+                    $"The game's log does not say when its first frame was drawn:\n{log}"
+                );
             }
             return double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
         }
-        finally { Directory.Delete(data, recursive: true); }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     public static string RunBench(params string[] args)
@@ -79,7 +83,8 @@ internal static partial class StartRatio
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
@@ -87,7 +92,8 @@ internal static partial class StartRatio
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"{file} {string.Join(' ', args)} exited with {process.ExitCode}:\n{errors.Result}");
+                $"{file} {string.Join(' ', args)} exited with {process.ExitCode}:\n{errors.Result}"
+            );
         }
         return output;
     }

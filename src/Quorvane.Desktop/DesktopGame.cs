@@ -42,16 +42,27 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
+
     // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes.
-    private int loadsCollected, loadsDrawn;
+    private int loadsCollected,
+        loadsDrawn;
+
     // Milliseconds since the process started at each step of the start, until the first frame is drawn.
-    private double openAsked, windowOpen, engineMade;
+    private double openAsked,
+        windowOpen,
+        engineMade;
     private bool paced;
     private GraphicsQuality storedQuality;
     private int storedRenderScale;
 
-    private DesktopGame(LaunchOptions options, Engine engine, RaylibAudioOutput audio, FontSet fonts,
-        DesktopInput input, ScriptedInput? autopilotInput)
+    private DesktopGame(
+        LaunchOptions options,
+        Engine engine,
+        RaylibAudioOutput audio,
+        FontSet fonts,
+        DesktopInput input,
+        ScriptedInput? autopilotInput
+    )
     {
         Engine = engine;
         this.audio = audio;
@@ -59,7 +70,8 @@ internal sealed class DesktopGame : IDisposable
         this.autopilotInput = autopilotInput;
         autopilotWay = options.AutopilotWay;
         pointerEvents = PointerPressEvents.Open();
-        if (pointerEvents == null) Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
+        if (pointerEvents == null)
+            Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
         settings = GameSettings.Of(Engine);
@@ -76,10 +88,14 @@ internal sealed class DesktopGame : IDisposable
         if (options.Replay is { } replay)
         {
             // Asked for to look at, it stays on its last frame; asked for to watch, it goes on to the main menu.
-            Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source) { LeaveAtEnd = options.Screenshot == null };
+            Engine.Input.Source = new ReplayInput(Engine, replay, Engine.Input.Source)
+            {
+                LeaveAtEnd = options.Screenshot == null,
+            };
             Engine.Scenes.LoadScene(replay.Scene);
         }
-        else Engine.Scenes.LoadScene(options.SceneIndex);
+        else
+            Engine.Scenes.LoadScene(options.SceneIndex);
     }
 
     public Engine Engine { get; }
@@ -99,40 +115,62 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>A render scale in percent for this run in place of the player's, as the quality's.</summary>
     public int? RenderScaleOverride { get; set; }
 
-    /// <summary>Opens the window and loads the first scene; the first frame draws it. The player's files live in <paramref name="dataFolder"/>.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, ILoggerFactory logging,
-        string dataFolder) => Open(options, scenes, Task.FromResult(logging), dataFolder);
+    /// <summary>
+    /// Opens the window and loads the first scene; the first frame draws it. The player's files live in
+    /// <paramref name="dataFolder"/>.
+    /// </summary>
+    public static DesktopGame Open(
+        LaunchOptions options,
+        SceneRegistry scenes,
+        ILoggerFactory logging,
+        string dataFolder
+    ) => Open(options, scenes, Task.FromResult(logging), dataFolder);
 
     /// <summary>As above, with the log still being made; the engine waits for it, the window does not.</summary>
-    public static DesktopGame Open(LaunchOptions options, SceneRegistry scenes, Task<ILoggerFactory> logging,
-        string dataFolder)
+    public static DesktopGame Open(
+        LaunchOptions options,
+        SceneRegistry scenes,
+        Task<ILoggerFactory> logging,
+        string dataFolder
+    )
     {
         double asked = StartupTimes.SinceProcessStart();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
-        // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much sooner.
-        // A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
+        // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much
+        // sooner. A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
         _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
         // Neither the engine nor the sound card needs the window, and opening it is the longest wait of the start.
         var input = new DesktopInput();
         var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
-        var engineMade = Task.Run(() => new Engine(new EngineOptions
-        {
-            Scenes = scenes,
-            Input = (IInputSource?)autopilotInput ?? input,
-            Logging = logging.Result,
-            DataFolder = dataFolder,
-            Browser = engine => new SystemBrowser(engine.Log),
-            Clipboard = _ => new RaylibClipboard(),
-        }));
-        var audioOpen = engineMade.ContinueWith(made => RaylibAudioOutput.Open(made.Result.Log),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
+        var engineMade = Task.Run(() =>
+            new Engine(
+                new EngineOptions
+                {
+                    Scenes = scenes,
+                    Input = (IInputSource?)autopilotInput ?? input,
+                    Logging = logging.Result,
+                    DataFolder = dataFolder,
+                    Browser = engine => new SystemBrowser(engine.Log),
+                    Clipboard = _ => new RaylibClipboard(),
+                }
+            )
+        );
+        var audioOpen = engineMade.ContinueWith(
+            made => RaylibAudioOutput.Open(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
         // Asking fontconfig and reading the font file is some 20 ms more; only the rasterising needs the window.
-        var fontsRead = engineMade.ContinueWith(made => FontSet.Load(made.Result.Log),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
+        var fontsRead = engineMade.ContinueWith(
+            made => FontSet.Load(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: is there a display (DISPLAY) with OpenGL 3.3?");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(
+                "The window could not be opened: is there a display (DISPLAY) with OpenGL 3.3?"
+            );
         // Esc belongs to the game (pause, back); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
@@ -144,8 +182,14 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
-            var game = new DesktopGame(options, engine, audioOpen.GetAwaiter().GetResult(),
-                fontsRead.GetAwaiter().GetResult(), input, autopilotInput);
+            var game = new DesktopGame(
+                options,
+                engine,
+                audioOpen.GetAwaiter().GetResult(),
+                fontsRead.GetAwaiter().GetResult(),
+                input,
+                autopilotInput
+            );
             (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
             return game;
         }
@@ -166,7 +210,10 @@ internal sealed class DesktopGame : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// <summary>Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit code.</summary>
+    /// <summary>
+    /// Plays until the window is closed or the game asks to quit, then saves the preferences. Returns the process exit
+    /// code.
+    /// </summary>
     public int Run()
     {
         // Only a player's run is held to the frame cap: screenshots and benchmarks draw as fast as they can.
@@ -185,15 +232,19 @@ internal sealed class DesktopGame : IDisposable
         return 0;
     }
 
-    /// <summary>Draws <paramref name="frames"/> frames of 1/60 s each, then saves the last one. Returns the exit code.</summary>
+    /// <summary>
+    /// Draws <paramref name="frames"/> frames of 1/60 s each, then saves the last one. Returns the exit code.
+    /// </summary>
     public int RunForScreenshot(string path, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            if (i == frames - 1) renderer.CapturePath = path;
+            if (i == frames - 1)
+                renderer.CapturePath = path;
             RunFrame(1f / 60);
         }
-        if (renderer.CaptureSaved) return 0;
+        if (renderer.CaptureSaved)
+            return 0;
         Engine.Log.Error($"The screenshot could not be saved to {path}.");
         return 1;
     }
@@ -207,11 +258,15 @@ internal sealed class DesktopGame : IDisposable
             loadsCollected = loadsDrawn;
         }
         RaylibDevices.BeginFrame(pointerEvents);
-        if (RaylibDevices.Pressed(KeyboardKey.F11)) settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        if (RaylibDevices.Pressed(KeyboardKey.F3)) renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
-        if (RaylibDevices.Pressed(KeyboardKey.F4)) renderer.Debug.Visible = !renderer.Debug.Visible;
+        if (RaylibDevices.Pressed(KeyboardKey.F11))
+            settings.Set(GameSettings.FullScreen, !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        if (RaylibDevices.Pressed(KeyboardKey.F3))
+            renderer.FrameTimes.Visible = !renderer.FrameTimes.Visible;
+        if (RaylibDevices.Pressed(KeyboardKey.F4))
+            renderer.Debug.Visible = !renderer.Debug.Visible;
         renderer.FrameTimes.Count(seconds);
-        if (settings.Version != videoApplied) ApplyVideo();
+        if (settings.Version != videoApplied)
+            ApplyVideo();
         ApplyGraphics();
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float scale = Canvas.ScaleFor(window);
@@ -221,47 +276,67 @@ internal sealed class DesktopGame : IDisposable
         // While the options wait for a new key, the key is theirs: the menus feel none of it.
         if (bindings.ListeningFor != null)
             input.HandOverToBindings(RaylibDevices.AnyKeyPressed(), RaylibDevices.AnyPadButtonPressed());
-        else interaction.Update(Engine, window / scale, uiFrame);
+        else
+            interaction.Update(Engine, window / scale, uiFrame);
         RaylibDevices.Read(ref input.Next, interaction.PointerOverUi, interaction.Focused != null);
-        if (autopilotInput != null) DriveAutopilot(autopilotInput);
+        if (autopilotInput != null)
+            DriveAutopilot(autopilotInput);
         // A replay plays its run at the frame times it was recorded with, whatever this machine's pace.
         if (Engine.Input.Source is ReplayInput replay)
         {
-            if (Engine.Watching) WatchKeys(replay, bindings);
+            if (Engine.Watching)
+                WatchKeys(replay, bindings);
             replay.RunWindowFrame(seconds);
         }
-        else Engine.Step(seconds);
+        else
+            Engine.Step(seconds);
         audio.Update();
         loadsDrawn = Engine.Scenes.LoadCount;
-        if (Startup == null) NoteStartup();
+        if (Startup == null)
+            NoteStartup();
     }
 
     private void NoteStartup()
     {
         double drawn = StartupTimes.SinceProcessStart();
         double drawStarted = renderer.FirstDrawAt > 0 ? renderer.FirstDrawAt : drawn;
-        Startup = new StartupTimes(openAsked, windowOpen - openAsked, engineMade - windowOpen,
-            drawStarted - engineMade, drawn - drawStarted);
+        Startup = new StartupTimes(
+            openAsked,
+            windowOpen - openAsked,
+            engineMade - windowOpen,
+            drawStarted - engineMade,
+            drawn - drawStarted
+        );
         Engine.Log.Info($"First frame drawn {Startup}.");
     }
 
-    /// <summary>The watcher's keys over a replay, read from the devices: the game's own input plays the recorded run.</summary>
+    /// <summary>
+    /// The watcher's keys over a replay, read from the devices: the game's own input plays the recorded run.
+    /// </summary>
     private static void WatchKeys(ReplayInput replay, KeyBindings bindings)
     {
-        if (!replay.Finished && RaylibDevices.ReplayPausePressed()) replay.Paused = !replay.Paused;
+        if (!replay.Finished && RaylibDevices.ReplayPausePressed())
+            replay.Paused = !replay.Paused;
         replay.FastForward = RaylibDevices.FastForwardHeld();
-        if (RaylibDevices.ActionPressed(bindings, GameAction.Restart)) replay.Restart();
+        if (RaylibDevices.ActionPressed(bindings, GameAction.Restart))
+            replay.Restart();
     }
 
-    /// <summary>Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.</summary>
+    /// <summary>
+    /// Full screen (borderless, as F11 gives) and vertical sync as the settings say, whenever they change.
+    /// </summary>
     private void ApplyVideo()
     {
         bool full = settings.IsOn(GameSettings.FullScreen) || (videoApplied < 0 && launchedFullScreen);
-        if (full != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (settings.IsOn(GameSettings.VerticalSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        if (full != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
+        if (settings.IsOn(GameSettings.VerticalSync))
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         videoApplied = settings.Version;
-        if (paced) ApplyFrameCap();
+        if (paced)
+            ApplyFrameCap();
     }
 
     /// <summary>
@@ -271,8 +346,10 @@ internal sealed class DesktopGame : IDisposable
     private void ApplyFrameCap()
     {
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        int cap = settings.FrameCap != GameSettings.Uncapped ? settings.FrameCap
-            : settings.IsOn(GameSettings.VerticalSync) ? (refresh > 0 ? refresh : 60) : 0;
+        int cap =
+            settings.FrameCap != GameSettings.Uncapped ? settings.FrameCap
+            : settings.IsOn(GameSettings.VerticalSync) ? (refresh > 0 ? refresh : 60)
+            : 0;
         Raylib.SetTargetFPS(cap);
     }
 
@@ -280,8 +357,10 @@ internal sealed class DesktopGame : IDisposable
     private void ApplyGraphics()
     {
         // A choice the player makes on the options screen wins over the command line's.
-        if (settings.Quality != storedQuality) QualityOverride = null;
-        if (settings.RenderScale != storedRenderScale) RenderScaleOverride = null;
+        if (settings.Quality != storedQuality)
+            QualityOverride = null;
+        if (settings.RenderScale != storedRenderScale)
+            RenderScaleOverride = null;
         storedQuality = settings.Quality;
         storedRenderScale = settings.RenderScale;
         renderer.Quality = QualityOverride ?? settings.Quality;

@@ -10,10 +10,12 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0) ParentConsole.AttachOnWindows();
+        if (args.Length > 0)
+            ParentConsole.AttachOnWindows();
         var scenes = GameScenes.CreateRegistry();
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
-        if (options == null) return exitCode;
+        if (options == null)
+            return exitCode;
 
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Making the log takes some 40 ms, which the window's opening can hide.
@@ -27,7 +29,8 @@ internal static class Program
             }
             if (options.Icon != null)
             {
-                if (IconPainter.Render(options.Icon, options.IconSize)) return 0;
+                if (IconPainter.Render(options.Icon, options.IconSize))
+                    return 0;
                 Log(logging).LogError("The icon could not be drawn into {File}", options.Icon);
                 return 1;
             }
@@ -45,5 +48,6 @@ internal static class Program
         }
     }
 
-    private static ILogger Log(Task<ILoggerFactory> logging) => logging.GetAwaiter().GetResult().CreateLogger("Quorvane");
+    private static ILogger Log(Task<ILoggerFactory> logging) =>
+        logging.GetAwaiter().GetResult().CreateLogger("Quorvane");
 }

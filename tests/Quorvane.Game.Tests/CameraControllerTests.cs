@@ -16,7 +16,14 @@ public class CameraControllerTests : GameStateTest
         {
             (() => run.Input.Tilt(0.5f, 0), 1),
             (() => run.Input.Tilt(0, 0.5f), 1),
-            (() => { run.Input.Tilt(-0.4f, -0.3f); run.Input.TouchCount = 1; }, 1),
+            (
+                () =>
+                {
+                    run.Input.Tilt(-0.4f, -0.3f);
+                    run.Input.TouchCount = 1;
+                },
+                1
+            ),
         };
 
         foreach (var (steer, seconds) in path)
@@ -26,12 +33,18 @@ public class CameraControllerTests : GameStateTest
             {
                 run.Engine.Step(1f / HeadlessRun.FramesPerSecond);
                 var offset = run.Camera.Position - run.Ball.Position;
-                Assert.True(Vector3.Distance(offset, CharacterBall.CameraOffset) < 1e-3f,
-                    $"the camera drifted to offset {offset} with the ball at {run.Ball.Position}; it should stay at {CharacterBall.CameraOffset}");
+                Assert.True(
+                    Vector3.Distance(offset, CharacterBall.CameraOffset) < 1e-3f,
+                    $"the camera drifted to offset {offset} with the ball at {run.Ball.Position}; it should stay at "
+                        + $"{CharacterBall.CameraOffset}"
+                );
             }
         }
 
-        Assert.True(Vector3.Distance(run.Ball.Position, TestScene.BallStart) > 2, "the ball should have gone somewhere for the camera to follow");
+        Assert.True(
+            Vector3.Distance(run.Ball.Position, TestScene.BallStart) > 2,
+            "the ball should have gone somewhere for the camera to follow"
+        );
         Assert.Equal(rotation, run.Camera.Rotation);
     }
 }

@@ -21,30 +21,47 @@ internal class GameRun : IDisposable
     /// <param name="start">The scene to start in; the first of the build list by default.</param>
     /// <param name="load">False leaves the engine with no scene loaded, for a test that loads one its own way.</param>
     /// <param name="tutorial">False starts the game with the player having asked not to see the tutorial.</param>
-    public GameRun(SceneRegistry? scenes = null, string? map = null, string? start = null, bool load = true,
-        string? dataFolder = null, ScriptedInput? input = null, int? seed = null, AdSettings? ads = null,
-        Func<Engine, IGameServicesClient>? gameServices = null, Func<Engine, ISocialClient>? social = null,
-        IBrowser? browser = null, IClipboard? clipboard = null, bool tutorial = true)
+    public GameRun(
+        SceneRegistry? scenes = null,
+        string? map = null,
+        string? start = null,
+        bool load = true,
+        string? dataFolder = null,
+        ScriptedInput? input = null,
+        int? seed = null,
+        AdSettings? ads = null,
+        Func<Engine, IGameServicesClient>? gameServices = null,
+        Func<Engine, ISocialClient>? social = null,
+        IBrowser? browser = null,
+        IClipboard? clipboard = null,
+        bool tutorial = true
+    )
     {
-        if (!tutorial) PlayerAttributes.dontShowTutorial = true;
+        if (!tutorial)
+            PlayerAttributes.dontShowTutorial = true;
         folder = dataFolder;
         Input = input ?? new ScriptedInput();
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = scenes ?? (map != null ? new SceneRegistry().AddMap(map) : GameScenes.CreateRegistry()),
-            Input = Input,
-            DataFolder = dataFolder,
-            RandomSeed = seed,
-            Logging = Logs.CreateFactory(),
-            Ads = ads ?? new AdSettings(),
-            GameServices = gameServices,
-            Social = social,
-            Browser = browser == null ? null : _ => browser,
-            Clipboard = clipboard == null ? null : _ => clipboard,
-        });
-        if (!load) return;
-        if (start == null) Engine.Scenes.LoadScene(0);
-        else Engine.Scenes.LoadScene(start);
+        Engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = scenes ?? (map != null ? new SceneRegistry().AddMap(map) : GameScenes.CreateRegistry()),
+                Input = Input,
+                DataFolder = dataFolder,
+                RandomSeed = seed,
+                Logging = Logs.CreateFactory(),
+                Ads = ads ?? new AdSettings(),
+                GameServices = gameServices,
+                Social = social,
+                Browser = browser == null ? null : _ => browser,
+                Clipboard = clipboard == null ? null : _ => clipboard,
+            }
+        );
+        if (!load)
+            return;
+        if (start == null)
+            Engine.Scenes.LoadScene(0);
+        else
+            Engine.Scenes.LoadScene(start);
         Engine.Step(0);
     }
 
@@ -73,8 +90,11 @@ internal class GameRun : IDisposable
 
     /// <summary>How often the scene's sounds of that clip have played.</summary>
     public int Plays(string clip) =>
-        Engine.Objects.SelectMany(o => o.Components).OfType<AudioSource>()
-            .Where(s => s.Clip?.Name == clip && s.Exists()).Sum(s => s.PlayCount);
+        Engine
+            .Objects.SelectMany(o => o.Components)
+            .OfType<AudioSource>()
+            .Where(s => s.Clip?.Name == clip && s.Exists())
+            .Sum(s => s.PlayCount);
 
     /// <summary>The preference store as it lies on disk now.</summary>
     public PreferenceStore StoreOnDisk() =>

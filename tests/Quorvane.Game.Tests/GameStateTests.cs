@@ -11,7 +11,9 @@ public class GameStateTests : GameStateTest
     private static IEnumerable<FieldInfo> StateFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral);
 
-    /// <summary>Every state field as a brand-new process has it, read from a second copy of the game loaded aside.</summary>
+    /// <summary>
+    /// Every state field as a brand-new process has it, read from a second copy of the game loaded aside.
+    /// </summary>
     private static Dictionary<string, object?> FreshProcessValues()
     {
         var aside = new AssemblyLoadContext("fresh process", isCollectible: true);
@@ -20,11 +22,18 @@ public class GameStateTests : GameStateTest
             var game = aside.LoadFromAssemblyPath(typeof(PlayerAttributes).Assembly.Location);
             var values = new Dictionary<string, object?>();
             foreach (var type in StateTypes)
+            {
                 foreach (var field in StateFields(game.GetType(type.FullName!)!))
-                    values[$"{type.Name}.{field.Name}"] = field.GetValue(null) is bool[] flags ? flags.ToArray() : field.GetValue(null);
+                    values[$"{type.Name}.{field.Name}"] = field.GetValue(null) is bool[] flags
+                        ? flags.ToArray()
+                        : field.GetValue(null);
+            }
             return values;
         }
-        finally { aside.Unload(); }
+        finally
+        {
+            aside.Unload();
+        }
     }
 
     [Fact]
@@ -49,29 +58,48 @@ public class GameStateTests : GameStateTest
     {
         var arrays = new Dictionary<string, bool[]>();
         foreach (var type in StateTypes)
+        {
             foreach (var field in StateFields(type))
             {
                 string name = $"{type.Name}.{field.Name}";
                 switch (field.GetValue(null))
                 {
-                    case bool[] flags: Array.Fill(flags, true); arrays[name] = flags; break;
-                    case int: field.SetValue(null, 7); break;
-                    case float: field.SetValue(null, 3.5f); break;
-                    case bool b: field.SetValue(null, !b); break;
-                    default: field.SetValue(null, field.FieldType == typeof(string) ? "changed" : null); break;
+                    case bool[] flags:
+                        Array.Fill(flags, true);
+                        arrays[name] = flags;
+                        break;
+                    case int:
+                        field.SetValue(null, 7);
+                        break;
+                    case float:
+                        field.SetValue(null, 3.5f);
+                        break;
+                    case bool b:
+                        field.SetValue(null, !b);
+                        break;
+                    default:
+                        field.SetValue(null, field.FieldType == typeof(string) ? "changed" : null);
+                        break;
                 }
             }
+        }
 
         GameState.Reset();
 
         var fresh = FreshProcessValues();
         foreach (var type in StateTypes)
+        {
             foreach (var field in StateFields(type))
             {
                 string name = $"{type.Name}.{field.Name}";
-                Assert.True(Equals(fresh[name], field.GetValue(null)) || (fresh[name] is bool[] f && f.SequenceEqual((bool[])field.GetValue(null)!)),
-                    $"{name} is {field.GetValue(null)} after the reset, a fresh process has {fresh[name]}");
-                if (arrays.TryGetValue(name, out var before)) Assert.Same(before, field.GetValue(null));
+                Assert.True(
+                    Equals(fresh[name], field.GetValue(null))
+                        || (fresh[name] is bool[] f && f.SequenceEqual((bool[])field.GetValue(null)!)),
+                    $"{name} is {field.GetValue(null)} after the reset, a fresh process has {fresh[name]}"
+                );
+                if (arrays.TryGetValue(name, out var before))
+                    Assert.Same(before, field.GetValue(null));
             }
+        }
     }
 }

@@ -17,24 +17,28 @@ public class PCPlayerControllerTests : GameStateTest
         public PCPlayerController Controller => Ball.GetComponent<PCPlayerController>()!;
 
         /// <summary>A floor with a ball on it driven by the keyboard controller.</summary>
-        private static SceneRegistry Keyboard(bool groundIn2D) => new SceneRegistry().Add("Keyboard", engine =>
-        {
-            var floor = engine.CreateObject("Floor");
-            floor.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-            // The 2D ground the keyboard controller looks for, lying where the floor's top is.
-            var ground = engine.CreateObject("Ground 2D");
-            ground.Position = new Vector3(0, -0.5f, 0);
-            ground.Layer = groundIn2D ? Layers.Ground : Layers.Default;
-            ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+        private static SceneRegistry Keyboard(bool groundIn2D) =>
+            new SceneRegistry().Add(
+                "Keyboard",
+                engine =>
+                {
+                    var floor = engine.CreateObject("Floor");
+                    floor.Position = new Vector3(0, -0.5f, 0);
+                    floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+                    // The 2D ground the keyboard controller looks for, lying where the floor's top is.
+                    var ground = engine.CreateObject("Ground 2D");
+                    ground.Position = new Vector3(0, -0.5f, 0);
+                    ground.Layer = groundIn2D ? Layers.Ground : Layers.Default;
+                    ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
 
-            var ball = engine.CreateObject("Player");
-            ball.Position = new Vector3(0, 0.5f, 0);
-            ball.AddComponent<Rigidbody>();
-            ball.AddComponent<SphereCollider>();
-            engine.CreateObject("groundCheck", ball).LocalPosition = new Vector3(0, -0.6f, 0);
-            ball.AddComponent<PCPlayerController>();
-        });
+                    var ball = engine.CreateObject("Player");
+                    ball.Position = new Vector3(0, 0.5f, 0);
+                    ball.AddComponent<Rigidbody>();
+                    ball.AddComponent<SphereCollider>();
+                    engine.CreateObject("groundCheck", ball).LocalPosition = new Vector3(0, -0.6f, 0);
+                    ball.AddComponent<PCPlayerController>();
+                }
+            );
     }
 
     [Theory]
@@ -56,7 +60,10 @@ public class PCPlayerControllerTests : GameStateTest
         }
 
         Assert.Equal(groundIn2D, marked);
-        Assert.True(highest > resting + 0.3f, $"a space press should hop the character off the floor; it rose from {resting} to {highest}");
+        Assert.True(
+            highest > resting + 0.3f,
+            $"a space press should hop the character off the floor; it rose from {resting} to {highest}"
+        );
         Assert.False(run.Controller.jumped, "the physics tick clears the jump marker");
         Assert.Equal(0, run.Controller.jump);
     }

@@ -25,8 +25,16 @@ public class PlayerControllerTests : GameStateTest
 
         float highest = run.HighestWithin(0.5f);
 
-        if (expectJump) Assert.True(highest > RestingHeight + 0.5f, $"{touches} finger(s), Jump button {jumpButton}: the ball should jump, rose only to {highest}");
-        else Assert.True(highest < RestingHeight + 0.02f, $"{touches} finger(s), Jump button {jumpButton}: the ball should stay down, rose to {highest}");
+        if (expectJump)
+            Assert.True(
+                highest > RestingHeight + 0.5f,
+                $"{touches} finger(s), Jump button {jumpButton}: the ball should jump, rose only to {highest}"
+            );
+        else
+            Assert.True(
+                highest < RestingHeight + 0.02f,
+                $"{touches} finger(s), Jump button {jumpButton}: the ball should stay down, rose to {highest}"
+            );
     }
 
     [Fact]
@@ -43,7 +51,10 @@ public class PlayerControllerTests : GameStateTest
         float highest = run.HighestWithin(1);
 
         Assert.True(highest < RestingHeight + 0.02f, $"jumping is off, yet the ball rose to {highest}");
-        Assert.True(run.Ball.Position.Z > startZ + 0.5f, $"tilting should still roll the ball, it went from z = {startZ} to {run.Ball.Position.Z}");
+        Assert.True(
+            run.Ball.Position.Z > startZ + 0.5f,
+            $"tilting should still roll the ball, it went from z = {startZ} to {run.Ball.Position.Z}"
+        );
     }
 
     [Fact]
@@ -59,7 +70,10 @@ public class PlayerControllerTests : GameStateTest
 
         run.Engine.RunSeconds(1);
 
-        Assert.True(Vector3.Distance(start, run.Ball.Position) < 0.01f, $"a disabled controller moved the ball from {start} to {run.Ball.Position}");
+        Assert.True(
+            Vector3.Distance(start, run.Ball.Position) < 0.01f,
+            $"a disabled controller moved the ball from {start} to {run.Ball.Position}"
+        );
     }
 
     [Theory]
@@ -80,9 +94,17 @@ public class PlayerControllerTests : GameStateTest
 
         run.Engine.RunFrames(30);
 
-        if (expectForce) Assert.True(run.Body.Velocity.Y > 0.5f, $"at {height} above the floor the ball should be pushed up, vy = {run.Body.Velocity.Y}");
-        else Assert.True(MathF.Abs(run.Body.Velocity.Y) < 1e-3f && MathF.Abs(run.Ball.Position.Y - height) < 1e-3f,
-            $"at {height} above the floor no jump force may act, yet the ball moved to {run.Ball.Position.Y} at vy = {run.Body.Velocity.Y}");
+        if (expectForce)
+            Assert.True(
+                run.Body.Velocity.Y > 0.5f,
+                $"at {height} above the floor the ball should be pushed up, vy = {run.Body.Velocity.Y}"
+            );
+        else
+            Assert.True(
+                MathF.Abs(run.Body.Velocity.Y) < 1e-3f && MathF.Abs(run.Ball.Position.Y - height) < 1e-3f,
+                $"at {height} above the floor no jump force may act, yet the ball moved to {run.Ball.Position.Y} at "
+                    + $"vy = {run.Body.Velocity.Y}"
+            );
     }
 
     [Theory]
@@ -91,7 +113,12 @@ public class PlayerControllerTests : GameStateTest
     [InlineData(0f, 0.5f, 0f, 1f)]
     [InlineData(0f, -0.5f, 0f, -1f)]
     [InlineData(0f, 0f, 0f, 0f)]
-    public void Tilt_RollsTheBallTowardsTheLowEdge_AndAFlatPhoneLeavesItStill(float tiltX, float tiltY, float expectX, float expectZ)
+    public void Tilt_RollsTheBallTowardsTheLowEdge_AndAFlatPhoneLeavesItStill(
+        float tiltX,
+        float tiltY,
+        float expectX,
+        float expectZ
+    )
     {
         using var run = new TestSceneRun();
         run.Settle();
@@ -121,15 +148,22 @@ public class PlayerControllerTests : GameStateTest
     [InlineData(-5f, 15f, 1f)]
     [InlineData(15f, 30f, 2f)]
     [InlineData(30f, 7.5f, 1f)]
-    public void Sensitivity_ScalesHowFarTheBallRolls_WithZeroOrLessCountingAsNeutral(float sensitivity, float speed, float expectedRatio)
+    public void Sensitivity_ScalesHowFarTheBallRolls_WithZeroOrLessCountingAsNeutral(
+        float sensitivity,
+        float speed,
+        float expectedRatio
+    )
     {
         float neutral = DistanceRolledInOneSecond(15, 15);
 
         float distance = DistanceRolledInOneSecond(sensitivity, speed);
 
         float ratio = distance / neutral;
-        Assert.True(MathF.Abs(ratio - expectedRatio) < 0.05f * expectedRatio,
-            $"sensitivity {sensitivity} with speed {speed}: the ball rolled {ratio:F3} times as far as at the neutral setting, expected {expectedRatio}");
+        Assert.True(
+            MathF.Abs(ratio - expectedRatio) < 0.05f * expectedRatio,
+            $"sensitivity {sensitivity} with speed {speed}: the ball rolled {ratio:F3} times as far as at the "
+                + $"neutral setting, expected {expectedRatio}"
+        );
     }
 
     private static float DistanceRolledInOneSecond(float sensitivity, float speed)

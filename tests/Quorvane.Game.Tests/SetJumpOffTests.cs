@@ -6,13 +6,20 @@ namespace Quorvane.Game.Tests;
 
 public class SetJumpOffTests : GameStateTest
 {
-    /// <summary>A map: the test scene, its roster, and the marker if the designer placed one (ahead of the roster).</summary>
-    private static SceneRegistry Map(bool withMarker) => new SceneRegistry().Add("Map", e =>
-    {
-        if (withMarker) e.CreateObject("Jump Switch").AddComponent<setJumpOff>();
-        TestScene.Build(e);
-        e.CreateObject("Roster").AddComponent<RosterStandIn>();
-    });
+    /// <summary>
+    /// A map: the test scene, its roster, and the marker if the designer placed one (ahead of the roster).
+    /// </summary>
+    private static SceneRegistry Map(bool withMarker) =>
+        new SceneRegistry().Add(
+            "Map",
+            e =>
+            {
+                if (withMarker)
+                    e.CreateObject("Jump Switch").AddComponent<setJumpOff>();
+                TestScene.Build(e);
+                e.CreateObject("Roster").AddComponent<RosterStandIn>();
+            }
+        );
 
     [Theory]
     [InlineData(true)]
@@ -28,7 +35,9 @@ public class SetJumpOffTests : GameStateTest
         float highest = run.HighestWithin(0.5f);
 
         Assert.Equal(withMarker, PlayerAttributes.jumpDisabled);
-        if (withMarker) Assert.True(highest < 0.52f, $"jumping is off in this map, yet the ball rose to {highest}");
-        else Assert.True(highest > 1, $"jumping is on in this map, yet the ball rose only to {highest}");
+        if (withMarker)
+            Assert.True(highest < 0.52f, $"jumping is off in this map, yet the ball rose to {highest}");
+        else
+            Assert.True(highest > 1, $"jumping is on in this map, yet the ball rose only to {highest}");
     }
 }

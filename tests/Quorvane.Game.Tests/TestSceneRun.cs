@@ -11,9 +11,7 @@ namespace Quorvane.Game.Tests;
 internal sealed class TestSceneRun : GameRun
 {
     public TestSceneRun(SceneRegistry? registry = null)
-        : base(registry, start: registry == null ? TestScene.Name : null)
-    {
-    }
+        : base(registry, start: registry == null ? TestScene.Name : null) { }
 
     public Rigidbody Body => Ball.GetComponent<Rigidbody>()!;
 

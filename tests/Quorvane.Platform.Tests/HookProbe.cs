@@ -67,6 +67,7 @@ internal sealed class HookProbe : Component
     private void Record(string hook)
     {
         Note(hook);
-        if (actions.TryGetValue(hook, out var action)) action(this);
+        if (actions.TryGetValue(hook, out var action))
+            action(this);
     }
 }

@@ -11,14 +11,23 @@ internal static class TestScenes
 {
     public const string SceneName = "Scene";
 
-    /// <summary>An engine whose only scene is <paramref name="build"/>, after a frame of no time that built and started it.</summary>
+    /// <summary>
+    /// An engine whose only scene is <paramref name="build"/>, after a frame of no time that built and started it.
+    /// </summary>
     public static Engine Start(Action<Engine> build, ScriptedInput? input = null, ILoggerFactory? logging = null) =>
         Start(new SceneRegistry().Add(SceneName, build), input, logging);
 
     /// <summary>An engine running scene 0 of the registry, built and started in a frame of no time.</summary>
     public static Engine Start(SceneRegistry registry, ScriptedInput? input = null, ILoggerFactory? logging = null)
     {
-        var engine = new Engine(new EngineOptions { Scenes = registry, Input = input ?? new ScriptedInput(), Logging = logging });
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = registry,
+                Input = input ?? new ScriptedInput(),
+                Logging = logging,
+            }
+        );
         engine.Scenes.LoadScene(0);
         engine.Step(0);
         return engine;

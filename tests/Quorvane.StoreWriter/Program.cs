@@ -14,7 +14,8 @@ while (true)
     store.SetFloat("Half", generation / 2f);
     store.SetString("Label", $"generation {generation}");
     // Enough keys that a save spans more than one write to the disk.
-    for (int i = 0; i < 200; i++) store.SetInt($"Filler {i}", generation + i);
+    for (int i = 0; i < 200; i++)
+        store.SetInt($"Filler {i}", generation + i);
     store.Save();
     if (!announced)
     {

@@ -9,7 +9,12 @@ using Quorvane.Platform;
 const string Map = "Beginner_01";
 var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), DataFolder = args[0] });
 int generation = engine.Preferences.GetInt("Money", 0) + 1;
-var leaderboards = new LocalLeaderboards(Path.Combine(args[0], LocalGameServices.FileName), engine.Log, engine.UnwritableFiles, engine.Journal);
+var leaderboards = new LocalLeaderboards(
+    Path.Combine(args[0], LocalGameServices.FileName),
+    engine.Log,
+    engine.UnwritableFiles,
+    engine.Journal
+);
 var best = new Replay(Map, "kill test", generation, [], []);
 best.Add(new InputFrame { Delta = 1000f / generation });
 
@@ -20,6 +25,7 @@ engine.Preferences.Save();
 leaderboards.Submit("board", "player", generation);
 MapRecords.Of(engine).Submit(Map, generation, 1000.0 / generation);
 MapReplays.KeepIfBest(engine, best);
+
 // The frame ends: what the journal held is written.
 engine.Step(0);
 Console.WriteLine($"won {generation}");

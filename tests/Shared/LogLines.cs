@@ -21,21 +21,29 @@ internal sealed class LogLines : ILoggerProvider
 
     private List<string> Select(Func<(LogLevel Level, string Line), bool> which)
     {
-        lock (lines) return lines.Where(which).Select(l => l.Line).ToList();
+        lock (lines)
+            return lines.Where(which).Select(l => l.Line).ToList();
     }
 
     private void Add(LogLevel level, string line)
     {
-        lock (lines) lines.Add((level, line));
+        lock (lines)
+            lines.Add((level, line));
     }
 
     private sealed class Logger(LogLines owner) : ILogger
     {
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
 
         public bool IsEnabled(LogLevel logLevel) => true;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
-            Func<TState, Exception?, string> formatter) => owner.Add(logLevel, formatter(state, exception));
+        public void Log<TState>(
+            LogLevel logLevel,
+            EventId eventId,
+            TState state,
+            Exception? exception,
+            Func<TState, Exception?, string> formatter
+        ) => owner.Add(logLevel, formatter(state, exception));
     }
 }

@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
+
     // Asked to play before their clip was made: the music of the first scene, while it renders.
     private readonly List<AudioSource> waiting = new();
 
@@ -29,19 +30,23 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Info("No audio device could be opened; the game runs silent.");
+        if (!ready)
+            log.Info("No audio device could be opened; the game runs silent.");
         return new RaylibAudioOutput(ready);
     }
 
     public void Play(AudioSource source)
     {
-        if (!IsReady || source.IsRemoved || source.Clip is not { } clip || clip.SampleRate <= 0) return;
+        if (!IsReady || source.IsRemoved || source.Clip is not { } clip || clip.SampleRate <= 0)
+            return;
         if (!clip.IsReady)
         {
-            if (!waiting.Contains(source)) waiting.Add(source);
+            if (!waiting.Contains(source))
+                waiting.Add(source);
             return;
         }
-        if (clip.Samples.Length == 0) return;
+        if (clip.Samples.Length == 0)
+            return;
         var voice = VoiceFor(source, clip);
         float volume = source.Engine.Mix.VolumeOf(source);
         if (voice.Streams)
@@ -60,16 +65,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Stop(AudioSource source)
     {
         waiting.Remove(source);
-        if (!voices.TryGetValue(source, out var voice)) return;
-        if (voice.Streams) Raylib.StopMusicStream(voice.Music);
-        else Raylib.StopSound(voice.Sound);
+        if (!voices.TryGetValue(source, out var voice))
+            return;
+        if (voice.Streams)
+            Raylib.StopMusicStream(voice.Music);
+        else
+            Raylib.StopSound(voice.Sound);
     }
 
     /// <summary>Once a frame: keeps streams fed, follows volume changes and lets go of removed sources.</summary>
     public void Update()
     {
-        if (waiting.Count > 0) StartWaiting();
-        if (voices.Count == 0) return;
+        if (waiting.Count > 0)
+            StartWaiting();
+        if (voices.Count == 0)
+            return;
         gone.Clear();
         foreach (var (source, voice) in voices)
         {
@@ -78,7 +88,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 gone.Add(source);
                 continue;
             }
-            if (!voice.Streams) continue;
+            if (!voice.Streams)
+                continue;
             Raylib.SetMusicVolume(voice.Music, source.Engine.Mix.VolumeOf(source));
             Raylib.UpdateMusicStream(voice.Music);
         }
@@ -95,7 +106,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         for (int i = waiting.Count - 1; i >= 0; i--)
         {
             var source = waiting[i];
-            if (!source.IsRemoved && source.Clip is { IsReady: false }) continue;
+            if (!source.IsRemoved && source.Clip is { IsReady: false })
+                continue;
             waiting.RemoveAt(i);
             Play(source);
         }
@@ -105,7 +117,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (voices.TryGetValue(source, out var voice))
         {
-            if (voice.Clip == clip && voice.Streams == source.Loop) return voice;
+            if (voice.Clip == clip && voice.Streams == source.Loop)
+                return voice;
             voice.Release();
         }
         voice = source.Loop ? Voice.Streaming(clip) : Voice.OneShot(clip, Raylib.LoadSoundAlias(SoundOf(clip)));
@@ -115,7 +128,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private Sound SoundOf(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
+        if (sounds.TryGetValue(clip, out var sound))
+            return sound;
         fixed (short* samples = clip.Samples)
         {
             var wave = new Wave
@@ -135,11 +149,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in voices.Values) voice.Release();
+        foreach (var voice in voices.Values)
+            voice.Release();
         voices.Clear();
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        foreach (var sound in sounds.Values)
+            Raylib.UnloadSound(sound);
         sounds.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (IsReady)
+            Raylib.CloseAudioDevice();
     }
 
     /// <summary>What one source plays through: an alias of its clip's sound, or a stream of its own.</summary>
@@ -168,9 +185,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             var file = (byte*)NativeMemory.Alloc((nuint)size);
             wave.GetBuffer().AsSpan(0, size).CopyTo(new Span<byte>(file, size));
             Music music;
-            fixed (byte* type = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, size);
+            fixed (byte* type = ".wav"u8)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, size);
             music.Looping = true;
-            return new Voice(clip) { Streams = true, Music = music, file = file };
+            return new Voice(clip)
+            {
+                Streams = true,
+                Music = music,
+                file = file,
+            };
         }
 
         public void Release()

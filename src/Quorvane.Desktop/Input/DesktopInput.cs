@@ -29,6 +29,7 @@ internal sealed class DesktopInput : IInputSource
     private Vector2 tilt;
     private Vector2 stick;
     private Vector2 keys;
+
     // Keys and pad buttons whose press went to a rebinding: the game feels none of them until they are let go.
     private ulong swallowedKeys;
     private uint swallowedPad;
@@ -58,11 +59,13 @@ internal sealed class DesktopInput : IInputSource
         reading.KeysHeld &= ~keysOfTheUi;
         reading.KeysPressed &= ~keysOfTheUi;
         reading.PadHeld &= ~padOfTheUi;
-        if (reading.UiHasFocus) reading.Stick = Vector2.Zero;
+        if (reading.UiHasFocus)
+            reading.Stick = Vector2.Zero;
 
         keys = new Vector2(
             Axis(Held(GameAction.TiltRight), Held(GameAction.TiltLeft)),
-            Axis(Held(GameAction.TiltUp), Held(GameAction.TiltDown)));
+            Axis(Held(GameAction.TiltUp), Held(GameAction.TiltDown))
+        );
         // Pads report y downwards; tilting "up" rolls the ball away from the camera.
         stick = WithoutDeadZone(new Vector2(reading.Stick.X, -reading.Stick.Y));
         tilt = ClampLength(keyTilt.Step(keys, realDelta) + stick * TiltLimit.Max, TiltLimit.Max);
@@ -74,7 +77,8 @@ internal sealed class DesktopInput : IInputSource
             // A tap already over counts as a finger for one physics step, as a quick key tap counts as held.
             touchTapTimeLeft = touching && !reading.LeftMouse ? GameTime.FixedStep : 0;
         }
-        else if (!reading.LeftMouse && touchTapTimeLeft <= 0) touching = false;
+        else if (!reading.LeftMouse && touchTapTimeLeft <= 0)
+            touching = false;
         touchTapTimeLeft -= realDelta;
         leftWasDown = reading.LeftMouse;
     }
@@ -124,29 +128,34 @@ internal sealed class DesktopInput : IInputSource
                 tapTimeLeft[k] = 0;
                 continue;
             }
-            if (reading.Pressed(key) && !reading.Held(key)) tapTimeLeft[k] = GameTime.FixedStep;
-            if (tapTimeLeft[k] <= 0) continue;
+            if (reading.Pressed(key) && !reading.Held(key))
+                tapTimeLeft[k] = GameTime.FixedStep;
+            if (tapTimeLeft[k] <= 0)
+                continue;
             reading.Hold(key);
             tapTimeLeft[k] -= realDelta;
         }
     }
 
-    public bool GetButton(string name) => name == "Jump" && (Held(GameAction.Jump) || reading.PadDown(Bindings.PadJump));
+    public bool GetButton(string name) =>
+        name == "Jump" && (Held(GameAction.Jump) || reading.PadDown(Bindings.PadJump));
 
     /// <summary>One of the action's keys is held.</summary>
     private bool Held(GameAction action)
     {
         for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-            if (Bindings.KeyOf(action, slot) is { } key && reading.Held(key)) return true;
+            if (Bindings.KeyOf(action, slot) is { } key && reading.Held(key))
+                return true;
         return false;
     }
 
-    public float GetAxis(string name) => name switch
-    {
-        "Horizontal" => Math.Clamp(keys.X + stick.X, -1, 1),
-        "Vertical" => Math.Clamp(keys.Y + stick.Y, -1, 1),
-        _ => 0,
-    };
+    public float GetAxis(string name) =>
+        name switch
+        {
+            "Horizontal" => Math.Clamp(keys.X + stick.X, -1, 1),
+            "Vertical" => Math.Clamp(keys.Y + stick.Y, -1, 1),
+            _ => 0,
+        };
 
     public bool GetKey(Key key) => reading.Held(key);
 
@@ -156,7 +165,8 @@ internal sealed class DesktopInput : IInputSource
     public static Vector2 WithoutDeadZone(Vector2 raw)
     {
         float length = raw.Length();
-        if (length <= DeadZone) return Vector2.Zero;
+        if (length <= DeadZone)
+            return Vector2.Zero;
         float scaled = Math.Min(1, (length - DeadZone) / (1 - DeadZone));
         return raw / length * scaled;
     }

@@ -9,7 +9,9 @@ internal struct DeviceReading
     /// <summary>One bit per <see cref="Key"/>, held down now.</summary>
     public ulong KeysHeld;
 
-    /// <summary>One bit per <see cref="Key"/>, went down since the last frame, however briefly (it may be up again).</summary>
+    /// <summary>
+    /// One bit per <see cref="Key"/>, went down since the last frame, however briefly (it may be up again).
+    /// </summary>
     public ulong KeysPressed;
 
     /// <summary>The gamepad's left stick as the pad reports it: x right, y down, each -1 to 1.</summary>
@@ -41,8 +43,10 @@ internal struct DeviceReading
 
     public void Hold(Key key, bool held = true)
     {
-        if (held) KeysHeld |= Bit(key);
-        else KeysHeld &= ~Bit(key);
+        if (held)
+            KeysHeld |= Bit(key);
+        else
+            KeysHeld &= ~Bit(key);
     }
 
     public void Press(Key key)

@@ -16,7 +16,8 @@ internal sealed class KeyTilt
 
     public const float EaseOutSeconds = 0.1f;
 
-    private bool swingingX, swingingY;
+    private bool swingingX,
+        swingingY;
 
     /// <summary>The tilt now, in g: x to the right, y towards the top of the screen.</summary>
     public Vector2 Current { get; private set; }
@@ -26,19 +27,25 @@ internal sealed class KeyTilt
     {
         var target = direction == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(direction) * TiltLimit.Max;
         seconds = MathF.Max(0, seconds);
-        Current = new Vector2(Ease(Current.X, target.X, seconds, ref swingingX), Ease(Current.Y, target.Y, seconds, ref swingingY));
+        Current = new Vector2(
+            Ease(Current.X, target.X, seconds, ref swingingX),
+            Ease(Current.Y, target.Y, seconds, ref swingingY)
+        );
         return Current;
     }
 
     private static float Ease(float current, float target, float seconds, ref bool swinging)
     {
-        if (target * current < 0) swinging = true;
-        else if (target == 0) swinging = false;
+        if (target * current < 0)
+            swinging = true;
+        else if (target == 0)
+            swinging = false;
         // Back towards flat, or over to the other side, goes at the quick rate.
         bool quick = swinging || MathF.Abs(target) < MathF.Abs(current);
         float reach = TiltLimit.Max / (quick ? EaseOutSeconds : EaseInSeconds) * seconds;
         float gap = target - current;
-        if (MathF.Abs(gap) > reach) return current + MathF.Sign(gap) * reach;
+        if (MathF.Abs(gap) > reach)
+            return current + MathF.Sign(gap) * reach;
         swinging = false;
         return target;
     }

@@ -20,8 +20,11 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int EventSize = 192;
+
     // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
-    private const int CookieExtension = 32, CookieEventType = 36, CookieData = 48;
+    private const int CookieExtension = 32,
+        CookieEventType = 36,
+        CookieData = 48;
     private const int RawDetail = 56;
 
     private readonly nint display;
@@ -50,20 +53,36 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
     /// </summary>
     public bool Reporting { get; private set; }
 
-    /// <summary>A watcher on the display raylib's window is on, or null where the server offers no raw button events.</summary>
+    /// <summary>
+    /// A watcher on the display raylib's window is on, or null where the server offers no raw button events.
+    /// </summary>
     public static PointerPressEvents? Open()
     {
-        try { return TryOpen(); }
-        catch (DllNotFoundException) { return null; }
-        catch (EntryPointNotFoundException) { return null; }
+        try
+        {
+            return TryOpen();
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static PointerPressEvents? TryOpen()
     {
         var display = XOpenDisplay(0);
-        if (display == 0) return null;
-        int major = 2, minor = 2;
-        if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+        if (display == 0)
+            return null;
+        int major = 2,
+            minor = 2;
+        if (
+            XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
+            || XIQueryVersion(display, ref major, ref minor) != 0
+        )
         {
             _ = XCloseDisplay(display);
             return null;
@@ -72,7 +91,12 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
         byte* mask = stackalloc byte[4];
         mask[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         mask[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
-        var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
+        var eventMask = new EventMask
+        {
+            DeviceId = AllMasterDevices,
+            MaskLength = 4,
+            Mask = mask,
+        };
         if (XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1) != 0)
         {
             _ = XCloseDisplay(display);
@@ -93,14 +117,18 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, eventBuffer);
-            if (*(int*)eventBuffer != GenericEvent || *(int*)(eventBuffer + CookieExtension) != opcode) continue;
+            if (*(int*)eventBuffer != GenericEvent || *(int*)(eventBuffer + CookieExtension) != opcode)
+                continue;
             int type = *(int*)(eventBuffer + CookieEventType);
-            if (type != RawButtonPress && type != RawButtonRelease) continue;
-            if (XGetEventData(display, eventBuffer) == 0) continue;
+            if (type != RawButtonPress && type != RawButtonRelease)
+                continue;
+            if (XGetEventData(display, eventBuffer) == 0)
+                continue;
             int button = *(int*)(*(byte**)(eventBuffer + CookieData) + RawDetail);
             XFreeEventData(display, eventBuffer);
             Reporting = true;
-            if (button != LeftButton) continue;
+            if (button != LeftButton)
+                continue;
             if (type == RawButtonPress && acceptPresses)
             {
                 Down = true;
@@ -138,7 +166,13 @@ internal sealed unsafe partial class PointerPressEvents : IDisposable
     private static partial nuint XDefaultRootWindow(nint display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    private static partial int XQueryExtension(
+        nint display,
+        string name,
+        out int opcode,
+        out int firstEvent,
+        out int firstError
+    );
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);

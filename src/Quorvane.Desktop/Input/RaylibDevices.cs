@@ -16,13 +16,21 @@ internal static class RaylibDevices
     // In the order of PadButton: raylib names the face buttons by side, the others by use.
     private static readonly GamepadButton[] PadButtonOf =
     [
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
+        GamepadButton.RightFaceDown,
+        GamepadButton.RightFaceRight,
+        GamepadButton.RightFaceLeft,
+        GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1,
+        GamepadButton.RightTrigger1,
+        GamepadButton.MiddleLeft,
+        GamepadButton.MiddleRight,
     ];
     private static readonly StringBuilder typed = new();
     private static readonly bool[] pressedThisFrame = new bool[512];
     private static readonly HeldMove heldPadMove = new();
-    private static bool leftPressed, leftReleased, leftDown;
+    private static bool leftPressed,
+        leftReleased,
+        leftDown;
 
     /// <summary>
     /// Takes the frame's key presses from raylib's queue and the left button's edges from the server's
@@ -33,7 +41,8 @@ internal static class RaylibDevices
     {
         Array.Clear(pressedThisFrame);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key > 0 && key < pressedThisFrame.Length) pressedThisFrame[key] = true;
+            if (key > 0 && key < pressedThisFrame.Length)
+                pressedThisFrame[key] = true;
 
         pointer?.Drain(acceptPresses: Raylib.IsCursorOnScreen());
         if (pointer is { Reporting: true })
@@ -55,16 +64,19 @@ internal static class RaylibDevices
     public static Key? AnyKeyPressed()
     {
         for (int k = 0; k < KeyOf.Length; k++)
-            if (Pressed(KeyOf[k])) return (Key)k;
+            if (Pressed(KeyOf[k]))
+                return (Key)k;
         return null;
     }
 
     /// <summary>The pad button that went down this frame, for a rebinding to take; null when none did.</summary>
     public static PadButton? AnyPadButtonPressed()
     {
-        if (!Raylib.IsGamepadAvailable(Pad)) return null;
+        if (!Raylib.IsGamepadAvailable(Pad))
+            return null;
         for (int b = 0; b < PadButtonOf.Length; b++)
-            if (Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[b])) return (PadButton)b;
+            if (Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[b]))
+                return (PadButton)b;
         return null;
     }
 
@@ -74,17 +86,23 @@ internal static class RaylibDevices
         reading.KeysPressed = 0;
         for (int k = 0; k < KeyOf.Length; k++)
         {
-            if (Raylib.IsKeyDown(KeyOf[k])) reading.KeysHeld |= 1ul << k;
-            if (Pressed(KeyOf[k])) reading.KeysPressed |= 1ul << k;
+            if (Raylib.IsKeyDown(KeyOf[k]))
+                reading.KeysHeld |= 1ul << k;
+            if (Pressed(KeyOf[k]))
+                reading.KeysPressed |= 1ul << k;
         }
         bool pad = Raylib.IsGamepadAvailable(Pad);
         reading.Stick = pad
-            ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            ? new Vector2(
+                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)
+            )
             : Vector2.Zero;
         reading.PadHeld = 0;
         if (pad)
             for (int b = 0; b < PadButtonOf.Length; b++)
-                if (Raylib.IsGamepadButtonDown(Pad, PadButtonOf[b])) reading.PadHeld |= 1u << b;
+                if (Raylib.IsGamepadButtonDown(Pad, PadButtonOf[b]))
+                    reading.PadHeld |= 1u << b;
         reading.LeftMouse = leftDown;
         reading.LeftMousePressed = leftPressed;
         reading.RightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -97,15 +115,25 @@ internal static class RaylibDevices
     /// arrows and the stick steer while the game reads the steering and the UI has no focus; then
     /// they move the focus, and so does the pad's cross always.
     /// </summary>
-    public static void ReadUi(ref UiInputFrame frame, float canvasScale, bool uiHasFocus, bool steeringInUse, float seconds, KeyBindings bindings)
+    public static void ReadUi(
+        ref UiInputFrame frame,
+        float canvasScale,
+        bool uiHasFocus,
+        bool steeringInUse,
+        float seconds,
+        KeyBindings bindings
+    )
     {
         frame.Pointer = PointerAt(Raylib.GetMousePosition() / canvasScale, Raylib.IsCursorOnScreen(), leftDown);
         frame.PointerPressed = leftPressed;
         frame.PointerHeld = leftDown;
         frame.PointerReleased = leftReleased;
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        // Esc and the pad's east button always go back; the pause key and button pause a map (its back) wherever they are bound.
-        frame.Back = Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
+        // Esc and the pad's east button always go back; the pause key and button pause a map (its back) wherever they
+        // are bound.
+        frame.Back =
+            Pressed(KeyboardKey.Escape)
+            || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
             || PausePressed(bindings, pad);
         frame.Backspace = Repeated(KeyboardKey.Backspace);
         // Space and the pad's south button jump in a map; they press a control only while one has the focus,
@@ -117,7 +145,8 @@ internal static class RaylibDevices
         frame.Move = ReadKeyMove(uiTakesArrows);
         var padMove = pad ? PadDirection(uiTakesArrows) : UiMove.None;
         var repeated = heldPadMove.Step(padMove, seconds);
-        if (frame.Move == UiMove.None) frame.Move = repeated;
+        if (frame.Move == UiMove.None)
+            frame.Move = repeated;
         frame.Typed = uiHasFocus ? ReadTyped() : DrainTyped();
     }
 
@@ -132,61 +161,95 @@ internal static class RaylibDevices
         onWindow || held ? canvasPoint : NoPointer;
 
     private static bool PausePressed(KeyBindings bindings, bool pad) =>
-        ActionPressed(bindings, GameAction.Pause) || (pad && Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[(int)bindings.PadPause]));
+        ActionPressed(bindings, GameAction.Pause)
+        || (pad && Raylib.IsGamepadButtonPressed(Pad, PadButtonOf[(int)bindings.PadPause]));
 
     /// <summary>One of the action's keys went down this frame.</summary>
     public static bool ActionPressed(KeyBindings bindings, GameAction action)
     {
         for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-            if (bindings.KeyOf(action, slot) is { } key && Pressed(key)) return true;
+            if (bindings.KeyOf(action, slot) is { } key && Pressed(key))
+                return true;
         return false;
     }
 
     /// <summary>A replay's pause: Space, or the pad's south button.</summary>
     public static bool ReplayPausePressed() =>
-        Pressed(KeyboardKey.Space) || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
+        Pressed(KeyboardKey.Space)
+        || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
 
     /// <summary>A replay's fast forward: the right arrow, or the pad's right trigger, held.</summary>
     public static bool FastForwardHeld() =>
-        Raylib.IsKeyDown(KeyboardKey.Right) || (Raylib.IsGamepadAvailable(Pad)
-            && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2) || Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0.5f));
+        Raylib.IsKeyDown(KeyboardKey.Right)
+        || (
+            Raylib.IsGamepadAvailable(Pad)
+            && (
+                Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger2)
+                || Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0.5f
+            )
+        );
 
     private static UiMove ReadKeyMove(bool uiTakesArrows)
     {
         if (Pressed(KeyboardKey.Tab))
-            return TabMove(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
-                Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift));
-        if (!uiTakesArrows) return UiMove.None;
-        if (Repeated(KeyboardKey.Up)) return UiMove.Up;
-        if (Repeated(KeyboardKey.Down)) return UiMove.Down;
-        if (Repeated(KeyboardKey.Left)) return UiMove.Left;
-        if (Repeated(KeyboardKey.Right)) return UiMove.Right;
+            return TabMove(
+                Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+                Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift)
+            );
+        if (!uiTakesArrows)
+            return UiMove.None;
+        if (Repeated(KeyboardKey.Up))
+            return UiMove.Up;
+        if (Repeated(KeyboardKey.Down))
+            return UiMove.Down;
+        if (Repeated(KeyboardKey.Left))
+            return UiMove.Left;
+        if (Repeated(KeyboardKey.Right))
+            return UiMove.Right;
         return UiMove.None;
     }
 
-    /// <summary>Tab moves on, Shift+Tab back. A quick Shift+Tab may be over before the frame looks: a Shift pressed in this frame counts as held.</summary>
-    public static UiMove TabMove(bool shiftDown, bool shiftPressed) => shiftDown || shiftPressed ? UiMove.Previous : UiMove.Next;
+    /// <summary>
+    /// Tab moves on, Shift+Tab back. A quick Shift+Tab may be over before the frame looks: a Shift pressed in this
+    /// frame counts as held.
+    /// </summary>
+    public static UiMove TabMove(bool shiftDown, bool shiftPressed) =>
+        shiftDown || shiftPressed ? UiMove.Previous : UiMove.Next;
 
     /// <summary>The direction held on the pad's cross, or on the stick while the stick is the UI's.</summary>
     private static UiMove PadDirection(bool stickForUi)
     {
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp)) return UiMove.Up;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown)) return UiMove.Down;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) return UiMove.Left;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) return UiMove.Right;
-        if (!stickForUi) return UiMove.None;
-        return HeldMove.OfStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp))
+            return UiMove.Up;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown))
+            return UiMove.Down;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft))
+            return UiMove.Left;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight))
+            return UiMove.Right;
+        if (!stickForUi)
+            return UiMove.None;
+        return HeldMove.OfStick(
+            new Vector2(
+                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)
+            )
+        );
     }
 
     /// <summary>Pressed, or held long enough for the keyboard to repeat it, as moving through a list should.</summary>
     private static bool Repeated(KeyboardKey key) => Pressed(key) || Raylib.IsKeyPressedRepeat(key);
 
-    /// <summary>The characters typed since the last frame, or null; only a focused field asks, so this allocates only while typing.</summary>
+    /// <summary>
+    /// The characters typed since the last frame, or null; only a focused field asks, so this allocates only while
+    /// typing.
+    /// </summary>
     private static string? ReadTyped()
     {
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && c != 127 && Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
+            if (c >= 32 && c != 127 && Rune.IsValid(c))
+                typed.Append(new Rune(c).ToString());
         return typed.Length > 0 ? typed.ToString() : null;
     }
 

@@ -16,13 +16,16 @@ internal static partial class DisplayCheck
     /// </summary>
     public static string? Refusal(Func<string, string?> environment)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
         var display = environment("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "The window could not be opened: no display (DISPLAY is not set)";
+        if (string.IsNullOrEmpty(display))
+            return "The window could not be opened: no display (DISPLAY is not set)";
         try
         {
             nint connection = XOpenDisplay(display);
-            if (connection == 0) return $"The window could not be opened: the display {display} cannot be reached";
+            if (connection == 0)
+                return $"The window could not be opened: the display {display} cannot be reached";
             _ = XCloseDisplay(connection);
             return null;
         }

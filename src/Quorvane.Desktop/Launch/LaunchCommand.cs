@@ -19,17 +19,29 @@ internal static class LaunchCommand
     public const int DefaultIconSize = 256;
 
     /// <summary>The game's version, as the project sets it.</summary>
-    public static string Version { get; } = typeof(LaunchCommand).Assembly
-        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-    private const int MinSide = 320, MaxSide = 7680;
+    public static string Version { get; } =
+        typeof(LaunchCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? "unknown";
+    private const int MinSide = 320,
+        MaxSide = 7680;
 
     /// <summary>
     /// Reads the arguments. Returns the options to start with, or null with the exit code to end with:
     /// 0 after printing the help or the version, <see cref="UsageError"/> after explaining what is wrong.
     /// </summary>
-    public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
+    public static LaunchOptions? Parse(
+        IReadOnlyList<string> args,
+        SceneRegistry scenes,
+        TextWriter output,
+        TextWriter error,
+        out int exitCode
+    )
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "Start in this scene instead of the first one.",
+            HelpName = "NAME",
+        };
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Keep the game's files here (default on Linux: $XDG_DATA_HOME/Quorvane).",
@@ -38,26 +50,42 @@ internal static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)." };
         var width = SideOption("--width", LaunchOptions.DefaultWidth, "Window width in pixels.");
         var height = SideOption("--height", LaunchOptions.DefaultHeight, "Window height in pixels.");
-        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play each map along its route, as a demonstration or a check." };
+        var autopilot = new Option<bool>("--autopilot")
+        {
+            Description = "Let the autopilot play each map along its route, as a demonstration or a check.",
+        };
         var autopilotRoute = new Option<string?>("--autopilot-route")
         {
-            Description = "The way the autopilot takes where a map forks: safe (its route, the default) "
+            Description =
+                "The way the autopilot takes where a map forks: safe (its route, the default) "
                 + "or short (its shortcut).",
             HelpName = "safe|short",
         };
         autopilotRoute.AcceptOnlyFromAmong("safe", "short");
         var debugDraw = new Option<bool>("--debug-draw")
         {
-            Description = "Show the colliders, the autopilot's route and the run clock's checkpoints over the world "
+            Description =
+                "Show the colliders, the autopilot's route and the run clock's checkpoints over the world "
                 + "from the start (F4 switches).",
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, save the window as this PNG file and quit.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Draw some frames, save the window as this PNG file and quit.",
+            HelpName = "FILE",
+        };
         var topView = new Option<bool>("--top-view")
         {
-            Description = "With --screenshot in a map: draw its plan from straight above, spawn and star marked, "
+            Description =
+                "With --screenshot in a map: draw its plan from straight above, spawn and star marked, "
                 + "without the HUD.",
         };
-        var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and saves nothing.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay")
+        {
+            Description =
+                "Watch a recorded run (a .replay file) on its map, then go on to the main menu. Watching pays and "
+                + "saves nothing.",
+            HelpName = "FILE",
+        };
         var frames = new Option<int>("--frames")
         {
             Description = $"Frames to draw before the screenshot (default {DefaultScreenshotFrames}).",
@@ -83,7 +111,8 @@ internal static class LaunchCommand
         };
         var renderScale = new Option<int?>("--render-scale")
         {
-            Description = $"Draw the world at this percentage of the window for this run only "
+            Description =
+                $"Draw the world at this percentage of the window for this run only "
                 + $"({GameSettings.MinRenderScale} to {GameSettings.MaxRenderScale}).",
             HelpName = "PERCENT",
             CustomParser = r =>
@@ -92,15 +121,30 @@ internal static class LaunchCommand
         // A blank folder would quietly fall back to the default one, where the player did not ask to play.
         dataDir.Validators.Add(r =>
         {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name.");
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+                r.AddError("--data-dir needs a folder name.");
         });
         screenshot.Validators.Add(r => CheckPngName(r, "--screenshot"));
         icon.Validators.Add(r => CheckPngName(r, "--render-icon"));
 
         var root = new RootCommand("Quorvane: tilt the world, roll the ball, collect the coins and reach the star.")
         {
-            scene, dataDir, fullscreen, width, height, autopilot, autopilotRoute, debugDraw, screenshot, frames,
-            topView, replay, icon, iconSize, quality, renderScale,
+            scene,
+            dataDir,
+            fullscreen,
+            width,
+            height,
+            autopilot,
+            autopilotRoute,
+            debugDraw,
+            screenshot,
+            frames,
+            topView,
+            replay,
+            icon,
+            iconSize,
+            quality,
+            renderScale,
         };
         // The version of this game, not of whichever program hosts it (a test runner, say).
         var version = new Option<bool>("--version") { Description = "Show the game's version and quit." };
@@ -108,7 +152,8 @@ internal static class LaunchCommand
         root.Options.Add(version);
         root.Validators.Add(r =>
         {
-            if (r.GetResult(frames) != null && r.GetResult(screenshot) == null) r.AddError("--frames only goes with --screenshot.");
+            if (r.GetResult(frames) != null && r.GetResult(screenshot) == null)
+                r.AddError("--frames only goes with --screenshot.");
             if (r.GetResult(topView) != null && r.GetResult(screenshot) == null)
                 r.AddError("--top-view only goes with --screenshot.");
             if (r.GetResult(autopilotRoute) != null && r.GetResult(autopilot) == null)
@@ -117,14 +162,16 @@ internal static class LaunchCommand
                 r.AddError("--size only goes with --render-icon.");
             if (r.GetResult(icon) != null && (r.GetResult(screenshot) != null || r.GetResult(replay) != null))
                 r.AddError("--render-icon draws the icon and quits: it does not go with --screenshot or --replay.");
-            if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null)) r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
+            if (r.GetResult(replay) != null && (r.GetResult(scene) != null || r.GetResult(autopilot) != null))
+                r.AddError("--replay plays on its own map: it does not go with --scene or --autopilot.");
         });
 
         // An argument starting with @ is a name here, never a file of more arguments.
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+            foreach (var e in parsed.Errors)
+                error.WriteLine(e.Message);
             error.WriteLine();
             PrintHelp(root, error);
             exitCode = UsageError;
@@ -148,7 +195,10 @@ internal static class LaunchCommand
             sceneIndex = scenes.IndexOf(sceneName);
             if (sceneIndex < 0)
             {
-                error.WriteLine($"Unknown scene \"{sceneName}\". Scene names are case-sensitive; the scenes are: {string.Join(", ", scenes.Names)}.");
+                error.WriteLine(
+                    $"Unknown scene \"{sceneName}\". Scene names are case-sensitive; the scenes are: "
+                        + $"{string.Join(", ", scenes.Names)}."
+                );
                 exitCode = UsageError;
                 return null;
             }
@@ -161,7 +211,10 @@ internal static class LaunchCommand
         }
 
         Replay? recorded = null;
-        if (parsed.GetValue(replay) is { } replayFile && !MapReplays.TryLoad(replayFile, out recorded, out var replayRefusal))
+        if (
+            parsed.GetValue(replay) is { } replayFile
+            && !MapReplays.TryLoad(replayFile, out recorded, out var replayRefusal)
+        )
         {
             error.WriteLine(replayRefusal);
             exitCode = UsageError;
@@ -185,7 +238,10 @@ internal static class LaunchCommand
             TopView = parsed.GetValue(topView),
             Quality = parsed.GetValue(quality),
             RenderScale = parsed.GetValue(renderScale),
-            Frames = shot == null ? 0 : parsed.GetResult(frames) != null ? parsed.GetValue(frames) : DefaultScreenshotFrames,
+            Frames =
+                shot == null ? 0
+                : parsed.GetResult(frames) != null ? parsed.GetValue(frames)
+                : DefaultScreenshotFrames,
             Icon = parsed.GetValue(icon),
             IconSize = parsed.GetResult(iconSize) != null ? parsed.GetValue(iconSize) : DefaultIconSize,
         };
@@ -194,30 +250,40 @@ internal static class LaunchCommand
     private static void CheckPngName(OptionResult r, string name)
     {
         var path = r.GetValueOrDefault<string?>();
-        if (string.IsNullOrWhiteSpace(path)) r.AddError($"{name} needs a file name.");
+        if (string.IsNullOrWhiteSpace(path))
+            r.AddError($"{name} needs a file name.");
         else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             r.AddError($"{name} saves PNG files; give it a name ending in .png.");
         else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder))
             r.AddError($"{name}: the folder {folder} does not exist.");
     }
 
-    private static Option<int> SideOption(string name, int defaultValue, string description) => new(name)
-    {
-        Description = description,
-        HelpName = "PIXELS",
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r => WholeNumber(r, name, MinSide, MaxSide),
-    };
+    private static Option<int> SideOption(string name, int defaultValue, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "PIXELS",
+            DefaultValueFactory = _ => defaultValue,
+            CustomParser = r => WholeNumber(r, name, MinSide, MaxSide),
+        };
 
     private static int WholeNumber(ArgumentResult r, string name, int min, int max)
     {
         var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (!int.TryParse(token, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        if (
+            !int.TryParse(
+                token,
+                System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out int value
+            )
+        )
         {
             r.AddError($"{name} takes a whole number, not \"{token}\".");
             return 0;
         }
-        if (value < min || value > max) r.AddError($"{name} must be from {min} to {max}, not {value}.");
+        if (value < min || value > max)
+            r.AddError($"{name} must be from {min} to {max}, not {value}.");
         return value;
     }
 
@@ -225,7 +291,8 @@ internal static class LaunchCommand
     {
         var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         foreach (var quality in Enum.GetValues<GraphicsQuality>())
-            if (string.Equals(token, quality.ToString(), StringComparison.OrdinalIgnoreCase)) return quality;
+            if (string.Equals(token, quality.ToString(), StringComparison.OrdinalIgnoreCase))
+                return quality;
         r.AddError($"--quality is low, medium or high, not \"{token}\".");
         return null;
     }

@@ -7,7 +7,8 @@ namespace Quorvane.Desktop.Launch;
 /// <summary>How this run of the game was asked to start.</summary>
 internal sealed record LaunchOptions
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const int DefaultWidth = 1280,
+        DefaultHeight = 720;
 
     /// <summary>Build index of the first scene.</summary>
     public int SceneIndex { get; init; }
@@ -41,6 +42,7 @@ internal sealed record LaunchOptions
     public string? Icon { get; init; }
 
     public int IconSize { get; init; } = LaunchCommand.DefaultIconSize;
+
     /// <summary>The world's look for this run in place of the player's setting; not saved.</summary>
     public GraphicsQuality? Quality { get; init; }
 

@@ -14,9 +14,11 @@ internal static partial class ParentConsole
     /// <summary>Takes the console of the program that started the game, where its output goes nowhere else.</summary>
     public static void AttachOnWindows()
     {
-        if (!OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsWindows())
+            return;
         // Output already redirected (to a file, a pipe) stays where it was sent.
-        if (GetStdHandle(StandardOutput) != 0) return;
+        if (GetStdHandle(StandardOutput) != 0)
+            return;
         AttachConsole(ParentProcess);
     }
 

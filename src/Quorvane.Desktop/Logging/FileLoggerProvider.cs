@@ -18,7 +18,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     private StreamWriter? writer;
 
     /// <param name="path">The log file, inside <paramref name="dataFolder"/>.</param>
-    /// <param name="stderr">Where the one line goes when the file is given up; the console's error stream in the game.</param>
+    /// <param name="stderr">Where the one line goes when the file is given up; the console's error stream in the
+    /// game.</param>
     public FileLoggerProvider(string path, string dataFolder, TextWriter? stderr = null)
     {
         this.path = path;
@@ -31,9 +32,13 @@ internal sealed class FileLoggerProvider : ILoggerProvider
                 return;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+            if (File.Exists(path))
+                File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
             // A new file: a link put in its place since it was looked at makes this fail rather than be followed.
-            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
+            {
+                AutoFlush = true,
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,7 +51,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     {
         get
         {
-            lock (gate) return writer != null;
+            lock (gate)
+                return writer != null;
         }
     }
 
@@ -56,11 +62,13 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (gate)
         {
-            if (writer == null) return;
+            if (writer == null)
+                return;
             try
             {
                 writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Label(level)} {category}: {message}");
-                if (exception != null) writer.WriteLine(exception);
+                if (exception != null)
+                    writer.WriteLine(exception);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
@@ -69,33 +77,47 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    /// <summary>Stops writing the file and says so once; called under the lock or before the logger is shared.</summary>
+    /// <summary>
+    /// Stops writing the file and says so once; called under the lock or before the logger is shared.
+    /// </summary>
     private void GiveUp(string reason)
     {
         var broken = writer;
         writer = null;
         // What was still buffered for the file cannot reach it either.
-        try { broken?.BaseStream.Dispose(); }
+        try
+        {
+            broken?.BaseStream.Dispose();
+        }
         catch (IOException) { }
-        try { stderr.WriteLine($"The log file {path} cannot be written ({reason}); the log goes on to standard error only."); }
+        try
+        {
+            stderr.WriteLine(
+                $"The log file {path} cannot be written ({reason}); the log goes on to standard error only."
+            );
+        }
         catch (IOException) { }
     }
 
-    private static string Label(LogLevel level) => level switch
-    {
-        LogLevel.Trace => "trace",
-        LogLevel.Debug => "debug",
-        LogLevel.Information => "info",
-        LogLevel.Warning => "warn",
-        LogLevel.Error => "error",
-        _ => "fatal",
-    };
+    private static string Label(LogLevel level) =>
+        level switch
+        {
+            LogLevel.Trace => "trace",
+            LogLevel.Debug => "debug",
+            LogLevel.Information => "info",
+            LogLevel.Warning => "warn",
+            LogLevel.Error => "error",
+            _ => "fatal",
+        };
 
     public void Dispose()
     {
         lock (gate)
         {
-            try { writer?.Dispose(); }
+            try
+            {
+                writer?.Dispose();
+            }
             catch (IOException) { }
             writer = null;
         }
@@ -103,13 +125,21 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     private sealed class FileLogger(FileLoggerProvider provider, string category) : ILogger
     {
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
 
         public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        public void Log<TState>(
+            LogLevel logLevel,
+            EventId eventId,
+            TState state,
+            Exception? exception,
+            Func<TState, Exception?, string> formatter
+        )
         {
-            if (!IsEnabled(logLevel)) return;
+            if (!IsEnabled(logLevel))
+                return;
             provider.Write(logLevel, category, formatter(state, exception), exception);
         }
     }

@@ -44,26 +44,31 @@ internal sealed class BlobShadows : IDisposable
     {
         this.quad = quad;
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
+        if (!Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
         strengthLocation = Raylib.GetShaderLocation(shader, "strength");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
 
-    /// <summary>Draws the shadow of one character, if it has ground below; call inside the world pass, after everything solid.</summary>
+    /// <summary>
+    /// Draws the shadow of one character, if it has ground below; call inside the world pass, after everything solid.
+    /// </summary>
     public bool Draw(PhysicsWorld physics, SceneObject character)
     {
         var centre = character.Position;
         var scale = character.LossyScale;
         float radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        if (!FindGround(physics, centre, out var ground)) return false;
+        if (!FindGround(physics, centre, out var ground))
+            return false;
 
         float height = MathF.Max(0, centre.Y - radius - ground.Point.Y);
         float fade = Math.Clamp(1 - height / FadeHeight, 0.2f, 1);
         // Wider than the character, so the camera, looking down from behind, sees it round the ball.
         float size = radius * 3f * (1 + height * 0.06f);
         var normal = ground.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(ground.Normal) : Vector3.UnitY;
-        if (normal.Y < 0) normal = -normal;
+        if (normal.Y < 0)
+            normal = -normal;
         var tilt = FromUp(normal);
 
         Raylib.SetShaderValue(material.Shader, strengthLocation, 0.55f * fade, ShaderUniformDataType.Float);
@@ -83,8 +88,10 @@ internal sealed class BlobShadows : IDisposable
         var origin = from;
         for (int tries = 0; tries < 4; tries++)
         {
-            if (!physics.RaycastReadOnly(origin, -Vector3.UnitY, out hit, MaxDrop)) return false;
-            if (!hit.Collider.IsTrigger) return true;
+            if (!physics.RaycastReadOnly(origin, -Vector3.UnitY, out hit, MaxDrop))
+                return false;
+            if (!hit.Collider.IsTrigger)
+                return true;
             origin = hit.Point - Vector3.UnitY * 0.01f;
         }
         hit = default;
@@ -94,7 +101,8 @@ internal sealed class BlobShadows : IDisposable
     private static Quaternion FromUp(Vector3 normal)
     {
         float d = Vector3.Dot(Vector3.UnitY, normal);
-        if (d > 0.9999f) return Quaternion.Identity;
+        if (d > 0.9999f)
+            return Quaternion.Identity;
         var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, normal));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(d, -1, 1)));
     }

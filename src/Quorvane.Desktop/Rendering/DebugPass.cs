@@ -27,6 +27,7 @@ internal sealed unsafe class DebugPass
     private static readonly Color LegendInk = new(235, 238, 245, 255);
 
     private const byte HiddenAlpha = 70;
+
     // The wires stand this far outside the surfaces they trace, so the surface never hides its own edges.
     private const float Clearance = 0.02f;
     private const int RingSegments = 32;
@@ -36,7 +37,10 @@ internal sealed unsafe class DebugPass
     private const float CheckpointPost = 2f;
     private const float DashLength = 0.4f;
 
-    private const int LegendRows = 8, LegendRowHeight = 22, LegendFontSize = 18, LegendWidth = 230;
+    private const int LegendRows = 8,
+        LegendRowHeight = 22,
+        LegendFontSize = 18,
+        LegendWidth = 230;
 
     private static readonly (float Cos, float Sin)[] Ring = MakeRing();
 
@@ -80,7 +84,9 @@ internal sealed unsafe class DebugPass
     public void DrawLegend(int windowWidth, int windowHeight)
     {
         float scale = Canvas.ScaleFor(new Vector2(windowWidth, windowHeight));
-        int row = (int)(LegendRowHeight * scale), pad = (int)(8 * scale), font = (int)(LegendFontSize * scale);
+        int row = (int)(LegendRowHeight * scale),
+            pad = (int)(8 * scale),
+            font = (int)(LegendFontSize * scale);
         int top = windowHeight - pad - LegendRows * row - pad * 2;
         Raylib.DrawRectangle(pad, top, (int)(LegendWidth * scale), LegendRows * row + pad * 2, new Color(0, 0, 0, 170));
         for (int i = 0; i < LegendRows; i++)
@@ -89,7 +95,8 @@ internal sealed unsafe class DebugPass
             var (color, label) = Legend[i];
             int swatch = Math.Max(2, (int)(4 * scale));
             Raylib.DrawRectangle(pad * 2, y + (font - swatch) / 2, (int)(22 * scale), swatch, color);
-            fixed (byte* text = label) Raylib.DrawText((sbyte*)text, pad * 2 + (int)(32 * scale), y, font, LegendInk);
+            fixed (byte* text = label)
+                Raylib.DrawText((sbyte*)text, pad * 2 + (int)(32 * scale), y, font, LegendInk);
         }
     }
 
@@ -97,18 +104,23 @@ internal sealed unsafe class DebugPass
     {
         alpha = strength;
         var volumes = overlay.Volumes;
-        for (int i = 0; i < volumes.Count; i++) Volume(volumes[i]);
-        if (overlay.Route is { } route) RouteOf(route);
+        for (int i = 0; i < volumes.Count; i++)
+            Volume(volumes[i]);
+        if (overlay.Route is { } route)
+            RouteOf(route);
         var marks = overlay.Marks;
-        for (int i = 0; i < marks.Count; i++) Mark(marks[i]);
+        for (int i = 0; i < marks.Count; i++)
+            Mark(marks[i]);
     }
 
     private void Mark(in DebugMark mark)
     {
         Line(mark.From, mark.To, PieceMark);
-        if (!mark.Arrow) return;
+        if (!mark.Arrow)
+            return;
         var along = mark.To - mark.From;
-        if (along.LengthSquared() < 1e-6f) return;
+        if (along.LengthSquared() < 1e-6f)
+            return;
         along = Vector3.Normalize(along);
         var side = Vector3.Cross(along, MathF.Abs(along.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
         side = Vector3.Normalize(side) * 0.25f;
@@ -128,10 +140,18 @@ internal sealed unsafe class DebugPass
         var half = v.Size / 2 + new Vector3(Clearance);
         switch (v.Shape)
         {
-            case PieceShape.Box: Box(v.Position, v.Rotation, half, color); break;
-            case PieceShape.Ramp: Wedge(v.Position, v.Rotation, half, color); break;
-            case PieceShape.Cylinder: Cylinder(v.Position, v.Rotation, half, color); break;
-            default: Sphere(v.Position, half.X, color); break;
+            case PieceShape.Box:
+                Box(v.Position, v.Rotation, half, color);
+                break;
+            case PieceShape.Ramp:
+                Wedge(v.Position, v.Rotation, half, color);
+                break;
+            case PieceShape.Cylinder:
+                Cylinder(v.Position, v.Rotation, half, color);
+                break;
+            default:
+                Sphere(v.Position, half.X, color);
+                break;
         }
     }
 
@@ -155,8 +175,10 @@ internal sealed unsafe class DebugPass
         for (int i = 0; i < waypoints.Count; i++)
         {
             var point = waypoints[i].Position;
-            if (dashed) Dashes(from, point, Route);
-            else Line(from, point, Route);
+            if (dashed)
+                Dashes(from, point, Route);
+            else
+                Line(from, point, Route);
             if (waypoints[i].Jump)
             {
                 // An arrow up from the take-off.
@@ -166,7 +188,8 @@ internal sealed unsafe class DebugPass
                 Line(top, top + new Vector3(-0.3f, -0.4f, 0), JumpMark);
                 Flat(point, WaypointRadius * 1.6f, JumpMark);
             }
-            else Flat(point, WaypointRadius, Route);
+            else
+                Flat(point, WaypointRadius, Route);
             from = point;
         }
     }
@@ -176,7 +199,8 @@ internal sealed unsafe class DebugPass
         float length = Vector3.Distance(from, to);
         int dashes = Math.Max(1, (int)(length / (DashLength * 2)));
         var step = (to - from) / (dashes * 2);
-        for (int i = 0; i < dashes; i++) Line(from + step * (2 * i), from + step * (2 * i + 1), color);
+        for (int i = 0; i < dashes; i++)
+            Line(from + step * (2 * i), from + step * (2 * i + 1), color);
     }
 
     private void Box(Vector3 centre, Quaternion rotation, Vector3 half, Color color)
@@ -185,12 +209,14 @@ internal sealed unsafe class DebugPass
         var y = Vector3.Transform(new Vector3(0, half.Y, 0), rotation);
         var z = Vector3.Transform(new Vector3(0, 0, half.Z), rotation);
         for (int s = -1; s <= 1; s += 2)
+        {
             for (int t = -1; t <= 1; t += 2)
             {
                 Line(centre + s * y + t * z - x, centre + s * y + t * z + x, color);
                 Line(centre + s * x + t * z - y, centre + s * x + t * z + y, color);
                 Line(centre + s * x + t * y - z, centre + s * x + t * y + z, color);
             }
+        }
     }
 
     /// <summary>Flat underneath, rising from nothing at the back (-z) to full height at the front (+z).</summary>
@@ -234,7 +260,8 @@ internal sealed unsafe class DebugPass
     {
         Flat(centre, radius, color);
         var toEye = eye - centre;
-        if (toEye.LengthSquared() < 1e-6f) return;
+        if (toEye.LengthSquared() < 1e-6f)
+            return;
         var facing = Vector3.Normalize(toEye);
         var side = Vector3.Cross(facing, MathF.Abs(facing.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
         side = Vector3.Normalize(side);

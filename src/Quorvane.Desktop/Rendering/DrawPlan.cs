@@ -41,7 +41,8 @@ internal sealed class DrawPlan
     /// </summary>
     public void Plan(Vector3 eye, List<MeshRenderer> renderers, OccluderFade opacity)
     {
-        if (HasUnmerged(renderers) || (slots.Count > 0 && !AnyMerged(renderers))) Merge(renderers);
+        if (HasUnmerged(renderers) || (slots.Count > 0 && !AnyMerged(renderers)))
+            Merge(renderers);
         frame++;
         Runs.Clear();
         Singles.Clear();
@@ -54,18 +55,22 @@ internal sealed class DrawPlan
             {
                 if (slots.TryGetValue(r, out var slot) && Batches[slot.Batch][slot.Member].InPlace)
                     drawnIn[slot.Batch][slot.Member] = frame;
-                else Singles.Add(i);
+                else
+                    Singles.Add(i);
             }
             // A see-through material (the ghost) waits with the faded pieces, so what lies behind it still shows.
-            else if (shown > 0) AddFaded(i, (r.SceneObject.Position - eye).LengthSquared());
+            else if (shown > 0)
+                AddFaded(i, (r.SceneObject.Position - eye).LengthSquared());
         }
-        for (int b = 0; b < Batches.Count; b++) AddRuns(b);
+        for (int b = 0; b < Batches.Count; b++)
+            AddRuns(b);
     }
 
     private bool HasUnmerged(List<MeshRenderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
-            if (StaticBatch.Mergeable(renderers[i]) && !slots.ContainsKey(renderers[i])) return true;
+            if (StaticBatch.Mergeable(renderers[i]) && !slots.ContainsKey(renderers[i]))
+                return true;
         return false;
     }
 
@@ -73,7 +78,8 @@ internal sealed class DrawPlan
     private bool AnyMerged(List<MeshRenderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
-            if (slots.ContainsKey(renderers[i])) return true;
+            if (slots.ContainsKey(renderers[i]))
+                return true;
         return false;
     }
 
@@ -85,7 +91,8 @@ internal sealed class DrawPlan
         drawnIn.Clear();
         for (int b = 0; b < Batches.Count; b++)
         {
-            for (int m = 0; m < Batches[b].MemberCount; m++) slots[Batches[b][m].Renderer] = (b, m);
+            for (int m = 0; m < Batches[b].MemberCount; m++)
+                slots[Batches[b][m].Renderer] = (b, m);
             drawnIn.Add(new int[Batches[b].MemberCount]);
         }
     }
@@ -95,20 +102,24 @@ internal sealed class DrawPlan
     {
         var batch = Batches[b];
         var drawn = drawnIn[b];
-        int start = -1, count = 0;
+        int start = -1,
+            count = 0;
         for (int m = 0; m < batch.MemberCount; m++)
         {
             if (drawn[m] == frame)
             {
-                if (start < 0) start = batch[m].FirstIndex;
+                if (start < 0)
+                    start = batch[m].FirstIndex;
                 count += batch[m].IndexCount;
                 continue;
             }
-            if (count > 0) Runs.Add((b, start, count));
+            if (count > 0)
+                Runs.Add((b, start, count));
             start = -1;
             count = 0;
         }
-        if (count > 0) Runs.Add((b, start, count));
+        if (count > 0)
+            Runs.Add((b, start, count));
     }
 
     /// <summary>Keeps the faded pieces farthest first, so each blends over what lies behind it.</summary>

@@ -16,9 +16,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes()
     {
-        foreach (var shape in MeshShape.BuiltIn) shapes[shape] = Upload(ShapeMeshes.Build(shape));
+        foreach (var shape in MeshShape.BuiltIn)
+            shapes[shape] = Upload(ShapeMeshes.Build(shape));
         // Made lazily they cost a hitch, and 50 KB, the first time a map shows a cash bundle or a gold bar.
-        foreach (var shape in GameMeshes.All) shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
+        foreach (var shape in GameMeshes.All)
+            shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
         GroundQuad = Upload(ShapeMeshes.GroundQuad());
     }
 
@@ -28,7 +30,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         get
         {
-            if (shapes.TryGetValue(shape, out var mesh)) return mesh;
+            if (shapes.TryGetValue(shape, out var mesh))
+                return mesh;
             mesh = Upload(ShapeMeshes.Build(shape));
             shapes[shape] = mesh;
             return mesh;
@@ -53,14 +56,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.Normals[i * 3 + 1] = n.Y;
             mesh.Normals[i * 3 + 2] = n.Z;
         }
-        for (int i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        for (int i = 0; i < data.Indices.Count; i++)
+            mesh.Indices[i] = data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in shapes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in shapes.Values)
+            Raylib.UnloadMesh(mesh);
         Raylib.UnloadMesh(GroundQuad);
     }
 }

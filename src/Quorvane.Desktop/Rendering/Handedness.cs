@@ -14,9 +14,16 @@ internal static class Handedness
 
     public static Vector3 ToGl(Vector3 world) => new(-world.X, world.Y, world.Z);
 
-    /// <summary>Object to GL space, laid out as raylib expects (column-major, the transpose of System.Numerics).</summary>
+    /// <summary>
+    /// Object to GL space, laid out as raylib expects (column-major, the transpose of System.Numerics).
+    /// </summary>
     public static Matrix4x4 ModelMatrix(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * MirrorX);
+        Matrix4x4.Transpose(
+            Matrix4x4.CreateScale(scale)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position)
+                * MirrorX
+        );
 
     public static Camera3D Camera(Vector3 position, Quaternion rotation, float fieldOfView)
     {

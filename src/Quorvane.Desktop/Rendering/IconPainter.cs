@@ -14,15 +14,18 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal static class IconPainter
 {
-    public const int MinSize = 16, MaxSize = 1024;
+    public const int MinSize = 16,
+        MaxSize = 1024;
 
     // Drawn four times as large and scaled down: render textures have no multisampling.
     private const int Supersample = 4;
-    private const int CullFront = 0, CullBack = 1;
+    private const int CullFront = 0,
+        CullBack = 1;
 
     private static readonly SceneEnvironment Light = new() { FogStart = 1000, FogEnd = 2000 };
     private static readonly Camera3D Lens = Handedness.Camera(new Vector3(0, 0, -3.4f), Quaternion.Identity, 30);
     private static readonly Quaternion BallPose = Euler.ToQuaternion(20, 35, -12);
+
     // Turned a little off the lens, so its bevels catch the sun.
     private static readonly Quaternion StarPose = Euler.ToQuaternion(-14, 18, 8);
 
@@ -32,7 +35,8 @@ internal static class IconPainter
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, DesktopGame.Title);
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+            return false;
         try
         {
             using var meshes = new GpuMeshes();
@@ -46,10 +50,24 @@ internal static class IconPainter
             // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
             Rlgl.SetCullFace(CullFront);
             lit.SetFrame(Light, Lens.Position);
-            Draw(meshes, lit, MeshShape.Sphere, CharacterRoster.Looks[0].Material,
-                new Vector3(-0.13f, -0.1f, 0), BallPose, 1.1f * Vector3.One);
-            Draw(meshes, lit, GameMeshes.Star, MapBuilder.StarMaterial,
-                new Vector3(0.36f, 0.34f, -0.5f), StarPose, new Vector3(0.7f, 0.7f, 0.22f));
+            Draw(
+                meshes,
+                lit,
+                MeshShape.Sphere,
+                CharacterRoster.Looks[0].Material,
+                new Vector3(-0.13f, -0.1f, 0),
+                BallPose,
+                1.1f * Vector3.One
+            );
+            Draw(
+                meshes,
+                lit,
+                GameMeshes.Star,
+                MapBuilder.StarMaterial,
+                new Vector3(0.36f, 0.34f, -0.5f),
+                StarPose,
+                new Vector3(0.7f, 0.7f, 0.22f)
+            );
             Rlgl.SetCullFace(CullBack);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
@@ -70,7 +88,14 @@ internal static class IconPainter
     }
 
     private static void Draw(
-        GpuMeshes meshes, LitShader lit, MeshShape shape, Material material, Vector3 at, Quaternion pose, Vector3 scale)
+        GpuMeshes meshes,
+        LitShader lit,
+        MeshShape shape,
+        Material material,
+        Vector3 at,
+        Quaternion pose,
+        Vector3 scale
+    )
     {
         lit.SetSurface(material, shape, scale);
         Raylib.DrawMesh(meshes[shape], lit.Material, Handedness.ModelMatrix(at, pose, scale));
@@ -82,7 +107,8 @@ internal static class IconPainter
     /// </summary>
     private static void Badge(int side)
     {
-        float centre = side / 2f, radius = side * 0.47f;
+        float centre = side / 2f,
+            radius = side * 0.47f;
         var sky = new SceneEnvironment();
         Raylib.DrawCircleV(new Vector2(centre, centre), radius, new Raylib_cs.Color(255, 255, 255, 255));
         var top = ColorConvert.ToRaylib(sky.SkyTop);
@@ -97,7 +123,8 @@ internal static class IconPainter
             Raylib.DrawRectangle((int)(centre - half), y, (int)(2 * half) + 1, 1, Raylib.ColorLerp(top, horizon, t));
         }
         var shadow = new Raylib_cs.Color(20, 40, 70, 90);
-        int shadowX = (int)(centre - side * 0.08f), shadowY = (int)(centre + side * 0.35f);
+        int shadowX = (int)(centre - side * 0.08f),
+            shadowY = (int)(centre + side * 0.35f);
         Raylib.DrawEllipse(shadowX, shadowY, side * 0.27f, side * 0.05f, shadow);
     }
 }

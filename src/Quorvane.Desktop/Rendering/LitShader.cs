@@ -176,14 +176,13 @@ internal sealed class LitShader : IDisposable
 
     private readonly Variant?[] variants = new Variant?[3];
     private readonly bool[] refused = new bool[3];
-    private readonly string vertexSource, fragmentSource;
+    private readonly string vertexSource,
+        fragmentSource;
     private Variant current;
 
     /// <summary>Compiles the shader for <paramref name="quality"/>; the others when first asked for.</summary>
     public LitShader(GraphicsQuality quality = GraphicsQuality.High)
-        : this(quality, VertexSource, FragmentSource)
-    {
-    }
+        : this(quality, VertexSource, FragmentSource) { }
 
     private LitShader(GraphicsQuality quality, string vertexSource, string fragmentSource)
     {
@@ -210,17 +209,21 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public bool Use(GraphicsQuality quality, GameLog log)
     {
-        if (quality == current.Quality) return true;
+        if (quality == current.Quality)
+            return true;
         int index = (int)quality;
-        if (refused[index]) return false;
+        if (refused[index])
+            return false;
         if (variants[index] == null)
         {
             var made = new Variant(quality, vertexSource, fragmentSource);
             if (!Raylib.IsShaderValid(made.Shader))
             {
                 refused[index] = true;
-                log.Error($"The world shader at {quality} quality did not compile; "
-                    + $"the world stays at {current.Quality}.");
+                log.Error(
+                    $"The world shader at {quality} quality did not compile; "
+                        + $"the world stays at {current.Quality}."
+                );
                 return false;
             }
             variants[index] = made;
@@ -247,8 +250,12 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
     public void ClearFog() =>
-        Raylib.SetShaderValue(current.Shader, current.FogRange, new Vector2(float.MaxValue / 4, float.MaxValue / 2),
-            ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(
+            current.Shader,
+            current.FogRange,
+            new Vector2(float.MaxValue / 4, float.MaxValue / 2),
+            ShaderUniformDataType.Vec2
+        );
 
     /// <summary>
     /// The same light for meshes whose vertices carry their own pieces' matrices and sizes, drawn through
@@ -258,7 +265,11 @@ internal sealed class LitShader : IDisposable
     {
         if (!FragmentSource.Contains(SizeUniform, StringComparison.Ordinal))
             throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
-        return new LitShader(quality, vertexSource, FragmentSource.Replace(SizeUniform, "in vec3 objectScale;", StringComparison.Ordinal));
+        return new LitShader(
+            quality,
+            vertexSource,
+            FragmentSource.Replace(SizeUniform, "in vec3 objectScale;", StringComparison.Ordinal)
+        );
     }
 
     /// <summary>
@@ -276,7 +287,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(v.Shader, v.BaseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
         Set(v.Emission, Linear(material.Emission));
         // The plain shading has no patterns, highlights or soft edges to be told about.
-        if (v.Quality == GraphicsQuality.Low) return;
+        if (v.Quality == GraphicsQuality.Low)
+            return;
         Set(v.PatternColor, Linear(material.PatternColor));
         Raylib.SetShaderValue(v.Shader, v.Pattern, (int)material.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(v.Shader, v.PatternScale, material.PatternScale, ShaderUniformDataType.Float);
@@ -295,7 +307,8 @@ internal sealed class LitShader : IDisposable
     public void Dispose()
     {
         foreach (var v in variants)
-            if (v != null && v != current) Raylib.UnloadShader(v.Shader);
+            if (v != null && v != current)
+                Raylib.UnloadShader(v.Shader);
         Raylib.UnloadMaterial(Material);
     }
 
@@ -304,9 +317,21 @@ internal sealed class LitShader : IDisposable
     {
         public readonly GraphicsQuality Quality;
         public readonly Shader Shader;
-        public readonly int BaseColor, PatternColor, Emission, Pattern, PatternScale, Shininess;
-        public readonly int ObjectScale, SoftTopEdge;
-        public readonly int TowardsSun, SunColor, SkyAmbient, GroundAmbient, FogColor, FogRange, CameraPos;
+        public readonly int BaseColor,
+            PatternColor,
+            Emission,
+            Pattern,
+            PatternScale,
+            Shininess;
+        public readonly int ObjectScale,
+            SoftTopEdge;
+        public readonly int TowardsSun,
+            SunColor,
+            SkyAmbient,
+            GroundAmbient,
+            FogColor,
+            FogRange,
+            CameraPos;
 
         public Variant(GraphicsQuality quality, string vertexSource, string fragmentSource)
         {
@@ -314,7 +339,8 @@ internal sealed class LitShader : IDisposable
             // The one source serves every quality; what a quality leaves out is compiled out.
             string head = $"#version 330\n#define QUALITY {(int)quality}\n";
             Shader = Raylib.LoadShaderFromMemory(head + vertexSource, head + fragmentSource);
-            if (!Raylib.IsShaderValid(Shader)) return;
+            if (!Raylib.IsShaderValid(Shader))
+                return;
             BaseColor = Location("baseColor");
             Emission = Location("emission");
             TowardsSun = Location("towardsSun");
@@ -325,7 +351,8 @@ internal sealed class LitShader : IDisposable
             FogRange = Location("fogRange");
             CameraPos = Location("cameraPos");
             // Asked of the plain shading, raylib would warn of each one the compiler dropped.
-            if (quality == GraphicsQuality.Low) return;
+            if (quality == GraphicsQuality.Low)
+                return;
             PatternColor = Location("patternColor");
             Pattern = Location("pattern");
             PatternScale = Location("patternScale");

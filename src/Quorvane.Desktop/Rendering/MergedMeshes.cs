@@ -69,10 +69,12 @@ internal sealed unsafe class MergedMeshes : IDisposable
     /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
     public void Sync(DrawPlan plan)
     {
-        if (plan.Version == version) return;
+        if (plan.Version == version)
+            return;
         Unload();
         // Compiled when first needed, so the start-up screen opens without waiting for it.
-        if (lit == null && plan.Batches.Count > 0) lit = LitShader.ForMergedMeshes(quality, VertexSource);
+        if (lit == null && plan.Batches.Count > 0)
+            lit = LitShader.ForMergedMeshes(quality, VertexSource);
         foreach (var batch in plan.Batches)
         {
             uploaded.Add(Upload(batch));
@@ -102,10 +104,12 @@ internal sealed unsafe class MergedMeshes : IDisposable
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        uint vbo, ebo;
+        uint vbo,
+            ebo;
         fixed (float* vertices = batch.Vertices)
             vbo = Rlgl.LoadVertexBuffer(vertices, batch.Vertices.Length * sizeof(float), false);
-        int stride = StaticBatch.VertexFloats * sizeof(float), offset = 0;
+        int stride = StaticBatch.VertexFloats * sizeof(float),
+            offset = 0;
         for (int location = 0; location < Layout.Length; location++)
         {
             Rlgl.SetVertexAttribute((uint)location, Layout[location], GlFloat, false, stride, offset);

@@ -21,7 +21,8 @@ internal sealed class MeshData
 
     public int AddVertex(Vector3 position, Vector3 normal)
     {
-        if (Positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A mesh holds at most 65535 vertices.");
+        if (Positions.Count >= ushort.MaxValue)
+            throw new InvalidOperationException("A mesh holds at most 65535 vertices.");
         Positions.Add(position);
         Normals.Add(normal);
         return Positions.Count - 1;
@@ -31,7 +32,8 @@ internal sealed class MeshData
     public void AddTriangleFacing(int a, int b, int c, Vector3 outward)
     {
         var cross = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
-        if (Vector3.Dot(cross, outward) < 0) (b, c) = (c, b);
+        if (Vector3.Dot(cross, outward) < 0)
+            (b, c) = (c, b);
         AddTriangle(a, b, c);
     }
 
@@ -49,9 +51,12 @@ internal sealed class MeshData
     public void AddFlatPolygon(Vector3 outward, params ReadOnlySpan<Vector3> corners)
     {
         var normal = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
-        if (Vector3.Dot(normal, outward) < 0) normal = -normal;
+        if (Vector3.Dot(normal, outward) < 0)
+            normal = -normal;
         int first = Positions.Count;
-        for (int i = 0; i < corners.Length; i++) AddVertex(corners[i], normal);
-        for (int i = 1; i < corners.Length - 1; i++) AddTriangleFacing(first, first + i, first + i + 1, normal);
+        for (int i = 0; i < corners.Length; i++)
+            AddVertex(corners[i], normal);
+        for (int i = 1; i < corners.Length - 1; i++)
+            AddTriangleFacing(first, first + i, first + i + 1, normal);
     }
 }

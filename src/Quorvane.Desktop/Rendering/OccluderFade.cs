@@ -14,7 +14,9 @@ internal sealed class OccluderFade
     /// <summary>How much of a piece still shows while it stands between the camera and a character.</summary>
     public const float InTheWay = 0.3f;
 
-    /// <summary>How much of a piece still shows while it is close enough to the camera to cover much of the view.</summary>
+    /// <summary>
+    /// How much of a piece still shows while it is close enough to the camera to cover much of the view.
+    /// </summary>
     public const float CloseToTheLens = 0.4f;
 
     /// <summary>Seconds a fade takes from fully there to fully faded, or back.</summary>
@@ -37,9 +39,11 @@ internal sealed class OccluderFade
 
     private readonly List<Vector3> characters = new();
     private float[] opacities = new float[256];
+
     // The pieces not fully there, last frame and this one: a handful, looked up by renderer because the
     // list of renderers shifts whenever a coin is taken.
-    private List<(MeshRenderer Renderer, float Opacity)> faded = new(64), fadedNow = new(64);
+    private List<(MeshRenderer Renderer, float Opacity)> faded = new(64),
+        fadedNow = new(64);
 
     /// <summary>
     /// Works out, for each renderer, how much of it shows this frame, easing from last frame's value by
@@ -51,12 +55,14 @@ internal sealed class OccluderFade
         float feet = float.PositiveInfinity;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (!renderers[i].CastsBlobShadow) continue;
+            if (!renderers[i].CastsBlobShadow)
+                continue;
             var character = renderers[i].SceneObject;
             characters.Add(character.Position);
             feet = MathF.Min(feet, character.Position.Y - MathF.Abs(character.LossyScale.Y) * 0.5f);
         }
-        if (opacities.Length < renderers.Count) Array.Resize(ref opacities, Math.Max(renderers.Count, opacities.Length * 2));
+        if (opacities.Length < renderers.Count)
+            Array.Resize(ref opacities, Math.Max(renderers.Count, opacities.Length * 2));
         float step = Math.Clamp(seconds, 0, 0.25f) / EaseSeconds;
         fadedNow.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -66,7 +72,8 @@ internal sealed class OccluderFade
             float from = LastOpacity(r);
             float opacity = from < target ? MathF.Min(target, from + step) : MathF.Max(target, from - step);
             opacities[i] = opacity;
-            if (opacity < 1) fadedNow.Add((r, opacity));
+            if (opacity < 1)
+                fadedNow.Add((r, opacity));
         }
         (faded, fadedNow) = (fadedNow, faded);
     }
@@ -74,7 +81,8 @@ internal sealed class OccluderFade
     private float LastOpacity(MeshRenderer renderer)
     {
         for (int i = 0; i < faded.Count; i++)
-            if (ReferenceEquals(faded[i].Renderer, renderer)) return faded[i].Opacity;
+            if (ReferenceEquals(faded[i].Renderer, renderer))
+                return faded[i].Opacity;
         return 1;
     }
 
@@ -93,23 +101,32 @@ internal sealed class OccluderFade
         bool wedge = piece.Shape.Form == MeshForm.Ramp;
         var localEye = Vector3.Transform(eye - obj.Position, inverse);
         float eyeDistance = DistanceToBox(localEye, half);
-        if (wedge) eyeDistance = MathF.Max(eyeDistance, AboveSlope(localEye, half));
-        if (eyeDistance < InsideMargin) return 0;
-        float target = eyeDistance < LensRadius && Top(obj.Position, obj.Rotation, half) > feet + GroundTolerance ? CloseToTheLens : 1;
+        if (wedge)
+            eyeDistance = MathF.Max(eyeDistance, AboveSlope(localEye, half));
+        if (eyeDistance < InsideMargin)
+            return 0;
+        float target =
+            eyeDistance < LensRadius && Top(obj.Position, obj.Rotation, half) > feet + GroundTolerance
+                ? CloseToTheLens
+                : 1;
         for (int i = 0; i < characters.Count; i++)
         {
             var localCharacter = Vector3.Transform(characters[i] - obj.Position, inverse);
             var toCharacter = localCharacter - localEye;
             float length = toCharacter.Length();
             // The sight line stops short of the character, so the ground it stands on stays solid.
-            if (length <= SightEndGap) continue;
+            if (length <= SightEndGap)
+                continue;
             var end = localEye + toCharacter * ((length - SightEndGap) / length);
-            if (SegmentHitsBox(localEye, end, half + new Vector3(SightRadius), wedge ? half : Vector3.Zero)) return MathF.Min(target, InTheWay);
+            if (SegmentHitsBox(localEye, end, half + new Vector3(SightRadius), wedge ? half : Vector3.Zero))
+                return MathF.Min(target, InTheWay);
         }
         return target;
     }
 
-    /// <summary>How far a point lies above a ramp's slope, which rises from the bottom of its back to the top of its front.</summary>
+    /// <summary>
+    /// How far a point lies above a ramp's slope, which rises from the bottom of its back to the top of its front.
+    /// </summary>
     private static float AboveSlope(Vector3 p, Vector3 half)
     {
         var normal = SlopeNormal(half);
@@ -137,29 +154,41 @@ internal sealed class OccluderFade
     private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 half, Vector3 wedge)
     {
         var d = b - a;
-        float enter = 0, leave = 1;
+        float enter = 0,
+            leave = 1;
         for (int axis = 0; axis < 3; axis++)
         {
-            float start = a[axis], delta = d[axis], h = half[axis];
+            float start = a[axis],
+                delta = d[axis],
+                h = half[axis];
             if (MathF.Abs(delta) < 1e-6f)
             {
-                if (start < -h || start > h) return false;
+                if (start < -h || start > h)
+                    return false;
                 continue;
             }
-            float t1 = (-h - start) / delta, t2 = (h - start) / delta;
-            if (t1 > t2) (t1, t2) = (t2, t1);
+            float t1 = (-h - start) / delta,
+                t2 = (h - start) / delta;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
             enter = MathF.Max(enter, t1);
             leave = MathF.Min(leave, t2);
-            if (enter > leave) return false;
+            if (enter > leave)
+                return false;
         }
-        if (wedge == Vector3.Zero) return true;
+        if (wedge == Vector3.Zero)
+            return true;
         // Under the slope: y / h.y - z / h.z stays below the sight line's thickness.
         float limit = SightRadius * SlopeNormal(wedge);
-        float from = a.Y / wedge.Y - a.Z / wedge.Z, change = d.Y / wedge.Y - d.Z / wedge.Z;
-        if (MathF.Abs(change) < 1e-6f) return from <= limit;
+        float from = a.Y / wedge.Y - a.Z / wedge.Z,
+            change = d.Y / wedge.Y - d.Z / wedge.Z;
+        if (MathF.Abs(change) < 1e-6f)
+            return from <= limit;
         float cross = (limit - from) / change;
-        if (change > 0) leave = MathF.Min(leave, cross);
-        else enter = MathF.Max(enter, cross);
+        if (change > 0)
+            leave = MathF.Min(leave, cross);
+        else
+            enter = MathF.Max(enter, cross);
         return enter <= leave;
     }
 }

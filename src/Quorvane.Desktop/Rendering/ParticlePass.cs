@@ -14,12 +14,14 @@ internal sealed class ParticlePass : IDisposable
 
     public void Draw(Camera3D view, List<ParticleBurst> bursts)
     {
-        if (bursts.Count == 0) return;
+        if (bursts.Count == 0)
+            return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         // Plain alpha, not added light: gold must read as gold on green grass and pale sand alike.
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        for (int i = 0; i < bursts.Count; i++) DrawBurst(view, bursts[i]);
+        for (int i = 0; i < bursts.Count; i++)
+            DrawBurst(view, bursts[i]);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -34,14 +36,18 @@ internal sealed class ParticlePass : IDisposable
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            if (!p.IsAlive) continue;
+            if (!p.IsAlive)
+                continue;
             var color = ColorConvert.ToRaylib(burst.ColorOf(p));
             float size = p.Size * (1 - 0.5f * p.Progress);
             var at = Handedness.ToGl(p.Position);
             var extent = look switch
             {
                 // A spark stretches along its flight; a note turns edge-on and back as it flutters.
-                ParticleLook.Spark => new Vector2(size * (1.5f + MathF.Min(3, p.Velocity.Length() * 0.4f)), size * 0.6f),
+                ParticleLook.Spark => new Vector2(
+                    size * (1.5f + MathF.Min(3, p.Velocity.Length() * 0.4f)),
+                    size * 0.6f
+                ),
                 ParticleLook.Note => new Vector2(size * (0.25f + 0.75f * MathF.Abs(MathF.Cos(p.Angle))), size * 0.5f),
                 _ => new Vector2(size, size),
             };

@@ -4,7 +4,9 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
-/// <summary>The white sprite of each particle look, drawn in code once when the window opens and tinted per particle.</summary>
+/// <summary>
+/// The white sprite of each particle look, drawn in code once when the window opens and tinted per particle.
+/// </summary>
 internal sealed class ParticleSprites : IDisposable
 {
     private const int Size = 64;
@@ -26,13 +28,16 @@ internal sealed class ParticleSprites : IDisposable
     {
         var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
         for (int y = 0; y < height; y++)
+        {
             for (int x = 0; x < width; x++)
             {
-                float dx = (x + 0.5f) / width * 2 - 1, dy = (y + 0.5f) / height * 2 - 1;
+                float dx = (x + 0.5f) / width * 2 - 1,
+                    dy = (y + 0.5f) / height * 2 - 1;
                 float d = MathF.Sqrt(dx * dx + dy * dy);
                 float a = MathF.Pow(Math.Clamp(1 - d, 0, 1), 1.6f);
                 Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(255, 255, 255, (int)(a * 255)));
             }
+        }
         return image;
     }
 
@@ -43,11 +48,13 @@ internal sealed class ParticleSprites : IDisposable
         Raylib.ImageColorBrightness(ref image, 0);
         // Dim the glow so the star's body stands out against it.
         for (int y = 0; y < Size; y++)
+        {
             for (int x = 0; x < Size; x++)
             {
                 var c = Raylib.GetImageColor(image, x, y);
                 Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(255, 255, 255, c.A / 3));
             }
+        }
         var centre = new Vector2(Size / 2f, Size / 2f);
         for (int i = 0; i < 5; i++)
         {
@@ -83,6 +90,7 @@ internal sealed class ParticleSprites : IDisposable
 
     public void Dispose()
     {
-        foreach (var sprite in sprites) Raylib.UnloadTexture(sprite);
+        foreach (var sprite in sprites)
+            Raylib.UnloadTexture(sprite);
     }
 }

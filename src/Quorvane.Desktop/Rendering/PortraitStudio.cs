@@ -17,15 +17,22 @@ internal sealed class PortraitStudio : IDisposable
     /// <summary>Pixels along each side of a portrait; mipmaps keep it smooth drawn smaller.</summary>
     public const int Size = 256;
 
-    private const int CullFront = 0, CullBack = 1;
-    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+    private const int CullFront = 0,
+        CullBack = 1;
+    private const int GlZero = 0,
+        GlOne = 1,
+        GlFuncAdd = 0x8006;
 
     // A clear midday with no fog: every look as it is.
     private static readonly SceneEnvironment Light = new() { FogStart = 1000, FogEnd = 2000 };
 
     // Turned a little, so stripes and spots show the ball's roundness.
     private static readonly Quaternion Pose = Euler.ToQuaternion(20, 35, -12);
-    private static readonly Camera3D Lens = Handedness.Camera(new Vector3(0, 0.3f, -3.2f), Euler.ToQuaternion(5, 0, 0), 26);
+    private static readonly Camera3D Lens = Handedness.Camera(
+        new Vector3(0, 0.3f, -3.2f),
+        Euler.ToQuaternion(5, 0, 0),
+        26
+    );
 
     private readonly GpuMeshes meshes;
     private readonly LitShader lit;
@@ -37,10 +44,13 @@ internal sealed class PortraitStudio : IDisposable
         this.lit = lit;
     }
 
-    /// <summary>Renders the portrait of <paramref name="material"/> unless it exists; call it outside the frame's drawing.</summary>
+    /// <summary>
+    /// Renders the portrait of <paramref name="material"/> unless it exists; call it outside the frame's drawing.
+    /// </summary>
     public void Prepare(Material material, GameLog log)
     {
-        if (portraits.ContainsKey(material)) return;
+        if (portraits.ContainsKey(material))
+            return;
         // Drawn once and kept, a portrait costs nothing per frame: it shows the whole look at any quality.
         var quality = lit.Quality;
         lit.Use(GraphicsQuality.High, log);
@@ -53,7 +63,11 @@ internal sealed class PortraitStudio : IDisposable
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(Light, Lens.Position);
         lit.SetSurface(material, MeshShape.Sphere, Vector3.One);
-        Raylib.DrawMesh(meshes[MeshShape.Sphere], lit.Material, Handedness.ModelMatrix(Vector3.Zero, Pose, Vector3.One));
+        Raylib.DrawMesh(
+            meshes[MeshShape.Sphere],
+            lit.Material,
+            Handedness.ModelMatrix(Vector3.Zero, Pose, Vector3.One)
+        );
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -65,14 +79,24 @@ internal sealed class PortraitStudio : IDisposable
         portraits[material] = target;
     }
 
-    /// <summary>Draws the portrait square in the middle of <paramref name="rect"/>; false when it was never prepared.</summary>
+    /// <summary>
+    /// Draws the portrait square in the middle of <paramref name="rect"/>; false when it was never prepared.
+    /// </summary>
     public bool TryDraw(Material material, Rectangle rect, Color tint)
     {
-        if (!portraits.TryGetValue(material, out var target)) return false;
+        if (!portraits.TryGetValue(material, out var target))
+            return false;
         float side = MathF.Min(rect.Width, rect.Height);
         var into = new Rectangle(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2, side, side);
         // A render texture is stored upside down: read it with a negative height.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Size, -Size), into, Vector2.Zero, 0, ColorConvert.ToRaylib(tint));
+        Raylib.DrawTexturePro(
+            target.Texture,
+            new Rectangle(0, 0, Size, -Size),
+            into,
+            Vector2.Zero,
+            0,
+            ColorConvert.ToRaylib(tint)
+        );
         return true;
     }
 
@@ -86,20 +110,35 @@ internal sealed class PortraitStudio : IDisposable
         const int centre = Size / 2;
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawCircleGradient(centre, centre, Size * 0.48f, new Raylib_cs.Color(255, 255, 255, 110), new Raylib_cs.Color(255, 255, 255, 0));
+        Raylib.DrawCircleGradient(
+            centre,
+            centre,
+            Size * 0.48f,
+            new Raylib_cs.Color(255, 255, 255, 110),
+            new Raylib_cs.Color(255, 255, 255, 0)
+        );
         // Larger and fainter first: each smaller ellipse replaces the middle of the last.
         for (int i = 0; i < 4; i++)
         {
             float shrink = 1 - i * 0.2f;
-            Raylib.DrawEllipse(centre, (int)(Size * 0.86f), Size * 0.3f * shrink, Size * 0.055f * shrink, new Raylib_cs.Color(0, 0, 0, 40 + i * 30));
+            Raylib.DrawEllipse(
+                centre,
+                (int)(Size * 0.86f),
+                Size * 0.3f * shrink,
+                Size * 0.055f * shrink,
+                new Raylib_cs.Color(0, 0, 0, 40 + i * 30)
+            );
         }
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Lets every portrait go; one asked for again is rendered again. Call it outside the frame's drawing.</summary>
+    /// <summary>
+    /// Lets every portrait go; one asked for again is rendered again. Call it outside the frame's drawing.
+    /// </summary>
     public void ReleaseAll()
     {
-        foreach (var target in portraits.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var target in portraits.Values)
+            Raylib.UnloadRenderTexture(target);
         portraits.Clear();
     }
 

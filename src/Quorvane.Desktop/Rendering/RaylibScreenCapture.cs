@@ -15,7 +15,8 @@ internal sealed class RaylibScreenCapture : IScreenCapture
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (image.Width <= 0 || image.Height <= 0) return picture;
+            if (image.Width <= 0 || image.Height <= 0)
+                return picture;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageResize(ref image, width, height);
             Marshal.Copy((nint)image.Data, picture.Rgba, 0, picture.Rgba.Length);

@@ -1,5 +1,5 @@
-using Quorvane.Desktop.Launch;
 using System.Numerics;
+using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.UI;
 using Quorvane.Game.Maps;
 using Quorvane.Game.Options;
@@ -53,11 +53,16 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>F3's frame times, drawn over everything.</summary>
     public FrameTimeOverlay FrameTimes { get; } = new();
 
-    /// <summary>The meshes and shadows of the world the last frame drew, one GPU draw each; 0 where no camera looks.</summary>
+    /// <summary>
+    /// The meshes and shadows of the world the last frame drew, one GPU draw each; 0 where no camera looks.
+    /// </summary>
     public int WorldDrawCalls { get; private set; }
 
-    /// <summary>Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.</summary>
+    /// <summary>
+    /// Milliseconds from the start of the process to the start of the first frame's drawing; 0 until then.
+    /// </summary>
     public double FirstDrawAt { get; private set; }
+
     /// <summary>A map is drawn as its plan from straight above, without the UI over it.</summary>
     public bool TopView { get; set; }
 
@@ -75,13 +80,17 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Draw(Engine engine)
     {
-        if (FirstDrawAt == 0) FirstDrawAt = StartupTimes.SinceProcessStart();
+        if (FirstDrawAt == 0)
+            FirstDrawAt = StartupTimes.SinceProcessStart();
         world.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int width = Raylib.GetScreenWidth(),
+            height = Raylib.GetScreenHeight();
         int scale = Math.Clamp(RenderScale, GameSettings.MinRenderScale, GameSettings.MaxRenderScale);
-        bool offscreen = camera != null && (scale < GameSettings.MaxRenderScale || Antialiasing)
+        bool offscreen =
+            camera != null
+            && (scale < GameSettings.MaxRenderScale || Antialiasing)
             && target.Begin(width, height, scale);
         if (offscreen)
         {
@@ -89,14 +98,20 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             WorldTarget.End();
         }
         Raylib.BeginDrawing();
-        if (offscreen) target.Present(width, height, Antialiasing);
-        else DrawWorld(engine, env, width, height);
-        if (!ShowsPlan) ui.Draw(engine, width, height);
+        if (offscreen)
+            target.Present(width, height, Antialiasing);
+        else
+            DrawWorld(engine, env, width, height);
+        if (!ShowsPlan)
+            ui.Draw(engine, width, height);
         // The game's own pictures (covers, screenshots) show the game, without F3's readout.
-        if (engine.ScreenCaptures.AnyPending) engine.ScreenCaptures.ReadFrame(screen);
+        if (engine.ScreenCaptures.AnyPending)
+            engine.ScreenCaptures.ReadFrame(screen);
         FrameTimes.Draw(width, height);
-        if (Debug.Visible) Debug.DrawLegend(width, height);
-        if (CapturePath != null) Capture(CapturePath);
+        if (Debug.Visible)
+            Debug.DrawLegend(width, height);
+        if (CapturePath != null)
+            Capture(CapturePath);
         Raylib.EndDrawing();
     }
 
@@ -110,7 +125,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             DrawPlan(engine, plan!, env, width, height);
             return;
         }
-        if (camera == null) return;
+        if (camera == null)
+            return;
         var eye = camera.SceneObject;
         SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
         world.Draw(engine, camera, env, renderers, bursts);
@@ -155,12 +171,14 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
             var components = obj.Components;
             for (int j = 0; j < components.Count; j++)
             {
                 var c = components[j];
-                if (!c.Enabled) continue;
+                if (!c.Enabled)
+                    continue;
                 switch (c)
                 {
                     case MeshRenderer r:
@@ -186,7 +204,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
                 }
             }
         }
-        if (framesWithoutPortraits == PortraitsKeptFrames) portraits.ReleaseAll();
+        if (framesWithoutPortraits == PortraitsKeptFrames)
+            portraits.ReleaseAll();
     }
 
     private unsafe void Capture(string path)

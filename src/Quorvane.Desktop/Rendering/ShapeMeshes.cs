@@ -11,30 +11,38 @@ internal static class ShapeMeshes
 {
     private const int RoundSegments = 32;
 
-    public static MeshData Build(MeshShape shape) => shape.Form switch
-    {
-        MeshForm.Box => Box(new Vector3(0.5f)),
-        MeshForm.Sphere => Sphere(rings: 16, segments: RoundSegments),
-        MeshForm.Cylinder => Cylinder(shape.Axis, radius: 0.5f, halfLength: 0.5f),
-        MeshForm.Ramp => Ramp(),
-        MeshForm.CutStar => CutStar(shape.Points, shape.InnerRadius),
-        MeshForm.TaperedBox => TaperedBox(shape.TopHalfSize),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh is made for this shape."),
-    };
+    public static MeshData Build(MeshShape shape) =>
+        shape.Form switch
+        {
+            MeshForm.Box => Box(new Vector3(0.5f)),
+            MeshForm.Sphere => Sphere(rings: 16, segments: RoundSegments),
+            MeshForm.Cylinder => Cylinder(shape.Axis, radius: 0.5f, halfLength: 0.5f),
+            MeshForm.Ramp => Ramp(),
+            MeshForm.CutStar => CutStar(shape.Points, shape.InnerRadius),
+            MeshForm.TaperedBox => TaperedBox(shape.TopHalfSize),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh is made for this shape."),
+        };
 
     /// <summary>A flat square on the ground plane facing up, for blob shadows.</summary>
     public static MeshData GroundQuad()
     {
         var mesh = new MeshData();
-        mesh.AddFlatPolygon(Vector3.UnitY,
-            new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f));
+        mesh.AddFlatPolygon(
+            Vector3.UnitY,
+            new Vector3(-0.5f, 0, -0.5f),
+            new Vector3(0.5f, 0, -0.5f),
+            new Vector3(0.5f, 0, 0.5f),
+            new Vector3(-0.5f, 0, 0.5f)
+        );
         return mesh;
     }
 
     private static MeshData Box(Vector3 h)
     {
         var mesh = new MeshData();
-        Vector3 x = new(h.X, 0, 0), y = new(0, h.Y, 0), z = new(0, 0, h.Z);
+        Vector3 x = new(h.X, 0, 0),
+            y = new(0, h.Y, 0),
+            z = new(0, 0, h.Z);
         Face(mesh, x, y, z);
         Face(mesh, -x, y, z);
         Face(mesh, y, x, z);
@@ -57,7 +65,11 @@ internal static class ShapeMeshes
             for (int s = 0; s <= segments; s++)
             {
                 float phi = 2 * MathF.PI * s / segments;
-                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                var n = new Vector3(
+                    MathF.Sin(theta) * MathF.Cos(phi),
+                    MathF.Cos(theta),
+                    MathF.Sin(theta) * MathF.Sin(phi)
+                );
                 mesh.AddVertex(n * 0.5f, n);
             }
         }
@@ -66,11 +78,16 @@ internal static class ShapeMeshes
         {
             for (int s = 0; s < segments; s++)
             {
-                int a = r * row + s, b = a + row, c = b + 1, d = a + 1;
+                int a = r * row + s,
+                    b = a + row,
+                    c = b + 1,
+                    d = a + 1;
                 var outward = mesh.Positions[a] + mesh.Positions[c];
                 // The rings at the poles collapse to a point; skip the triangles that have no area there.
-                if (r > 0) mesh.AddTriangleFacing(a, b, d, outward);
-                if (r < rings - 1) mesh.AddTriangleFacing(d, b, c, outward);
+                if (r > 0)
+                    mesh.AddTriangleFacing(a, b, d, outward);
+                if (r < rings - 1)
+                    mesh.AddTriangleFacing(d, b, c, outward);
             }
         }
         return mesh;
@@ -103,14 +120,18 @@ internal static class ShapeMeshes
             mesh.AddTriangleFacing(a, c, d, outward);
         }
         Span<Vector3> cap = stackalloc Vector3[RoundSegments];
-        for (int s = 0; s < RoundSegments; s++) cap[s] = rim[s] + top;
+        for (int s = 0; s < RoundSegments; s++)
+            cap[s] = rim[s] + top;
         mesh.AddFlatPolygon(axis, cap);
-        for (int s = 0; s < RoundSegments; s++) cap[s] = rim[s] - top;
+        for (int s = 0; s < RoundSegments; s++)
+            cap[s] = rim[s] - top;
         mesh.AddFlatPolygon(-axis, cap);
         return mesh;
     }
 
-    /// <summary>The wedge of <see cref="RampCollider"/>: flat below, rising from the back edge to full height at the front.</summary>
+    /// <summary>
+    /// The wedge of <see cref="RampCollider"/>: flat below, rising from the back edge to full height at the front.
+    /// </summary>
     private static MeshData Ramp()
     {
         var c = RampCollider.Corners(Vector3.One);
@@ -130,7 +151,8 @@ internal static class ShapeMeshes
     /// </summary>
     private static MeshData CutStar(int points, float inner)
     {
-        const float outer = 0.5f, depth = 0.5f;
+        const float outer = 0.5f,
+            depth = 0.5f;
         var mesh = new MeshData();
         Span<Vector3> rim = stackalloc Vector3[points * 2];
         for (int i = 0; i < rim.Length; i++)
@@ -159,9 +181,14 @@ internal static class ShapeMeshes
     {
         var mesh = new MeshData();
         const float h = 0.5f;
-        Vector3 b0 = new(-0.5f, -h, -0.5f), b1 = new(0.5f, -h, -0.5f), b2 = new(0.5f, -h, 0.5f), b3 = new(-0.5f, -h, 0.5f);
-        Vector3 t0 = new(-top.X, h, -top.Y), t1 = new(top.X, h, -top.Y);
-        Vector3 t2 = new(top.X, h, top.Y), t3 = new(-top.X, h, top.Y);
+        Vector3 b0 = new(-0.5f, -h, -0.5f),
+            b1 = new(0.5f, -h, -0.5f),
+            b2 = new(0.5f, -h, 0.5f),
+            b3 = new(-0.5f, -h, 0.5f);
+        Vector3 t0 = new(-top.X, h, -top.Y),
+            t1 = new(top.X, h, -top.Y);
+        Vector3 t2 = new(top.X, h, top.Y),
+            t3 = new(-top.X, h, top.Y);
         mesh.AddFlatPolygon(-Vector3.UnitY, b0, b1, b2, b3);
         mesh.AddFlatPolygon(Vector3.UnitY, t0, t1, t2, t3);
         mesh.AddFlatPolygon(-Vector3.UnitZ, b0, b1, t1, t0);

@@ -19,8 +19,10 @@ internal static class SkyBackdrop
         int h = (int)MathF.Round(horizonY);
         // The sky gradient is tall enough that looking down still shows some of it fading in.
         int skyTop = Math.Min(0, h - height);
-        if (h > 0) Raylib.DrawRectangleGradientV(0, skyTop, width, h - skyTop, top, horizon);
-        if (h < height) Raylib.DrawRectangleGradientV(0, Math.Max(h, 0), width, height - Math.Max(h, 0), horizon, below);
+        if (h > 0)
+            Raylib.DrawRectangleGradientV(0, skyTop, width, h - skyTop, top, horizon);
+        if (h < height)
+            Raylib.DrawRectangleGradientV(0, Math.Max(h, 0), width, height - Math.Max(h, 0), horizon, below);
     }
 
     /// <summary>The screen row of the horizon for a camera pitched along <paramref name="forward"/>.</summary>
@@ -28,8 +30,10 @@ internal static class SkyBackdrop
     {
         float pitchDown = MathF.Asin(Math.Clamp(-Vector3.Normalize(forward).Y, -1, 1));
         float halfFov = fieldOfView * MathF.PI / 360;
-        if (pitchDown >= MathF.PI / 2 - 1e-3f) return float.NegativeInfinity;
-        if (pitchDown <= -MathF.PI / 2 + 1e-3f) return float.PositiveInfinity;
+        if (pitchDown >= MathF.PI / 2 - 1e-3f)
+            return float.NegativeInfinity;
+        if (pitchDown <= -MathF.PI / 2 + 1e-3f)
+            return float.PositiveInfinity;
         return height / 2f * (1 - MathF.Tan(pitchDown) / MathF.Tan(halfFov));
     }
 }

@@ -77,8 +77,10 @@ internal sealed class StaticBatch
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!Mergeable(r)) continue;
-            if (!made.TryGetValue(r.Shape, out var mesh)) made[r.Shape] = mesh = meshOf(r.Shape);
+            if (!Mergeable(r))
+                continue;
+            if (!made.TryGetValue(r.Shape, out var mesh))
+                made[r.Shape] = mesh = meshOf(r.Shape);
             var key = (r.Material, r.Shape.SoftTopEdge);
             if (!open.TryGetValue(key, out var batch) || batch.VertexCount + mesh.VertexCount > MostVertices)
             {
@@ -114,7 +116,8 @@ internal sealed class StaticBatch
         }
         VertexCount += mesh.VertexCount;
         int start = indices.Count;
-        for (int k = 0; k < mesh.Indices.Count; k++) indices.Add((ushort)(first + mesh.Indices[k]));
+        for (int k = 0; k < mesh.Indices.Count; k++)
+            indices.Add((ushort)(first + mesh.Indices[k]));
         members.Add(new Member(r, placed, start, mesh.Indices.Count));
         IndexCount = indices.Count;
     }
@@ -146,7 +149,8 @@ internal sealed class StaticBatch
             get
             {
                 var obj = Renderer.SceneObject;
-                return obj.Position == Placed.Position && obj.Rotation == Placed.Rotation
+                return obj.Position == Placed.Position
+                    && obj.Rotation == Placed.Rotation
                     && obj.LossyScale == Placed.Scale;
             }
         }

@@ -15,7 +15,8 @@ internal static unsafe class TopView
     private const float Margin = 2;
 
     // The camera stands this far above the highest piece; the far plane reaches well below the lowest.
-    private const float Height = 30, Below = 40;
+    private const float Height = 30,
+        Below = 40;
 
     private const int FontSize = 20;
 
@@ -26,8 +27,13 @@ internal static unsafe class TopView
     private static readonly byte[] StarLabel = "star\0"u8.ToArray();
 
     /// <summary>The camera above the middle of the course, looking straight down.</summary>
-    public static Camera3D CameraFor(MapRoute route, int width, int height, out Vector3 eye,
-        out (float Near, float Far) clip)
+    public static Camera3D CameraFor(
+        MapRoute route,
+        int width,
+        int height,
+        out Vector3 eye,
+        out (float Near, float Far) clip
+    )
     {
         var min = route.courseMin - new Vector3(Margin);
         var max = route.courseMax + new Vector3(Margin);
@@ -60,12 +66,15 @@ internal static unsafe class TopView
         int font = Math.Max(FontSize, height / 40);
         Raylib.DrawRing(centre, radius, radius + 4, 0, 360, 48, Outline);
         Raylib.DrawRing(centre, radius + 1, radius + 3, 0, 360, 48, ink);
-        int x = (int)(centre.X + radius + 6), y = (int)(centre.Y - font / 2);
+        int x = (int)(centre.X + radius + 6),
+            y = (int)(centre.Y - font / 2);
         fixed (byte* text = label)
         {
             for (int dx = -1; dx <= 1; dx++)
+            {
                 for (int dy = -1; dy <= 1; dy++)
                     Raylib.DrawText((sbyte*)text, x + dx * 2, y + dy * 2, font, Outline);
+            }
             Raylib.DrawText((sbyte*)text, x, y, font, ink);
         }
     }

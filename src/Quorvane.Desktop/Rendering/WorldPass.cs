@@ -6,10 +6,13 @@ using Camera = Quorvane.Platform.Camera;
 
 namespace Quorvane.Desktop.Rendering;
 
-/// <summary>The 3D view through the scene's camera: every mesh renderer in the lit shader, then the blob shadows.</summary>
+/// <summary>
+/// The 3D view through the scene's camera: every mesh renderer in the lit shader, then the blob shadows.
+/// </summary>
 internal sealed class WorldPass : IDisposable
 {
-    private const int CullFront = 0, CullBack = 1;
+    private const int CullFront = 0,
+        CullBack = 1;
 
     private readonly GpuMeshes meshes = new();
     private readonly LitShader lit;
@@ -34,13 +37,20 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Draws the world at <paramref name="quality"/> from now on, merged pieces and all.</summary>
     public void Use(GraphicsQuality quality, GameLog log)
     {
-        if (lit.Use(quality, log)) merged.Use(quality, log);
+        if (lit.Use(quality, log))
+            merged.Use(quality, log);
     }
 
     /// <summary>The meshes and shadows the last frame drew, one GPU draw each.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(Engine engine, Camera camera, SceneEnvironment env, List<MeshRenderer> renderers, List<ParticleBurst> bursts)
+    public void Draw(
+        Engine engine,
+        Camera camera,
+        SceneEnvironment env,
+        List<MeshRenderer> renderers,
+        List<ParticleBurst> bursts
+    )
     {
         var eye = camera.SceneObject;
         var view = Handedness.Camera(eye.Position, eye.Rotation, camera.FieldOfView);
@@ -50,8 +60,16 @@ internal sealed class WorldPass : IDisposable
     /// <summary>
     /// The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.
     /// </summary>
-    public void Draw(Engine engine, Camera3D view, Vector3 eye, (float Near, float Far) clip, SceneEnvironment env,
-        List<MeshRenderer> renderers, List<ParticleBurst> bursts, bool fog)
+    public void Draw(
+        Engine engine,
+        Camera3D view,
+        Vector3 eye,
+        (float Near, float Far) clip,
+        SceneEnvironment env,
+        List<MeshRenderer> renderers,
+        List<ParticleBurst> bursts,
+        bool fog
+    )
     {
         occluders.Update(eye, renderers, engine.Time.UnscaledDeltaTime);
         plan.Plan(eye, renderers, occluders);
@@ -61,13 +79,16 @@ internal sealed class WorldPass : IDisposable
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(env, view.Position);
-        if (!fog) lit.ClearFog();
+        if (!fog)
+            lit.ClearFog();
         DrawMerged(env, view.Position, fog);
-        foreach (int i in plan.Singles) DrawPiece(renderers[i], 1);
+        foreach (int i in plan.Singles)
+            DrawPiece(renderers[i], 1);
         int shadowsDrawn = 0;
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].CastsBlobShadow && shadows.Draw(engine.Physics, renderers[i].SceneObject)) shadowsDrawn++;
+            if (renderers[i].CastsBlobShadow && shadows.Draw(engine.Physics, renderers[i].SceneObject))
+                shadowsDrawn++;
         BlobShadows.End();
         DrawFaded(renderers);
         DrawCalls = plan.DrawCalls + shadowsDrawn;
@@ -78,10 +99,12 @@ internal sealed class WorldPass : IDisposable
 
     private void DrawMerged(SceneEnvironment env, Vector3 eyeGl, bool fog)
     {
-        if (plan.Runs.Count == 0) return;
+        if (plan.Runs.Count == 0)
+            return;
         var mergedLit = merged.Lit;
         mergedLit.SetFrame(env, eyeGl);
-        if (!fog) mergedLit.ClearFog();
+        if (!fog)
+            mergedLit.ClearFog();
         int current = -1;
         foreach (var (batch, first, count) in plan.Runs)
         {
@@ -108,7 +131,8 @@ internal sealed class WorldPass : IDisposable
     private void DrawFaded(List<MeshRenderer> renderers)
     {
         var faded = plan.Faded;
-        if (faded.Count == 0) return;
+        if (faded.Count == 0)
+            return;
         Rlgl.DisableDepthMask();
         for (int i = 0; i < faded.Count; i++)
         {

@@ -84,7 +84,8 @@ internal sealed class WorldTarget : IDisposable
         {
             Release();
             // A size the driver refused once is not asked for again at every frame.
-            if (refusedSize == (width, height)) return false;
+            if (refusedSize == (width, height))
+                return false;
             target = Raylib.LoadRenderTexture(width, height);
             hasTarget = Raylib.IsRenderTextureValid(target);
             if (!hasTarget)
@@ -122,7 +123,8 @@ internal sealed class WorldTarget : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, window, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        if (smoothed) Raylib.EndShaderMode();
+        if (smoothed)
+            Raylib.EndShaderMode();
     }
 
     // Compiled the first time it is asked for; a driver that refuses it leaves the stretch unsmoothed.
@@ -132,20 +134,23 @@ internal sealed class WorldTarget : IDisposable
         {
             smoothingTried = true;
             smoothing = Raylib.LoadShaderFromMemory(VertexSource, SmoothingSource);
-            if (Raylib.IsShaderValid(smoothing)) texelLocation = Raylib.GetShaderLocation(smoothing, "texel");
+            if (Raylib.IsShaderValid(smoothing))
+                texelLocation = Raylib.GetShaderLocation(smoothing, "texel");
         }
         return Raylib.IsShaderValid(smoothing);
     }
 
     private void Release()
     {
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
         hasTarget = false;
     }
 
     public void Dispose()
     {
         Release();
-        if (Raylib.IsShaderValid(smoothing)) Raylib.UnloadShader(smoothing);
+        if (Raylib.IsShaderValid(smoothing))
+            Raylib.UnloadShader(smoothing);
     }
 }

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Services;
@@ -38,7 +37,8 @@ public sealed class SystemBrowser : IBrowser
         {
             // The opener lives on its own; the game neither waits for it nor keeps it.
             using var process = Process.Start(start);
-            if (process != null) return true;
+            if (process != null)
+                return true;
             log.Error($"{uri.AbsoluteUri} could not be opened: {opener} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)

@@ -10,7 +10,8 @@ namespace Quorvane.Desktop.UI;
 internal sealed unsafe class FontSet : IDisposable
 {
     public const string Pattern = "DejaVu Sans:bold";
-    private const int MinSize = 6, MaxSize = 200;
+    private const int MinSize = 6,
+        MaxSize = 200;
 
     // Window resizes can ask for many sizes; past this many, start over rather than keep them all.
     private const int MaxCachedSizes = 16;
@@ -31,7 +32,10 @@ internal sealed unsafe class FontSet : IDisposable
             log.Info($"No system font matches \"{Pattern}\"; the UI uses raylib's built-in font.");
             return new FontSet(null);
         }
-        try { return new FontSet(File.ReadAllBytes(path)); }
+        try
+        {
+            return new FontSet(File.ReadAllBytes(path));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot read the font {path}: {e.Message}; the UI uses raylib's built-in font.");
@@ -42,11 +46,15 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The font rasterised at this pixel size (clamped to a sane range).</summary>
     public Font At(int pixelSize)
     {
-        if (fontFile == null) return Raylib.GetFontDefault();
+        if (fontFile == null)
+            return Raylib.GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, MinSize, MaxSize);
-        if (bySize.TryGetValue(pixelSize, out var font)) return font;
-        if (bySize.Count >= MaxCachedSizes) UnloadAll();
-        if (!TryRasterise(pixelSize, out font)) return Raylib.GetFontDefault();
+        if (bySize.TryGetValue(pixelSize, out var font))
+            return font;
+        if (bySize.Count >= MaxCachedSizes)
+            UnloadAll();
+        if (!TryRasterise(pixelSize, out font))
+            return Raylib.GetFontDefault();
         bySize[pixelSize] = font;
         return font;
     }
@@ -61,9 +69,17 @@ internal sealed unsafe class FontSet : IDisposable
         {
             var type = ".ttf"u8;
             fixed (byte* ext = type)
-                font = Raylib.LoadFontFromMemory((sbyte*)ext, data, fontFile!.Length, pixelSize, codepoints, Codepoints.Length);
+                font = Raylib.LoadFontFromMemory(
+                    (sbyte*)ext,
+                    data,
+                    fontFile!.Length,
+                    pixelSize,
+                    codepoints,
+                    Codepoints.Length
+                );
         }
-        if (!Raylib.IsFontValid(font)) return false;
+        if (!Raylib.IsFontValid(font))
+            return false;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // Text is drawn and measured from the atlas; each glyph's own bitmap is a second copy, megabytes at
         // the title sizes. Emptied, it is not freed again when the font is unloaded.
@@ -79,15 +95,18 @@ internal sealed unsafe class FontSet : IDisposable
     {
         // Text already queued this frame still needs its glyphs: draw it before they go.
         Rlgl.DrawRenderBatchActive();
-        foreach (var font in bySize.Values) Raylib.UnloadFont(font);
+        foreach (var font in bySize.Values)
+            Raylib.UnloadFont(font);
         bySize.Clear();
     }
 
     private static int[] MakeCodepoints()
     {
         var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        for (int c = 32; c < 127; c++)
+            list.Add(c);
+        for (int c = 160; c < 256; c++)
+            list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
         return list.ToArray();
     }

@@ -24,7 +24,8 @@ internal sealed unsafe class FrameTimeOverlay
     {
         seconds += frameSeconds;
         frames++;
-        if (seconds < AveragedSeconds && text[0] != 0) return;
+        if (seconds < AveragedSeconds && text[0] != 0)
+            return;
         Format(frames / MathF.Max(seconds, 1e-6f), seconds / frames * 1000);
         seconds = 0;
         frames = 0;
@@ -36,11 +37,13 @@ internal sealed unsafe class FrameTimeOverlay
     /// </summary>
     public void Draw(int windowWidth, int windowHeight)
     {
-        if (!Visible) return;
+        if (!Visible)
+            return;
         int left = windowWidth - Width - 8;
         int top = windowHeight - 32 - 8;
         Raylib.DrawRectangle(left, top, Width, 32, new Color(0, 0, 0, 170));
-        fixed (byte* t = text) Raylib.DrawText((sbyte*)t, left + 10, top + 6, FontSize, new Color(140, 255, 140, 255));
+        fixed (byte* t = text)
+            Raylib.DrawText((sbyte*)t, left + 10, top + 6, FontSize, new Color(140, 255, 140, 255));
     }
 
     private void Format(float perSecond, float milliseconds)

@@ -28,10 +28,13 @@ internal static class PictureBook
         ["TutorialJump"] = Jump,
     };
 
-    /// <summary>Draws the picture of that name; false for a name it does not know, which the caller draws as a plain panel.</summary>
+    /// <summary>
+    /// Draws the picture of that name; false for a name it does not know, which the caller draws as a plain panel.
+    /// </summary>
     public static bool TryDraw(string name, Rectangle rect, Color tint)
     {
-        if (!Drawings.TryGetValue(name, out var draw)) return false;
+        if (!Drawings.TryGetValue(name, out var draw))
+            return false;
         draw(rect, tint);
         return true;
     }
@@ -45,13 +48,16 @@ internal static class PictureBook
         var missing = new List<string>();
         foreach (string name in names)
         {
-            if (!Drawings.ContainsKey(name)) missing.Add(name);
+            if (!Drawings.ContainsKey(name))
+                missing.Add(name);
         }
         if (missing.Count > 0)
         {
             string them = missing.Count == 1 ? "it" : "them";
-            throw new InvalidOperationException($"No drawing for the picture{(missing.Count == 1 ? "" : "s")} "
-                + $"{string.Join(", ", missing)}: the game names {them} but the window cannot draw {them}.");
+            throw new InvalidOperationException(
+                $"No drawing for the picture{(missing.Count == 1 ? "" : "s")} "
+                    + $"{string.Join(", ", missing)}: the game names {them} but the window cannot draw {them}."
+            );
         }
     }
 
@@ -66,35 +72,62 @@ internal static class PictureBook
     private static void Backing(Rectangle rect, Color tint) =>
         Raylib.DrawRectangleRounded(rect, 0.12f, 8, Ink(Card, tint));
 
-    /// <summary>A phone seen from the side, lying flat over the ground, its back down, with an arrow pointing at the ground.</summary>
+    /// <summary>
+    /// A phone seen from the side, lying flat over the ground, its back down, with an arrow pointing at the ground.
+    /// </summary>
     private static void PhoneFlat(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
         var (c, s) = Square(rect);
-        Raylib.DrawRectangleRec(new Rectangle(rect.X + s * 0.08f, c.Y + s * 0.32f, rect.Width - s * 0.16f, s * 0.06f), Ink(Ground, tint));
+        Raylib.DrawRectangleRec(
+            new Rectangle(rect.X + s * 0.08f, c.Y + s * 0.32f, rect.Width - s * 0.16f, s * 0.06f),
+            Ink(Ground, tint)
+        );
         var body = new Rectangle(c.X - s * 0.36f, c.Y - s * 0.02f, s * 0.72f, s * 0.1f);
         Raylib.DrawRectangleRounded(body, 0.5f, 6, Ink(Phone, tint));
-        Raylib.DrawRectangleRec(new Rectangle(body.X + s * 0.04f, body.Y - s * 0.012f, body.Width - s * 0.08f, s * 0.02f), Ink(Glass, tint));
+        Raylib.DrawRectangleRec(
+            new Rectangle(body.X + s * 0.04f, body.Y - s * 0.012f, body.Width - s * 0.08f, s * 0.02f),
+            Ink(Glass, tint)
+        );
         DownArrow(new Vector2(c.X, c.Y + s * 0.1f), s * 0.2f, tint);
         Raylib.DrawCircleV(new Vector2(c.X, c.Y - s * 0.2f), s * 0.07f, Ink(Ball, tint));
         // At a desktop no key held is the phone held flat.
         KeyCaps(new Vector2(c.X + s * 0.48f, c.Y - s * 0.26f), s * 0.09f, Vector2.Zero, tint);
     }
 
-    /// <summary>A tilted phone with the ball rolling off towards the low side, and the arrow key that tilts it so.</summary>
+    /// <summary>
+    /// A tilted phone with the ball rolling off towards the low side, and the arrow key that tilts it so.
+    /// </summary>
     private static void Tilt(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
         var (c, s) = Square(rect);
         var origin = new Vector2(c.X, c.Y + s * 0.05f);
-        Raylib.DrawRectanglePro(new Rectangle(origin.X, origin.Y, s * 0.78f, s * 0.1f), new Vector2(s * 0.39f, s * 0.05f), 14, Ink(Phone, tint));
+        Raylib.DrawRectanglePro(
+            new Rectangle(origin.X, origin.Y, s * 0.78f, s * 0.1f),
+            new Vector2(s * 0.39f, s * 0.05f),
+            14,
+            Ink(Phone, tint)
+        );
         Raylib.DrawCircleV(origin + new Vector2(s * 0.2f, -s * 0.05f), s * 0.08f, Ink(Ball, tint));
-        Raylib.DrawLineEx(origin + new Vector2(-s * 0.2f, -s * 0.22f), origin + new Vector2(s * 0.2f, -s * 0.12f), MathF.Max(2, s * 0.03f), Ink(Arrow, tint));
-        Raylib.DrawTriangle(origin + new Vector2(s * 0.27f, -s * 0.1f), origin + new Vector2(s * 0.17f, -s * 0.18f), origin + new Vector2(s * 0.15f, -s * 0.07f), Ink(Arrow, tint));
+        Raylib.DrawLineEx(
+            origin + new Vector2(-s * 0.2f, -s * 0.22f),
+            origin + new Vector2(s * 0.2f, -s * 0.12f),
+            MathF.Max(2, s * 0.03f),
+            Ink(Arrow, tint)
+        );
+        Raylib.DrawTriangle(
+            origin + new Vector2(s * 0.27f, -s * 0.1f),
+            origin + new Vector2(s * 0.17f, -s * 0.18f),
+            origin + new Vector2(s * 0.15f, -s * 0.07f),
+            Ink(Arrow, tint)
+        );
         KeyCaps(new Vector2(c.X, c.Y + s * 0.32f), s * 0.1f, Vector2.UnitX, tint);
     }
 
-    /// <summary>A ball with short speed lines and a gauge held low: slow and steady; the key against the roll brakes.</summary>
+    /// <summary>
+    /// A ball with short speed lines and a gauge held low: slow and steady; the key against the roll brakes.
+    /// </summary>
     private static void GoSlow(Rectangle rect, Color tint)
     {
         Backing(rect, tint);
@@ -107,7 +140,12 @@ internal static class PictureBook
         Raylib.DrawCircleV(gauge, s * 0.04f, Ink(Outline, tint));
         Raylib.DrawCircleV(new Vector2(c.X + s * 0.12f, c.Y - s * 0.22f), s * 0.09f, Ink(Ball, tint));
         for (int i = 0; i < 2; i++)
-            Raylib.DrawLineEx(new Vector2(c.X - s * (0.12f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), new Vector2(c.X - s * (0.02f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)), MathF.Max(2, s * 0.025f), Ink(Outline, tint));
+            Raylib.DrawLineEx(
+                new Vector2(c.X - s * (0.12f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)),
+                new Vector2(c.X - s * (0.02f + i * 0.08f), c.Y - s * (0.25f - i * 0.05f)),
+                MathF.Max(2, s * 0.025f),
+                Ink(Outline, tint)
+            );
         KeyCaps(new Vector2(c.X - s * 0.46f, c.Y - s * 0.25f), s * 0.09f, -Vector2.UnitX, tint);
     }
 
@@ -118,7 +156,10 @@ internal static class PictureBook
         var (c, s) = Square(rect);
         float groundY = c.Y + s * 0.28f;
         Raylib.DrawRectangleRec(new Rectangle(rect.X + s * 0.08f, groundY, s * 0.3f, s * 0.08f), Ink(Ground, tint));
-        Raylib.DrawRectangleRec(new Rectangle(rect.X + rect.Width - s * 0.38f, groundY, s * 0.3f, s * 0.08f), Ink(Ground, tint));
+        Raylib.DrawRectangleRec(
+            new Rectangle(rect.X + rect.Width - s * 0.38f, groundY, s * 0.3f, s * 0.08f),
+            Ink(Ground, tint)
+        );
         for (int i = 0; i < 5; i++)
         {
             float t = i / 4f;
@@ -149,8 +190,10 @@ internal static class PictureBook
     {
         Raylib.DrawRectangleRounded(key, 0.35f, 6, Ink(Arrow, tint));
         float thick = MathF.Max(2, key.Height * 0.12f);
-        float left = key.X + key.Width * 0.3f, right = key.X + key.Width * 0.7f;
-        float top = key.Y + key.Height * 0.35f, bottom = key.Y + key.Height * 0.65f;
+        float left = key.X + key.Width * 0.3f,
+            right = key.X + key.Width * 0.7f;
+        float top = key.Y + key.Height * 0.35f,
+            bottom = key.Y + key.Height * 0.65f;
         var ink = Ink(Outline, tint);
         Raylib.DrawLineEx(new Vector2(left, top), new Vector2(left, bottom), thick, ink);
         Raylib.DrawLineEx(new Vector2(left, bottom), new Vector2(right, bottom), thick, ink);
@@ -161,10 +204,18 @@ internal static class PictureBook
     {
         var tip = top + new Vector2(0, length);
         Raylib.DrawLineEx(top, tip - new Vector2(0, length * 0.3f), MathF.Max(2, length * 0.15f), Ink(Arrow, tint));
-        Raylib.DrawTriangle(tip, tip + new Vector2(length * 0.25f, -length * 0.35f), tip + new Vector2(-length * 0.25f, -length * 0.35f), Ink(Arrow, tint));
+        Raylib.DrawTriangle(
+            tip,
+            tip + new Vector2(length * 0.25f, -length * 0.35f),
+            tip + new Vector2(-length * 0.25f, -length * 0.35f),
+            Ink(Arrow, tint)
+        );
     }
 
-    /// <summary>The four arrow keys, the desktop's way to tilt, the one pointing along <paramref name="held"/> lit (none for zero).</summary>
+    /// <summary>
+    /// The four arrow keys, the desktop's way to tilt, the one pointing along <paramref name="held"/> lit (none for
+    /// zero).
+    /// </summary>
     private static void KeyCaps(Vector2 centre, float key, Vector2 held, Color tint)
     {
         // Screen directions, y down: up, left, down, right; the up key sits above the down key.
@@ -172,10 +223,20 @@ internal static class PictureBook
         {
             var at = centre + (direction.Y > 0 ? Vector2.Zero : direction * 1.05f) * key;
             bool lit = direction == held;
-            Raylib.DrawRectangleRounded(new Rectangle(at.X - key / 2, at.Y - key / 2, key, key), 0.3f, 4, Ink(lit ? Arrow : Outline, tint));
+            Raylib.DrawRectangleRounded(
+                new Rectangle(at.X - key / 2, at.Y - key / 2, key, key),
+                0.3f,
+                4,
+                Ink(lit ? Arrow : Outline, tint)
+            );
             float r = key * 0.26f;
             var across = new Vector2(-direction.Y, direction.X);
-            Triangle(at + direction * r, at - direction * r * 0.6f + across * r * 0.8f, at - direction * r * 0.6f - across * r * 0.8f, Ink(lit ? Outline : Card, tint));
+            Triangle(
+                at + direction * r,
+                at - direction * r * 0.6f + across * r * 0.8f,
+                at - direction * r * 0.6f - across * r * 0.8f,
+                Ink(lit ? Outline : Card, tint)
+            );
         }
     }
 
@@ -183,11 +244,14 @@ internal static class PictureBook
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
     {
         float winding = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (winding < 0) Raylib.DrawTriangle(a, b, c, color);
-        else Raylib.DrawTriangle(a, c, b, color);
+        if (winding < 0)
+            Raylib.DrawTriangle(a, b, c, color);
+        else
+            Raylib.DrawTriangle(a, c, b, color);
     }
 
-    private static Raylib_cs.Color Ink(Color c, Color tint) => ColorConvert.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+    private static Raylib_cs.Color Ink(Color c, Color tint) =>
+        ColorConvert.ToRaylib(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
 
     private static (Vector2 Centre, float Size) Square(Rectangle rect)
     {
@@ -221,7 +285,9 @@ internal static class PictureBook
     private static void Goldbar(Rectangle rect, Color tint)
     {
         var (c, s) = Square(rect);
-        float w = s * 0.95f, h = s * 0.5f, lip = s * 0.18f;
+        float w = s * 0.95f,
+            h = s * 0.5f,
+            lip = s * 0.18f;
         var bottomLeft = c + new Vector2(-w / 2, h / 2);
         var bottomRight = c + new Vector2(w / 2, h / 2);
         var topLeft = c + new Vector2(-w / 2 + lip, -h / 2);
@@ -230,9 +296,24 @@ internal static class PictureBook
         Raylib.DrawTriangle(topLeft, bottomLeft, bottomRight, Ink(DeepGold, tint));
         Raylib.DrawTriangle(topLeft, bottomRight, topRight, Ink(DeepGold, tint));
         var inset = s * 0.07f;
-        Raylib.DrawTriangle(topLeft + new Vector2(inset, inset), bottomLeft + new Vector2(inset * 1.6f, -inset), bottomRight + new Vector2(-inset * 1.6f, -inset), Ink(Gold, tint));
-        Raylib.DrawTriangle(topLeft + new Vector2(inset, inset), bottomRight + new Vector2(-inset * 1.6f, -inset), topRight + new Vector2(-inset, inset), Ink(Gold, tint));
-        Raylib.DrawLineEx(topLeft + new Vector2(inset * 2, inset * 1.8f), topRight + new Vector2(-inset * 2, inset * 1.8f), MathF.Max(1, s * 0.05f), Ink(Shine, tint));
+        Raylib.DrawTriangle(
+            topLeft + new Vector2(inset, inset),
+            bottomLeft + new Vector2(inset * 1.6f, -inset),
+            bottomRight + new Vector2(-inset * 1.6f, -inset),
+            Ink(Gold, tint)
+        );
+        Raylib.DrawTriangle(
+            topLeft + new Vector2(inset, inset),
+            bottomRight + new Vector2(-inset * 1.6f, -inset),
+            topRight + new Vector2(-inset, inset),
+            Ink(Gold, tint)
+        );
+        Raylib.DrawLineEx(
+            topLeft + new Vector2(inset * 2, inset * 1.8f),
+            topRight + new Vector2(-inset * 2, inset * 1.8f),
+            MathF.Max(1, s * 0.05f),
+            Ink(Shine, tint)
+        );
     }
 
     private static void Cash(Rectangle rect, Color tint)
@@ -240,7 +321,12 @@ internal static class PictureBook
         var (c, s) = Square(rect);
         var note = new Rectangle(c.X - s * 0.48f, c.Y - s * 0.28f, s * 0.96f, s * 0.56f);
         Raylib.DrawRectangleRounded(note, 0.2f, 4, Ink(DeepGreen, tint));
-        Raylib.DrawRectangleRounded(new Rectangle(note.X + s * 0.06f, note.Y + s * 0.06f, note.Width - s * 0.12f, note.Height - s * 0.12f), 0.2f, 4, Ink(NoteGreen, tint));
+        Raylib.DrawRectangleRounded(
+            new Rectangle(note.X + s * 0.06f, note.Y + s * 0.06f, note.Width - s * 0.12f, note.Height - s * 0.12f),
+            0.2f,
+            4,
+            Ink(NoteGreen, tint)
+        );
         Raylib.DrawCircleV(c, s * 0.12f, Ink(DeepGreen, tint));
     }
 }

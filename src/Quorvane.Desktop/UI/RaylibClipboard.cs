@@ -11,7 +11,8 @@ internal sealed class RaylibClipboard : IClipboard
 {
     public bool TrySetText(string text)
     {
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady())
+            return false;
         Raylib.SetClipboardText(text);
         return true;
     }

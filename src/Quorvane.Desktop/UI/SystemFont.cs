@@ -9,18 +9,30 @@ internal static unsafe partial class SystemFont
     private const int MatchPattern = 0;
     private const int ResultMatch = 0;
 
-    /// <summary>The font file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null without fontconfig.</summary>
+    /// <summary>
+    /// The font file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null without fontconfig.
+    /// </summary>
     public static string? Find(string pattern)
     {
-        try { return Match(pattern); }
-        catch (DllNotFoundException) { return null; }
-        catch (EntryPointNotFoundException) { return null; }
+        try
+        {
+            return Match(pattern);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static string? Match(string pattern)
     {
         var config = FcInitLoadConfigAndFonts();
-        if (config == null) return null;
+        if (config == null)
+            return null;
         var wanted = FcNameParse(pattern);
         if (wanted == null)
         {
@@ -32,14 +44,19 @@ internal static unsafe partial class SystemFont
             _ = FcConfigSubstitute(config, wanted, MatchPattern);
             FcDefaultSubstitute(wanted);
             var found = FcFontMatch(config, wanted, out _);
-            if (found == null) return null;
+            if (found == null)
+                return null;
             try
             {
-                if (FcPatternGetString(found, "file", 0, out var file) != ResultMatch || file == null) return null;
+                if (FcPatternGetString(found, "file", 0, out var file) != ResultMatch || file == null)
+                    return null;
                 var path = Marshal.PtrToStringUTF8((nint)file);
                 return File.Exists(path) ? path : null;
             }
-            finally { FcPatternDestroy(found); }
+            finally
+            {
+                FcPatternDestroy(found);
+            }
         }
         finally
         {

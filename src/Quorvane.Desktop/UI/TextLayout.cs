@@ -25,10 +25,18 @@ internal sealed unsafe class TextLayout
     /// <summary>The layout kept for one label or field; it goes when its owner does.</summary>
     public static TextLayout For(object owner) => layouts.GetValue(owner, static _ => new TextLayout());
 
-    /// <summary>Makes sure the lines fit <paramref name="maxWidth"/> pixels at this size; cheap when nothing changed.</summary>
+    /// <summary>
+    /// Makes sure the lines fit <paramref name="maxWidth"/> pixels at this size; cheap when nothing changed.
+    /// </summary>
     public void Update(string text, Font font, int pixelSize, float spacing, float maxWidth)
     {
-        if (ReferenceEquals(text, source) && pixelSize == builtSize && maxWidth == builtWidth && font.Texture.Id == builtFont) return;
+        if (
+            ReferenceEquals(text, source)
+            && pixelSize == builtSize
+            && maxWidth == builtWidth
+            && font.Texture.Id == builtFont
+        )
+            return;
         source = text;
         builtSize = pixelSize;
         builtWidth = maxWidth;
@@ -40,13 +48,17 @@ internal sealed unsafe class TextLayout
     /// <summary>Draws line <paramref name="index"/> with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawLine(int index, Font font, Vector2 position, float pixelSize, float spacing, Color color)
     {
-        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)(text + lines[index].Start), position, pixelSize, spacing, color);
+        fixed (byte* text = utf8)
+            Raylib.DrawTextEx(font, (sbyte*)(text + lines[index].Start), position, pixelSize, spacing, color);
     }
 
-    /// <summary>Width in pixels of the first <paramref name="characters"/> characters of a one-line text: where the caret goes.</summary>
+    /// <summary>
+    /// Width in pixels of the first <paramref name="characters"/> characters of a one-line text: where the caret goes.
+    /// </summary>
     public float PrefixWidth(int characters, Font font, float pixelSize, float spacing)
     {
-        if (source == null || characters <= 0 || lines.Count == 0) return 0;
+        if (source == null || characters <= 0 || lines.Count == 0)
+            return 0;
         int bytes = Encoding.UTF8.GetByteCount(source.AsSpan(0, Math.Min(characters, source.Length)));
         return MeasureRange(lines[0].Start, Math.Min(bytes, LineEnd(0)), font, pixelSize, spacing);
     }
@@ -54,7 +66,8 @@ internal sealed unsafe class TextLayout
     private void Encode(string text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        if (utf8.Length < needed)
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
         int length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;
     }
@@ -62,7 +75,8 @@ internal sealed unsafe class TextLayout
     private void BreakLines(Font font, int pixelSize, float spacing, float maxWidth)
     {
         lines.Clear();
-        int start = 0, lastSpace = -1;
+        int start = 0,
+            lastSpace = -1;
         for (int i = 0; ; i++)
         {
             byte b = utf8[i];
@@ -84,7 +98,8 @@ internal sealed unsafe class TextLayout
                     continue;
                 }
                 CloseLine(start, i, font, pixelSize, spacing);
-                if (b == 0) return;
+                if (b == 0)
+                    return;
                 start = i + 1;
                 lastSpace = -1;
             }
@@ -101,17 +116,20 @@ internal sealed unsafe class TextLayout
     private int LineEnd(int index)
     {
         int i = lines[index].Start;
-        while (utf8[i] != 0) i++;
+        while (utf8[i] != 0)
+            i++;
         return i;
     }
 
     private float MeasureRange(int start, int end, Font font, float pixelSize, float spacing)
     {
-        if (end <= start) return 0;
+        if (end <= start)
+            return 0;
         byte saved = utf8[end];
         utf8[end] = 0;
         float width;
-        fixed (byte* text = utf8) width = Raylib.MeasureTextEx(font, (sbyte*)(text + start), pixelSize, spacing).X;
+        fixed (byte* text = utf8)
+            width = Raylib.MeasureTextEx(font, (sbyte*)(text + start), pixelSize, spacing).X;
         utf8[end] = saved;
         return width;
     }

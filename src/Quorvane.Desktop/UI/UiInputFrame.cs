@@ -2,7 +2,16 @@ using System.Numerics;
 
 namespace Quorvane.Desktop.UI;
 
-public enum UiMove { None, Next, Previous, Up, Down, Left, Right }
+public enum UiMove
+{
+    None,
+    Next,
+    Previous,
+    Up,
+    Down,
+    Left,
+    Right,
+}
 
 /// <summary>What the pointer, the keys and the gamepad asked of the UI in one frame, in canvas units.</summary>
 internal struct UiInputFrame

@@ -45,14 +45,17 @@ internal sealed class UiInteraction
     {
         Look(engine, input.Pointer, canvasSize);
         FollowScreens(canvasSize);
-        if (!IsLive(Pressed)) Pressed = null;
+        if (!IsLive(Pressed))
+            Pressed = null;
 
         HandlePointer(engine, input, canvasSize);
         bool ringWasShown = FocusShown;
-        if (input.Move != UiMove.None || input.Submit || input.Space || input.Back) FocusShown = true;
+        if (input.Move != UiMove.None || input.Submit || input.Space || input.Back)
+            FocusShown = true;
         // The first move only shows where the focus is, before it moves it or a slider under it; a field
         // the pointer picked shows its caret already, and the arrows move that.
-        if (input.Move != UiMove.None && Focused is Button or Slider && !ringWasShown && !input.Back) return;
+        if (input.Move != UiMove.None && Focused is Button or Slider && !ringWasShown && !input.Back)
+            return;
         HandleKeys(input, canvasSize);
     }
 
@@ -81,9 +84,12 @@ internal sealed class UiInteraction
             Press();
             return;
         }
-        if (input.PointerPressed) Press();
-        if (Pressed is Slider slider && input.PointerHeld) slider.Value = SliderValueAt(slider, input.Pointer.X, canvasSize);
-        if (!input.PointerReleased && input.PointerHeld) return;
+        if (input.PointerPressed)
+            Press();
+        if (Pressed is Slider slider && input.PointerHeld)
+            slider.Value = SliderValueAt(slider, input.Pointer.X, canvasSize);
+        if (!input.PointerReleased && input.PointerHeld)
+            return;
         Release();
     }
 
@@ -93,12 +99,14 @@ internal sealed class UiInteraction
         Pressed = Hovered;
         // The mouse takes over from the keyboard, except to type into the field it picked.
         Focused = Pressed as InputField;
-        if (Pressed is InputField field) field.MoveCaret(field.Text.Length);
+        if (Pressed is InputField field)
+            field.MoveCaret(field.Text.Length);
     }
 
     private void Release()
     {
-        if (Pressed is Button button && Hovered == button) button.Click();
+        if (Pressed is Button button && Hovered == button)
+            button.Click();
         Pressed = null;
     }
 
@@ -118,8 +126,10 @@ internal sealed class UiInteraction
         }
         if (Focused is InputField field)
         {
-            if (input.Typed != null) field.Type(input.Typed);
-            if (input.Backspace) field.Backspace();
+            if (input.Typed != null)
+                field.Type(input.Typed);
+            if (input.Backspace)
+                field.Backspace();
             if (input.Move == UiMove.Left || input.Move == UiMove.Right)
             {
                 field.MoveCaret(input.Move == UiMove.Left ? -1 : 1);
@@ -132,19 +142,22 @@ internal sealed class UiInteraction
             slider.Value += input.Move == UiMove.Left ? -step : step;
             return;
         }
-        if (input.Move != UiMove.None) MoveFocus(input.Move, canvasSize);
+        if (input.Move != UiMove.None)
+            MoveFocus(input.Move, canvasSize);
         // A press in the very frame a panel put the focus on its button was meant for what was there
         // before (a jump at the star as the win panel opens), not for a button the player has not seen.
         // In a field Space is a character like any other.
         bool submit = input.Submit || (input.Space && Focused is not InputField);
-        if (submit && Focused != null && !focusJustArrived) Submit(Focused, canvasSize);
+        if (submit && Focused != null && !focusJustArrived)
+            Submit(Focused, canvasSize);
     }
 
     // A space alone presses the focused button, as Space does everywhere outside a field.
     private static bool HasLetters(string typed)
     {
         foreach (char c in typed)
-            if (!char.IsWhiteSpace(c)) return true;
+            if (!char.IsWhiteSpace(c))
+                return true;
         return false;
     }
 
@@ -154,8 +167,10 @@ internal sealed class UiInteraction
         InputField? only = null;
         foreach (var control in shown)
         {
-            if (control is not InputField field || !UiOrder.IsInteractable(field)) continue;
-            if (only != null) return null;
+            if (control is not InputField field || !UiOrder.IsInteractable(field))
+                continue;
+            if (only != null)
+                return null;
             only = field;
         }
         return only;
@@ -203,7 +218,8 @@ internal sealed class UiInteraction
     private void MoveFocus(UiMove move, Vector2 canvasSize)
     {
         CollectFocusable(canvasSize);
-        if (focusable.Count == 0) return;
+        if (focusable.Count == 0)
+            return;
         int at = Focused != null ? focusable.IndexOf(Focused) : -1;
         if (at < 0)
         {
@@ -232,19 +248,23 @@ internal sealed class UiInteraction
         float bestScore = float.MaxValue;
         foreach (var candidate in focusable)
         {
-            if (candidate == from) continue;
+            if (candidate == from)
+                continue;
             var rect = RectOf(candidate, canvasSize);
             var offset = rect.Centre - origin;
             float ahead = Vector2.Dot(offset, direction);
-            if (ahead <= 1) continue;
+            if (ahead <= 1)
+                continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            bool level = direction.X != 0
-                ? Overlap(source.Y, source.Height, rect.Y, rect.Height)
-                : Overlap(source.X, source.Width, rect.X, rect.Width);
+            bool level =
+                direction.X != 0
+                    ? Overlap(source.Y, source.Height, rect.Y, rect.Height)
+                    : Overlap(source.X, source.Width, rect.X, rect.Width);
             float score = level ? ahead + aside / 1000 : ahead + 2 * aside;
             // One level with the focus beats any that is not, however near.
             bool better = level != bestLevel ? level : score < bestScore;
-            if (better) (best, bestLevel, bestScore) = (candidate, level, score);
+            if (better)
+                (best, bestLevel, bestScore) = (candidate, level, score);
         }
         return best;
     }
@@ -260,7 +280,8 @@ internal sealed class UiInteraction
     {
         focusable.Clear();
         foreach (var control in shown)
-            if (UiOrder.IsInteractable(control)) focusable.Add(control);
+            if (UiOrder.IsInteractable(control))
+                focusable.Add(control);
         SortIntoReadingOrder(focusable, canvasSize);
     }
 
@@ -271,16 +292,25 @@ internal sealed class UiInteraction
             places.Add(new ReadingPlace(control, RectOf(control, canvasSize), drawOrder.IndexOf(control.SceneObject)));
         // Few controls, and a stable order matters: an insertion sort by height, then each row by x.
         for (int i = 1; i < places.Count; i++)
-            for (int j = i; j > 0 && places[j].IsAbove(places[j - 1]); j--) Swap(j);
-        for (int rowStart = 0; rowStart < places.Count;)
+        {
+            for (int j = i; j > 0 && places[j].IsAbove(places[j - 1]); j--)
+                Swap(j);
+        }
+        int rowStart = 0;
+        while (rowStart < places.Count)
         {
             int rowEnd = rowStart + 1;
-            while (rowEnd < places.Count && places[rowStart].SharesRowWith(places[rowEnd])) rowEnd++;
+            while (rowEnd < places.Count && places[rowStart].SharesRowWith(places[rowEnd]))
+                rowEnd++;
             for (int i = rowStart + 1; i < rowEnd; i++)
-                for (int j = i; j > rowStart && places[j].Rect.Centre.X < places[j - 1].Rect.Centre.X; j--) Swap(j);
+            {
+                for (int j = i; j > rowStart && places[j].Rect.Centre.X < places[j - 1].Rect.Centre.X; j--)
+                    Swap(j);
+            }
             rowStart = rowEnd;
         }
-        for (int i = 0; i < places.Count; i++) controls[i] = places[i].Control;
+        for (int i = 0; i < places.Count; i++)
+            controls[i] = places[i].Control;
     }
 
     private void Swap(int j) => (places[j], places[j - 1]) = (places[j - 1], places[j]);
@@ -314,25 +344,35 @@ internal sealed class UiInteraction
             for (int i = 0; i < components.Count; i++)
             {
                 var control = components[i];
-                if (control is not (Button or Slider or InputField) || !control.Enabled) continue;
-                if (obj.GetComponent<UiRect>() == null) continue;
-                if (control == Focused) focusDrawn = true;
-                if (!IsUncovered(control, canvasSize)) continue;
+                if (control is not (Button or Slider or InputField) || !control.Enabled)
+                    continue;
+                if (obj.GetComponent<UiRect>() == null)
+                    continue;
+                if (control == Focused)
+                    focusDrawn = true;
+                if (!IsUncovered(control, canvasSize))
+                    continue;
                 shown.Add(control);
-                if (!shownBefore.Contains(control) && UiOrder.IsInteractable(control)) opened.Add(control);
+                if (!shownBefore.Contains(control) && UiOrder.IsInteractable(control))
+                    opened.Add(control);
             }
         }
         if (Focused != null && (!IsLive(Focused) || !shown.Contains(Focused)))
         {
             // Covered, it comes back when the panel over it goes; gone or closing, it is forgotten.
-            if (focusDrawn && IsLive(Focused)) KeepInMind(Focused);
+            if (focusDrawn && IsLive(Focused))
+                KeepInMind(Focused);
             Focused = null;
         }
-        if (opened.Count == 0 || Focused is InputField) return;
-        if (Focused != null && !InCanvasAbove(opened[^1], Focused)) return;
+        if (opened.Count == 0 || Focused is InputField)
+            return;
+        if (Focused != null && !InCanvasAbove(opened[^1], Focused))
+            return;
         var next = FocusHadBefore() ?? MainOrFirst(canvasSize);
-        if (next == null) return;
-        if (Focused != null) KeepInMind(Focused);
+        if (next == null)
+            return;
+        if (Focused != null)
+            KeepInMind(Focused);
         Focused = next;
         focusJustArrived = true;
     }
@@ -349,7 +389,8 @@ internal sealed class UiInteraction
         for (int i = covered.Count - 1; i >= 0; i--)
         {
             var control = covered[i];
-            if (!IsLive(control) || control.SceneObject.IsRemoved) covered.RemoveAt(i);
+            if (!IsLive(control) || control.SceneObject.IsRemoved)
+                covered.RemoveAt(i);
             else if (opened.Contains(control))
             {
                 covered.RemoveAt(i);
@@ -366,10 +407,12 @@ internal sealed class UiInteraction
     private Component? MainOrFirst(Vector2 canvasSize)
     {
         foreach (var control in opened)
-            if (control is Button { IsMain: true }) return control;
+            if (control is Button { IsMain: true })
+                return control;
         SortIntoReadingOrder(opened, canvasSize);
         foreach (var control in opened)
-            if (control is not InputField) return control;
+            if (control is not InputField)
+                return control;
         return null;
     }
 
@@ -382,7 +425,8 @@ internal sealed class UiInteraction
         for (var p = obj; p != null; p = p.Parent)
         {
             top = p;
-            if (p.GetComponent<Canvas>() != null) break;
+            if (p.GetComponent<Canvas>() != null)
+                break;
         }
         return top;
     }
@@ -397,13 +441,14 @@ internal sealed class UiInteraction
         return top != null && UiOrder.ControlOf(top) == control;
     }
 
-    private static Vector2 Direction(UiMove move) => move switch
-    {
-        UiMove.Up => new Vector2(0, -1),
-        UiMove.Down => new Vector2(0, 1),
-        UiMove.Left => new Vector2(-1, 0),
-        _ => new Vector2(1, 0),
-    };
+    private static Vector2 Direction(UiMove move) =>
+        move switch
+        {
+            UiMove.Up => new Vector2(0, -1),
+            UiMove.Down => new Vector2(0, 1),
+            UiMove.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
 
     private static Vector2 CentreOf(Component control, Vector2 canvasSize) => RectOf(control, canvasSize).Centre;
 

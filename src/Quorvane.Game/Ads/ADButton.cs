@@ -29,6 +29,7 @@ public sealed class ADButton : Component
     private Text? label;
     private ADManager? manager;
     private ADPayingPlacement? placement;
+
     // One text per second of the longest rest, made once, so the countdown allocates nothing.
     private readonly string[] backIn = new string[ADInterstitialPlacement.ButtonRestSeconds + 1];
 
@@ -38,20 +39,34 @@ public sealed class ADButton : Component
     {
         button = GetComponent<Button>();
         label = GetComponent<Text>();
-        for (int i = 0; i < backIn.Length; i++) backIn[i] = BackInText(i);
+        for (int i = 0; i < backIn.Length; i++)
+            backIn[i] = BackInText(i);
     }
 
     /// <summary>After every creation hook, so the ad manager of a scene started directly is there too.</summary>
     protected override void Start()
     {
         manager = ADManager.Instance;
-        if (manager == null || button == null) return;
+        if (manager == null || button == null)
+            return;
         switch (kind)
         {
-            case ADButtonKind.Interstitial1: manager.btnAD_I1 = button; placement = manager.interstitial1; break;
-            case ADButtonKind.Interstitial2: manager.btnAD_I2 = button; placement = manager.interstitial2; break;
-            case ADButtonKind.RewardedVideo1: manager.btnAD_RV1 = button; placement = manager.rewarded1; break;
-            case ADButtonKind.RewardedVideo2: manager.btnAD_RV2 = button; placement = manager.rewarded2; break;
+            case ADButtonKind.Interstitial1:
+                manager.btnAD_I1 = button;
+                placement = manager.interstitial1;
+                break;
+            case ADButtonKind.Interstitial2:
+                manager.btnAD_I2 = button;
+                placement = manager.interstitial2;
+                break;
+            case ADButtonKind.RewardedVideo1:
+                manager.btnAD_RV1 = button;
+                placement = manager.rewarded1;
+                break;
+            case ADButtonKind.RewardedVideo2:
+                manager.btnAD_RV2 = button;
+                placement = manager.rewarded2;
+                break;
         }
         // A bank built while the button still rests after a payment shows it resting.
         button.Interactable = placement == null || placement.SecondsUntilButtonBack <= 0;
@@ -59,22 +74,27 @@ public sealed class ADButton : Component
 
     protected override void Update()
     {
-        if (label == null || button == null) return;
+        if (label == null || button == null)
+            return;
         string shown = payText;
         if (!button.Interactable && placement != null)
         {
             int seconds = (int)MathF.Ceiling(placement.SecondsUntilButtonBack);
             shown = backIn[Math.Clamp(seconds, 0, backIn.Length - 1)];
         }
-        else if (Requested()) shown = LoadingText;
-        if (!ReferenceEquals(label.Value, shown)) label.Value = shown;
+        else if (Requested())
+            shown = LoadingText;
+        if (!ReferenceEquals(label.Value, shown))
+            label.Value = shown;
     }
 
-    private bool Requested() => manager != null && kind switch
-    {
-        ADButtonKind.Interstitial1 => manager.showAMInterstitialAD1,
-        ADButtonKind.Interstitial2 => manager.showAMInterstitialAD2,
-        ADButtonKind.RewardedVideo1 => manager.showAMRewardedVideoAD1,
-        _ => manager.showAMRewardedVideoAD2,
-    };
+    private bool Requested() =>
+        manager != null
+        && kind switch
+        {
+            ADButtonKind.Interstitial1 => manager.showAMInterstitialAD1,
+            ADButtonKind.Interstitial2 => manager.showAMInterstitialAD2,
+            ADButtonKind.RewardedVideo1 => manager.showAMRewardedVideoAD1,
+            _ => manager.showAMRewardedVideoAD2,
+        };
 }

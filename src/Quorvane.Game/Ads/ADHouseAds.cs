@@ -28,7 +28,8 @@ public static class ADHouseAds
         {
             int offer = (turn + i) % offers;
             var ad = offer < characters ? Character(offer) : SpecialMap(offer - characters);
-            if (ad == null) continue;
+            if (ad == null)
+                continue;
             turn = offer + 1;
             return ad;
         }
@@ -38,17 +39,30 @@ public static class ADHouseAds
     private static HouseAd? Character(int index)
     {
         int price = UnlockItems.PlayerPrices[index];
-        if (PlayerAttributes.player[index] || price <= 0) return null;
+        if (PlayerAttributes.player[index] || price <= 0)
+            return null;
         var look = CharacterRoster.Looks[index];
-        return new HouseAd($"Roll as {look.Name}", "Yours for " + MoneyText.Format(price), look.Material, Ui.RaisedPanelColor);
+        return new HouseAd(
+            $"Roll as {look.Name}",
+            "Yours for " + MoneyText.Format(price),
+            look.Material,
+            Ui.RaisedPanelColor
+        );
     }
 
     private static HouseAd? SpecialMap(int index)
     {
-        if (PlayerAttributes.specialMap[index]) return null;
+        if (PlayerAttributes.specialMap[index])
+            return null;
         var scene = MapCatalogue.SpecialMaps[index];
         string theme = scene[..scene.IndexOf('_')];
         var card = theme == "Lava" ? LavaCard : BeachCard;
-        return new HouseAd($"Special map {index + 1}: {theme}", "Unlock it for " + MoneyText.Format(UnlockItems.SpecialMapPrices[index]), null, card, theme);
+        return new HouseAd(
+            $"Special map {index + 1}: {theme}",
+            "Unlock it for " + MoneyText.Format(UnlockItems.SpecialMapPrices[index]),
+            null,
+            card,
+            theme
+        );
     }
 }

@@ -14,8 +14,10 @@ public sealed class ADInGameInterstitial : Component
 
     protected override void Update()
     {
-        if (adManager == null || !adManager.showIGInterstitalAD) return;
-        if (interstitial == null || !interstitial.IsLoaded()) return;
+        if (adManager == null || !adManager.showIGInterstitalAD)
+            return;
+        if (interstitial == null || !interstitial.IsLoaded())
+            return;
         interstitial.Show();
         adManager.showIGInterstitalAD = false;
         Log.Info("ADMOB - INTERSTITIAL IN GAME IS LOADED AND SHOWN");

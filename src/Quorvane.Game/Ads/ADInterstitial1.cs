@@ -15,5 +15,6 @@ public sealed class ADInterstitial1 : ADInterstitialPlacement
 
     public void RequestInterstitial1() => Request_Interstitial1();
 
-    public void Request_Interstitial1() => Load(BuildSettings.Current.Ads.Interstitial1, "ADMOB - INTERSTITIAL 1 REQUESTED");
+    public void Request_Interstitial1() =>
+        Load(BuildSettings.Current.Ads.Interstitial1, "ADMOB - INTERSTITIAL 1 REQUESTED");
 }

@@ -15,5 +15,6 @@ public sealed class ADInterstitial2 : ADInterstitialPlacement
 
     public void RequestInterstitial2() => Request_Interstitial2();
 
-    public void Request_Interstitial2() => Load(BuildSettings.Current.Ads.Interstitial2, "ADMOB - INTERSTITIAL 2 REQUESTED");
+    public void Request_Interstitial2() =>
+        Load(BuildSettings.Current.Ads.Interstitial2, "ADMOB - INTERSTITIAL 2 REQUESTED");
 }

@@ -27,9 +27,11 @@ public abstract class ADInterstitialPlacement : ADPayingPlacement
 
     protected override void Update()
     {
-        if (adManager == null) return;
+        if (adManager == null)
+            return;
         ref bool requested = ref ShowRequest(adManager);
-        if (!requested) return;
+        if (!requested)
+            return;
         if (interstitial != null && interstitial.IsLoaded())
         {
             interstitial.Show();
@@ -44,7 +46,8 @@ public abstract class ADInterstitialPlacement : ADPayingPlacement
             SaveLoadManager.Instance?.Save();
             return;
         }
-        if (adReRequested) return;
+        if (adReRequested)
+            return;
         Request();
         adReRequested = true;
     }

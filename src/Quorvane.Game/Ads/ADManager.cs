@@ -30,7 +30,10 @@ public sealed class ADManager : Component
     public ADRewarded2? rewarded2;
 
     /// <summary>The bank's ad buttons; each bank hands over its own when it is built.</summary>
-    public Button? btnAD_I1, btnAD_I2, btnAD_RV1, btnAD_RV2;
+    public Button? btnAD_I1,
+        btnAD_I2,
+        btnAD_RV1,
+        btnAD_RV2;
 
     public int interstitialRewardAmount = 50;
     public int videoRewardAmount = 300;
@@ -62,7 +65,8 @@ public sealed class ADManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentManagers.Register(ref instance, this)) return;
+        if (!PersistentManagers.Register(ref instance, this))
+            return;
         Engine.Services.Get<IPrimaryAdNetwork>().Initialize(BuildSettings.Current.Ads.ApplicationId);
         Log.Info("ADMOB HAS INITIALIZED!");
         adMapRestart = GetComponent<ADMapRestart>();

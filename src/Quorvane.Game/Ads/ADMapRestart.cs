@@ -14,7 +14,9 @@ public sealed class ADMapRestart : Component
     public ADManager? adManager;
     public bool adReRequested;
 
-    /// <summary>The load of the scene that asked for the video, as <see cref="SceneManager.LoadCount"/> counts; -1 for none.</summary>
+    /// <summary>
+    /// The load of the scene that asked for the video, as <see cref="SceneManager.LoadCount"/> counts; -1 for none.
+    /// </summary>
     public int loadThatAsked = NoRequest;
 
     private ADSecondaryVideo? video;
@@ -31,9 +33,11 @@ public sealed class ADMapRestart : Component
 
     protected override void Update()
     {
-        if (adManager == null || video == null || !adManager.showAMRewardedVideoADRestart) return;
+        if (adManager == null || video == null || !adManager.showAMRewardedVideoADRestart)
+            return;
         // Whoever set the request, it was set in the scene that runs now: a handler's scene load comes after this tick.
-        if (loadThatAsked == NoRequest) loadThatAsked = Scenes.LoadCount;
+        if (loadThatAsked == NoRequest)
+            loadThatAsked = Scenes.LoadCount;
         if (loadThatAsked != Scenes.LoadCount)
         {
             // The scene that asked is gone: there is nothing left to restart.
@@ -41,13 +45,15 @@ public sealed class ADMapRestart : Component
             loadThatAsked = NoRequest;
             return;
         }
-        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoADRestart, ref adReRequested)) Log.Info("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN");
+        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoADRestart, ref adReRequested))
+            Log.Info("ADMOB - REWARDED VIDEO RESTART IS LOADED AND SHOWN");
     }
 
     /// <summary>Only a restart video, and only while the scene that asked for it is still the one loaded.</summary>
     public void didCompleteRewardedVideo(string GameOver, int reward)
     {
-        if (GameOver != ADManager.LocationGameOver || loadThatAsked != Scenes.LoadCount) return;
+        if (GameOver != ADManager.LocationGameOver || loadThatAsked != Scenes.LoadCount)
+            return;
         loadThatAsked = NoRequest;
         MapCatalogue.Reload(Scenes);
     }

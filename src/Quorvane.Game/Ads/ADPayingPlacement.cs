@@ -22,14 +22,16 @@ public abstract class ADPayingPlacement : Component
         buttonBackAt = Time.Time + time;
         yield return Wait.ForSeconds(time);
         var button = PlacementButton;
-        if (button != null) button.Interactable = true;
+        if (button != null)
+            button.Interactable = true;
     }
 
     /// <summary>Rests the button for <paramref name="seconds"/> after a payment.</summary>
     protected void RestButton(int seconds)
     {
         var button = PlacementButton;
-        if (button != null) button.Interactable = false;
+        if (button != null)
+            button.Interactable = false;
         StartRoutine(WaitToEnableButton(seconds));
     }
 }

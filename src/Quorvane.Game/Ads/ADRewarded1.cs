@@ -23,17 +23,20 @@ public sealed class ADRewarded1 : ADPayingPlacement
         adManager = GetComponent<ADManager>();
         rewardBasedVideo = Engine.Services.Get<IPrimaryAdNetwork>().RewardedVideo;
         // A copy of the manager that is on its way out must not pay too: one reward event, one payment.
-        if (adManager != null && adManager.IsRegistered) rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded1;
+        if (adManager != null && adManager.IsRegistered)
+            rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded1;
     }
 
     protected override void OnDestroy()
     {
-        if (rewardBasedVideo != null) rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded1;
+        if (rewardBasedVideo != null)
+            rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded1;
     }
 
     protected override void Update()
     {
-        if (adManager == null || rewardBasedVideo == null || !adManager.showAMRewardedVideoAD1) return;
+        if (adManager == null || rewardBasedVideo == null || !adManager.showAMRewardedVideoAD1)
+            return;
         if (rewardBasedVideo.IsLoaded())
         {
             rewardBasedVideo.Show();
@@ -42,19 +45,26 @@ public sealed class ADRewarded1 : ADPayingPlacement
             Log.Info("ADMOB - REWARDED VIDEO 1 IS LOADED AND SHOWN");
             return;
         }
-        if (adReRequested) return;
+        if (adReRequested)
+            return;
         Request_RewardBasedVideo1();
         adReRequested = true;
     }
 
     public void HandleRewardBasedVideoRewarded1(object sender, AdReward args)
     {
-        if (adManager == null) return;
+        if (adManager == null)
+            return;
         PlayerAttributes.money = Saturating.Add(PlayerAttributes.money, adManager.videoRewardAmount);
         RestButton(ButtonRestSeconds);
         Request_RewardBasedVideo1();
         Log.Info("REWARD VIDEO DONE AND CONFIRMED AND REWARDED!");
-        Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        Log.Info(
+            "HandleRewardBasedVideoRewarded event received for "
+                + args.Amount.ToString(CultureInfo.InvariantCulture)
+                + " "
+                + args.Type
+        );
         // Saved at once, so a reward earned just before the game ends is kept.
         SaveLoadManager.Instance?.Save();
     }

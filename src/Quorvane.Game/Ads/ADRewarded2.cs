@@ -29,19 +29,23 @@ public sealed class ADRewarded2 : ADPayingPlacement
 
     protected override void Update()
     {
-        if (adManager == null || video == null || !adManager.showAMRewardedVideoAD2) return;
+        if (adManager == null || video == null || !adManager.showAMRewardedVideoAD2)
+            return;
         // The reward waits for the network's word that the video was watched to its end.
-        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoAD2, ref adReRequested)) Log.Info("CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN");
+        if (video.ShowWhenCached(ref adManager.showAMRewardedVideoAD2, ref adReRequested))
+            Log.Info("CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN");
     }
 
     private void DidCompleteRewardedVideo2(string location, int reward)
     {
-        if (location == ADManager.LocationHomeScreen) HandleRewardBasedVideoRewarded2();
+        if (location == ADManager.LocationHomeScreen)
+            HandleRewardBasedVideoRewarded2();
     }
 
     public void HandleRewardBasedVideoRewarded2()
     {
-        if (adManager == null) return;
+        if (adManager == null)
+            return;
         PlayerAttributes.money = Saturating.Add(PlayerAttributes.money, adManager.videoRewardAmount);
         RestButton(ButtonRestSeconds);
         Log.Info("REWARD VIDEO DONE AND CONFIRMED AND REWARDED!");
@@ -51,8 +55,8 @@ public sealed class ADRewarded2 : ADPayingPlacement
 
     public void RequestRewardBasedVideo2() => Request_RewardBasedVideo2();
 
-    /// <summary>Loads nothing: the manager caches this placement's first video, and a show that finds none retries.</summary>
-    public void Request_RewardBasedVideo2()
-    {
-    }
+    /// <summary>
+    /// Loads nothing: the manager caches this placement's first video, and a show that finds none retries.
+    /// </summary>
+    public void Request_RewardBasedVideo2() { }
 }

@@ -21,17 +21,21 @@ public sealed class ADSecondaryVideo
 
     public string Location { get; }
 
-    /// <summary>Starts hearing completions; a placement of a manager copy on its way out never does, so it cannot act twice.</summary>
+    /// <summary>
+    /// Starts hearing completions; a placement of a manager copy on its way out never does, so it cannot act twice.
+    /// </summary>
     public void Listen(ADManager? manager)
     {
-        if (listening || manager == null || !manager.IsRegistered) return;
+        if (listening || manager == null || !manager.IsRegistered)
+            return;
         network.RewardedVideoCompleted += completed;
         listening = true;
     }
 
     public void StopListening()
     {
-        if (!listening) return;
+        if (!listening)
+            return;
         network.RewardedVideoCompleted -= completed;
         listening = false;
     }
@@ -49,7 +53,8 @@ public sealed class ADSecondaryVideo
             adReRequested = false;
             return true;
         }
-        if (adReRequested) return false;
+        if (adReRequested)
+            return false;
         network.CacheRewardedVideo(Location);
         adReRequested = true;
         return false;

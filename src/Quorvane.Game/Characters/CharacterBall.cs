@@ -22,8 +22,15 @@ public static class CharacterBall
 
     private static readonly Quaternion CameraLook = Euler.ToQuaternion(25, 0, 0);
 
-    /// <summary>The ball at <paramref name="position"/>, in <paramref name="material"/> or the first character's look.</summary>
-    public static SceneObject Create(Engine engine, Vector3 position, Material? material = null, SceneObject? parent = null)
+    /// <summary>
+    /// The ball at <paramref name="position"/>, in <paramref name="material"/> or the first character's look.
+    /// </summary>
+    public static SceneObject Create(
+        Engine engine,
+        Vector3 position,
+        Material? material = null,
+        SceneObject? parent = null
+    )
     {
         var ball = engine.CreateObject("Player", parent);
         ball.Tag = "Player";

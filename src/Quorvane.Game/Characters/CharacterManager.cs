@@ -35,29 +35,37 @@ public sealed class CharacterManager : Component
     public int CheckSelectedPlayer()
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
-            if (PlayerAttributes.playerSelected[i]) return i + 1;
+            if (PlayerAttributes.playerSelected[i])
+                return i + 1;
         return 0;
     }
 
-    /// <summary>Shows character <paramref name="playerChosen"/> alone; a number outside 1 to 21 changes nothing.</summary>
+    /// <summary>
+    /// Shows character <paramref name="playerChosen"/> alone; a number outside 1 to 21 changes nothing.
+    /// </summary>
     public void PlacePlayerIntoGame(int playerChosen)
     {
-        if (playerChosen < 1 || playerChosen > PlayerAttributes.CharacterCount) return;
+        if (playerChosen < 1 || playerChosen > PlayerAttributes.CharacterCount)
+            return;
         ResetActivePlayers();
         playerParent[playerChosen - 1]?.SetActive(true);
     }
 
     public void ResetActivePlayers()
     {
-        for (int i = 0; i < PlayerAttributes.CharacterCount; i++) playerParent[i]?.SetActive(false);
+        for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
+            playerParent[i]?.SetActive(false);
     }
 
-    /// <summary>Shows the selected character; the highest wins when several are set, and none selected changes nothing.</summary>
+    /// <summary>
+    /// Shows the selected character; the highest wins when several are set, and none selected changes nothing.
+    /// </summary>
     public void LoadSelectedPlayer()
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
         {
-            if (!PlayerAttributes.playerSelected[i]) continue;
+            if (!PlayerAttributes.playerSelected[i])
+                continue;
             ResetActivePlayers();
             playerParent[i]?.SetActive(true);
         }
@@ -72,7 +80,8 @@ public sealed class CharacterManager : Component
     public void CheckActivePlayerAndAssignComponent()
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
-            if (playerParent[i] is { ActiveSelf: true }) playerController = player[i]?.GetComponent<PlayerController>();
+            if (playerParent[i] is { ActiveSelf: true })
+                playerController = player[i]?.GetComponent<PlayerController>();
     }
 
     /// <summary>
@@ -82,6 +91,7 @@ public sealed class CharacterManager : Component
     public void FreezePlayerToggle()
     {
         CheckActivePlayerAndAssignComponent();
-        if (playerController != null) playerController.Enabled = !playerController.Enabled;
+        if (playerController != null)
+            playerController.Enabled = !playerController.Enabled;
     }
 }

@@ -15,7 +15,18 @@ public static class CharacterRoster
     /// <summary>A character's look: its surface, and whether it has eyes.</summary>
     public sealed record Look(string Name, Material Material, bool Eyes = false);
 
-    private static Material Skin(byte r, byte g, byte b, SurfacePattern pattern = SurfacePattern.Plain, byte pr = 255, byte pg = 255, byte pb = 255, float scale = 2, float shine = 0.4f, Color? glow = null) =>
+    private static Material Skin(
+        byte r,
+        byte g,
+        byte b,
+        SurfacePattern pattern = SurfacePattern.Plain,
+        byte pr = 255,
+        byte pg = 255,
+        byte pb = 255,
+        float scale = 2,
+        float shine = 0.4f,
+        Color? glow = null
+    ) =>
         new(Color.FromBytes(r, g, b))
         {
             Pattern = pattern,
@@ -45,7 +56,10 @@ public static class CharacterRoster
         new("Frost", Skin(200, 230, 250, SurfacePattern.Spots, 255, 255, 255, 3, 0.8f, Color.FromBytes(20, 40, 60))),
         new("Night", Skin(30, 30, 60, SurfacePattern.Spots, 250, 240, 160, 4, 0.5f, Color.FromBytes(10, 10, 30))),
         new("Panda", Skin(245, 245, 245, SurfacePattern.Spots, 25, 25, 25, 1.2f), Eyes: true),
-        new("Lime Glow", Skin(120, 250, 80, SurfacePattern.Stripes, 200, 255, 160, 3, 0.5f, Color.FromBytes(40, 110, 20))),
+        new(
+            "Lime Glow",
+            Skin(120, 250, 80, SurfacePattern.Stripes, 200, 255, 160, 3, 0.5f, Color.FromBytes(40, 110, 20))
+        ),
         new("Plum", Skin(120, 50, 140, SurfacePattern.Checker, 160, 90, 180, 1.5f)),
         new("Timber", Skin(170, 120, 70, SurfacePattern.Stripes, 130, 86, 48, 5, 0.15f)),
         new("Rainbow", Skin(240, 120, 40, SurfacePattern.Checker, 60, 140, 240, 3, 0.5f), Eyes: true),
@@ -69,7 +83,8 @@ public static class CharacterRoster
             CharacterBall.CreateFollowCamera(engine, ball, parent);
             roster.playerParent[i] = parent;
             roster.player[i] = ball;
-            if (i > 0) parent.SetActive(false);
+            if (i > 0)
+                parent.SetActive(false);
         }
         return roster;
     }
@@ -79,7 +94,8 @@ public static class CharacterRoster
     {
         var ball = CharacterBall.Create(engine, position, look.Material, parent);
         ball.AddComponent<CharacterData>();
-        if (look.Eyes) AddEyes(engine, ball);
+        if (look.Eyes)
+            AddEyes(engine, ball);
         return ball;
     }
 

@@ -28,10 +28,13 @@ public sealed class ChoiceCard : Component
     protected override void Update()
     {
         bool chosen = face != null && face.Tint == MainMenuButtons.SelectedColor;
-        if (chosen == shownChosen) return;
+        if (chosen == shownChosen)
+            return;
         shownChosen = chosen;
-        if (name != null) name.Color = chosen ? ChosenInk : Ui.Ink;
-        if (caption == null) return;
+        if (name != null)
+            name.Color = chosen ? ChosenInk : Ui.Ink;
+        if (caption == null)
+            return;
         caption.Value = chosen ? ChosenText : ChooseText;
         caption.Color = chosen ? ChosenInk : HintColor;
     }

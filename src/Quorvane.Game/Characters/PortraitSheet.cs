@@ -15,7 +15,8 @@ public static class PortraitSheet
     public const int Columns = 7;
 
     /// <summary>The middle of character n's portrait is the middle of cell n - 1, in reference canvas units.</summary>
-    public static readonly Vector2 FirstCell = new(160, 150), CellStep = new(160, 200);
+    public static readonly Vector2 FirstCell = new(160, 150),
+        CellStep = new(160, 200);
 
     public static readonly Vector2 PortraitSize = new(130, 130);
 
@@ -31,10 +32,28 @@ public static class PortraitSheet
         for (int i = 0; i < CharacterRoster.Looks.Count; i++)
         {
             int row = i / Columns;
-            var cell = Ui.Panel(engine, canvas, $"Cell {i + 1}", Vector2.Zero, CellCentre(i) + new Vector2(0, 14), new Vector2(148, 186), RowGrounds[row]);
-            var portrait = Ui.Place(engine.CreateObject($"Portrait {i + 1}", cell), new Vector2(0.5f, 0), new Vector2(0, 79), PortraitSize);
+            var cell = Ui.Panel(
+                engine,
+                canvas,
+                $"Cell {i + 1}",
+                Vector2.Zero,
+                CellCentre(i) + new Vector2(0, 14),
+                new Vector2(148, 186),
+                RowGrounds[row]
+            );
+            var portrait = Ui.Place(
+                engine.CreateObject($"Portrait {i + 1}", cell),
+                new Vector2(0.5f, 0),
+                new Vector2(0, 79),
+                PortraitSize
+            );
             portrait.AddComponent<Image>().Portrait = CharacterRoster.Looks[i].Material;
-            var name = Ui.Place(Ui.Label(engine, cell, $"Name {i + 1}", $"{i + 1}. {CharacterRoster.Looks[i].Name}", 20), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(144, 28));
+            var name = Ui.Place(
+                Ui.Label(engine, cell, $"Name {i + 1}", $"{i + 1}. {CharacterRoster.Looks[i].Name}", 20),
+                new Vector2(0.5f, 1),
+                new Vector2(0, -20),
+                new Vector2(144, 28)
+            );
             name.GetComponent<Text>()!.Color = RowInks[row];
         }
     }

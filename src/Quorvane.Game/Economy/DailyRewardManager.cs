@@ -40,11 +40,14 @@ public sealed class DailyRewardManager : Component
         StartRoutine(WaitForClose());
     }
 
-    /// <summary>Once the panel has closed its button comes back; a panel opened again meanwhile keeps things as they are.</summary>
+    /// <summary>
+    /// Once the panel has closed its button comes back; a panel opened again meanwhile keeps things as they are.
+    /// </summary>
     public IEnumerable<Wait> WaitForClose()
     {
         yield return Wait.ForSeconds(CloseSeconds);
-        if (animator != null && animator.GetBool(OpenParameter)) yield break;
+        if (animator != null && animator.GetBool(OpenParameter))
+            yield break;
         DailyRewardsUI?.SetActive(false);
         btnRewardUnavalible?.SetActive(false);
         btnRewardAvalible?.SetActive(true);

@@ -56,21 +56,31 @@ public sealed class ExchangeManager : Component
     /// <summary>What the amount field takes: digits after at most one sign, ten characters in all.</summary>
     public static bool IsAmountText(string text)
     {
-        if (text.Length > AmountLength) return false;
+        if (text.Length > AmountLength)
+            return false;
         for (int i = 0; i < text.Length; i++)
-            if (!char.IsAsciiDigit(text[i]) && !(i == 0 && text[i] is '+' or '-')) return false;
+            if (!char.IsAsciiDigit(text[i]) && !(i == 0 && text[i] is '+' or '-'))
+                return false;
         return true;
     }
 
-    /// <summary>The amount in a text: a decimal whole number in the 32-bit range, white space around it and one sign allowed.</summary>
+    /// <summary>
+    /// The amount in a text: a decimal whole number in the 32-bit range, white space around it and one sign allowed.
+    /// </summary>
     public static bool TryParseAmount(string text, out int amount) =>
-        int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount);
+        int.TryParse(
+            text,
+            NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+            CultureInfo.InvariantCulture,
+            out amount
+        );
 
     protected override void Awake()
     {
         btnConvertGoldToMoney = BTNConvertGoldToMoney?.GetComponent<Button>();
         // A reason speaks of the amount it was given; another amount, or the field's own message, replaces it.
-        if (inputText != null) inputText.ValueChanged += _ => SetText(txtRefusalReason, "");
+        if (inputText != null)
+            inputText.ValueChanged += _ => SetText(txtRefusalReason, "");
     }
 
     public void EnableExchangeUI()
@@ -90,7 +100,8 @@ public sealed class ExchangeManager : Component
     /// <summary>The wallets and the preview, while the exchange screen is open.</summary>
     protected override void Update()
     {
-        if (canvasExchange == null || !canvasExchange.ActiveSelf) return;
+        if (canvasExchange == null || !canvasExchange.ActiveSelf)
+            return;
         shownMoney.Money(walletMoney, PlayerAttributes.money);
         shownGold.Count(walletGold, PlayerAttributes.goldbars);
         string typed = inputText?.Text ?? "";
@@ -108,13 +119,15 @@ public sealed class ExchangeManager : Component
 
     private static void SetText(Text? text, string value)
     {
-        if (text != null && !ReferenceEquals(text.Value, value)) text.Value = value;
+        if (text != null && !ReferenceEquals(text.Value, value))
+            text.Value = value;
     }
 
     public void Exchange()
     {
         AudioManager.PlayButtonClickSound();
-        if (inputText == null) return;
+        if (inputText == null)
+            return;
         if (!TryParseAmount(inputText.Text, out int amount))
         {
             // Digits past the 32-bit range are an amount too, and are told why; an empty field, a lone sign or
@@ -162,9 +175,11 @@ public sealed class ExchangeManager : Component
         var number = text.AsSpan().Trim();
         negative = number.Length > 0 && number[0] == '-';
         var digits = number.Length > 0 && number[0] is '+' or '-' ? number[1..] : number;
-        if (digits.Length == 0) return false;
+        if (digits.Length == 0)
+            return false;
         foreach (char c in digits)
-            if (!char.IsAsciiDigit(c)) return false;
+            if (!char.IsAsciiDigit(c))
+                return false;
         return true;
     }
 }

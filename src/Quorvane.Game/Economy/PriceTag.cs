@@ -20,6 +20,7 @@ public sealed class PriceTag : Component
 
     protected override void Update()
     {
-        if (text != null) text.Color = PlayerAttributes.money >= price ? Affordable : TooDear;
+        if (text != null)
+            text.Color = PlayerAttributes.money >= price ? Affordable : TooDear;
     }
 }

@@ -29,11 +29,37 @@ public static class RewardsPanel
             .AddTransition(DailyRewardManager.OpenParameter, false, DailyRewardManager.CloseState)
             .AddState(DailyRewardManager.OpenState, UiMotion.SlideIn)
             .AddState(DailyRewardManager.CloseState, UiMotion.SlideOut);
-        var panel = Ui.Panel(engine, dim, "Panel Rewards", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 380));
-        Ui.Place(Ui.Label(engine, panel, "Rewards Title", "Rewards", 44), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(580, 56));
+        var panel = Ui.Panel(
+            engine,
+            dim,
+            "Panel Rewards",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(640, 380)
+        );
+        Ui.Place(
+            Ui.Label(engine, panel, "Rewards Title", "Rewards", 44),
+            new Vector2(0.5f, 0),
+            new Vector2(0, 50),
+            new Vector2(580, 56)
+        );
         for (int i = 0; i < Lines.Length; i++)
-            Ui.Place(Ui.Label(engine, panel, $"Rewards Line {i + 1}", Lines[i], 24), new Vector2(0.5f, 0), new Vector2(0, 118 + i * 58), new Vector2(560, 56));
-        Ui.Button(engine, panel, "Btn Rewards Close", "Close", rewards.CloseRewardsUI, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(220, 60));
+            Ui.Place(
+                Ui.Label(engine, panel, $"Rewards Line {i + 1}", Lines[i], 24),
+                new Vector2(0.5f, 0),
+                new Vector2(0, 118 + i * 58),
+                new Vector2(560, 56)
+            );
+        Ui.Button(
+            engine,
+            panel,
+            "Btn Rewards Close",
+            "Close",
+            rewards.CloseRewardsUI,
+            new Vector2(0.5f, 1),
+            new Vector2(0, -50),
+            new Vector2(220, 60)
+        );
         rewards.DailyRewardsUI = dim;
         dim.SetActive(false);
         return rewards;

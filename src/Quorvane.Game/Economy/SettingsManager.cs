@@ -42,20 +42,24 @@ public sealed class SettingsManager : Component
 
     public void AdjustSpeedSlider(float speed)
     {
-        if (speedSlider != null) speedSlider.Value = speed;
+        if (speedSlider != null)
+            speedSlider.Value = speed;
     }
 
     protected override void Update()
     {
-        if (restLeft < 0) return;
+        if (restLeft < 0)
+            return;
         restLeft -= Time.UnscaledDeltaTime;
-        if (restLeft <= 0) Write();
+        if (restLeft <= 0)
+            Write();
     }
 
     // Leaving the menu straight after a drag writes it all the same.
     protected override void OnDisable()
     {
-        if (restLeft >= 0) Write();
+        if (restLeft >= 0)
+            Write();
     }
 
     private void Write()

@@ -18,7 +18,8 @@ internal sealed class ShownAmount
 
     private void Show(Text? text, long amount, bool money)
     {
-        if (text == null || (written != null && amount == shown && ReferenceEquals(text.Value, written))) return;
+        if (text == null || (written != null && amount == shown && ReferenceEquals(text.Value, written)))
+            return;
         shown = amount;
         written = money ? MoneyText.Format(amount) : MoneyText.Decimal(amount);
         text.Value = written;

@@ -34,8 +34,10 @@ public sealed class BoosterPad : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        if (!PieceFeel.IsBall(other) || ticks - lastBoost < Rest) return;
-        if (other.SceneObject.GetComponent<Rigidbody>() is not { } ball) return;
+        if (!PieceFeel.IsBall(other) || ticks - lastBoost < Rest)
+            return;
+        if (other.SceneObject.GetComponent<Rigidbody>() is not { } ball)
+            return;
         lastBoost = ticks;
         ball.AddImpulse(Direction * impulse);
         whooshSound?.Play();

@@ -39,8 +39,10 @@ public sealed class Bumper : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        if (!PieceFeel.IsBall(other) || ticks - lastBounce < Rest) return;
-        if (other.SceneObject.GetComponent<Rigidbody>() is not { } ball) return;
+        if (!PieceFeel.IsBall(other) || ticks - lastBounce < Rest)
+            return;
+        if (other.SceneObject.GetComponent<Rigidbody>() is not { } ball)
+            return;
         lastBounce = ticks;
         ball.AddImpulse(DirectionTowards(other.SceneObject.Position) * impulse);
         boingSound?.Play();

@@ -11,11 +11,13 @@ public sealed class CameraController : Component
 
     protected override void Start()
     {
-        if (player != null) offset = SceneObject.Position - player.Position;
+        if (player != null)
+            offset = SceneObject.Position - player.Position;
     }
 
     protected override void LateUpdate()
     {
-        if (player != null) SceneObject.Position = player.Position + offset;
+        if (player != null)
+            SceneObject.Position = player.Position + offset;
     }
 }

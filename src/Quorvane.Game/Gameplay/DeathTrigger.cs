@@ -21,11 +21,14 @@ public sealed class DeathTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other)) return;
+        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other))
+            return;
         playerController = other.SceneObject.GetComponent<PlayerController>();
         playerRigidbody = other.SceneObject.GetComponent<Rigidbody>();
-        if (playerController != null) playerController.Enabled = !playerController.Enabled;
-        if (playerRigidbody != null) playerRigidbody.IsKinematic = true;
+        if (playerController != null)
+            playerController.Enabled = !playerController.Enabled;
+        if (playerRigidbody != null)
+            playerRigidbody.IsKinematic = true;
         gameMenuButtons?.ShowDeathScreen();
         ScoreManager.UpdateLossScreenScore();
         Log.Info("Death Screen & Scores Updated");

@@ -37,7 +37,8 @@ public sealed class FallingTile : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        if (Touched || !PieceFeel.IsBall(other)) return;
+        if (Touched || !PieceFeel.IsBall(other))
+            return;
         ticksLeft = Math.Max(1, (int)MathF.Round(delay / GameTime.FixedStep));
         crackSound?.Play();
         // It darkens as it cracks, so the player sees at once that it will not hold.
@@ -47,16 +48,19 @@ public sealed class FallingTile : Component
 
     protected override void FixedUpdate()
     {
-        if (!Touched) return;
+        if (!Touched)
+            return;
         if (ticksLeft > 0)
         {
-            if (--ticksLeft == 0) PieceFeel.Burst(Engine, PieceBursts.Dust, SceneObject.Position);
+            if (--ticksLeft == 0)
+                PieceFeel.Burst(Engine, PieceBursts.Dust, SceneObject.Position);
             return;
         }
         fallSpeed += 9.81f * GameTime.FixedStep;
         float step = fallSpeed * GameTime.FixedStep;
         fallen += step;
         SceneObject.Position -= new Vector3(0, step, 0);
-        if (fallen > FallDepth) SceneObject.SetActive(false);
+        if (fallen > FallDepth)
+            SceneObject.SetActive(false);
     }
 }

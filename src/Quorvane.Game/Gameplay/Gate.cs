@@ -37,7 +37,8 @@ public sealed class Gate : Component
     {
         foreach (var piece in pieces.Children)
         {
-            if (piece.GetComponent<Gate>() is not { } gate) continue;
+            if (piece.GetComponent<Gate>() is not { } gate)
+                continue;
             foreach (var other in pieces.Children)
             {
                 if (other.GetComponent<GateSwitch>() is { } pad && pad.switchName == gate.gateName)
@@ -62,7 +63,8 @@ public sealed class Gate : Component
     {
         bool open = gateSwitch != null && gateSwitch.Held;
         float target = open ? depth : 0;
-        if (sunk == target) return;
+        if (sunk == target)
+            return;
         if (sunk == 0 || sunk == depth)
         {
             rumbleSound?.Play();

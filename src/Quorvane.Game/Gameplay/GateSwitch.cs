@@ -30,18 +30,22 @@ public sealed class GateSwitch : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        if (!PieceFeel.IsBall(other)) return;
+        if (!PieceFeel.IsBall(other))
+            return;
         if (touching++ == 0)
         {
             clickSound?.Play();
-            if (light != null) light.Material = PieceLooks.SwitchHeld;
+            if (light != null)
+                light.Material = PieceLooks.SwitchHeld;
             PieceFeel.Burst(Engine, PieceBursts.Switch, SceneObject.Position);
         }
     }
 
     protected override void OnCollisionExit(Collider other)
     {
-        if (!PieceFeel.IsBall(other) || touching == 0) return;
-        if (--touching == 0 && light != null) light.Material = PieceLooks.SwitchIdle;
+        if (!PieceFeel.IsBall(other) || touching == 0)
+            return;
+        if (--touching == 0 && light != null)
+            light.Material = PieceLooks.SwitchIdle;
     }
 }

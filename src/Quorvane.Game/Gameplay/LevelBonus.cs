@@ -20,6 +20,7 @@ public sealed class LevelBonus : Component
 
     public void AddBonus()
     {
-        if (txtBonus != null) txtBonus.Value = MoneyText.Decimal(bonusAmount);
+        if (txtBonus != null)
+            txtBonus.Value = MoneyText.Decimal(bonusAmount);
     }
 }

@@ -9,5 +9,6 @@ namespace Quorvane.Game.Gameplay;
 /// </summary>
 public static class LevelEnd
 {
-    public static bool HasEnded(Collider character) => character.SceneObject.GetComponent<Rigidbody>() is { IsKinematic: true };
+    public static bool HasEnded(Collider character) =>
+        character.SceneObject.GetComponent<Rigidbody>() is { IsKinematic: true };
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quorvane.Game.Gameplay;
 
-/// <summary>How the game writes amounts: plain base-10 digits, a minus sign when negative, money with a "$" first.</summary>
+/// <summary>
+/// How the game writes amounts: plain base-10 digits, a minus sign when negative, money with a "$" first.
+/// </summary>
 public static class MoneyText
 {
     // Long, so a preview of money beyond a wallet's range still reads as the true sum.

@@ -32,7 +32,8 @@ public sealed class MovingPlatform : Component
     {
         var mover = piece.AddComponent<MovingPlatform>();
         mover.points = [piece.Position, .. moves.To];
-        if (moves.Loop) mover.points = [.. mover.points, piece.Position];
+        if (moves.Loop)
+            mover.points = [.. mover.points, piece.Position];
         mover.speed = moves.Speed;
         mover.pause = moves.Pause;
         mover.loop = moves.Loop;
@@ -54,12 +55,16 @@ public sealed class MovingPlatform : Component
         float length = legEnds.Length == 0 ? 0 : legEnds[^1];
         float travel = length / speed;
         float period = loop ? travel + pause : 2 * (travel + pause);
-        if (period <= 0) return (0, true);
+        if (period <= 0)
+            return (0, true);
         float t = seconds % period;
-        if (t < travel) return (t * speed, false);
-        if (loop || t < travel + pause) return (loop ? 0 : length, true);
+        if (t < travel)
+            return (t * speed, false);
+        if (loop || t < travel + pause)
+            return (loop ? 0 : length, true);
         t -= travel + pause;
-        if (t < travel) return (length - t * speed, false);
+        if (t < travel)
+            return (length - t * speed, false);
         return (0, true);
     }
 
@@ -68,7 +73,8 @@ public sealed class MovingPlatform : Component
     {
         for (int i = 1; i < points.Length; i++)
         {
-            if (along > legEnds[i] && i < points.Length - 1) continue;
+            if (along > legEnds[i] && i < points.Length - 1)
+                continue;
             float leg = legEnds[i] - legEnds[i - 1];
             float f = leg <= 0 ? 1 : Math.Clamp((along - legEnds[i - 1]) / leg, 0, 1);
             return Vector3.Lerp(points[i - 1], points[i], f);

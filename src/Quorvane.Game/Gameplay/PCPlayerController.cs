@@ -27,25 +27,37 @@ public sealed class PCPlayerController : Component
     protected override void Update()
     {
         grounded = IsGrounded();
-        if (!Input.GetKeyDown(Key.Space)) return;
+        if (!Input.GetKeyDown(Key.Space))
+            return;
         jump = HopVelocity;
-        if (grounded) jumped = true;
+        if (grounded)
+            jumped = true;
     }
 
     protected override void FixedUpdate()
     {
-        if (rb == null) return;
+        if (rb == null)
+            return;
         float dt = Time.DeltaTime;
-        rb.Velocity = new Vector3(Input.GetAxis("Horizontal") * dt * AxisToVelocity, jump, Input.GetAxis("Vertical") * dt * AxisToVelocity);
+        rb.Velocity = new Vector3(
+            Input.GetAxis("Horizontal") * dt * AxisToVelocity,
+            jump,
+            Input.GetAxis("Vertical") * dt * AxisToVelocity
+        );
         jump = 0;
         jumped = false;
     }
 
     private bool IsGrounded()
     {
-        if (groundCheck == null) return false;
+        if (groundCheck == null)
+            return false;
         var from = SceneObject.Position;
         var to = groundCheck.Position;
-        return Engine.Physics2D.Linecast(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 1 << Layers.NameToLayer("Ground")) != null;
+        return Engine.Physics2D.Linecast(
+                new Vector2(from.X, from.Y),
+                new Vector2(to.X, to.Y),
+                1 << Layers.NameToLayer("Ground")
+            ) != null;
     }
 }

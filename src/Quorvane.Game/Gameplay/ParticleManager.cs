@@ -26,7 +26,8 @@ public sealed class ParticleManager : Component
 
     public static void PickupBurstPlay(string? pickup, Vector3 position)
     {
-        if (pickup == null) return;
+        if (pickup == null)
+            return;
         var template = pickup switch
         {
             "Star" => starBurstParticle,

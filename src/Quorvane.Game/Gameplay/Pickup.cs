@@ -20,7 +20,8 @@ public abstract class Pickup : Component
 
     protected sealed override void OnTriggerEnter(Collider other)
     {
-        if (!IsCollector(other.SceneObject)) return;
+        if (!IsCollector(other.SceneObject))
+            return;
         AudioManager.PlayPickupSound();
         CountAndBurst();
         Engine.Destroy(SceneObject);

@@ -11,12 +11,21 @@ namespace Quorvane.Game.Gameplay;
 public sealed class PickupKind
 {
     public static readonly PickupKind Coin = new(
-        "coin", "Coin", MeshShape.PropCylinder("coin", Vector3.UnitZ), new Vector3(0.6f, 0.6f, 0.12f),
+        "coin",
+        "Coin",
+        MeshShape.PropCylinder("coin", Vector3.UnitZ),
+        new Vector3(0.6f, 0.6f, 0.12f),
         new Material(Color.FromBytes(255, 200, 48)) { Emission = Color.FromBytes(70, 50, 0), Shininess = 0.9f },
-        Bursts.Coin, pickup => pickup.AddComponent<Coin1>(), look => look.AddComponent<RotatorFast>());
+        Bursts.Coin,
+        pickup => pickup.AddComponent<Coin1>(),
+        look => look.AddComponent<RotatorFast>()
+    );
 
     public static readonly PickupKind Cash = new(
-        "cash", "Cash", MeshShape.PropBox("cash bundle"), new Vector3(0.7f, 0.25f, 0.4f),
+        "cash",
+        "Cash",
+        MeshShape.PropBox("cash bundle"),
+        new Vector3(0.7f, 0.25f, 0.4f),
         new Material(Color.FromBytes(86, 178, 96))
         {
             Pattern = SurfacePattern.Stripes,
@@ -24,13 +33,21 @@ public sealed class PickupKind
             PatternScale = 3,
             Shininess = 0.1f,
         },
-        Bursts.Cash, pickup => pickup.AddComponent<global::Cash>(), look => look.AddComponent<RotatorSlow>());
+        Bursts.Cash,
+        pickup => pickup.AddComponent<global::Cash>(),
+        look => look.AddComponent<RotatorSlow>()
+    );
 
     public static readonly PickupKind Goldbar = new(
-        "goldbar", "Goldbar", MeshShape.TaperedBox("gold bar", new Vector2(0.38f, 0.3f)),
+        "goldbar",
+        "Goldbar",
+        MeshShape.TaperedBox("gold bar", new Vector2(0.38f, 0.3f)),
         new Vector3(0.7f, 0.28f, 0.35f),
         new Material(Color.FromBytes(240, 180, 40)) { Emission = Color.FromBytes(60, 40, 0), Shininess = 1f },
-        Bursts.Goldbar, pickup => pickup.AddComponent<global::Goldbar>(), look => look.AddComponent<RotatorMedium>());
+        Bursts.Goldbar,
+        pickup => pickup.AddComponent<global::Goldbar>(),
+        look => look.AddComponent<RotatorMedium>()
+    );
 
     /// <summary>Every kind, in the order a map file's refusal lists their words.</summary>
     public static IReadOnlyList<PickupKind> All { get; } = [Coin, Cash, Goldbar];
@@ -38,8 +55,16 @@ public sealed class PickupKind
     private readonly Action<SceneObject> addBehaviour;
     private readonly Action<SceneObject> addSpinner;
 
-    private PickupKind(string word, string name, MeshShape look, Vector3 size, Material material, Template burst,
-        Action<SceneObject> addBehaviour, Action<SceneObject> addSpinner)
+    private PickupKind(
+        string word,
+        string name,
+        MeshShape look,
+        Vector3 size,
+        Material material,
+        Template burst,
+        Action<SceneObject> addBehaviour,
+        Action<SceneObject> addSpinner
+    )
     {
         Word = word;
         Name = name;
@@ -78,7 +103,8 @@ public sealed class PickupKind
     {
         foreach (var kind in All)
         {
-            if (kind.Word == word) return kind;
+            if (kind.Word == word)
+                return kind;
         }
         return null;
     }

@@ -31,9 +31,10 @@ public sealed class PlayerController : Component
     {
         get
         {
-            float sensitivity = SettingsData.playerSensitivity > 0
-                ? Math.Clamp(SettingsData.playerSensitivity, NeutralSensitivity / 4, NeutralSensitivity * 4)
-                : NeutralSensitivity;
+            float sensitivity =
+                SettingsData.playerSensitivity > 0
+                    ? Math.Clamp(SettingsData.playerSensitivity, NeutralSensitivity / 4, NeutralSensitivity * 4)
+                    : NeutralSensitivity;
             return speed * sensitivity / NeutralSensitivity;
         }
     }
@@ -42,12 +43,14 @@ public sealed class PlayerController : Component
 
     protected override void FixedUpdate()
     {
-        if (rb == null) return;
+        if (rb == null)
+            return;
         var tilt = Input.Acceleration;
         rb.AddForce(new Vector3(tilt.X, 0, tilt.Y) * ForceFactor);
 
         bool jumpHeld = Input.TouchCount == 1 || Input.GetButton("Jump");
-        if (!jumpHeld || PlayerAttributes.jumpDisabled) return;
+        if (!jumpHeld || PlayerAttributes.jumpDisabled)
+            return;
         if (Physics.Raycast(SceneObject.Position, -Vector3.UnitY, GroundReach))
             rb.AddForce(new Vector3(0, PlayerAttributes.jumpHeight, 0));
     }

@@ -9,8 +9,11 @@ public static class RollingFeel
     /// <summary>Grip of the ball on the ground, so a push rolls it instead of sliding it.</summary>
     public const float Friction = 0.8f;
 
-    /// <summary>Fraction of the ball's speed and spin lost per physics step, a light air drag that tames a long run.</summary>
-    public const float LinearDamping = 0.004f, AngularDamping = 0.008f;
+    /// <summary>
+    /// Fraction of the ball's speed and spin lost per physics step, a light air drag that tames a long run.
+    /// </summary>
+    public const float LinearDamping = 0.004f,
+        AngularDamping = 0.008f;
 
     /// <summary>
     /// Speed a ball rolling on the ground loses every second, in units per second squared. It is what

@@ -21,16 +21,20 @@ public sealed class RollingResistance : Component
     /// <summary>Before each physics step: slows the roll, never past a standstill.</summary>
     protected override void FixedUpdate()
     {
-        if (rb == null || rb.IsKinematic) return;
+        if (rb == null || rb.IsKinematic)
+            return;
         var velocity = rb.Velocity;
-        if (velocity == Vector3.Zero) return;
-        if (!Physics.Raycast(SceneObject.Position, -Vector3.UnitY, out var hit, GroundReach)) return;
+        if (velocity == Vector3.Zero)
+            return;
+        if (!Physics.Raycast(SceneObject.Position, -Vector3.UnitY, out var hit, GroundReach))
+            return;
         // The roll is slowed against what the ball rolls on, so a moving platform carries it rather than
         // leaving it behind; on the still ground that is the ball's own speed.
         var ground = hit.Collider.VelocityAt(hit.Point);
         var roll = velocity - ground;
         float speed = roll.Length();
-        if (speed == 0) return;
+        if (speed == 0)
+            return;
         // Speed and spin shrink together, so the ball keeps rolling rather than skidding as it slows.
         float keep = MathF.Max(0, 1 - RollingFeel.RollingResistance * Time.FixedDeltaTime / speed);
         rb.Velocity = ground + roll * keep;

@@ -27,8 +27,23 @@ public sealed class ScoreManager : Component
     public static Text? scoreWinBonusDisplay;
 
     protected override void Awake() =>
-        (walletMoneyDisplay, walletGoldDisplay, scoreDisplay, scoreGoldDisplay, scoreWinDisplay, scoreWinGoldDisplay, scoreWinBonusDisplay) =
-        (Display(textWalletMoney), Display(textWalletGold), Display(textScore), Display(textScoreGold), Display(textWinScore), Display(textWinScoreGold), Display(textWinBonus));
+        (
+            walletMoneyDisplay,
+            walletGoldDisplay,
+            scoreDisplay,
+            scoreGoldDisplay,
+            scoreWinDisplay,
+            scoreWinGoldDisplay,
+            scoreWinBonusDisplay
+        ) = (
+            Display(textWalletMoney),
+            Display(textWalletGold),
+            Display(textScore),
+            Display(textScoreGold),
+            Display(textWinScore),
+            Display(textWinScoreGold),
+            Display(textWinBonus)
+        );
 
     protected override void Start() => ResetScoreAndGold();
 
@@ -68,7 +83,10 @@ public sealed class ScoreManager : Component
         Show(walletGoldDisplay, Decimal(PlayerAttributes.goldbars));
     }
 
-    /// <summary>The wallet texts show what the map's run took (the score with any bonus, and its gold), for a run that paid nothing in.</summary>
+    /// <summary>
+    /// The wallet texts show what the map's run took (the score with any bonus, and its gold), for a run that paid
+    /// nothing in.
+    /// </summary>
     public static void UpdateReplayTakings()
     {
         Show(walletMoneyDisplay, MoneyText.Format(PlayerAttributes.score));
@@ -81,6 +99,7 @@ public sealed class ScoreManager : Component
 
     private static void Show(Text? display, string text)
     {
-        if (display != null) display.Value = text;
+        if (display != null)
+            display.Value = text;
     }
 }

@@ -40,7 +40,8 @@ public sealed class Seesaw : Component
 
     protected override void FixedUpdate()
     {
-        if (hinge == null) return;
+        if (hinge == null)
+            return;
         // A hair short of the stop, since the limit is held softly.
         bool onStop = MathF.Abs(hinge.Angle) >= hinge.MaxAngle - 1;
         if (onStop && !wasOnStop)
@@ -57,7 +58,8 @@ public sealed class Seesaw : Component
         // The seesaw's length runs across its hinge, along its own other level axis.
         bool alongZ = hinge!.Axis == Vector3.UnitX;
         var size = SceneObject.LossyScale;
-        var reach = Vector3.Transform(alongZ ? Vector3.UnitZ : Vector3.UnitX, SceneObject.Rotation)
+        var reach =
+            Vector3.Transform(alongZ ? Vector3.UnitZ : Vector3.UnitX, SceneObject.Rotation)
             * ((alongZ ? size.Z : size.X) / 2);
         var centre = SceneObject.Position;
         return (centre + reach).Y < (centre - reach).Y ? centre + reach : centre - reach;

@@ -29,21 +29,27 @@ public sealed class Star : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other)) return;
+        if (other.SceneObject.Tag != "Player" || LevelEnd.HasEnded(other))
+            return;
         playerController = other.SceneObject.GetComponent<PlayerController>();
         playerRigidbody = other.SceneObject.GetComponent<Rigidbody>();
         ParticleManager.PickupBurstPlay("Star", SceneObject.Position);
         // The fanfare is the sound of being paid; a watched win is not.
-        if (!Engine.Watching) AudioManager.PlayStarPickupSound();
-        if (playerController != null) playerController.Enabled = !playerController.Enabled;
-        if (playerRigidbody != null) playerRigidbody.IsKinematic = true;
+        if (!Engine.Watching)
+            AudioManager.PlayStarPickupSound();
+        if (playerController != null)
+            playerController.Enabled = !playerController.Enabled;
+        if (playerRigidbody != null)
+            playerRigidbody.IsKinematic = true;
 
-        // The wallets, the leaderboard, the records and the best replay of this win are written together at the frame's end.
+        // The wallets, the leaderboard, the records and the best replay of this win are written together at the frame's
+        // end.
         Engine.Journal.Hold();
         ScoreManager.UpdateWinScreenScore();
         // The run's own takings, bonus included, end as they ended when it was played, watched or not.
         PlayerAttributes.score = Saturating.Add(PlayerAttributes.score, LevelBonus.bonusAmountPUBLIC);
-        if (!Engine.Watching) PayIn();
+        if (!Engine.Watching)
+            PayIn();
 
         panelWin?.SetActive(true);
         Engine.Destroy(SceneObject);
@@ -61,13 +67,20 @@ public sealed class Star : Component
     // The takings are already in the wallets; a missing manager costs the leaderboard line, never the win.
     private void ReportHighScore()
     {
-        if (googlePlayGamesManager.Exists()) googlePlayGamesManager!.ReportScore(PlayerAttributes.highScore);
-        else Log.Error($"No \"{GooglePlayGamesManager.ObjectName}\" in play: the high score {PlayerAttributes.highScore} was not reported to the leaderboard.");
+        if (googlePlayGamesManager.Exists())
+            googlePlayGamesManager!.ReportScore(PlayerAttributes.highScore);
+        else
+            Log.Error(
+                $"No \"{GooglePlayGamesManager.ObjectName}\" in play: the high score {PlayerAttributes.highScore} "
+                    + $"was not reported to the leaderboard."
+            );
     }
 
     private void Save()
     {
-        if (SaveLoadManager.Instance is { } saves) saves.SaveToPlayerPreferences();
-        else Log.Error("No save manager in play: the win is kept in memory only until the next save.");
+        if (SaveLoadManager.Instance is { } saves)
+            saves.SaveToPlayerPreferences();
+        else
+            Log.Error("No save manager in play: the win is kept in memory only until the next save.");
     }
 }

@@ -10,7 +10,8 @@ public sealed class setTestingParameteres : Component
 
     protected override void Update()
     {
-        if (!registerMoney) return;
+        if (!registerMoney)
+            return;
         PlayerAttributes.money = money;
         registerMoney = false;
     }

@@ -12,8 +12,17 @@ public static class CoursePiece
     /// <summary>How well the course grips a rolling ball.</summary>
     public const float Friction = 0.8f;
 
-    public static SceneObject Create(Engine engine, string name, PieceShape shape, Vector3 position, Vector3 size, Quaternion rotation,
-        Material material, bool solid = true, SceneObject? parent = null)
+    public static SceneObject Create(
+        Engine engine,
+        string name,
+        PieceShape shape,
+        Vector3 position,
+        Vector3 size,
+        Quaternion rotation,
+        Material material,
+        bool solid = true,
+        SceneObject? parent = null
+    )
     {
         var obj = engine.CreateObject(name, parent);
         obj.Position = position;
@@ -22,25 +31,28 @@ public static class CoursePiece
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = MeshOf(shape);
         renderer.Material = material;
-        if (solid) AddCollider(obj, shape).Friction = Friction;
+        if (solid)
+            AddCollider(obj, shape).Friction = Friction;
         return obj;
     }
 
-    private static MeshShape MeshOf(PieceShape shape) => shape switch
-    {
-        PieceShape.Box => MeshShape.Box,
-        PieceShape.Ramp => MeshShape.Ramp,
-        PieceShape.Cylinder => MeshShape.Cylinder,
-        PieceShape.Sphere => MeshShape.Sphere,
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such shape"),
-    };
+    private static MeshShape MeshOf(PieceShape shape) =>
+        shape switch
+        {
+            PieceShape.Box => MeshShape.Box,
+            PieceShape.Ramp => MeshShape.Ramp,
+            PieceShape.Cylinder => MeshShape.Cylinder,
+            PieceShape.Sphere => MeshShape.Sphere,
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such shape"),
+        };
 
-    private static Collider AddCollider(SceneObject obj, PieceShape shape) => shape switch
-    {
-        PieceShape.Box => obj.AddComponent<BoxCollider>(),
-        PieceShape.Ramp => obj.AddComponent<RampCollider>(),
-        PieceShape.Cylinder => obj.AddComponent<CylinderCollider>(),
-        PieceShape.Sphere => obj.AddComponent<SphereCollider>(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such shape"),
-    };
+    private static Collider AddCollider(SceneObject obj, PieceShape shape) =>
+        shape switch
+        {
+            PieceShape.Box => obj.AddComponent<BoxCollider>(),
+            PieceShape.Ramp => obj.AddComponent<RampCollider>(),
+            PieceShape.Cylinder => obj.AddComponent<CylinderCollider>(),
+            PieceShape.Sphere => obj.AddComponent<SphereCollider>(),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such shape"),
+        };
 }

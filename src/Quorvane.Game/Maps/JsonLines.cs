@@ -6,10 +6,16 @@ namespace Quorvane.Game.Maps;
 /// <summary>Finds where in a JSON text a value sits, so a refusal can send the designer to its line.</summary>
 public static class JsonLines
 {
-    /// <summary>The line (from 1) on which the value at <paramref name="path"/> ("$.pieces[3].size") begins; 0 when there is none.</summary>
+    /// <summary>
+    /// The line (from 1) on which the value at <paramref name="path"/> ("$.pieces[3].size") begins; 0 when there is
+    /// none.
+    /// </summary>
     public static int LineOf(ReadOnlySpan<byte> json, string path)
     {
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var reader = new Utf8JsonReader(
+            json,
+            new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }
+        );
         // One entry per open object or array: the property name or element index within it.
         var levels = new List<(bool IsArray, int Index, string Name)>();
         try
@@ -26,8 +32,10 @@ public static class JsonLines
                     levels.RemoveAt(levels.Count - 1);
                     continue;
                 }
-                if (levels.Count > 0 && levels[^1].IsArray) levels[^1] = (true, levels[^1].Index + 1, "");
-                if (PathOf(levels) == path) return 1 + json[..(int)reader.TokenStartIndex].Count((byte)'\n');
+                if (levels.Count > 0 && levels[^1].IsArray)
+                    levels[^1] = (true, levels[^1].Index + 1, "");
+                if (PathOf(levels) == path)
+                    return 1 + json[..(int)reader.TokenStartIndex].Count((byte)'\n');
                 if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
                     levels.Add((reader.TokenType == JsonTokenType.StartArray, -1, ""));
             }
@@ -44,8 +52,10 @@ public static class JsonLines
         var path = new StringBuilder("$");
         foreach (var (isArray, index, name) in levels)
         {
-            if (isArray) path.Append('[').Append(index).Append(']');
-            else path.Append('.').Append(name);
+            if (isArray)
+                path.Append('[').Append(index).Append(']');
+            else
+                path.Append('.').Append(name);
         }
         return path.ToString();
     }

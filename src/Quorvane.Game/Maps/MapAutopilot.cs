@@ -44,12 +44,14 @@ public sealed class MapAutopilot
     public void Drive()
     {
         var ball = engine.Find("Player");
-        if (ball == null) return;
+        if (ball == null)
+            return;
         if (!started)
         {
             // The tutorial covers the start button until it has been read.
             var menu = engine.FindComponent<GameMenuButtons>();
-            if (menu?.tutorial?.PressContinue() == true) return;
+            if (menu?.tutorial?.PressContinue() == true)
+                return;
             started = true;
             segmentStart = ball.Position;
             menu?.PressStart();
@@ -60,7 +62,8 @@ public sealed class MapAutopilot
 
         while (next < route.Count && Flat(route[next].Position - position).Length() < ReachedRadius)
         {
-            if (route[next].Jump) jumpFramesLeft = JumpFrames;
+            if (route[next].Jump)
+                jumpFramesLeft = JumpFrames;
             segmentStart = route[next].Position;
             next++;
         }
@@ -68,7 +71,8 @@ public sealed class MapAutopilot
         // push would only soften the fall.
         bool landed = velocity.Y > -0.5f;
         input.TouchCount = jumpFramesLeft > 0 && landed ? 1 : 0;
-        if (landed && jumpFramesLeft > 0) jumpFramesLeft--;
+        if (landed && jumpFramesLeft > 0)
+            jumpFramesLeft--;
         if (next >= route.Count)
         {
             input.Tilt(0, 0);
@@ -81,11 +85,16 @@ public sealed class MapAutopilot
         float distance = Flat(target.Position - position).Length();
         // Ease off towards a jump mark so the take-off is straight; otherwise keep the waypoint's pace.
         float speed = target.Jump ? MathF.Max(target.Speed, 2.5f) : target.Speed;
-        var wanted = toAim.Length() > 1e-4f ? Vector3.Normalize(toAim) * MathF.Min(speed, 0.8f + distance * 2) : Vector3.Zero;
+        var wanted =
+            toAim.Length() > 1e-4f ? Vector3.Normalize(toAim) * MathF.Min(speed, 0.8f + distance * 2) : Vector3.Zero;
         var flatVelocity = Flat(velocity);
         var correction = (wanted - flatVelocity) * VelocityGain;
-        if (flatVelocity.Length() > 0.05f) correction += Vector3.Normalize(flatVelocity) * PaceTilt;
-        input.Tilt(Math.Clamp(correction.X, -TiltLimit.Max, TiltLimit.Max), Math.Clamp(correction.Z, -TiltLimit.Max, TiltLimit.Max));
+        if (flatVelocity.Length() > 0.05f)
+            correction += Vector3.Normalize(flatVelocity) * PaceTilt;
+        input.Tilt(
+            Math.Clamp(correction.X, -TiltLimit.Max, TiltLimit.Max),
+            Math.Clamp(correction.Z, -TiltLimit.Max, TiltLimit.Max)
+        );
     }
 
     /// <summary>The point <see cref="LookAhead"/> along the segment beyond the ball's foot on it.</summary>
@@ -93,7 +102,8 @@ public sealed class MapAutopilot
     {
         var segment = Flat(to - from);
         float length = segment.Length();
-        if (length < 1e-4f) return to;
+        if (length < 1e-4f)
+            return to;
         var along = segment / length;
         float t = Math.Clamp(Vector3.Dot(Flat(ball - from), along) + LookAhead, 0, length);
         return from + along * t + new Vector3(0, to.Y - from.Y, 0) * (t / length);

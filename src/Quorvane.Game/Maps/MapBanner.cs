@@ -33,9 +33,12 @@ public sealed class MapBanner : Component
     {
         shownFor += MathF.Min(Time.UnscaledDeltaTime, LongestFrame);
         float opacity = Math.Clamp((ShownSeconds + FadeSeconds - shownFor) / FadeSeconds, 0, 1);
-        if (band != null) band.Tint = bandTint.WithAlpha(bandTint.A * opacity);
-        if (label != null) label.Color = labelColor.WithAlpha(labelColor.A * opacity);
-        if (opacity <= 0) SceneObject.SetActive(false);
+        if (band != null)
+            band.Tint = bandTint.WithAlpha(bandTint.A * opacity);
+        if (label != null)
+            label.Color = labelColor.WithAlpha(labelColor.A * opacity);
+        if (opacity <= 0)
+            SceneObject.SetActive(false);
     }
 
     /// <summary>
@@ -47,12 +50,16 @@ public sealed class MapBanner : Component
     {
         var parts = sceneName.Split('_');
         for (int i = 0; i < MapCatalogue.SpecialMaps.Count; i++)
-            if (MapCatalogue.SpecialMaps[i] == sceneName) return $"{parts[0]} · Special map {i + 1}";
-        if (parts.Length == 2 && parts[0] == "Beginner" && Number(parts[1]) is { } step) return $"Map {step} · Beginner";
+            if (MapCatalogue.SpecialMaps[i] == sceneName)
+                return $"{parts[0]} · Special map {i + 1}";
+        if (parts.Length == 2 && parts[0] == "Beginner" && Number(parts[1]) is { } step)
+            return $"Map {step} · Beginner";
         if (parts.Length == 3 && Number(parts[2]) is { } n)
         {
-            if (parts[1] == "Easy") return $"{parts[0]} {n} · Medium";
-            if (parts[1] == "Medium") return $"{parts[0]} {n} · Hard";
+            if (parts[1] == "Easy")
+                return $"{parts[0]} {n} · Medium";
+            if (parts[1] == "Medium")
+                return $"{parts[0]} {n} · Hard";
         }
         return sceneName.Replace('_', ' ');
     }

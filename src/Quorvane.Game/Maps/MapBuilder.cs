@@ -19,8 +19,11 @@ public static class MapBuilder
     public const float DeathMargin = 60;
 
     /// <summary>The star's gold, also the gold of the game's icon.</summary>
-    public static readonly Material StarMaterial =
-        new(Color.FromBytes(255, 214, 60)) { Emission = Color.FromBytes(140, 100, 10), Shininess = 0.9f };
+    public static readonly Material StarMaterial = new(Color.FromBytes(255, 214, 60))
+    {
+        Emission = Color.FromBytes(140, 100, 10),
+        Shininess = 0.9f,
+    };
 
     public static void Build(Engine engine, string sceneName, MapFile map)
     {
@@ -30,29 +33,35 @@ public static class MapBuilder
         theme.Air(engine.CreateObject("Environment").AddComponent<SceneEnvironment>());
 
         var course = engine.CreateObject("Course");
-        for (int i = 0; i < map.Pieces.Count; i++) Piece(engine, course, map.Pieces[i], theme, i);
+        for (int i = 0; i < map.Pieces.Count; i++)
+            Piece(engine, course, map.Pieces[i], theme, i);
         Gameplay.Gate.LinkAll(course);
         MapRoute.Add(course, map);
 
         var pickups = engine.CreateObject("Pickups");
-        foreach (var pickup in map.Pickups) Pickups.Place(engine, pickup.Kind, pickup.Position, pickups);
+        foreach (var pickup in map.Pickups)
+            Pickups.Place(engine, pickup.Kind, pickup.Position, pickups);
 
         var (min, max) = Bounds(map);
         var floor = new Vector3((min.X + max.X) / 2, min.Y - DeathDepth, (min.Z + max.Z) / 2);
         var floorSize = new Vector3(max.X - min.X + DeathMargin * 2, 4, max.Z - min.Z + DeathMargin * 2);
         var deaths = engine.CreateObject("Death Volumes");
         DeathVolume(engine, deaths, floor, floorSize);
-        foreach (var volume in map.DeathVolumes) DeathVolume(engine, deaths, volume.Position, volume.Size);
-        if (theme.Below is { } below) Backdrop(engine, floor + new Vector3(0, floorSize.Y / 2 + 0.5f, 0), floorSize * 3, below);
+        foreach (var volume in map.DeathVolumes)
+            DeathVolume(engine, deaths, volume.Position, volume.Size);
+        if (theme.Below is { } below)
+            Backdrop(engine, floor + new Vector3(0, floorSize.Y / 2 + 0.5f, 0), floorSize * 3, below);
 
         var star = StarPiece(engine, map.Star);
-        if (map.JumpOff) engine.CreateObject("Jump Off").AddComponent<setJumpOff>();
+        if (map.JumpOff)
+            engine.CreateObject("Jump Off").AddComponent<setJumpOff>();
         var scores = MapParts.AddManagers(engine, map.Bonus);
         var roster = CharacterRoster.CreateRoster(engine, map.Spawn);
         var menu = MapMenus.Build(engine, sceneName, map.ContentHash, roster, scores);
         Records.RunClockHud.Build(engine, sceneName, map);
         star.GetComponent<NSStar.Star>()!.panelWin = menu.panelWin;
-        foreach (var volume in deaths.Children) volume.GetComponent<DeathTrigger>()!.menuManager = menu.SceneObject;
+        foreach (var volume in deaths.Children)
+            volume.GetComponent<DeathTrigger>()!.menuManager = menu.SceneObject;
     }
 
     /// <summary>The box holding every piece, the spawn and the star.</summary>
@@ -62,12 +71,14 @@ public static class MapBuilder
         var max = Vector3.Max(map.Spawn, map.Star);
         foreach (var piece in map.Pieces)
         {
-            if (piece.Decor) continue;
+            if (piece.Decor)
+                continue;
             (min, max) = Reach(piece, piece.Position, min, max);
             // A moving platform reaches wherever it goes, so the ball riding it never meets the death floor.
             if (piece.Moves is { } moves)
             {
-                foreach (var point in moves.To) (min, max) = Reach(piece, point, min, max);
+                foreach (var point in moves.To)
+                    (min, max) = Reach(piece, point, min, max);
             }
         }
         return (min, max);
@@ -80,8 +91,11 @@ public static class MapBuilder
         // The eight corners as placed, so a piece turned about the vertical does not seem to reach down.
         for (int corner = 0; corner < 8; corner++)
         {
-            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
-                (corner & 4) == 0 ? -half.Z : half.Z);
+            var local = new Vector3(
+                (corner & 1) == 0 ? -half.X : half.X,
+                (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z
+            );
             var world = at + Vector3.Transform(local, rotation);
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);
@@ -92,16 +106,33 @@ public static class MapBuilder
     private static void Piece(Engine engine, SceneObject course, MapPiece piece, MapTheme theme, int index)
     {
         string name = $"{piece.Material} {MapWordConverter<PieceShape>.NameOf(piece.Shape)} {index}";
-        var obj = CoursePiece.Create(engine, name, piece.Shape, piece.Position, piece.Size, Euler.ToQuaternion(piece.Rotation),
-            theme.Material(piece.Material), solid: !piece.Decor, course);
+        var obj = CoursePiece.Create(
+            engine,
+            name,
+            piece.Shape,
+            piece.Position,
+            piece.Size,
+            Euler.ToQuaternion(piece.Rotation),
+            theme.Material(piece.Material),
+            solid: !piece.Decor,
+            course
+        );
         obj.Layer = Layers.Ground;
         obj.GetComponent<MeshRenderer>()!.Static = piece.Rotator == null;
         switch (piece.Rotator)
         {
-            case PieceRotator.Fast: obj.AddComponent<RotatorFast>(); break;
-            case PieceRotator.Medium: obj.AddComponent<RotatorMedium>(); break;
-            case PieceRotator.Slow: obj.AddComponent<RotatorSlow>(); break;
-            case PieceRotator.Special: obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10; break;
+            case PieceRotator.Fast:
+                obj.AddComponent<RotatorFast>();
+                break;
+            case PieceRotator.Medium:
+                obj.AddComponent<RotatorMedium>();
+                break;
+            case PieceRotator.Slow:
+                obj.AddComponent<RotatorSlow>();
+                break;
+            case PieceRotator.Special:
+                obj.AddComponent<Rotator_SpecialMap>().rotationSpeed = piece.RotationSpeed ?? 10;
+                break;
         }
         PieceBehaviour.Of(piece)?.AddTo(obj, piece);
     }

@@ -14,16 +14,25 @@ public static class MapFileReader
     /// <summary>The largest map file read; the biggest shipped map is some 20 kB.</summary>
     public const int MaxBytes = 4 << 20;
 
-    public static bool TryRead(string file, [NotNullWhen(true)] out MapFile? map, [NotNullWhen(false)] out string? refusal)
+    public static bool TryRead(
+        string file,
+        [NotNullWhen(true)] out MapFile? map,
+        [NotNullWhen(false)] out string? refusal
+    )
     {
         map = null;
-        if (!TryReadBytes(file, out var bytes, out refusal)) return false;
+        if (!TryReadBytes(file, out var bytes, out refusal))
+            return false;
         var json = bytes.AsSpan();
         // A text editor may start the file with a byte-order mark; the JSON reader would stop at it.
-        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
 
         MapFile? parsed;
-        try { parsed = JsonSerializer.Deserialize<MapFile>(json, MapJson.Options); }
+        try
+        {
+            parsed = JsonSerializer.Deserialize<MapFile>(json, MapJson.Options);
+        }
         catch (JsonException e)
         {
             refusal = Refused(file, e.Path ?? "$", (int)(e.LineNumber ?? 0) + 1, WithoutLocation(e.Message));
@@ -46,7 +55,11 @@ public static class MapFileReader
     /// <summary>SHA-256 of a map file's bytes, in hex.</summary>
     public static string ContentHash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
 
-    private static bool TryReadBytes(string file, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? refusal)
+    private static bool TryReadBytes(
+        string file,
+        [NotNullWhen(true)] out byte[]? bytes,
+        [NotNullWhen(false)] out string? refusal
+    )
     {
         // Only a regular file is read: a named pipe would hold the start up for ever waiting for a writer.
         var state = RegularFile.TryReadAll(file, MaxBytes, null, out var read, out var problem);
@@ -55,7 +68,8 @@ public static class MapFileReader
         {
             StoredFileState.Read => null,
             StoredFileState.Missing => $"its map file {file} is missing.",
-            StoredFileState.Broken => $"the map file {file} is refused: {problem}; a map file is at most {MaxBytes} bytes.",
+            StoredFileState.Broken =>
+                $"the map file {file} is refused: {problem}; a map file is at most {MaxBytes} bytes.",
             _ => $"the map file {file} cannot be read: {problem}.",
         };
         return refusal == null;

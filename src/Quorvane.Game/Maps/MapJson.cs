@@ -40,13 +40,16 @@ public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         Span<float> values = stackalloc float[3];
-        if (reader.TokenType != JsonTokenType.StartArray) throw NotAVector();
+        if (reader.TokenType != JsonTokenType.StartArray)
+            throw NotAVector();
         for (int i = 0; i < 3; i++)
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.Number) throw NotAVector();
+            if (!reader.Read() || reader.TokenType != JsonTokenType.Number)
+                throw NotAVector();
             values[i] = reader.GetSingle();
         }
-        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray) throw NotAVector();
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+            throw NotAVector();
         return new Vector3(values[0], values[1], values[2]);
     }
 
@@ -63,7 +66,8 @@ public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
 }
 
 /// <summary>One of the map's words, by its exact lower-case name; the refusal lists the words there are.</summary>
-public sealed class MapWordConverter<TWord>(string what) : JsonConverter<TWord> where TWord : struct, Enum
+public sealed class MapWordConverter<TWord>(string what) : JsonConverter<TWord>
+    where TWord : struct, Enum
 {
     private static readonly TWord[] Words = Enum.GetValues<TWord>();
     private static readonly string[] Names = Array.ConvertAll(Words, NameOf);
@@ -74,19 +78,23 @@ public sealed class MapWordConverter<TWord>(string what) : JsonConverter<TWord> 
     {
         string? name = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         int index = Array.IndexOf(Names, name);
-        if (index >= 0) return Words[index];
+        if (index >= 0)
+            return Words[index];
         throw Refusal(what, name, Names);
     }
 
     public static JsonException Refusal(string what, string? name, IEnumerable<string> names)
     {
         string list = string.Join(", ", names);
-        return new JsonException(name == null
-            ? $"a {what} is one of the names {list}"
-            : $"there is no {what} \"{name}\": the {what}s are {list}");
+        return new JsonException(
+            name == null
+                ? $"a {what} is one of the names {list}"
+                : $"there is no {what} \"{name}\": the {what}s are {list}"
+        );
     }
 
-    public override void Write(Utf8JsonWriter writer, TWord value, JsonSerializerOptions options) => writer.WriteStringValue(NameOf(value));
+    public override void Write(Utf8JsonWriter writer, TWord value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(NameOf(value));
 }
 
 /// <summary>A pickup kind by its word, refused as the other map words are.</summary>
@@ -106,7 +114,8 @@ public sealed class PickupWordConverter : JsonConverter<PickupKind>
     private static string[] PickupWords()
     {
         var words = new string[PickupKind.All.Count];
-        for (int i = 0; i < words.Length; i++) words[i] = PickupKind.All[i].Word;
+        for (int i = 0; i < words.Length; i++)
+            words[i] = PickupKind.All[i].Word;
         return words;
     }
 }

@@ -10,7 +10,9 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Maps;
 
-/// <summary>The parts every map holds whatever its course: managers, sounds, bursts, music and the score display.</summary>
+/// <summary>
+/// The parts every map holds whatever its course: managers, sounds, bursts, music and the score display.
+/// </summary>
 public static class MapParts
 {
     /// <summary>The score manager with the running score on the HUD, the level bonus, sounds and bursts.

@@ -21,7 +21,8 @@ public sealed class MapRoute : Component
     public IReadOnlyList<MapWaypoint> shortcut = [];
 
     /// <summary>The corners of the box holding every solid piece, the spawn and the star.</summary>
-    public Vector3 courseMin, courseMax;
+    public Vector3 courseMin,
+        courseMax;
 
     /// <summary>At a quarter, a half and three quarters of the route; none on a route too short for them.</summary>
     public Vector3[] checkpoints = [];

@@ -17,13 +17,24 @@ public static class MapScene
     public static SceneRegistry AddMap(this SceneRegistry registry, string sceneName, string file)
     {
         MapFile? lastChecked = null;
-        return registry.Add(sceneName,
-            engine => MapBuilder.Build(engine, sceneName, lastChecked ?? throw new InvalidOperationException($"The map \"{sceneName}\" was built before its file was checked.")),
+        return registry.Add(
+            sceneName,
+            engine =>
+                MapBuilder.Build(
+                    engine,
+                    sceneName,
+                    lastChecked
+                        ?? throw new InvalidOperationException(
+                            $"The map \"{sceneName}\" was built before its file was checked."
+                        )
+                ),
             () =>
             {
-                if (!MapFileReader.TryRead(file, out var map, out var refusal)) return refusal;
+                if (!MapFileReader.TryRead(file, out var map, out var refusal))
+                    return refusal;
                 lastChecked = map;
                 return null;
-            });
+            }
+        );
     }
 }

@@ -5,7 +5,13 @@ namespace Quorvane.Game.Maps;
 // A map file is read into these at load, so a word not listed here is refused there, with its line.
 
 /// <summary>The map's scenery: its materials, sky and what lies below the course.</summary>
-public enum MapThemeName { Beach, Earthy, Lava, Sky }
+public enum MapThemeName
+{
+    Beach,
+    Earthy,
+    Lava,
+    Sky,
+}
 
 /// <summary>A piece's unit mesh and collider, scaled by its size.</summary>
 public enum PieceShape
@@ -33,4 +39,8 @@ public enum PieceRotator
 }
 
 /// <summary>The axis a seesaw's hinge runs along, through the piece's centre.</summary>
-public enum HingeAxis { X, Z }
+public enum HingeAxis
+{
+    X,
+    Z,
+}

@@ -31,6 +31,7 @@ public sealed class MapsScreen : Component
     public static readonly string[] Themes = ["Beach", "Earthy", "Lava", "Sky"];
 
     private static readonly Vector2 CardSize = new(228, 112);
+
     // A won map's time sits left of its score; "Not won yet" alone takes the middle of the line.
     private static readonly Vector2 WonTimeAt = new(-44, 55);
     private static readonly Vector2 NotWonAt = new(0, 55);
@@ -84,14 +85,17 @@ public sealed class MapsScreen : Component
     {
         switch (difficulty)
         {
-            case 0: return [.. MapCatalogue.Beginner, MapCatalogue.LevelTest];
-            case 3: return MapCatalogue.SpecialMaps;
+            case 0:
+                return [.. MapCatalogue.Beginner, MapCatalogue.LevelTest];
+            case 3:
+                return MapCatalogue.SpecialMaps;
         }
         string word = difficulty == 1 ? "_Easy_" : "_Medium_";
         string prefix = Themes[theme] + word;
         var maps = new List<string>();
         foreach (var name in MapCatalogue.SceneNames)
-            if (name.StartsWith(prefix, StringComparison.Ordinal)) maps.Add(name);
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                maps.Add(name);
         return maps;
     }
 
@@ -99,7 +103,8 @@ public sealed class MapsScreen : Component
     public static int SpecialNumber(string scene)
     {
         for (int i = 0; i < MapCatalogue.SpecialMaps.Count; i++)
-            if (MapCatalogue.SpecialMaps[i] == scene) return i + 1;
+            if (MapCatalogue.SpecialMaps[i] == scene)
+                return i + 1;
         return 0;
     }
 
@@ -114,7 +119,8 @@ public sealed class MapsScreen : Component
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: MainMenuScene.PanelOrder);
         var screen = canvas.AddComponent<MapsScreen>();
         screen.menu = menu;
-        if (lastShown.Run == engine) (screen.difficulty, screen.theme) = (lastShown.Difficulty, lastShown.Theme);
+        if (lastShown.Run == engine)
+            (screen.difficulty, screen.theme) = (lastShown.Difficulty, lastShown.Theme);
         var backdrop = Ui.Backdrop(engine, canvas, PanelName, Color.FromBytes(16, 20, 34));
         // The backdrop reaches past any window's edges; the contents keep to the reference frame within it.
         var frame = engine.CreateObject("Maps Frame", backdrop);
@@ -126,24 +132,55 @@ public sealed class MapsScreen : Component
         for (int d = 0; d < Difficulties.Length; d++)
         {
             int pick = d;
-            var tab = Ui.Button(engine, frame, DifficultyTabName(d), Difficulties[d], () => screen.ShowDifficulty(pick),
-                top, new Vector2((d - 1.5f) * 220, 106), new Vector2(208, 50), NotChosen, 28);
+            var tab = Ui.Button(
+                engine,
+                frame,
+                DifficultyTabName(d),
+                Difficulties[d],
+                () => screen.ShowDifficulty(pick),
+                top,
+                new Vector2((d - 1.5f) * 220, 106),
+                new Vector2(208, 50),
+                NotChosen,
+                28
+            );
             screen.difficultyTabs[d] = tab.GetComponent<Button>();
         }
         for (int t = 0; t < Themes.Length; t++)
         {
             int chosen = t;
-            var tab = Ui.Button(engine, frame, ThemeTabName(t), Themes[t], () => screen.ShowTheme(chosen),
-                top, new Vector2((t - 1.5f) * 170, 160), new Vector2(160, 40), NotChosen, 24);
+            var tab = Ui.Button(
+                engine,
+                frame,
+                ThemeTabName(t),
+                Themes[t],
+                () => screen.ShowTheme(chosen),
+                top,
+                new Vector2((t - 1.5f) * 170, 160),
+                new Vector2(160, 40),
+                NotChosen,
+                24
+            );
             screen.themeTabs[t] = tab.GetComponent<Button>();
         }
         screen.txtSummary = Label(engine, frame, SummaryName, "", 22, TextAlignment.Right, new(470, 160), new(240, 36));
         screen.txtSummary.Color = Dim;
 
-        for (int slot = 0; slot < CardsPerPage; slot++) screen.cards[slot] = MapCard(engine, frame, screen, slot);
+        for (int slot = 0; slot < CardsPerPage; slot++)
+            screen.cards[slot] = MapCard(engine, frame, screen, slot);
         // Last, so the keyboard's first step lands on the difficulties and the maps, not on the way out.
-        Ui.Button(engine, frame, "Btn Maps Back", "Back", screen.Close, new Vector2(1, 0), new Vector2(-110, 44),
-            new Vector2(180, 52), MainMenuScene.Quiet, 26);
+        Ui.Button(
+            engine,
+            frame,
+            "Btn Maps Back",
+            "Back",
+            screen.Close,
+            new Vector2(1, 0),
+            new Vector2(-110, 44),
+            new Vector2(180, 52),
+            MainMenuScene.Quiet,
+            26
+        );
         backdrop.AddComponent<BackAction>().Pressed += screen.Close;
         screen.panelMaps = backdrop;
         backdrop.SetActive(false);
@@ -168,9 +205,25 @@ public sealed class MapsScreen : Component
         {
             Button = button,
             Name = Label(engine, card, name + " Name", "", 22, TextAlignment.Centre, new(0, 22), new(216, 30)),
-            Tick = Ui.Picture(engine, card, name + " Tick", PictureName.TickIcon, new Vector2(1, 1), new(-26, -20), new(26, 26)),
+            Tick = Ui.Picture(
+                engine,
+                card,
+                name + " Tick",
+                PictureName.TickIcon,
+                new Vector2(1, 1),
+                new(-26, -20),
+                new(26, 26)
+            ),
             Time = Label(engine, card, name + " Time", "", 20, TextAlignment.Left, WonTimeAt, new(120, 26)),
-            ScoreIcon = Ui.Picture(engine, card, name + " Score Icon", PictureName.CoinIcon, top, new(34, 55), new(20, 20)),
+            ScoreIcon = Ui.Picture(
+                engine,
+                card,
+                name + " Score Icon",
+                PictureName.CoinIcon,
+                top,
+                new(34, 55),
+                new(20, 20)
+            ),
             Score = Label(engine, card, name + " Score", "", 20, TextAlignment.Left, new(87, 55), new(80, 26)),
             Pill = pill.GetComponent<Image>()!,
             Caption = caption.GetComponent<Text>()!,
@@ -178,8 +231,16 @@ public sealed class MapsScreen : Component
     }
 
     /// <summary>A line of text placed from the top middle of its parent.</summary>
-    private static Text Label(Engine engine, SceneObject parent, string name, string text, float size,
-        TextAlignment alignment, Vector2 at, Vector2 box)
+    private static Text Label(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        string text,
+        float size,
+        TextAlignment alignment,
+        Vector2 at,
+        Vector2 box
+    )
     {
         var label = Ui.Label(engine, parent, name, text, size, alignment);
         return Ui.Place(label, new Vector2(0.5f, 0), at, box).GetComponent<Text>()!;
@@ -218,16 +279,28 @@ public sealed class MapsScreen : Component
     /// </summary>
     public void PlaySlot(int slot)
     {
-        if (slot < 0 || slot >= shown.Count) return;
+        if (slot < 0 || slot >= shown.Count)
+            return;
         string scene = shown[slot];
-        if (IsLocked(scene)) return;
+        if (IsLocked(scene))
+            return;
         switch (SpecialNumber(scene))
         {
-            case 1: menu!.PlaySpecialMap_01(); return;
-            case 2: menu!.PlaySpecialMap_02(); return;
-            case 3: menu!.PlaySpecialMap_03(); return;
-            case 4: menu!.PlaySpecialMap_04(); return;
-            case 5: menu!.PlaySpecialMap_05(); return;
+            case 1:
+                menu!.PlaySpecialMap_01();
+                return;
+            case 2:
+                menu!.PlaySpecialMap_02();
+                return;
+            case 3:
+                menu!.PlaySpecialMap_03();
+                return;
+            case 4:
+                menu!.PlaySpecialMap_04();
+                return;
+            case 5:
+                menu!.PlaySpecialMap_05();
+                return;
         }
         AudioManager.PlayButtonClickSound();
         Scenes.LoadScene(scene);
@@ -239,7 +312,8 @@ public sealed class MapsScreen : Component
         shown = MapsOf(difficulty, theme);
         var records = MapRecords.Of(Engine);
         bool themed = difficulty is 1 or 2;
-        for (int d = 0; d < difficultyTabs.Length; d++) Choose(difficultyTabs[d], d == difficulty);
+        for (int d = 0; d < difficultyTabs.Length; d++)
+            Choose(difficultyTabs[d], d == difficulty);
         for (int t = 0; t < themeTabs.Length; t++)
         {
             themeTabs[t]!.SceneObject.SetActive(themed);
@@ -251,9 +325,11 @@ public sealed class MapsScreen : Component
             var card = cards[slot];
             bool used = slot < shown.Count;
             card.Button.SceneObject.SetActive(used);
-            if (!used) continue;
+            if (!used)
+                continue;
             var best = records.Best(shown[slot]);
-            if (best != null) won++;
+            if (best != null)
+                won++;
             FillCard(card, shown[slot], best);
         }
         txtSummary!.Value = $"{won} of {shown.Count} won";
@@ -286,6 +362,7 @@ public sealed class MapsScreen : Component
 
     private static void Choose(Button? tab, bool chosen)
     {
-        if (tab != null) tab.SceneObject.GetComponent<Image>()!.Tint = chosen ? Chosen : NotChosen;
+        if (tab != null)
+            tab.SceneObject.GetComponent<Image>()!.Tint = chosen ? Chosen : NotChosen;
     }
 }

@@ -13,36 +13,63 @@ public sealed class PieceBehaviour
     public const int MaxMoverPoints = 16;
     public const float MaxMoverSpeed = 20;
     public const float MaxMoverPause = 10;
-    public const float MinTilt = 1, MaxTilt = 45, DefaultTilt = 20;
-    public const float MinImpulse = 1, MaxImpulse = 30;
-    public const float MinFallDelay = 0.1f, MaxFallDelay = 5;
+    public const float MinTilt = 1,
+        MaxTilt = 45,
+        DefaultTilt = 20;
+    public const float MinImpulse = 1,
+        MaxImpulse = 30;
+    public const float MinFallDelay = 0.1f,
+        MaxFallDelay = 5;
     public const int MaxNameLength = 32;
 
-    public static readonly PieceBehaviour Moves = new("moves", p => p.Moves != null, MovesFault,
-        (obj, p) => MovingPlatform.Add(obj, p.Moves!));
+    public static readonly PieceBehaviour Moves = new(
+        "moves",
+        p => p.Moves != null,
+        MovesFault,
+        (obj, p) => MovingPlatform.Add(obj, p.Moves!)
+    );
 
-    public static readonly PieceBehaviour Hinge = new("hinge", p => p.Hinge != null, HingeFault,
-        (obj, p) => Seesaw.Add(obj, p.Hinge!.Value, p.Tilt ?? DefaultTilt));
+    public static readonly PieceBehaviour Hinge = new(
+        "hinge",
+        p => p.Hinge != null,
+        HingeFault,
+        (obj, p) => Seesaw.Add(obj, p.Hinge!.Value, p.Tilt ?? DefaultTilt)
+    );
 
-    public static readonly PieceBehaviour Bounce = new("bounce", p => p.Bounce != null,
+    public static readonly PieceBehaviour Bounce = new(
+        "bounce",
+        p => p.Bounce != null,
         (at, p) => Range(at + ".bounce", "a bounce", p.Bounce!.Value, MinImpulse, MaxImpulse),
-        (obj, p) => Bumper.Add(obj, p.Bounce!.Value));
+        (obj, p) => Bumper.Add(obj, p.Bounce!.Value)
+    );
 
-    public static readonly PieceBehaviour Boost = new("boost", p => p.Boost != null,
+    public static readonly PieceBehaviour Boost = new(
+        "boost",
+        p => p.Boost != null,
         (at, p) => Range(at + ".boost", "a boost", p.Boost!.Value, MinImpulse, MaxImpulse),
-        (obj, p) => BoosterPad.Add(obj, p.Boost!.Value));
+        (obj, p) => BoosterPad.Add(obj, p.Boost!.Value)
+    );
 
-    public static readonly PieceBehaviour Falls = new("falls", p => p.Falls != null,
+    public static readonly PieceBehaviour Falls = new(
+        "falls",
+        p => p.Falls != null,
         (at, p) => Range(at + ".falls", "a fall delay", p.Falls!.Value, MinFallDelay, MaxFallDelay),
-        (obj, p) => FallingTile.Add(obj, p.Falls!.Value));
+        (obj, p) => FallingTile.Add(obj, p.Falls!.Value)
+    );
 
-    public static readonly PieceBehaviour Gate = new("gate", p => p.Gate != null,
+    public static readonly PieceBehaviour Gate = new(
+        "gate",
+        p => p.Gate != null,
         (at, p) => NameFault(at + ".gate", "a gate", p.Gate!),
-        (obj, p) => Gameplay.Gate.Add(obj, p.Gate!));
+        (obj, p) => Gameplay.Gate.Add(obj, p.Gate!)
+    );
 
-    public static readonly PieceBehaviour Switch = new("switch", p => p.Switch != null,
+    public static readonly PieceBehaviour Switch = new(
+        "switch",
+        p => p.Switch != null,
         (at, p) => NameFault(at + ".switch", "a switch", p.Switch!),
-        (obj, p) => GateSwitch.Add(obj, p.Switch!));
+        (obj, p) => GateSwitch.Add(obj, p.Switch!)
+    );
 
     /// <summary>Every behaviour, in the order a refusal lists their fields.</summary>
     public static IReadOnlyList<PieceBehaviour> All { get; } = [Moves, Hinge, Bounce, Boost, Falls, Gate, Switch];
@@ -51,8 +78,12 @@ public sealed class PieceBehaviour
     private readonly Func<string, MapPiece, (string, string)?> fault;
     private readonly Action<SceneObject, MapPiece> add;
 
-    private PieceBehaviour(string word, Func<MapPiece, bool> isOn, Func<string, MapPiece, (string, string)?> fault,
-        Action<SceneObject, MapPiece> add)
+    private PieceBehaviour(
+        string word,
+        Func<MapPiece, bool> isOn,
+        Func<string, MapPiece, (string, string)?> fault,
+        Action<SceneObject, MapPiece> add
+    )
     {
         Word = word;
         this.isOn = isOn;
@@ -68,7 +99,8 @@ public sealed class PieceBehaviour
     {
         foreach (var behaviour in All)
         {
-            if (behaviour.isOn(piece)) return behaviour;
+            if (behaviour.isOn(piece))
+                return behaviour;
         }
         return null;
     }
@@ -79,19 +111,25 @@ public sealed class PieceBehaviour
     /// <summary>The first fault of a piece's behaviour fields at <paramref name="at"/>; null when sound.</summary>
     public static (string Path, string Problem)? Fault(string at, MapPiece piece)
     {
-        if (piece.Tilt != null && piece.Hinge == null) return (at + ".tilt", "a tilt is for a piece with a \"hinge\"");
+        if (piece.Tilt != null && piece.Hinge == null)
+            return (at + ".tilt", "a tilt is for a piece with a \"hinge\"");
         PieceBehaviour? first = null;
         foreach (var behaviour in All)
         {
-            if (!behaviour.isOn(piece)) continue;
+            if (!behaviour.isOn(piece))
+                continue;
             string field = $"{at}.{behaviour.Word}";
             if (first != null)
-                return (field,
-                    $"a piece does one thing: it has \"{first.Word}\" already, so not \"{behaviour.Word}\" too");
-            if (piece.Decor) return (field, $"a piece with \"{behaviour.Word}\" is solid, not decor");
+                return (
+                    field,
+                    $"a piece does one thing: it has \"{first.Word}\" already, so not \"{behaviour.Word}\" too"
+                );
+            if (piece.Decor)
+                return (field, $"a piece with \"{behaviour.Word}\" is solid, not decor");
             if (piece.Rotator != null)
                 return (field, $"a piece with \"{behaviour.Word}\" has no rotator");
-            if (behaviour.fault(at, piece) is { } fault) return fault;
+            if (behaviour.fault(at, piece) is { } fault)
+                return fault;
             first = behaviour;
         }
         return null;
@@ -104,11 +142,15 @@ public sealed class PieceBehaviour
         {
             var piece = pieces[i];
             if (piece.Gate is { } gate && !Has(pieces, p => p.Switch == gate))
-                return ($"$.pieces[{i}].gate",
-                    $"the gate \"{gate}\" has no piece with \"switch\": \"{gate}\" to open it");
+                return (
+                    $"$.pieces[{i}].gate",
+                    $"the gate \"{gate}\" has no piece with \"switch\": \"{gate}\" to open it"
+                );
             if (piece.Switch is { } name && !Has(pieces, p => p.Gate == name))
-                return ($"$.pieces[{i}].switch",
-                    $"the switch \"{name}\" has no piece with \"gate\": \"{name}\" to open");
+                return (
+                    $"$.pieces[{i}].switch",
+                    $"the switch \"{name}\" has no piece with \"gate\": \"{name}\" to open"
+                );
         }
         return null;
     }
@@ -117,7 +159,8 @@ public sealed class PieceBehaviour
     {
         foreach (var piece in pieces)
         {
-            if (test(piece)) return true;
+            if (test(piece))
+                return true;
         }
         return false;
     }
@@ -130,11 +173,14 @@ public sealed class PieceBehaviour
             return (at + ".to", $"a mover goes through 1 to {MaxMoverPoints} points, not {moves.To.Count}");
         for (int i = 0; i < moves.To.Count; i++)
         {
-            if (MapFileCheck.Place($"{at}.to[{i}]", moves.To[i]) is { } fault) return fault;
+            if (MapFileCheck.Place($"{at}.to[{i}]", moves.To[i]) is { } fault)
+                return fault;
         }
         if (!(moves.Speed > 0 && moves.Speed <= MaxMoverSpeed))
-            return (at + ".speed",
-                $"a mover's speed is above 0 and at most {MaxMoverSpeed} units per second, not {Show(moves.Speed)}");
+            return (
+                at + ".speed",
+                $"a mover's speed is above 0 and at most {MaxMoverSpeed} units per second, not {Show(moves.Speed)}"
+            );
         return Range(at + ".pause", "a pause", moves.Pause, 0, MaxMoverPause);
     }
 
@@ -142,8 +188,9 @@ public sealed class PieceBehaviour
         piece.Tilt is { } tilt ? Range(at + ".tilt", "a tilt", tilt, MinTilt, MaxTilt) : null;
 
     private static (string, string)? NameFault(string at, string what, string name) =>
-        name.Trim().Length > 0 && name.Length <= MaxNameLength ? null
-        : (at, $"{what} is named by 1 to {MaxNameLength} characters, not \"{name}\"");
+        name.Trim().Length > 0 && name.Length <= MaxNameLength
+            ? null
+            : (at, $"{what} is named by 1 to {MaxNameLength} characters, not \"{name}\"");
 
     // Written so that NaN fails the test.
     private static (string, string)? Range(string at, string what, float value, float min, float max) =>

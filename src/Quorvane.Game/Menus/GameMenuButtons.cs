@@ -70,7 +70,8 @@ public sealed class GameMenuButtons : Component
 
     public void MediumMapChooser(int randomNumber) => MapCatalogue.LoadRow(Scenes, MapCatalogue.Medium, randomNumber);
 
-    public void HardMapChooser(int randomNumber) => MapCatalogue.LoadRow(Scenes, MapCatalogue.HardInLevel, randomNumber);
+    public void HardMapChooser(int randomNumber) =>
+        MapCatalogue.LoadRow(Scenes, MapCatalogue.HardInLevel, randomNumber);
 
     public void ShowDeathScreen() => panelLoss?.SetActive(true);
 
@@ -81,7 +82,8 @@ public sealed class GameMenuButtons : Component
     public void RestartMapForAD()
     {
         adManager = ADManager.Instance;
-        if (adManager == null) return;
+        if (adManager == null)
+            return;
         adManager.showAMRewardedVideoADRestart = true;
     }
 }

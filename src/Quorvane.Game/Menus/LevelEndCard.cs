@@ -20,17 +20,21 @@ public sealed class LevelEndCard : Component
 
     protected override void LateUpdate()
     {
-        if (card == null) return;
+        if (card == null)
+            return;
         bool shown = (panelWin?.ActiveInHierarchy ?? false) || (panelLoss?.ActiveInHierarchy ?? false);
-        if (card.ActiveSelf == shown) return;
+        if (card.ActiveSelf == shown)
+            return;
         card.SetActive(shown);
-        if (!shown) return;
+        if (!shown)
+            return;
         if (!Engine.Watching)
         {
             NSScoreManager.ScoreManager.UpdateToWalletOnLoad();
             return;
         }
-        if (walletCaption != null) walletCaption.Value = ReplayCaption;
+        if (walletCaption != null)
+            walletCaption.Value = ReplayCaption;
         NSScoreManager.ScoreManager.UpdateReplayTakings();
     }
 }

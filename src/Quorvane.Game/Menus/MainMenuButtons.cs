@@ -48,7 +48,9 @@ public sealed class MainMenuButtons : Component
     /// <summary>The tint of the chosen character's button.</summary>
     private readonly Color newColor = SelectedColor;
 
-    /// <summary>Entry n − 1 is the button of character n; its image's tint shows whether it is the chosen one.</summary>
+    /// <summary>
+    /// Entry n − 1 is the button of character n; its image's tint shows whether it is the chosen one.
+    /// </summary>
     public SceneObject?[] btnPlayer = new SceneObject?[PlayerAttributes.CharacterCount];
 
     /// <summary>The tint of every button but the chosen one's: black at 58 %.</summary>
@@ -59,7 +61,9 @@ public sealed class MainMenuButtons : Component
 
     protected override void Awake() => characterManager = CharacterManager?.GetComponent<CharacterManager>();
 
-    /// <summary>A fresh menu starts no map's takings, and marks the chosen character (character 1 when none is).</summary>
+    /// <summary>
+    /// A fresh menu starts no map's takings, and marks the chosen character (character 1 when none is).
+    /// </summary>
     protected override void Start()
     {
         ScoreManager.ResetScoreAndGold();
@@ -99,7 +103,8 @@ public sealed class MainMenuButtons : Component
 
     public void MediumMapChooser(int randomNumber) => MapCatalogue.LoadRow(Scenes, MapCatalogue.Medium, randomNumber);
 
-    public void HardMapChooser(int randomNumber) => MapCatalogue.LoadRow(Scenes, MapCatalogue.HardMainMenu, randomNumber);
+    public void HardMapChooser(int randomNumber) =>
+        MapCatalogue.LoadRow(Scenes, MapCatalogue.HardMainMenu, randomNumber);
 
     public void ReloadLoadedMap() => MapCatalogue.Reload(Scenes);
 
@@ -145,9 +150,13 @@ public sealed class MainMenuButtons : Component
     }
 
     public void PlaySpecialMap_01() => PlaySpecialMap(1);
+
     public void PlaySpecialMap_02() => PlaySpecialMap(2);
+
     public void PlaySpecialMap_03() => PlaySpecialMap(3);
+
     public void PlaySpecialMap_04() => PlaySpecialMap(4);
+
     public void PlaySpecialMap_05() => PlaySpecialMap(5);
 
     private void PlaySpecialMap(int number)
@@ -157,25 +166,45 @@ public sealed class MainMenuButtons : Component
     }
 
     public void PlayPlayer_01() => PlayPlayer(1);
+
     public void PlayPlayer_02() => PlayPlayer(2);
+
     public void PlayPlayer_03() => PlayPlayer(3);
+
     public void PlayPlayer_04() => PlayPlayer(4);
+
     public void PlayPlayer_05() => PlayPlayer(5);
+
     public void PlayPlayer_06() => PlayPlayer(6);
+
     public void PlayPlayer_07() => PlayPlayer(7);
+
     public void PlayPlayer_08() => PlayPlayer(8);
+
     public void PlayPlayer_09() => PlayPlayer(9);
+
     public void PlayPlayer_10() => PlayPlayer(10);
+
     public void PlayPlayer_11() => PlayPlayer(11);
+
     public void PlayPlayer_12() => PlayPlayer(12);
+
     public void PlayPlayer_13() => PlayPlayer(13);
+
     public void PlayPlayer_14() => PlayPlayer(14);
+
     public void PlayPlayer_15() => PlayPlayer(15);
+
     public void PlayPlayer_16() => PlayPlayer(16);
+
     public void PlayPlayer_17() => PlayPlayer(17);
+
     public void PlayPlayer_18() => PlayPlayer(18);
+
     public void PlayPlayer_19() => PlayPlayer(19);
+
     public void PlayPlayer_20() => PlayPlayer(20);
+
     public void PlayPlayer_21() => PlayPlayer(21);
 
     /// <summary>
@@ -197,24 +226,30 @@ public sealed class MainMenuButtons : Component
     public int GetSelectedPlayer()
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
-            if (PlayerAttributes.playerSelected[i]) return i;
+            if (PlayerAttributes.playerSelected[i])
+                return i;
         return 0;
     }
 
-    /// <summary>Marks button <paramref name="player"/> (0 to 20) alone; any other index leaves every button neutral.</summary>
+    /// <summary>
+    /// Marks button <paramref name="player"/> (0 to 20) alone; any other index leaves every button neutral.
+    /// </summary>
     public void AssignPlayerSelectedBTNColor(int player)
     {
         ResetBtnPlayerToNeutralColour();
-        if (player >= 0 && player < PlayerAttributes.CharacterCount) Tint(player, newColor);
+        if (player >= 0 && player < PlayerAttributes.CharacterCount)
+            Tint(player, newColor);
     }
 
     public void ResetBtnPlayerToNeutralColour()
     {
-        for (int i = 0; i < PlayerAttributes.CharacterCount; i++) Tint(i, NeutralColor);
+        for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
+            Tint(i, NeutralColor);
     }
 
     private void Tint(int index, Color color)
     {
-        if (index < btnPlayer.Length && btnPlayer[index]?.GetComponent<Image>() is { } image) image.Tint = color;
+        if (index < btnPlayer.Length && btnPlayer[index]?.GetComponent<Image>() is { } image)
+            image.Tint = color;
     }
 }

@@ -16,11 +16,15 @@ public sealed class PauseMenu : Component
 
     public bool IsPaused => panelPause is { ActiveSelf: true };
 
-    /// <summary>The map's back action: pause, or carry on when paused; over a panel that already stops play, nothing.</summary>
+    /// <summary>
+    /// The map's back action: pause, or carry on when paused; over a panel that already stops play, nothing.
+    /// </summary>
     public void Back()
     {
-        if (IsPaused) Resume();
-        else if (!Blocked()) Pause();
+        if (IsPaused)
+            Resume();
+        else if (!Blocked())
+            Pause();
     }
 
     public void Pause()
@@ -42,7 +46,8 @@ public sealed class PauseMenu : Component
     private bool Blocked()
     {
         foreach (var blocker in blockers)
-            if (blocker is { ActiveInHierarchy: true }) return true;
+            if (blocker is { ActiveInHierarchy: true })
+                return true;
         return false;
     }
 }

@@ -20,7 +20,8 @@ public sealed class SpawnPoint : Component
     protected override void Start()
     {
         CheckSelectedPlayer();
-        if (spawn != null) spawnPoint = spawn.Position;
+        if (spawn != null)
+            spawnPoint = spawn.Position;
     }
 
     /// <summary>Every selected character is activated at the spawn point; none is hidden.</summary>
@@ -28,7 +29,8 @@ public sealed class SpawnPoint : Component
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
         {
-            if (!PlayerAttributes.playerSelected[i] || player[i] is not { } character) continue;
+            if (!PlayerAttributes.playerSelected[i] || player[i] is not { } character)
+                continue;
             character.SetActive(true);
             character.Position = spawnPoint;
         }

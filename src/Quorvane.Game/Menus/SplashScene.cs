@@ -7,7 +7,9 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Menus;
 
-/// <summary>The start-up scene: the persistent managers, and a title screen over a ball resting in the light for five seconds.</summary>
+/// <summary>
+/// The start-up scene: the persistent managers, and a title screen over a ball resting in the light for five seconds.
+/// </summary>
 public static class SplashScene
 {
     public const string Name = "Splash";
@@ -16,8 +18,14 @@ public static class SplashScene
     {
         PersistentManagers.BringUp(engine);
         MenuStage.Build(engine, MapTheme.Earthy, "grass", new Vector3(0, -0.5f, 6), new Vector3(14, 1, 30));
-        for (int i = 0; i < 5; i++) Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 5 + i * 2));
-        var ball = CharacterRoster.CreateCharacter(engine, engine.CreateObject("Title Character"), CharacterRoster.Looks[0], new Vector3(0, 0.5f, 2));
+        for (int i = 0; i < 5; i++)
+            Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 5 + i * 2));
+        var ball = CharacterRoster.CreateCharacter(
+            engine,
+            engine.CreateObject("Title Character"),
+            CharacterRoster.Looks[0],
+            new Vector3(0, 0.5f, 2)
+        );
         ball.GetComponent<NSPlayerController.PlayerController>()!.Enabled = false;
         CharacterBall.CreateFollowCamera(engine, ball);
 

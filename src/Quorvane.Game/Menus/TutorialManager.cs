@@ -28,10 +28,14 @@ public sealed class TutorialManager : Component
 
     protected override void Awake() => sentences = new Queue<string?>(ShownSentences);
 
-    /// <summary>Idle in the main menu; gone at once in a map once the tutorial has been seen, and in a replay, which is watched, not learnt from.</summary>
+    /// <summary>
+    /// Idle in the main menu; gone at once in a map once the tutorial has been seen, and in a replay, which is watched,
+    /// not learnt from.
+    /// </summary>
     protected override void Start()
     {
-        if (Scenes.ActiveSceneName == MapCatalogue.MainMenu) return;
+        if (Scenes.ActiveSceneName == MapCatalogue.MainMenu)
+            return;
         if (PlayerAttributes.dontShowTutorial || Engine.Watching)
         {
             Engine.Destroy(SceneObject);
@@ -48,7 +52,8 @@ public sealed class TutorialManager : Component
         sentences.Clear();
         // A scene with fewer sentences shows those it has rather than failing.
         int count = Math.Min(ShownSentences, tutorialDialogue.sentences.Length);
-        for (int i = 0; i < count; i++) sentences.Enqueue(tutorialDialogue.sentences[i]);
+        for (int i = 0; i < count; i++)
+            sentences.Enqueue(tutorialDialogue.sentences[i]);
         DisplayNextSentence();
     }
 
@@ -61,7 +66,8 @@ public sealed class TutorialManager : Component
             return;
         }
         var sentence = sentences.Dequeue();
-        if (dialogueText != null) dialogueText.Value = sentence ?? "";
+        if (dialogueText != null)
+            dialogueText.Value = sentence ?? "";
         DisplayAppropriateImage(sentence);
     }
 
@@ -72,7 +78,8 @@ public sealed class TutorialManager : Component
     public void DisplayAppropriateImage(string? sentence)
     {
         ResetImgsDisplays();
-        if (sentence == null) return;
+        if (sentence == null)
+            return;
         var picture = sentence switch
         {
             PhonePositionSentence => imageDisplay_PhonePostion,

@@ -23,7 +23,8 @@ public sealed class GameSettings
 
     public const string Antialiasing = "antialiasing";
 
-    public const int MinRenderScale = 50, MaxRenderScale = 100;
+    public const int MinRenderScale = 50,
+        MaxRenderScale = 100;
 
     /// <summary>No cap of the game's own: vertical sync, when on, paces the frames.</summary>
     public const int Uncapped = 0;
@@ -31,10 +32,14 @@ public sealed class GameSettings
     /// <summary>The frame-rate caps on offer, in the order the options screen steps through them.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, Uncapped];
 
-    private const string QualityKey = "quality", RenderScaleKey = "renderScale", FrameCapKey = "frameCap";
+    private const string QualityKey = "quality",
+        RenderScaleKey = "renderScale",
+        FrameCapKey = "frameCap";
     private const string UncappedWord = "unlimited";
 
-    /// <summary>Every on/off setting, in the order the options screen shows them: its key in the file, its label, its default.</summary>
+    /// <summary>
+    /// Every on/off setting, in the order the options screen shows them: its key in the file, its label, its default.
+    /// </summary>
     public static readonly (string Key, string Label, bool Default)[] Switches =
     [
         (FullScreen, "Full screen", false),
@@ -52,10 +57,19 @@ public sealed class GameSettings
     private GameSettings(Engine engine)
     {
         this.engine = engine;
-        foreach (var (key, _, on) in Switches) switches[key] = on;
-        if (engine.DataFolder == null) return;
-        file = new PlayerFile(Path.Combine(engine.DataFolder, FileName), "settings", "the game runs on default settings", engine.Log, engine.UnwritableFiles);
-        if (file.TryLoad(out var root)) Read(root);
+        foreach (var (key, _, on) in Switches)
+            switches[key] = on;
+        if (engine.DataFolder == null)
+            return;
+        file = new PlayerFile(
+            Path.Combine(engine.DataFolder, FileName),
+            "settings",
+            "the game runs on default settings",
+            engine.Log,
+            engine.UnwritableFiles
+        );
+        if (file.TryLoad(out var root))
+            Read(root);
     }
 
     /// <summary>The engine's settings, read from its data folder the first time they are asked for.</summary>
@@ -116,7 +130,8 @@ public sealed class GameSettings
 
     public void ResetToDefaults()
     {
-        foreach (var (key, _, on) in Switches) switches[key] = on;
+        foreach (var (key, _, on) in Switches)
+            switches[key] = on;
         Quality = GraphicsQuality.High;
         RenderScale = MaxRenderScale;
         FrameCap = Uncapped;
@@ -128,22 +143,34 @@ public sealed class GameSettings
 
     private void Read(JsonElement root)
     {
-        if (Number(root, "musicVolume") is { } music) Mix.MusicVolume = music;
-        if (Number(root, "effectsVolume") is { } effects) Mix.EffectsVolume = effects;
+        if (Number(root, "musicVolume") is { } music)
+            Mix.MusicVolume = music;
+        if (Number(root, "effectsVolume") is { } effects)
+            Mix.EffectsVolume = effects;
         foreach (var (key, _, _) in Switches)
         {
-            if (!root.TryGetProperty(key, out var value)) continue;
-            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) switches[key] = value.GetBoolean();
-            else file!.Skipped($"\"{key}\"", "it is neither true nor false");
+            if (!root.TryGetProperty(key, out var value))
+                continue;
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                switches[key] = value.GetBoolean();
+            else
+                file!.Skipped($"\"{key}\"", "it is neither true nor false");
         }
         ReadGraphics(root);
         if (root.TryGetProperty("keys", out var keys))
         {
-            if (keys.ValueKind == JsonValueKind.Object) ReadKeys(keys);
-            else file!.Skipped("the keys", "they are not an object of actions");
+            if (keys.ValueKind == JsonValueKind.Object)
+                ReadKeys(keys);
+            else
+                file!.Skipped("the keys", "they are not an object of actions");
         }
-        if (!root.TryGetProperty("pad", out var pad)) return;
-        if (pad.ValueKind != JsonValueKind.Object || Named<PadButton>(pad, "jump") is not { } jump || Named<PadButton>(pad, "pause") is not { } pause)
+        if (!root.TryGetProperty("pad", out var pad))
+            return;
+        if (
+            pad.ValueKind != JsonValueKind.Object
+            || Named<PadButton>(pad, "jump") is not { } jump
+            || Named<PadButton>(pad, "pause") is not { } pause
+        )
             file!.Skipped("the pad buttons", "they are not a jump and a pause button by name");
         else if (!Bindings.TrySetPad(jump, pause))
             file!.Skipped("the pad buttons", "jump and pause were the same button");
@@ -153,17 +180,27 @@ public sealed class GameSettings
     {
         if (root.TryGetProperty(QualityKey, out _))
         {
-            if (Named<GraphicsQuality>(root, QualityKey) is { } quality) Quality = quality;
-            else file!.Skipped($"\"{QualityKey}\"", "it is not Low, Medium or High");
+            if (Named<GraphicsQuality>(root, QualityKey) is { } quality)
+                Quality = quality;
+            else
+                file!.Skipped($"\"{QualityKey}\"", "it is not Low, Medium or High");
         }
         // Out of range it is brought into range, as a volume is.
         if (Number(root, RenderScaleKey) is { } scale)
             RenderScale = (int)MathF.Round(Math.Clamp(scale, MinRenderScale, MaxRenderScale));
-        if (!root.TryGetProperty(FrameCapKey, out var cap)) return;
-        if (cap.ValueKind == JsonValueKind.String && cap.ValueEquals(UncappedWord)) FrameCap = Uncapped;
-        else if (cap.ValueKind == JsonValueKind.Number && cap.TryGetInt32(out int fps) && fps != Uncapped
-            && Array.IndexOf(FrameCaps, fps) >= 0) FrameCap = fps;
-        else file!.Skipped($"\"{FrameCapKey}\"", $"it is none of 30, 60, 120, 144 or \"{UncappedWord}\"");
+        if (!root.TryGetProperty(FrameCapKey, out var cap))
+            return;
+        if (cap.ValueKind == JsonValueKind.String && cap.ValueEquals(UncappedWord))
+            FrameCap = Uncapped;
+        else if (
+            cap.ValueKind == JsonValueKind.Number
+            && cap.TryGetInt32(out int fps)
+            && fps != Uncapped
+            && Array.IndexOf(FrameCaps, fps) >= 0
+        )
+            FrameCap = fps;
+        else
+            file!.Skipped($"\"{FrameCapKey}\"", $"it is none of 30, 60, 120, 144 or \"{UncappedWord}\"");
     }
 
     private void ReadKeys(JsonElement keys)
@@ -172,7 +209,8 @@ public sealed class GameSettings
         var byAction = new (Key First, Key? Second)?[actions.Length];
         foreach (var action in actions)
         {
-            if (!keys.TryGetProperty(action.ToString(), out var list)) continue;
+            if (!keys.TryGetProperty(action.ToString(), out var list))
+                continue;
             int count = list.ValueKind == JsonValueKind.Array ? list.GetArrayLength() : 0;
             Key? first = count is 1 or 2 ? KeyNamed(list[0]) : null;
             Key? second = count == 2 ? KeyNamed(list[1]) : null;
@@ -183,19 +221,33 @@ public sealed class GameSettings
             }
             byAction[(int)action] = (first.Value, second);
         }
-        if (!Bindings.TrySetAll(byAction)) file!.Skipped("the keys", "two actions shared a key or a key is kept for the window; the default keys are used");
+        if (!Bindings.TrySetAll(byAction))
+            file!.Skipped(
+                "the keys",
+                "two actions shared a key or a key is kept for the window; the default keys are used"
+            );
     }
 
     private static Key? KeyNamed(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), out var key) && Enum.IsDefined(key) ? key : null;
+        e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), out var key) && Enum.IsDefined(key)
+            ? key
+            : null;
 
-    private static T? Named<T>(JsonElement parent, string name) where T : struct, Enum =>
-        parent.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.String && Enum.TryParse<T>(e.GetString(), out var v) && Enum.IsDefined(v) ? v : null;
+    private static T? Named<T>(JsonElement parent, string name)
+        where T : struct, Enum =>
+        parent.TryGetProperty(name, out var e)
+        && e.ValueKind == JsonValueKind.String
+        && Enum.TryParse<T>(e.GetString(), out var v)
+        && Enum.IsDefined(v)
+            ? v
+            : null;
 
     private float? Number(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var e)) return null;
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v)) return v;
+        if (!root.TryGetProperty(name, out var e))
+            return null;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v))
+            return v;
         file!.Skipped($"\"{name}\"", "it is not a number");
         return null;
     }
@@ -206,17 +258,21 @@ public sealed class GameSettings
         json.WriteStartObject();
         json.WriteNumber("musicVolume", Mix.MusicVolume);
         json.WriteNumber("effectsVolume", Mix.EffectsVolume);
-        foreach (var (key, _, _) in Switches) json.WriteBoolean(key, IsOn(key));
+        foreach (var (key, _, _) in Switches)
+            json.WriteBoolean(key, IsOn(key));
         json.WriteString(QualityKey, Quality.ToString());
         json.WriteNumber(RenderScaleKey, RenderScale);
-        if (FrameCap == Uncapped) json.WriteString(FrameCapKey, UncappedWord);
-        else json.WriteNumber(FrameCapKey, FrameCap);
+        if (FrameCap == Uncapped)
+            json.WriteString(FrameCapKey, UncappedWord);
+        else
+            json.WriteNumber(FrameCapKey, FrameCap);
         json.WriteStartObject("keys");
         foreach (var action in Enum.GetValues<GameAction>())
         {
             json.WriteStartArray(action.ToString());
             for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-                if (Bindings.KeyOf(action, slot) is { } key) json.WriteStringValue(key.ToString());
+                if (Bindings.KeyOf(action, slot) is { } key)
+                    json.WriteStringValue(key.ToString());
             json.WriteEndArray();
         }
         json.WriteEndObject();

@@ -28,7 +28,8 @@ public sealed class KeyHint : Component
     protected override void Update()
     {
         var bindings = Input.Bindings;
-        if (bindings.Version == shownVersion || text == null || words == null) return;
+        if (bindings.Version == shownVersion || text == null || words == null)
+            return;
         shownVersion = bindings.Version;
         text.Value = words(bindings);
     }

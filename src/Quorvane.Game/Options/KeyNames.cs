@@ -5,29 +5,31 @@ namespace Quorvane.Game.Options;
 /// <summary>How a key or a pad button reads on screen.</summary>
 public static class KeyNames
 {
-    public static string Of(Key key) => key switch
-    {
-        Key.Escape => "Esc",
-        Key.Backspace => "Backspace",
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
-        _ => key.ToString(),
-    };
+    public static string Of(Key key) =>
+        key switch
+        {
+            Key.Escape => "Esc",
+            Key.Backspace => "Backspace",
+            Key.LeftShift => "Left Shift",
+            Key.RightShift => "Right Shift",
+            Key.LeftControl => "Left Ctrl",
+            Key.RightControl => "Right Ctrl",
+            >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+            _ => key.ToString(),
+        };
 
-    public static string Of(PadButton button) => button switch
-    {
-        PadButton.South => "South (A)",
-        PadButton.East => "East (B)",
-        PadButton.West => "West (X)",
-        PadButton.North => "North (Y)",
-        PadButton.LeftShoulder => "Left shoulder",
-        PadButton.RightShoulder => "Right shoulder",
-        PadButton.Select => "Select",
-        _ => "Start",
-    };
+    public static string Of(PadButton button) =>
+        button switch
+        {
+            PadButton.South => "South (A)",
+            PadButton.East => "East (B)",
+            PadButton.West => "West (X)",
+            PadButton.North => "North (Y)",
+            PadButton.LeftShoulder => "Left shoulder",
+            PadButton.RightShoulder => "Right shoulder",
+            PadButton.Select => "Select",
+            _ => "Start",
+        };
 
     /// <summary>
     /// The tilt keys as a sentence names them: "arrow keys", "WASD", or the four in the order up, left,
@@ -57,17 +59,23 @@ public static class KeyNames
     // The tilt keys of one slot; null when a direction has no key there.
     private static string? TiltSet(KeyBindings bindings, int slot)
     {
-        if (bindings.KeyOf(GameAction.TiltUp, slot) is not { } up
+        if (
+            bindings.KeyOf(GameAction.TiltUp, slot) is not { } up
             || bindings.KeyOf(GameAction.TiltLeft, slot) is not { } left
             || bindings.KeyOf(GameAction.TiltDown, slot) is not { } down
-            || bindings.KeyOf(GameAction.TiltRight, slot) is not { } right)
+            || bindings.KeyOf(GameAction.TiltRight, slot) is not { } right
+        )
             return null;
-        if ((up, left, down, right) == (Key.Up, Key.Left, Key.Down, Key.Right)) return "arrow keys";
-        if ((up, left, down, right) == (Key.W, Key.A, Key.S, Key.D)) return "WASD";
+        if ((up, left, down, right) == (Key.Up, Key.Left, Key.Down, Key.Right))
+            return "arrow keys";
+        if ((up, left, down, right) == (Key.W, Key.A, Key.S, Key.D))
+            return "WASD";
         return $"{Of(up)}/{Of(left)}/{Of(down)}/{Of(right)}";
     }
 
     /// <summary>The action's keys, one or two, as its button shows them: "Up / W".</summary>
     public static string Of(KeyBindings bindings, GameAction action) =>
-        bindings.KeyOf(action, 1) is { } second ? $"{Of(bindings.KeyOf(action)!.Value)} / {Of(second)}" : Of(bindings.KeyOf(action)!.Value);
+        bindings.KeyOf(action, 1) is { } second
+            ? $"{Of(bindings.KeyOf(action)!.Value)} / {Of(second)}"
+            : Of(bindings.KeyOf(action)!.Value);
 }

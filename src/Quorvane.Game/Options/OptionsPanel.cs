@@ -56,7 +56,8 @@ public sealed class OptionsPanel : Component
     {
         AudioManager.PlayButtonClickSoundLow();
         Settings.Bindings.StopListening();
-        if (slidersChanged) Settings.Changed();
+        if (slidersChanged)
+            Settings.Changed();
         slidersChanged = false;
         panelOptions!.SetActive(false);
     }
@@ -76,9 +77,11 @@ public sealed class OptionsPanel : Component
     /// <summary>The world's render scale in steps of <see cref="RenderScaleStep"/> percent, shown at once.</summary>
     public void SetRenderScale(float percent)
     {
-        if (!float.IsFinite(percent)) return;
+        if (!float.IsFinite(percent))
+            return;
         int stepped = RenderScaleStep * (int)MathF.Round(percent / RenderScaleStep);
-        if (stepped == Settings.RenderScale) return;
+        if (stepped == Settings.RenderScale)
+            return;
         Settings.RenderScale = stepped;
         slidersChanged = true;
         ShowGraphics();
@@ -129,16 +132,23 @@ public sealed class OptionsPanel : Component
         Show();
     }
 
-    /// <summary>A binding taken is saved at once; the labels are made again only when something changed, so an open screen costs nothing.</summary>
+    /// <summary>
+    /// A binding taken is saved at once; the labels are made again only when something changed, so an open screen costs
+    /// nothing.
+    /// </summary>
     protected override void Update()
     {
-        if (!IsOpen) return;
+        if (!IsOpen)
+            return;
         var bindings = Settings.Bindings;
         // F11 flips full screen while the screen is open: its switch follows.
-        if (Settings.Version != shownSettingsVersion && bindings.Version == shownVersion) Show();
-        if (bindings.Version == shownVersion) return;
+        if (Settings.Version != shownSettingsVersion && bindings.Version == shownVersion)
+            Show();
+        if (bindings.Version == shownVersion)
+            return;
         // A key taken (or a wait given up) ends the wait: the file then holds the keys as they are.
-        if (shownVersion >= 0 && bindings.ListeningFor == null) Settings.Changed();
+        if (shownVersion >= 0 && bindings.ListeningFor == null)
+            Settings.Changed();
         Show();
     }
 
@@ -153,12 +163,14 @@ public sealed class OptionsPanel : Component
             switchTexts[i].Value = $"{label}: {(Settings.IsOn(key) ? "on" : "off")}";
         }
         ShowGraphics();
-        foreach (var action in Enum.GetValues<GameAction>()) keyTexts[(int)action].Value = KeyNames.Of(bindings, action);
+        foreach (var action in Enum.GetValues<GameAction>())
+            keyTexts[(int)action].Value = KeyNames.Of(bindings, action);
         padJumpText!.Value = KeyNames.Of(bindings.PadJump);
         padPauseText!.Value = KeyNames.Of(bindings.PadPause);
 
         prompt!.SetActive(bindings.ListeningFor != null);
-        if (bindings.ListeningFor is not { } waiting) return;
+        if (bindings.ListeningFor is not { } waiting)
+            return;
         string what = KeyBindings.Describe(waiting);
         promptText!.Value = bindings.ListeningForPad ? $"Press a pad button to {what}" : $"Press a key to {what}";
         string cancel = waiting == GameAction.Pause && !bindings.ListeningForPad ? "Esc keeps Esc." : "Esc cancels.";

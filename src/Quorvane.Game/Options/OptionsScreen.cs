@@ -19,14 +19,17 @@ public static class OptionsScreen
     private static readonly Color Caption = Color.FromBytes(200, 208, 224);
 
     // Each column's centre across the card, and the width of its controls.
-    private const float SoundX = -390, GraphicsX = -30, ColumnWidth = 340;
+    private const float SoundX = -390,
+        GraphicsX = -30,
+        ColumnWidth = 340;
 
     // The switches that belong with the graphics rather than under the volumes.
     private static readonly string[] GraphicsSwitches = [GameSettings.Antialiasing];
 
     public static OptionsPanel Build(Engine engine)
     {
-        // Whatever scene a run starts in has the options, so the settings are read (and applied) before its first frame.
+        // Whatever scene a run starts in has the options, so the settings are read (and applied) before its first
+        // frame.
         GameSettings.Of(engine);
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: Order);
         var panel = canvas.AddComponent<OptionsPanel>();
@@ -40,8 +43,29 @@ public static class OptionsScreen
         SoundAndVideo(engine, card, panel);
         Graphics(engine, card, panel);
         Keys(engine, card, panel);
-        Ui.Button(engine, card, "Btn Options Reset", "Reset to defaults", panel.ResetToDefaults, new Vector2(0.5f, 1), new Vector2(-140, -50), new Vector2(260, 56), MainMenuScene.Quiet, 26);
-        Ui.Button(engine, card, "Btn Options Back", "Back", panel.Close, new Vector2(0.5f, 1), new Vector2(140, -50), new Vector2(260, 56), fontSize: 28);
+        Ui.Button(
+            engine,
+            card,
+            "Btn Options Reset",
+            "Reset to defaults",
+            panel.ResetToDefaults,
+            new Vector2(0.5f, 1),
+            new Vector2(-140, -50),
+            new Vector2(260, 56),
+            MainMenuScene.Quiet,
+            26
+        );
+        Ui.Button(
+            engine,
+            card,
+            "Btn Options Back",
+            "Back",
+            panel.Close,
+            new Vector2(0.5f, 1),
+            new Vector2(140, -50),
+            new Vector2(260, 56),
+            fontSize: 28
+        );
         Prompt(engine, panel);
         dim.SetActive(false);
         return panel;
@@ -50,26 +74,50 @@ public static class OptionsScreen
     private static void SoundAndVideo(Engine engine, SceneObject card, OptionsPanel panel)
     {
         const float x = SoundX;
-        panel.musicSlider =
-            LabelledSlider(engine, card, "Music Volume", "Music volume", new(x, 120), panel.SetMusic, out _);
-        panel.effectsSlider =
-            LabelledSlider(engine, card, "Effects Volume", "Effects volume", new(x, 220), panel.SetEffects, out _);
+        panel.musicSlider = LabelledSlider(
+            engine,
+            card,
+            "Music Volume",
+            "Music volume",
+            new(x, 120),
+            panel.SetMusic,
+            out _
+        );
+        panel.effectsSlider = LabelledSlider(
+            engine,
+            card,
+            "Effects Volume",
+            "Effects volume",
+            new(x, 220),
+            panel.SetEffects,
+            out _
+        );
         float y = 340;
         for (int i = 0; i < GameSettings.Switches.Length; i++)
         {
-            if (Array.IndexOf(GraphicsSwitches, GameSettings.Switches[i].Key) >= 0) continue;
+            if (Array.IndexOf(GraphicsSwitches, GameSettings.Switches[i].Key) >= 0)
+                continue;
             Switch(engine, card, panel, i, new Vector2(x, y));
             y += 64;
         }
         // Below however many switches there are, and clear of the buttons along the card's foot.
         float hintY = y - 6;
         var hintSize = new Vector2(ColumnWidth + 60, 30);
-        var hint = Ui.Place(Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20),
-            Top, new Vector2(x, hintY), hintSize);
+        var hint = Ui.Place(
+            Ui.Label(engine, card, "Options Hint", "Press a key's button, then the new key.", 20),
+            Top,
+            new Vector2(x, hintY),
+            hintSize
+        );
         hint.GetComponent<Text>()!.Color = Caption;
-        Ui.Place(Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20),
-                Top, new Vector2(x, hintY + 28), hintSize)
-            .GetComponent<Text>()!.Color = Caption;
+        Ui.Place(
+                Ui.Label(engine, card, "Options Hint Window", "F3 shows frame times  ·  F11 full screen", 20),
+                Top,
+                new Vector2(x, hintY + 28),
+                hintSize
+            )
+            .GetComponent<Text>()!
+            .Color = Caption;
     }
 
     /// <summary>Quality, render scale, frame-rate cap and smoothing: what a weak machine trades for speed.</summary>
@@ -92,8 +140,13 @@ public static class OptionsScreen
     }
 
     private static void Switch(Engine engine, SceneObject card, OptionsPanel panel, int index, Vector2 at) =>
-        panel.switchTexts[index] =
-            Choice(engine, card, $"Btn Option {GameSettings.Switches[index].Key}", () => panel.Flip(index), at);
+        panel.switchTexts[index] = Choice(
+            engine,
+            card,
+            $"Btn Option {GameSettings.Switches[index].Key}",
+            () => panel.Flip(index),
+            at
+        );
 
     /// <summary>A button whose label says the setting it steps through; the panel writes the label.</summary>
     private static Text Choice(Engine engine, SceneObject card, string name, Action press, Vector2 at)
@@ -103,8 +156,14 @@ public static class OptionsScreen
     }
 
     private static Slider LabelledSlider(
-        Engine engine, SceneObject card, string name, string caption, Vector2 at, Action<float> changed,
-        out Text captionText)
+        Engine engine,
+        SceneObject card,
+        string name,
+        string caption,
+        Vector2 at,
+        Action<float> changed,
+        out Text captionText
+    )
     {
         var label = Ui.Label(engine, card, $"{name} Caption", caption, 26, TextAlignment.Left);
         captionText = Ui.Place(label, Top, at, new Vector2(ColumnWidth, 34)).GetComponent<Text>()!;
@@ -122,21 +181,52 @@ public static class OptionsScreen
         float y = 104;
         foreach (var action in actions)
         {
-            texts[(int)action] = KeyRow(engine, card, action.ToString(), Capitalised(KeyBindings.Describe(action)), y, () => panel.Listen(action, pad: false));
+            texts[(int)action] = KeyRow(
+                engine,
+                card,
+                action.ToString(),
+                Capitalised(KeyBindings.Describe(action)),
+                y,
+                () => panel.Listen(action, pad: false)
+            );
             y += 46;
         }
         panel.keyTexts = texts;
         y += 10;
-        panel.padJumpText = KeyRow(engine, card, "Pad Jump", "Pad: jump", y, () => panel.Listen(GameAction.Jump, pad: true));
-        panel.padPauseText = KeyRow(engine, card, "Pad Pause", "Pad: pause", y + 46, () => panel.Listen(GameAction.Pause, pad: true));
+        panel.padJumpText = KeyRow(
+            engine,
+            card,
+            "Pad Jump",
+            "Pad: jump",
+            y,
+            () => panel.Listen(GameAction.Jump, pad: true)
+        );
+        panel.padPauseText = KeyRow(
+            engine,
+            card,
+            "Pad Pause",
+            "Pad: pause",
+            y + 46,
+            () => panel.Listen(GameAction.Pause, pad: true)
+        );
     }
 
     private static Text KeyRow(Engine engine, SceneObject card, string name, string caption, float y, Action listen)
     {
         var label = Ui.Label(engine, card, $"Key Caption {name}", caption, 24, TextAlignment.Left);
         Ui.Place(label, Top, new Vector2(290, y), new Vector2(200, 40)).GetComponent<Text>()!.Color = Caption;
-        var button = Ui.Button(engine, card, $"Btn Key {name}", "", listen, Top, new(485, y), new(210, 40),
-            MainMenuScene.Quiet, 24);
+        var button = Ui.Button(
+            engine,
+            card,
+            $"Btn Key {name}",
+            "",
+            listen,
+            Top,
+            new(485, y),
+            new(210, 40),
+            MainMenuScene.Quiet,
+            24
+        );
         return button.GetComponent<Text>()!;
     }
 
@@ -146,9 +236,29 @@ public static class OptionsScreen
         var canvas = Ui.Canvas(engine, "Canvas Options Prompt", sortOrder: Order + 1);
         var dim = Ui.Backdrop(engine, canvas, OptionsPanel.PromptName, Color.FromBytes(0, 0, 0, 120));
         dim.AddComponent<BackAction>().Pressed += () => GameSettings.Of(engine).Bindings.StopListening();
-        var card = Ui.Panel(engine, dim, "Panel Options Prompt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 200), Ui.RaisedPanelColor);
-        panel.promptText = Ui.Place(Ui.Label(engine, card, "Options Prompt Text", "", 36), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(600, 50)).GetComponent<Text>();
-        var refusal = Ui.Place(Ui.Label(engine, card, "Options Prompt Refusal", "", 24), new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(600, 40)).GetComponent<Text>()!;
+        var card = Ui.Panel(
+            engine,
+            dim,
+            "Panel Options Prompt",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(640, 200),
+            Ui.RaisedPanelColor
+        );
+        panel.promptText = Ui.Place(
+                Ui.Label(engine, card, "Options Prompt Text", "", 36),
+                new Vector2(0.5f, 0.5f),
+                new Vector2(0, -30),
+                new Vector2(600, 50)
+            )
+            .GetComponent<Text>();
+        var refusal = Ui.Place(
+                Ui.Label(engine, card, "Options Prompt Refusal", "", 24),
+                new Vector2(0.5f, 0.5f),
+                new Vector2(0, 36),
+                new Vector2(600, 40)
+            )
+            .GetComponent<Text>()!;
         refusal.Color = Ui.TitleGold;
         panel.promptRefusal = refusal;
         panel.prompt = dim;

@@ -47,7 +47,8 @@ public static class ClockTexts
     private static string[] Make(int count, Func<int, string> text)
     {
         var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = text(i);
+        for (int i = 0; i < count; i++)
+            texts[i] = text(i);
         return texts;
     }
 }

@@ -39,14 +39,16 @@ public sealed class RouteProgress
     /// </summary>
     public float Follow(Vector3 ball)
     {
-        if (points.Length < 2) return Distance;
+        if (points.Length < 2)
+            return Distance;
         int best = segment;
         float bestGap = Gap(segment, ball, out float bestAlong);
         for (int s = segment + 1; s < points.Length - 1; s++)
         {
             float gap = Gap(s, ball, out float along);
             bool reachable = s == segment + 1 || gap < OnRouteRadius;
-            if (reachable && gap < bestGap) (best, bestGap, bestAlong) = (s, gap, along);
+            if (reachable && gap < bestGap)
+                (best, bestGap, bestAlong) = (s, gap, along);
         }
         segment = best;
         Distance = MathF.Max(Distance, startOf[best] + bestAlong);
@@ -59,7 +61,8 @@ public sealed class RouteProgress
         for (int s = 0; s < points.Length - 1; s++)
         {
             float length = startOf[s + 1] - startOf[s];
-            if (distance > startOf[s + 1] || length < 1e-4f) continue;
+            if (distance > startOf[s + 1] || length < 1e-4f)
+                continue;
             return Vector3.Lerp(points[s], points[s + 1], Math.Clamp((distance - startOf[s]) / length, 0, 1));
         }
         return points[^1];

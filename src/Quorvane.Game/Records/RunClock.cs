@@ -38,24 +38,31 @@ public sealed class RunClock : Component
     /// <summary>Each physics tick, before the world steps: the tick that reaches the star still counts.</summary>
     protected override void FixedUpdate()
     {
-        if (Ended) return;
+        if (Ended)
+            return;
         body ??= RunningCharacter();
-        if (body != null && !body.IsKinematic) ticks++;
+        if (body != null && !body.IsKinematic)
+            ticks++;
     }
 
     /// <summary>Each frame, after the physics ticks, so the win panel has its lines before it is first drawn.</summary>
     protected override void Update()
     {
-        if (Ended || body is not { IsKinematic: true }) return;
+        if (Ended || body is not { IsKinematic: true })
+            return;
         Ended = true;
-        if (panelWin is { ActiveSelf: true }) Won?.Invoke(Seconds);
+        if (panelWin is { ActiveSelf: true })
+            Won?.Invoke(Seconds);
     }
 
     /// <summary>The body of the shown character once its controller is on; null before the start.</summary>
     private Rigidbody? RunningCharacter()
     {
         for (int i = 0; i < player.Length; i++)
-            if (player[i] is { ActiveInHierarchy: true } character && character.GetComponent<PlayerController>() is { Enabled: true })
+            if (
+                player[i] is { ActiveInHierarchy: true } character
+                && character.GetComponent<PlayerController>() is { Enabled: true }
+            )
                 return character.GetComponent<Rigidbody>();
         return null;
     }

@@ -25,7 +25,6 @@ public sealed class RunClockHud : Component
     private static readonly Color Quiet = Color.FromBytes(170, 178, 196);
     private static readonly string[] Marks = ["¼", "½", "¾"];
 
-
     public RunClock? clock;
     public Text? minutes;
     public Text? seconds;
@@ -51,18 +50,31 @@ public sealed class RunClockHud : Component
         bool replay = recorder?.Replaying != null;
         var best = replay ? null : MapRecords.Of(engine).Best(sceneName);
         int[]? bestTicks = null;
-        if (best is { } record && recorder?.KeptBest is { } run
-            && IsRecordRun(run, record.Seconds, engine.Time.FixedDeltaTime))
+        if (
+            best is { } record
+            && recorder?.KeptBest is { } run
+            && IsRecordRun(run, record.Seconds, engine.Time.FixedDeltaTime)
+        )
             bestTicks = RunSplits.OfPath(map.Spawn, map.Route, run.Path);
 
         var canvas = Ui.Canvas(engine, CanvasName, sortOrder: 5);
         var hud = canvas.AddComponent<RunClockHud>();
         (hud.clock, hud.bestTicks, hud.splits) = (clock, bestTicks, new RunSplits(map.Spawn, map.Route));
-        float height = bestTicks != null ? 130 : best != null ? 96 : 62;
+        float height =
+            bestTicks != null ? 130
+            : best != null ? 96
+            : 62;
         // Under the replay's tag and its legend when a replay is playing, so none of them covers another.
         float top = replay ? ReplayLegend.Bottom + 8 : 16;
-        var panel = Ui.Panel(engine, canvas, "Run Clock Panel", new Vector2(1, 0), new Vector2(-149, top + height / 2),
-            new Vector2(250, height), Ui.Shadow);
+        var panel = Ui.Panel(
+            engine,
+            canvas,
+            "Run Clock Panel",
+            new Vector2(1, 0),
+            new Vector2(-149, top + height / 2),
+            new Vector2(250, height),
+            Ui.Shadow
+        );
         // Minutes and seconds are two texts meeting at one point, so neither is made anew as the other turns.
         var (m, s) = ClockTexts.Time(0);
         hud.minutes = Line(engine, panel, MinutesName, m, 40, TextAlignment.Right, new Vector2(-77, 31), 110);
@@ -72,7 +84,8 @@ public sealed class RunClockHud : Component
             string text = "best " + RunTime.Format(b.Seconds);
             Line(engine, panel, BestName, text, 22, TextAlignment.Centre, new Vector2(0, 72), 230).Color = Quiet;
         }
-        if (bestTicks == null) return hud;
+        if (bestTicks == null)
+            return hud;
         for (int k = 0; k < RunSplits.Count; k++)
         {
             // Each checkpoint's mark, and its gap straight after it once the ball has passed it.
@@ -86,8 +99,16 @@ public sealed class RunClockHud : Component
         return hud;
     }
 
-    private static Text Line(Engine engine, SceneObject panel, string name, string text, float size,
-        TextAlignment alignment, Vector2 at, float width)
+    private static Text Line(
+        Engine engine,
+        SceneObject panel,
+        string name,
+        string text,
+        float size,
+        TextAlignment alignment,
+        Vector2 at,
+        float width
+    )
     {
         var label = Ui.Label(engine, panel, name, text, size, alignment);
         return Ui.Place(label, new Vector2(0.5f, 0), at, new Vector2(width, size * 1.3f)).GetComponent<Text>()!;
@@ -111,25 +132,34 @@ public sealed class RunClockHud : Component
     /// <summary>Each frame: the clock's texts change only when the tenth shown does, a split's once.</summary>
     protected override void Update()
     {
-        if (clock == null) return;
+        if (clock == null)
+            return;
         ShownTicks = clock.Ticks;
         int tenths = ClockTexts.Tenths(ShownTicks, Time.FixedDeltaTime);
         if (tenths != shownTenths)
         {
             shownTenths = tenths;
             var (m, s) = ClockTexts.Time(tenths);
-            if (minutes != null) minutes.Value = m;
-            if (seconds != null) seconds.Value = s;
+            if (minutes != null)
+                minutes.Value = m;
+            if (seconds != null)
+                seconds.Value = s;
         }
-        if (splits == null || bestTicks == null) return;
-        for (; shownSplits < splits.Passed; shownSplits++) ShowSplit(shownSplits);
+        if (splits == null || bestTicks == null)
+            return;
+        for (; shownSplits < splits.Passed; shownSplits++)
+            ShowSplit(shownSplits);
     }
 
     private void ShowSplit(int k)
     {
-        if (gaps[k] is not { } text || bestTicks![k] <= 0) return;
+        if (gaps[k] is not { } text || bestTicks![k] <= 0)
+            return;
         int tenths = ClockTexts.GapTenths(splits!.Ticks[k] - bestTicks[k], Time.FixedDeltaTime);
         text.Value = ClockTexts.Gap(tenths);
-        text.Color = tenths < 0 ? Ahead : tenths > 0 ? Behind : Ui.Ink;
+        text.Color =
+            tenths < 0 ? Ahead
+            : tenths > 0 ? Behind
+            : Ui.Ink;
     }
 }

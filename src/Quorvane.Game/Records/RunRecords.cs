@@ -28,7 +28,8 @@ public sealed class RunRecords : Component
 
     protected override void Awake()
     {
-        if (clock != null) clock.Won += TakeWin;
+        if (clock != null)
+            clock.Won += TakeWin;
     }
 
     /// <summary>The score counted is the one the star pays in, the level bonus included, as its line says.</summary>
@@ -43,11 +44,25 @@ public sealed class RunRecords : Component
         Recorded?.Invoke(outcome);
         Show(textTime, $"Time {RunTime.Format(seconds)}");
         Show(textScore, $"Score + bonus {MoneyText.Decimal(outcome.Score)}");
-        Best(bestTime, outcome.FirstWin ? FirstWin : outcome.NewBestTime ? NewBest : null, $"best {RunTime.Format(outcome.Best.Seconds)}");
-        Best(bestScore, outcome.FirstWin ? "" : outcome.NewBestScore ? NewBest : null, $"best {MoneyText.Decimal(outcome.Best.Score)}");
+        Best(
+            bestTime,
+            outcome.FirstWin ? FirstWin
+                : outcome.NewBestTime ? NewBest
+                : null,
+            $"best {RunTime.Format(outcome.Best.Seconds)}"
+        );
+        Best(
+            bestScore,
+            outcome.FirstWin ? ""
+                : outcome.NewBestScore ? NewBest
+                : null,
+            $"best {MoneyText.Decimal(outcome.Best.Score)}"
+        );
     }
 
-    /// <summary>A watched run was taken into the records when it was played: its lines stand beside the bests, quietly.</summary>
+    /// <summary>
+    /// A watched run was taken into the records when it was played: its lines stand beside the bests, quietly.
+    /// </summary>
     private void ShowWatched(double seconds)
     {
         Show(textTime, $"Time {RunTime.Format(seconds)}");
@@ -60,13 +75,15 @@ public sealed class RunRecords : Component
     /// <summary>The mark in gold where there is one, else the best to beat, quieter.</summary>
     private static void Best(Text? text, string? mark, string best)
     {
-        if (text == null) return;
+        if (text == null)
+            return;
         text.Value = mark ?? best;
         text.Color = mark != null ? Ui.TitleGold : BestColor;
     }
 
     private static void Show(Text? text, string value)
     {
-        if (text != null) text.Value = value;
+        if (text != null)
+            text.Value = value;
     }
 }

@@ -21,7 +21,8 @@ public sealed class RunSplits
     public RunSplits(Vector3 spawn, IReadOnlyList<MapWaypoint> route)
     {
         progress = new RouteProgress(spawn, route);
-        for (int k = 0; k < Count; k++) checkpoint[k] = progress.Length * (k + 1) / (Count + 1);
+        for (int k = 0; k < Count; k++)
+            checkpoint[k] = progress.Length * (k + 1) / (Count + 1);
     }
 
     public bool HasCheckpoints => progress.Length >= ShortestRoute;
@@ -35,18 +36,22 @@ public sealed class RunSplits
     /// <summary>Where on the route each checkpoint lies; none on a route too short to hold any.</summary>
     public Vector3[] Places()
     {
-        if (!HasCheckpoints) return [];
+        if (!HasCheckpoints)
+            return [];
         var places = new Vector3[Count];
-        for (int k = 0; k < Count; k++) places[k] = progress.PointAt(checkpoint[k]);
+        for (int k = 0; k < Count; k++)
+            places[k] = progress.PointAt(checkpoint[k]);
         return places;
     }
 
     /// <summary>Moves on with the ball at run tick <paramref name="tick"/>: each checkpoint reached takes it.</summary>
     public void Follow(Vector3 ball, int tick)
     {
-        if (!HasCheckpoints || Passed == Count) return;
+        if (!HasCheckpoints || Passed == Count)
+            return;
         float distance = progress.Follow(ball);
-        while (Passed < Count && distance >= checkpoint[Passed]) Ticks[Passed++] = tick;
+        while (Passed < Count && distance >= checkpoint[Passed])
+            Ticks[Passed++] = tick;
     }
 
     /// <summary>
@@ -56,8 +61,10 @@ public sealed class RunSplits
     public static int[]? OfPath(Vector3 spawn, IReadOnlyList<MapWaypoint> route, ChunkedList<Vector3> path)
     {
         var splits = new RunSplits(spawn, route);
-        if (!splits.HasCheckpoints) return null;
-        for (int i = 0; i < path.Count && splits.Passed < Count; i++) splits.Follow(path[i], i + 1);
+        if (!splits.HasCheckpoints)
+            return null;
+        for (int i = 0; i < path.Count && splits.Passed < Count; i++)
+            splits.Follow(path[i], i + 1);
         return splits.Passed == Count ? splits.Ticks : null;
     }
 }

@@ -27,9 +27,21 @@ public static class WinPanelRecords
     // The run on the left, lined up with the wallet's caption; the best on the right, under the takings' digits.
     private static (Text Run, Text Best) Line(Engine engine, SceneObject panel, string name, float y)
     {
-        var run = Ui.Place(Ui.Label(engine, panel, name, "", 24, TextAlignment.Left), new Vector2(0, 0), new Vector2(280, y), new Vector2(360, 32)).GetComponent<Text>()!;
+        var run = Ui.Place(
+                Ui.Label(engine, panel, name, "", 24, TextAlignment.Left),
+                new Vector2(0, 0),
+                new Vector2(280, y),
+                new Vector2(360, 32)
+            )
+            .GetComponent<Text>()!;
         run.Color = LineColor;
-        var best = Ui.Place(Ui.Label(engine, panel, name + " Best", "", 24, TextAlignment.Right), new Vector2(0, 0), new Vector2(455, y), new Vector2(190, 32)).GetComponent<Text>()!;
+        var best = Ui.Place(
+                Ui.Label(engine, panel, name + " Best", "", 24, TextAlignment.Right),
+                new Vector2(0, 0),
+                new Vector2(455, y),
+                new Vector2(190, 32)
+            )
+            .GetComponent<Text>()!;
         return (run, best);
     }
 }

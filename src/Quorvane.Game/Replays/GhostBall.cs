@@ -11,7 +11,11 @@ public sealed class GhostBall : Component
 {
     public const string ObjectName = "Ghost";
 
-    private static readonly Material Look = new(new Color(0.8f, 0.9f, 1f, 0.5f)) { Emission = new Color(0.3f, 0.36f, 0.45f), Shininess = 0.6f };
+    private static readonly Material Look = new(new Color(0.8f, 0.9f, 1f, 0.5f))
+    {
+        Emission = new Color(0.3f, 0.36f, 0.45f),
+        Shininess = 0.6f,
+    };
 
     private Replay? run;
     private int tick;
@@ -25,7 +29,8 @@ public sealed class GhostBall : Component
         obj.GetComponent<MeshRenderer>()!.Shape = MeshShape.Sphere;
         var ghost = obj.AddComponent<GhostBall>();
         ghost.run = best;
-        if (best.Path.Count > 0) obj.Position = best.Path[0];
+        if (best.Path.Count > 0)
+            obj.Position = best.Path[0];
         obj.SetActive(false);
         return ghost;
     }
@@ -40,7 +45,8 @@ public sealed class GhostBall : Component
 
     protected override void FixedUpdate()
     {
-        if (!Rolling || run == null || run.Path.Count == 0) return;
+        if (!Rolling || run == null || run.Path.Count == 0)
+            return;
         // At the end of its run the ghost waits where its ball won.
         SceneObject.Position = run.Path[Math.Min(tick, run.Path.Count - 1)];
         tick++;

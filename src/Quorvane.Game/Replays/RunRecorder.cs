@@ -10,9 +10,9 @@ namespace Quorvane.Game.Replays;
 
 /// <summary>
 /// A map's run on tape. From the build of the map to the win, every frame's input is kept, with the
-/// frame where start was pressed, and from that press the ball's place at every physics tick; a win faster than the kept best becomes the best, and
-/// the win panel can play it back. When the map was loaded to play a replay, it starts that replay
-/// instead, and when the map has a best run, its ghost rolls beside the ball.
+/// frame where start was pressed, and from that press the ball's place at every physics tick; a win faster than the
+/// kept best becomes the best, and the win panel can play it back. When the map was loaded to play a replay, it starts
+/// that replay instead, and when the map has a best run, its ghost rolls beside the ball.
 /// </summary>
 public sealed class RunRecorder : Component
 {
@@ -46,7 +46,14 @@ public sealed class RunRecorder : Component
     public Replay? KeptBest { get; private set; }
 
     /// <summary>Adds the recorder to a map whose start button is <paramref name="startButton"/>.</summary>
-    public static RunRecorder Add(Engine engine, string sceneName, string mapHash, GameMenuButtons menu, CharacterManager roster, SceneObject startButton)
+    public static RunRecorder Add(
+        Engine engine,
+        string sceneName,
+        string mapHash,
+        GameMenuButtons menu,
+        CharacterManager roster,
+        SceneObject startButton
+    )
     {
         var recorder = engine.CreateObject("Run Recorder").AddComponent<RunRecorder>();
         (recorder.sceneName, recorder.menu, recorder.roster) = (sceneName, menu, roster);
@@ -96,45 +103,58 @@ public sealed class RunRecorder : Component
             replaying.Restart();
             return;
         }
-        if (LastWon == null) return;
+        if (LastWon == null)
+            return;
         Engine.Input.Source = new ReplayInput(Engine, LastWon, Engine.Input.Source);
         Engine.Scenes.LoadScene(sceneName);
     }
 
-    /// <summary>Between frames, as the player did: through the tutorial, the recorded character, then the start button.</summary>
+    /// <summary>
+    /// Between frames, as the player did: through the tutorial, the recorded character, then the start button.
+    /// </summary>
     private bool StartReplay()
     {
         // All at once, so that start is pressed at the recorded frame; the tutorial has four sentences.
         for (int sentence = 0; sentence < 8 && menu?.tutorial?.PressContinue() == true; sentence++) { }
-        if (roster != null && roster.CheckSelectedPlayer() != replaying!.Replay.Character) roster.PlacePlayerIntoGame(replaying.Replay.Character);
+        if (roster != null && roster.CheckSelectedPlayer() != replaying!.Replay.Character)
+            roster.PlacePlayerIntoGame(replaying.Replay.Character);
         return menu?.PressStart() ?? false;
     }
 
-    /// <summary>Records the run on the map whose file read as <paramref name="mapHash"/>, the bytes the map was built from.</summary>
+    /// <summary>
+    /// Records the run on the map whose file read as <paramref name="mapHash"/>, the bytes the map was built from.
+    /// </summary>
     private void BeginRecording(string mapHash)
     {
-        // Only a shipped map can be replayed: a map read from elsewhere, or made in code, has no file to check a replay against.
-        if (recorder == null || !Recording || mapHash.Length == 0 || !MapLibrary.Exists(sceneName)) return;
+        // Only a shipped map can be replayed: a map read from elsewhere, or made in code, has no file to check a replay
+        // against.
+        if (recorder == null || !Recording || mapHash.Length == 0 || !MapLibrary.Exists(sceneName))
+            return;
         recording = recorder.Begin(Engine, sceneName, mapHash, roster?.CheckSelectedPlayer() ?? 0, Buttons, Axes);
     }
 
     private void RunStarted()
     {
         ball = Engine.Find(PlayerName);
-        if (ball != null) ghost?.Go(ball);
-        if (recording != null && recording.StartFrame < 0) recording.StartFrame = recording.Frames.Count;
+        if (ball != null)
+            ghost?.Go(ball);
+        if (recording != null && recording.StartFrame < 0)
+            recording.StartFrame = recording.Frames.Count;
     }
 
     protected override void FixedUpdate()
     {
-        if (recording is { StartFrame: >= 0 } && ball != null) recording.Path.Add(ball.Position);
+        if (recording is { StartFrame: >= 0 } && ball != null)
+            recording.Path.Add(ball.Position);
     }
 
     protected override void Update()
     {
-        if (recording is not { StartFrame: >= 0 }) return;
+        if (recording is not { StartFrame: >= 0 })
+            return;
         bool won = menu?.panelWin?.ActiveInHierarchy ?? false;
-        if (!won && !(menu?.panelLoss?.ActiveInHierarchy ?? false)) return;
+        if (!won && !(menu?.panelLoss?.ActiveInHierarchy ?? false))
+            return;
         recorder!.End();
         if (won)
         {
@@ -147,14 +167,28 @@ public sealed class RunRecorder : Component
     protected override void OnDestroy()
     {
         // A run left for another scene is not a run to keep.
-        if (recording != null) recorder?.End();
+        if (recording != null)
+            recorder?.End();
     }
 
     /// <summary>A small tag in a corner, so a replay is never taken for play.</summary>
     private static void ReplayTag(Engine engine)
     {
         var canvas = Ui.Canvas(engine, "Canvas Replay Tag", sortOrder: 15);
-        var tag = Ui.Panel(engine, canvas, "Replay Tag", new Vector2(1, 0), new Vector2(-90, 36), new Vector2(150, 48), Color.FromBytes(170, 40, 40, 220));
-        Ui.Place(Ui.Label(engine, tag, "Replay Tag Text", "Replay", 30), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 44));
+        var tag = Ui.Panel(
+            engine,
+            canvas,
+            "Replay Tag",
+            new Vector2(1, 0),
+            new Vector2(-90, 36),
+            new Vector2(150, 48),
+            Color.FromBytes(170, 40, 40, 220)
+        );
+        Ui.Place(
+            Ui.Label(engine, tag, "Replay Tag Text", "Replay", 30),
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(140, 44)
+        );
     }
 }

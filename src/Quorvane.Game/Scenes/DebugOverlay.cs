@@ -32,7 +32,8 @@ public sealed class DebugOverlay
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
             var components = obj.Components;
             for (int j = 0; j < components.Count; j++)
             {
@@ -60,7 +61,8 @@ public sealed class DebugOverlay
         {
             case MovingPlatform mover:
                 var points = mover.points;
-                for (int i = 1; i < points.Length; i++) marks.Add(new(points[i - 1], points[i], Arrow: false));
+                for (int i = 1; i < points.Length; i++)
+                    marks.Add(new(points[i - 1], points[i], Arrow: false));
                 break;
             case Seesaw { hinge: { } hinge }:
                 var reach = hinge.WorldAxis * (MathF.Max(size.X, size.Z) / 2 + 0.5f);
@@ -99,8 +101,10 @@ public sealed class DebugOverlay
         var scale = Vector3.Abs(obj.LossyScale);
         var rotation = obj.Rotation;
         var position = obj.Position + Vector3.Transform(collider.Center * scale, rotation);
-        var role = !collider.IsTrigger ? DebugRole.Solid
-            : obj.GetComponent<DeathTrigger>() != null ? DebugRole.DeathVolume : DebugRole.Trigger;
+        var role =
+            !collider.IsTrigger ? DebugRole.Solid
+            : obj.GetComponent<DeathTrigger>() != null ? DebugRole.DeathVolume
+            : DebugRole.Trigger;
         switch (collider)
         {
             case BoxCollider box:

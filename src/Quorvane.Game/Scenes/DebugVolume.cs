@@ -21,7 +21,12 @@ public enum DebugRole
 /// (a sphere's diameter on all three, a cylinder's diameter across x and z and its height along y).
 /// </summary>
 public readonly record struct DebugVolume(
-    DebugRole Role, PieceShape Shape, Vector3 Position, Quaternion Rotation, Vector3 Size);
+    DebugRole Role,
+    PieceShape Shape,
+    Vector3 Position,
+    Quaternion Rotation,
+    Vector3 Size
+);
 
 /// <summary>
 /// A line the debug overlay draws for a piece that does something: a mover's way, a hinge's axis, the push of

@@ -16,6 +16,7 @@ public static class GameMeshes
 
     private static IEnumerable<MeshShape> PickupLooks()
     {
-        foreach (var kind in PickupKind.All) yield return kind.Look;
+        foreach (var kind in PickupKind.All)
+            yield return kind.Look;
     }
 }

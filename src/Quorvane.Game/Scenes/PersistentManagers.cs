@@ -20,7 +20,8 @@ public static class PersistentManagers
     /// its scene object across scene loads; one that finds a live manager there is a copy brought in by a
     /// later scene and removes its own scene object. Returns whether <paramref name="manager"/> registered.
     /// </summary>
-    public static bool Register<T>(ref T? slot, T manager) where T : Component
+    public static bool Register<T>(ref T? slot, T manager)
+        where T : Component
     {
         if (slot.Exists())
         {
@@ -32,8 +33,11 @@ public static class PersistentManagers
         return true;
     }
 
-    /// <summary>The manager in <paramref name="slot"/>; one whose scene object has been removed counts as none.</summary>
-    public static T? Live<T>(T? slot) where T : Component => slot.Exists() ? slot : null;
+    /// <summary>
+    /// The manager in <paramref name="slot"/>; one whose scene object has been removed counts as none.
+    /// </summary>
+    public static T? Live<T>(T? slot)
+        where T : Component => slot.Exists() ? slot : null;
 
     public static void BringUp(Engine engine)
     {
@@ -43,11 +47,15 @@ public static class PersistentManagers
             saves.AddComponent<SaveLoadManager>();
             AddUnsavedProgressNotice(engine, saves);
         }
-        if (GooglePlayGamesManager.Instance == null) engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
-        if (PopupManager.Instance == null) engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
-        if (ADManager.Instance == null) ADManager.Create(engine);
+        if (GooglePlayGamesManager.Instance == null)
+            engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
+        if (PopupManager.Instance == null)
+            engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
+        if (ADManager.Instance == null)
+            ADManager.Create(engine);
         // Every scene with music holds a music manager; a copy that finds one playing steps aside.
-        if (engine.Find(MusicManager.ObjectName) == null) MapParts.AddMusic(engine);
+        if (engine.Find(MusicManager.ObjectName) == null)
+            MapParts.AddMusic(engine);
     }
 
     /// <summary>Rides on the save manager, so it lives as long and is brought up once.</summary>
@@ -57,10 +65,23 @@ public static class PersistentManagers
         // Over every scene's canvases and popups; only the leaderboard screen covers it.
         canvas.AddComponent<Canvas>().SortOrder = LeaderboardOverlay.SortOrder - 1;
         // A dark band keeps the line readable over sand and sky alike.
-        var band = Ui.Panel(engine, canvas, "Unsaved Progress Band", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(1240, 44), Ui.PanelColor);
+        var band = Ui.Panel(
+            engine,
+            canvas,
+            "Unsaved Progress Band",
+            new Vector2(0.5f, 1),
+            new Vector2(0, -28),
+            new Vector2(1240, 44),
+            Ui.PanelColor
+        );
         // It lies over the foot of every screen, where buttons sit too: they stay pressable through it.
         band.GetComponent<Image>()!.BlocksPointer = false;
-        var line = Ui.Place(Ui.Label(engine, band, "Unsaved Progress Text", "", 20), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1220, 40));
+        var line = Ui.Place(
+            Ui.Label(engine, band, "Unsaved Progress Text", "", 20),
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(1220, 40)
+        );
         var text = line.GetComponent<Text>()!;
         text.Color = NoticeColor;
         var notice = canvas.AddComponent<UnsavedProgressNotice>();

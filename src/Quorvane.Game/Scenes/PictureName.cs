@@ -16,7 +16,7 @@ public sealed class PictureName
     public static readonly PictureName TutorialJump = new("TutorialJump");
 
     public static IReadOnlyList<PictureName> All { get; } =
-        [CoinIcon, GoldbarIcon, CashIcon, TickIcon, TutorialPhonePosition, TutorialTilt, TutorialAdvice, TutorialJump];
+    [CoinIcon, GoldbarIcon, CashIcon, TickIcon, TutorialPhonePosition, TutorialTilt, TutorialAdvice, TutorialJump];
 
     private PictureName(string name) => Name = name;
 

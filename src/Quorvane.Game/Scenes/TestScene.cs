@@ -23,15 +23,37 @@ public static class TestScene
         PatternScale = 0.5f,
     };
 
-    private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(128, 120, 110) };
-    private static readonly Material RampMaterial = new(Color.FromBytes(214, 170, 96)) { Pattern = SurfacePattern.Grain, PatternColor = Color.FromBytes(190, 150, 84) };
+    private static readonly Material StoneMaterial = new(Color.FromBytes(150, 140, 128))
+    {
+        Pattern = SurfacePattern.Grain,
+        PatternColor = Color.FromBytes(128, 120, 110),
+    };
+    private static readonly Material RampMaterial = new(Color.FromBytes(214, 170, 96))
+    {
+        Pattern = SurfacePattern.Grain,
+        PatternColor = Color.FromBytes(190, 150, 84),
+    };
 
     public static void Build(Engine engine)
     {
-        var floor = Solid(engine, "Floor", PieceShape.Box, new Vector3(0, -0.5f, 10), new Vector3(30, 1, 40), FloorMaterial);
+        var floor = Solid(
+            engine,
+            "Floor",
+            PieceShape.Box,
+            new Vector3(0, -0.5f, 10),
+            new Vector3(30, 1, 40),
+            FloorMaterial
+        );
         floor.Layer = Layers.Ground;
 
-        var ramp = Solid(engine, "Ramp", PieceShape.Ramp, new Vector3(6, 0.75f, 8), new Vector3(4, 1.5f, 6), RampMaterial);
+        var ramp = Solid(
+            engine,
+            "Ramp",
+            PieceShape.Ramp,
+            new Vector3(6, 0.75f, 8),
+            new Vector3(4, 1.5f, 6),
+            RampMaterial
+        );
         ramp.Layer = Layers.Ground;
         Solid(engine, "Box A", PieceShape.Box, new Vector3(-5, 0.75f, 6), new Vector3(1.5f, 1.5f, 1.5f), StoneMaterial);
         Solid(engine, "Box B", PieceShape.Box, new Vector3(-3, 0.5f, 14), new Vector3(1, 1, 1), StoneMaterial);
@@ -53,15 +75,30 @@ public static class TestScene
     /// </summary>
     private static void AddPickupsAndMovers(Engine engine)
     {
-        for (int i = 0; i < 6; i++) Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 3 + i * 2));
+        for (int i = 0; i < 6; i++)
+            Pickups.Coin(engine, new Vector3(0, Pickups.HeightAboveGround, 3 + i * 2));
         Pickups.Cash(engine, new Vector3(2, Pickups.HeightAboveGround, 10));
         Pickups.Cash(engine, new Vector3(-2, Pickups.HeightAboveGround, 16));
         Pickups.Goldbar(engine, new Vector3(-5, 1.5f + Pickups.HeightAboveGround, 6));
         Pickups.Goldbar(engine, new Vector3(8, Pickups.HeightAboveGround, 20));
 
-        var bar = Solid(engine, "Turning Bar", PieceShape.Box, new Vector3(-9, 0.3f, 20), new Vector3(5, 0.4f, 0.4f), StoneMaterial);
+        var bar = Solid(
+            engine,
+            "Turning Bar",
+            PieceShape.Box,
+            new Vector3(-9, 0.3f, 20),
+            new Vector3(5, 0.4f, 0.4f),
+            StoneMaterial
+        );
         bar.AddComponent<RotatorMedium>();
-        var table = Solid(engine, "Turntable", PieceShape.Cylinder, new Vector3(-9, 0.1f, 11), new Vector3(5, 0.2f, 5), RampMaterial);
+        var table = Solid(
+            engine,
+            "Turntable",
+            PieceShape.Cylinder,
+            new Vector3(-9, 0.1f, 11),
+            new Vector3(5, 0.2f, 5),
+            RampMaterial
+        );
         table.Layer = Layers.Ground;
         table.AddComponent<Rotator_SpecialMap>().rotationSpeed = 1;
     }
@@ -82,6 +119,12 @@ public static class TestScene
         text.Color = Color.FromBytes(70, 58, 40);
     }
 
-    private static SceneObject Solid(Engine engine, string name, PieceShape shape, Vector3 position, Vector3 size, Material material) =>
-        CoursePiece.Create(engine, name, shape, position, size, Quaternion.Identity, material);
+    private static SceneObject Solid(
+        Engine engine,
+        string name,
+        PieceShape shape,
+        Vector3 position,
+        Vector3 size,
+        Material material
+    ) => CoursePiece.Create(engine, name, shape, position, size, Quaternion.Identity, material);
 }

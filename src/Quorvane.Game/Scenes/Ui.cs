@@ -8,8 +8,10 @@ public static class Ui
 {
     public static readonly Color Ink = Color.FromBytes(255, 255, 255);
     public static readonly Color Shadow = Color.FromBytes(30, 30, 40, 160);
+
     // Solid: a panel over the play is read, and a ball rolling behind it must not show through its rows.
     public static readonly Color PanelColor = Color.FromBytes(24, 30, 48);
+
     // A panel on a screen's dark backdrop: a step lighter, so it reads as a card and not as a hole.
     public static readonly Color RaisedPanelColor = Color.FromBytes(44, 52, 80);
     public static readonly Color ButtonColor = Color.FromBytes(255, 186, 48);
@@ -23,7 +25,14 @@ public static class Ui
     }
 
     /// <summary>A line of text; place it with <see cref="Place"/>.</summary>
-    public static SceneObject Label(Engine engine, SceneObject parent, string name, string text, float size = 32, TextAlignment alignment = TextAlignment.Centre)
+    public static SceneObject Label(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        string text,
+        float size = 32,
+        TextAlignment alignment = TextAlignment.Centre
+    )
     {
         var label = engine.CreateObject(name, parent);
         label.AddComponent<UiRect>().Size = new Vector2(400, size * 1.3f);
@@ -35,7 +44,9 @@ public static class Ui
         return label;
     }
 
-    /// <summary>An icon with a number beside it, anchored to the top-left corner; returns the number's object.</summary>
+    /// <summary>
+    /// An icon with a number beside it, anchored to the top-left corner; returns the number's object.
+    /// </summary>
     public static SceneObject Counter(Engine engine, SceneObject parent, string name, PictureName icon, Vector2 topLeft)
     {
         var badge = engine.CreateObject(name + " Badge", parent);
@@ -66,18 +77,51 @@ public static class Ui
     public static readonly Color TitleGold = Color.FromBytes(255, 214, 60);
 
     /// <summary>The game's name in gold on a dark band, readable over any sky; an optional line beneath it.</summary>
-    public static SceneObject Title(Engine engine, SceneObject canvas, Vector2 anchor, float size, string? tagline = null)
+    public static SceneObject Title(
+        Engine engine,
+        SceneObject canvas,
+        Vector2 anchor,
+        float size,
+        string? tagline = null
+    )
     {
         float height = size * 1.45f + (tagline != null ? 54 : 0);
-        var band = Panel(engine, canvas, "Title Band", anchor, Vector2.Zero, new Vector2(size * 6.2f, height), Color.FromBytes(24, 30, 48, 190));
-        var title = Place(Label(engine, band, "Title", "Quorvane", size), new Vector2(0.5f, 0), new Vector2(0, size * 0.75f), new Vector2(size * 6, size * 1.3f));
+        var band = Panel(
+            engine,
+            canvas,
+            "Title Band",
+            anchor,
+            Vector2.Zero,
+            new Vector2(size * 6.2f, height),
+            Color.FromBytes(24, 30, 48, 190)
+        );
+        var title = Place(
+            Label(engine, band, "Title", "Quorvane", size),
+            new Vector2(0.5f, 0),
+            new Vector2(0, size * 0.75f),
+            new Vector2(size * 6, size * 1.3f)
+        );
         title.GetComponent<Text>()!.Color = TitleGold;
-        if (tagline != null) Place(Label(engine, band, "Tagline", tagline, 32), new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(size * 6, 44));
+        if (tagline != null)
+            Place(
+                Label(engine, band, "Tagline", tagline, 32),
+                new Vector2(0.5f, 1),
+                new Vector2(0, -34),
+                new Vector2(size * 6, 44)
+            );
         return band;
     }
 
     /// <summary>A rounded panel filling a rectangle of its parent.</summary>
-    public static SceneObject Panel(Engine engine, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null)
+    public static SceneObject Panel(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2 size,
+        Color? color = null
+    )
     {
         var panel = engine.CreateObject(name, parent);
         Place(panel, anchor, offset, size);
@@ -104,8 +148,18 @@ public static class Ui
     private const float BackdropOverhang = 64;
 
     /// <summary>A button with its label; <paramref name="onClick"/> runs when the player presses it.</summary>
-    public static SceneObject Button(Engine engine, SceneObject parent, string name, string label, Action onClick,
-        Vector2 anchor, Vector2 offset, Vector2? size = null, Color? color = null, float fontSize = 30)
+    public static SceneObject Button(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        string label,
+        Action onClick,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2? size = null,
+        Color? color = null,
+        float fontSize = 30
+    )
     {
         var button = engine.CreateObject(name, parent);
         Place(button, anchor, offset, size ?? new Vector2(260, 64));
@@ -126,7 +180,15 @@ public static class Ui
     }
 
     /// <summary>A picture drawn in code, by name.</summary>
-    public static SceneObject Picture(Engine engine, SceneObject parent, string name, PictureName picture, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static SceneObject Picture(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        PictureName picture,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2 size
+    )
     {
         var image = engine.CreateObject(name, parent);
         Place(image, anchor, offset, size);
@@ -134,7 +196,9 @@ public static class Ui
         return image;
     }
 
-    /// <summary>Puts an element at a point of its parent (fractions, 0,0 top-left) with a size in reference pixels.</summary>
+    /// <summary>
+    /// Puts an element at a point of its parent (fractions, 0,0 top-left) with a size in reference pixels.
+    /// </summary>
     public static SceneObject Place(SceneObject obj, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rect = obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();

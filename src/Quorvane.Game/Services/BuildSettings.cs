@@ -26,19 +26,36 @@ public sealed class BuildSettings
     private static BuildSettings? current;
     private bool problemLogged;
 
-    private BuildSettings(string website, string leaderboardHighscore, SocialLinks social, ADIdentifiers ads, string? problem)
+    private BuildSettings(
+        string website,
+        string leaderboardHighscore,
+        SocialLinks social,
+        ADIdentifiers ads,
+        string? problem
+    )
     {
         Website = website;
         LeaderboardHighscore = leaderboardHighscore;
         ShareLink = PageBelow(social.AppStore, "store/apps/details") + "?id=" + Uri.EscapeDataString(social.PackageId);
-        AffiliateLink = PageBelow(social.AffiliateSite, "p/register") + "?rb=" + Uri.EscapeDataString(social.ReferralCode);
+        AffiliateLink =
+            PageBelow(social.AffiliateSite, "p/register") + "?rb=" + Uri.EscapeDataString(social.ReferralCode);
         Ads = ads;
         Problem = problem;
     }
 
-    private readonly record struct SocialLinks(string AppStore, string PackageId, string AffiliateSite, string ReferralCode);
+    private readonly record struct SocialLinks(
+        string AppStore,
+        string PackageId,
+        string AffiliateSite,
+        string ReferralCode
+    );
 
-    private static readonly SocialLinks DefaultSocialLinks = new(DefaultAppStore, DefaultPackageId, DefaultAffiliateSite, DefaultReferralCode);
+    private static readonly SocialLinks DefaultSocialLinks = new(
+        DefaultAppStore,
+        DefaultPackageId,
+        DefaultAffiliateSite,
+        DefaultReferralCode
+    );
 
     /// <summary>The settings this build shipped with.</summary>
     public static BuildSettings Current => current ??= Read(Path.Combine(AppContext.BaseDirectory, FileName));
@@ -59,14 +76,19 @@ public sealed class BuildSettings
     public static string PageBelow(string website, string path)
     {
         var site = new Uri(website);
-        if (!site.AbsolutePath.EndsWith('/')) site = new UriBuilder(site) { Path = site.AbsolutePath + "/" }.Uri;
+        if (!site.AbsolutePath.EndsWith('/'))
+            site = new UriBuilder(site) { Path = site.AbsolutePath + "/" }.Uri;
         return new Uri(site, path).AbsoluteUri;
     }
 
-    /// <summary>The game's page in the app store ("store/apps/details" with the package in "id"), the link a share posts.</summary>
+    /// <summary>
+    /// The game's page in the app store ("store/apps/details" with the package in "id"), the link a share posts.
+    /// </summary>
     public string ShareLink { get; }
 
-    /// <summary>The affiliate service's registration page ("p/register" with the maker's referral code in "rb").</summary>
+    /// <summary>
+    /// The affiliate service's registration page ("p/register" with the maker's referral code in "rb").
+    /// </summary>
     public string AffiliateLink { get; }
 
     /// <summary>The id of the high-score leaderboard at the game-services account.</summary>
@@ -82,12 +104,22 @@ public sealed class BuildSettings
     public static BuildSettings Read(string path)
     {
         var state = StoredJson.Read(path, out var root, out var problem);
-        if (state == StoredFileState.Read && Settings(root, out var website, out var leaderboard, out problem)
-            && Social(root, out var social, out problem) && AdSettings(root, out var ads, out problem))
+        if (
+            state == StoredFileState.Read
+            && Settings(root, out var website, out var leaderboard, out problem)
+            && Social(root, out var social, out problem)
+            && AdSettings(root, out var ads, out problem)
+        )
             return new BuildSettings(website, leaderboard, social, ads, null);
-        if (state == StoredFileState.Missing) problem = "there is no such file";
-        return new BuildSettings(DefaultWebsite, DefaultLeaderboardHighscore, DefaultSocialLinks, ADIdentifiers.Placeholders,
-            $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings.");
+        if (state == StoredFileState.Missing)
+            problem = "there is no such file";
+        return new BuildSettings(
+            DefaultWebsite,
+            DefaultLeaderboardHighscore,
+            DefaultSocialLinks,
+            ADIdentifiers.Placeholders,
+            $"The build settings {path} could not be used ({problem}); the game runs on placeholder settings."
+        );
     }
 
     private static bool Settings(JsonElement root, out string website, out string leaderboard, out string problem)
@@ -97,12 +129,16 @@ public sealed class BuildSettings
             && Setting(root, "leaderboardHighscore", MaxIdLength, out leaderboard, out problem);
     }
 
-    /// <summary>The parts of the share and affiliate links; one left out keeps its placeholder, one written wrong refuses the file.</summary>
+    /// <summary>
+    /// The parts of the share and affiliate links; one left out keeps its placeholder, one written wrong refuses the
+    /// file.
+    /// </summary>
     private static bool Social(JsonElement root, out SocialLinks links, out string problem)
     {
         var (store, package, affiliate, referral) = DefaultSocialLinks;
         problem = "";
-        bool read = (Absent(root, "appStore") || Site(root, "appStore", out store, out problem))
+        bool read =
+            (Absent(root, "appStore") || Site(root, "appStore", out store, out problem))
             && (Absent(root, "packageId") || Setting(root, "packageId", MaxIdLength, out package, out problem))
             && (Absent(root, "affiliateSite") || Site(root, "affiliateSite", out affiliate, out problem))
             && (Absent(root, "referralCode") || Setting(root, "referralCode", MaxIdLength, out referral, out problem));
@@ -112,16 +148,22 @@ public sealed class BuildSettings
 
     private static bool Absent(JsonElement root, string key) => !root.TryGetProperty(key, out _);
 
-    /// <summary>A site the game's links lead to; they go to the desktop's browser, so nothing but a web address may stand there.</summary>
+    /// <summary>
+    /// A site the game's links lead to; they go to the desktop's browser, so nothing but a web address may stand there.
+    /// </summary>
     private static bool Site(JsonElement root, string key, out string site, out string problem)
     {
-        if (!Setting(root, key, MaxAddressLength, out site, out problem)) return false;
-        if (WebAddress.TryParse(site, out _)) return true;
+        if (!Setting(root, key, MaxAddressLength, out site, out problem))
+            return false;
+        if (WebAddress.TryParse(site, out _))
+            return true;
         problem = $"\"{key}\" is not an http or https address";
         return false;
     }
 
-    /// <summary>Each ad identifier the file leaves out keeps its placeholder; one it gives must be a proper id.</summary>
+    /// <summary>
+    /// Each ad identifier the file leaves out keeps its placeholder; one it gives must be a proper id.
+    /// </summary>
     private static bool AdSettings(JsonElement root, out ADIdentifiers ads, out string problem)
     {
         var values = ADIdentifiers.Placeholders.Values();
@@ -129,8 +171,10 @@ public sealed class BuildSettings
         problem = "";
         for (int i = 0; i < values.Length; i++)
         {
-            if (!root.TryGetProperty(ADIdentifiers.Keys[i], out _)) continue;
-            if (!Setting(root, ADIdentifiers.Keys[i], MaxIdLength, out values[i], out problem)) return false;
+            if (!root.TryGetProperty(ADIdentifiers.Keys[i], out _))
+                continue;
+            if (!Setting(root, ADIdentifiers.Keys[i], MaxIdLength, out values[i], out problem))
+                return false;
         }
         ads = ADIdentifiers.From(values);
         return true;
@@ -138,18 +182,25 @@ public sealed class BuildSettings
 
     private static bool Setting(JsonElement root, string key, int maxLength, out string text, out string problem)
     {
-        text = root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
+        text =
+            root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
+                ? value.GetString()!
+                : "";
         problem = "";
-        if (string.IsNullOrWhiteSpace(text)) problem = $"\"{key}\" is missing or not a text";
-        else if (text.Length > maxLength) problem = $"\"{key}\" is longer than {maxLength} characters";
-        else if (text.Any(char.IsControl)) problem = $"\"{key}\" holds a control character";
+        if (string.IsNullOrWhiteSpace(text))
+            problem = $"\"{key}\" is missing or not a text";
+        else if (text.Length > maxLength)
+            problem = $"\"{key}\" is longer than {maxLength} characters";
+        else if (text.Any(char.IsControl))
+            problem = $"\"{key}\" holds a control character";
         return problem.Length == 0;
     }
 
     /// <summary>Tells the log why the file could not be used, the first time only.</summary>
     public void LogProblemOnce(GameLog log)
     {
-        if (Problem == null || problemLogged) return;
+        if (Problem == null || problemLogged)
+            return;
         problemLogged = true;
         log.Error(Problem);
     }

@@ -48,14 +48,16 @@ public sealed class GooglePlayGamesManager : Component
 
     protected override void Start()
     {
-        if (instance == this) StartRoutine(WaitToSignin());
+        if (instance == this)
+            StartRoutine(WaitToSignin());
     }
 
     /// <summary>Signs the player in; only the log hears how it went, and a failure is not retried.</summary>
     public void SignIn() => Client.Authenticate(OnSignedIn);
 
     /// <summary>Posts the cumulative high score, signed in or not; the client decides what to do with it.</summary>
-    public void ReportScore(int highScore) => Client.ReportScore(highScore, GPGSIds.leaderboard_highscore, IgnoreResult);
+    public void ReportScore(int highScore) =>
+        Client.ReportScore(highScore, GPGSIds.leaderboard_highscore, IgnoreResult);
 
     public void ShowLeaderboard() => Client.ShowLeaderboard(GPGSIds.leaderboard_highscore);
 
@@ -68,61 +70,97 @@ public sealed class GooglePlayGamesManager : Component
 
     public void ShowSelectUI() => ShowSelectUI(null);
 
-    /// <summary>Shows the picker; <paramref name="selected"/> hears of the saved game the player chose, if any.</summary>
+    /// <summary>
+    /// Shows the picker; <paramref name="selected"/> hears of the saved game the player chose, if any.
+    /// </summary>
     public void ShowSelectUI(Action<SavedGame>? selected) =>
-        Client.ShowSavedGamesPicker(PickerTitle, PickerMaxShown, allowCreate: false, allowDelete: true, (status, game) =>
-        {
-            OnSavedGameSelected(status, game);
-            if (status == SavedGamePickerStatus.Selected && game != null) selected?.Invoke(game);
-        });
+        Client.ShowSavedGamesPicker(
+            PickerTitle,
+            PickerMaxShown,
+            allowCreate: false,
+            allowDelete: true,
+            (status, game) =>
+            {
+                OnSavedGameSelected(status, game);
+                if (status == SavedGamePickerStatus.Selected && game != null)
+                    selected?.Invoke(game);
+            }
+        );
 
     public void OpenSavedGame(string filename) => OpenSavedGame(filename, null);
 
-    /// <summary>Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears how it went.</summary>
+    /// <summary>
+    /// Opens a saved game by name, a new one when there is none; <paramref name="opened"/> hears how it went.
+    /// </summary>
     public void OpenSavedGame(string filename, Action<SavedGameStatus, SavedGame?>? opened) =>
-        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime, (status, game) =>
-        {
-            OnSavedGameOpened(status, game);
-            opened?.Invoke(status, game);
-        });
+        Client.OpenSavedGame(
+            filename,
+            ConflictResolution.LongestPlaytime,
+            (status, game) =>
+            {
+                OnSavedGameOpened(status, game);
+                opened?.Invoke(status, game);
+            }
+        );
 
-    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime) => SaveGame(game, savedData, totalPlaytime, null);
+    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime) =>
+        SaveGame(game, savedData, totalPlaytime, null);
 
     /// <summary>
     /// Writes a saved game with the time and date in its description; <paramref name="done"/> hears how it went and
     /// the saved game as it now stands (after a <see cref="SavedGameStatus.Conflict"/>, the version that stayed).
     /// </summary>
-    public void SaveGame(SavedGame game, byte[] savedData, TimeSpan totalPlaytime,
-        Action<SavedGameStatus, SavedGame?>? done)
+    public void SaveGame(
+        SavedGame game,
+        byte[] savedData,
+        TimeSpan totalPlaytime,
+        Action<SavedGameStatus, SavedGame?>? done
+    )
     {
         var update = new SavedGameUpdate(
             PlayedTime: totalPlaytime,
             Description: DescriptionPrefix + DateTime.Now.ToString("G", CultureInfo.CurrentCulture),
-            CoverPng: savedImage?.EncodePng());
-        Client.CommitSavedGame(game, update, savedData, (status, updated) =>
-        {
-            OnSavedGameWritten(status, updated);
-            done?.Invoke(status, updated);
-        });
+            CoverPng: savedImage?.EncodePng()
+        );
+        Client.CommitSavedGame(
+            game,
+            update,
+            savedData,
+            (status, updated) =>
+            {
+                OnSavedGameWritten(status, updated);
+                done?.Invoke(status, updated);
+            }
+        );
     }
 
     public void LoadGameData(SavedGame game) => LoadGameData(game, null);
 
-    /// <summary>Reads a saved game into the game state; <paramref name="restored"/> hears whether a state was restored.</summary>
+    /// <summary>
+    /// Reads a saved game into the game state; <paramref name="restored"/> hears whether a state was restored.
+    /// </summary>
     public void LoadGameData(SavedGame game, Action<bool>? restored) =>
-        Client.ReadSavedGame(game, (status, data) =>
-        {
-            // The read is applied whether anybody listens or not.
-            bool applied = OnSavedGameDataRead(status, data);
-            restored?.Invoke(applied);
-        });
+        Client.ReadSavedGame(
+            game,
+            (status, data) =>
+            {
+                // The read is applied whether anybody listens or not.
+                bool applied = OnSavedGameDataRead(status, data);
+                restored?.Invoke(applied);
+            }
+        );
 
     public void DeleteGameData(string filename) => DeleteGameData(filename, null);
 
-    /// <summary>Opens the named saved game and deletes it; <paramref name="deleted"/> hears whether it is gone.</summary>
+    /// <summary>
+    /// Opens the named saved game and deletes it; <paramref name="deleted"/> hears whether it is gone.
+    /// </summary>
     public void DeleteGameData(string filename, Action<bool>? deleted) =>
-        Client.OpenSavedGame(filename, ConflictResolution.LongestPlaytime,
-            (status, game) => DeleteOpened(status, game, deleted));
+        Client.OpenSavedGame(
+            filename,
+            ConflictResolution.LongestPlaytime,
+            (status, game) => DeleteOpened(status, game, deleted)
+        );
 
     /// <summary>
     /// The screen as it is at the end of this frame's drawing, scaled into a 1024 × 700 picture, handed to
@@ -138,7 +176,8 @@ public sealed class GooglePlayGamesManager : Component
     /// <summary>A written saved game leaves the state of this moment in the save manager's staging copy.</summary>
     public void OnSavedGameWritten(SavedGameStatus status, SavedGame? game)
     {
-        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return;
+        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging)
+            return;
         SavedState.Capture().ApplyToStaging(staging);
     }
 
@@ -148,7 +187,8 @@ public sealed class GooglePlayGamesManager : Component
     /// </summary>
     public bool OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
     {
-        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging) return false;
+        if (status != SavedGameStatus.Success || SaveLoadManager.Instance is not { } staging)
+            return false;
         if (data == null || SavedState.Read(data) is not { } read)
         {
             Log.Info(NotAGameStateLine);
@@ -182,9 +222,11 @@ public sealed class GooglePlayGamesManager : Component
     {
         var store = Engine.Preferences;
         for (int n = 1; n <= PlayerAttributes.CharacterCount; n++)
-            if (!PlayerAttributes.player[n - 1]) store.DeleteKey(SaveLoadManager.PlayerKey(n));
+            if (!PlayerAttributes.player[n - 1])
+                store.DeleteKey(SaveLoadManager.PlayerKey(n));
         for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++)
-            if (!PlayerAttributes.specialMap[n - 1]) store.DeleteKey(SaveLoadManager.SpecialMapKey(n));
+            if (!PlayerAttributes.specialMap[n - 1])
+                store.DeleteKey(SaveLoadManager.SpecialMapKey(n));
     }
 
     private void OnSignedIn(bool success) =>

@@ -5,7 +5,9 @@ public sealed class OpenLeaderboards : Component
 {
     public void OpenLeaderboard()
     {
-        if (GooglePlayGamesManager.Instance is { } services) services.ShowLeaderboard();
-        else Log.Error("The leaderboard cannot be shown: no game-services manager is in play.");
+        if (GooglePlayGamesManager.Instance is { } services)
+            services.ShowLeaderboard();
+        else
+            Log.Error("The leaderboard cannot be shown: no game-services manager is in play.");
     }
 }

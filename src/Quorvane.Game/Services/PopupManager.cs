@@ -26,11 +26,13 @@ public sealed class PopupManager : Component
         if (status)
         {
             // A second copy would orphan the first, which then could never be closed.
-            if (clone.Exists() || signInWarning == null) return;
+            if (clone.Exists() || signInWarning == null)
+                return;
             clone = Engine.Instantiate(signInWarning, Vector3.Zero, Quaternion.Identity);
             return;
         }
-        if (!clone.Exists()) return;
+        if (!clone.Exists())
+            return;
         Engine.Destroy(clone!, CloseSeconds, this);
         clone = null;
     }

@@ -24,8 +24,10 @@ public sealed class SignInWarningManager : Component
 
     public void SignIn()
     {
-        if (GooglePlayGamesManager.Instance is { } services) services.SignIn();
-        else Log.Error("Cannot sign in: no game-services manager is in play.");
+        if (GooglePlayGamesManager.Instance is { } services)
+            services.SignIn();
+        else
+            Log.Error("Cannot sign in: no game-services manager is in play.");
         ClosePanel();
         PopupManager.Instance?.SignInWarning(false);
     }

@@ -10,7 +10,8 @@ using Quorvane.Platform;
 public sealed class FacebookScript : Component
 {
     public const string ShareTitle = "Quorvane (Mobile Game)";
-    public const string ShareDescription = "Check out this AWESOME new game called Quorvane! I bet you cant beat my highscore!";
+    public const string ShareDescription =
+        "Check out this AWESOME new game called Quorvane! I bet you cant beat my highscore!";
     public const int ShareReward = 2;
 
     private static readonly string[] ReadPermissions = ["public_profile", "email"];
@@ -38,18 +39,23 @@ public sealed class FacebookScript : Component
     public void FacebookInvite() =>
         Client.ShareLink(BuildSettings.Current.ShareLink, ShareTitle, ShareDescription, pictureAddress: null, OnShare);
 
-    /// <summary>Pays for a confirmed share without a post identifier, and saves the gold at once so quitting cannot lose it.</summary>
+    /// <summary>
+    /// Pays for a confirmed share without a post identifier, and saves the gold at once so quitting cannot lose it.
+    /// </summary>
     public void OnShare(ShareResult result)
     {
-        if (result.Cancelled || result.Error.Length > 0 || result.PostId.Length > 0) return;
+        if (result.Cancelled || result.Error.Length > 0 || result.PostId.Length > 0)
+            return;
         PlayerAttributes.goldbars = Saturating.Add(PlayerAttributes.goldbars, ShareReward);
         SaveLoadManager.Instance?.Save();
     }
 
     private void InitCallback()
     {
-        if (Client.IsInitialized) Client.ActivateApp();
-        else Log.Error("Couldnt Initialize Facebook!");
+        if (Client.IsInitialized)
+            Client.ActivateApp();
+        else
+            Log.Error("Couldnt Initialize Facebook!");
     }
 
     private void OnHideUnity(bool isGameShown)

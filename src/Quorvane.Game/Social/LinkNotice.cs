@@ -22,7 +22,8 @@ public sealed class LinkNotice : Component
     public static void Show(Engine engine, string text)
     {
         var notice = engine.Find(CanvasName)?.GetComponent<LinkNotice>() ?? Build(engine);
-        if (notice.line != null) notice.line.Value = text;
+        if (notice.line != null)
+            notice.line.Value = text;
         notice.secondsLeft = Seconds;
     }
 
@@ -34,11 +35,22 @@ public sealed class LinkNotice : Component
             // Over the screens, under any panel opened after it: the panel is the player's now.
             var canvas = Ui.Canvas(engine, CanvasName, sortOrder: MainMenuScene.PanelOrder - 1);
             notice = canvas.AddComponent<LinkNotice>();
-            var band = Ui.Panel(engine, canvas, "Link Notice Band", new Vector2(0.5f, 1), new Vector2(0, -89),
-                new Vector2(1200, 50), Color.FromBytes(24, 30, 48, 230));
+            var band = Ui.Panel(
+                engine,
+                canvas,
+                "Link Notice Band",
+                new Vector2(0.5f, 1),
+                new Vector2(0, -89),
+                new Vector2(1200, 50),
+                Color.FromBytes(24, 30, 48, 230)
+            );
             band.GetComponent<Image>()!.BlocksPointer = false;
-            var label = Ui.Place(Ui.Label(engine, band, LineName, "", 20), new Vector2(0.5f, 0.5f), Vector2.Zero,
-                new Vector2(1180, 48));
+            var label = Ui.Place(
+                Ui.Label(engine, band, LineName, "", 20),
+                new Vector2(0.5f, 0.5f),
+                Vector2.Zero,
+                new Vector2(1180, 48)
+            );
             notice.line = label.GetComponent<Text>();
         });
         return notice;
@@ -48,6 +60,7 @@ public sealed class LinkNotice : Component
     protected override void Update()
     {
         secondsLeft -= Time.UnscaledDeltaTime;
-        if (secondsLeft <= 0) Engine.Destroy(SceneObject);
+        if (secondsLeft <= 0)
+            Engine.Destroy(SceneObject);
     }
 }

@@ -23,10 +23,54 @@ public static class SocialButtons
         Vector2 At(int slot) => new(left + size.X / 2 + slot * (size.X + 10), -36);
         var anchor = new Vector2(0, 1);
         var toggle = facebook.SceneObject.AddComponent<SocialLoginToggle>();
-        toggle.btnLogin = Ui.Button(engine, home, LoginName, "Social log in", facebook.FacebookLogin, anchor, At(0), size, color, fontSize);
-        toggle.btnLogout = Ui.Button(engine, home, LogoutName, "Social log out", facebook.FacebookLogout, anchor, At(0), size, color, fontSize);
+        toggle.btnLogin = Ui.Button(
+            engine,
+            home,
+            LoginName,
+            "Social log in",
+            facebook.FacebookLogin,
+            anchor,
+            At(0),
+            size,
+            color,
+            fontSize
+        );
+        toggle.btnLogout = Ui.Button(
+            engine,
+            home,
+            LogoutName,
+            "Social log out",
+            facebook.FacebookLogout,
+            anchor,
+            At(0),
+            size,
+            color,
+            fontSize
+        );
         toggle.btnLogout.SetActive(false);
-        Ui.Button(engine, home, ShareName, $"Share  +{FacebookScript.ShareReward} gold", facebook.FacebookInvite, anchor, At(1), size, Ui.ButtonColor, fontSize);
-        Ui.Button(engine, home, AffiliateName, "Affiliate page", affiliate.ReferToSwagBucks, anchor, At(2), size, color, fontSize);
+        Ui.Button(
+            engine,
+            home,
+            ShareName,
+            $"Share  +{FacebookScript.ShareReward} gold",
+            facebook.FacebookInvite,
+            anchor,
+            At(1),
+            size,
+            Ui.ButtonColor,
+            fontSize
+        );
+        Ui.Button(
+            engine,
+            home,
+            AffiliateName,
+            "Affiliate page",
+            affiliate.ReferToSwagBucks,
+            anchor,
+            At(2),
+            size,
+            color,
+            fontSize
+        );
     }
 }

@@ -13,9 +13,11 @@ public static class WebLink
 
     public static void Open(Engine engine, string address)
     {
-        if (engine.Services.Get<IBrowser>().Open(address)) return;
+        if (engine.Services.Get<IBrowser>().Open(address))
+            return;
         // A refused address is a fault of the build, said in the log; it is no address to offer the player.
-        if (!WebAddress.TryParse(address, out var uri)) return;
+        if (!WebAddress.TryParse(address, out var uri))
+            return;
         var page = uri.AbsoluteUri;
         var line = engine.Services.Get<IClipboard>().TrySetText(page)
             ? $"{NoBrowser} The address is copied: {page}"

@@ -30,7 +30,13 @@ internal sealed class Arrangement
     /// echo, each note comes back every <paramref name="echoBeats"/>, <paramref name="echoFeedback"/> times
     /// quieter each time, until it fades out of hearing.
     /// </summary>
-    public void Play(IInstrument instrument, IEnumerable<ScoreNote> notes, float gain, double echoBeats = 0, float echoFeedback = 0)
+    public void Play(
+        IInstrument instrument,
+        IEnumerable<ScoreNote> notes,
+        float gain,
+        double echoBeats = 0,
+        float echoFeedback = 0
+    )
     {
         // An echo that did not die away would keep this loop going for ever.
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(echoFeedback, 1);
@@ -40,17 +46,21 @@ internal sealed class Arrangement
             var sound = voice.AsSpan(0, length);
             int start = (int)Math.Round(note.Beat * samplesPerBeat);
             mix.Add(sound, start, gain);
-            if (echoBeats <= 0) continue;
+            if (echoBeats <= 0)
+                continue;
             float tap = gain * echoFeedback;
             for (int repeat = 1; tap > 0.01f * gain; repeat++, tap *= echoFeedback)
                 mix.Add(sound, start + (int)Math.Round(repeat * echoBeats * samplesPerBeat), tap);
         }
     }
 
-    /// <summary>The finished clip, centred on zero (loops only) and scaled so its loudest sample is <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// The finished clip, centred on zero (loops only) and scaled so its loudest sample is <paramref name="peak"/>.
+    /// </summary>
     public AudioClip Finish(string name, float peak)
     {
-        if (mix.Loops) mix.RemoveOffset();
+        if (mix.Loops)
+            mix.RemoveOffset();
         mix.Normalise(peak);
         return mix.ToClip(name, GameSounds.SampleRate);
     }

@@ -20,8 +20,13 @@ public sealed class AudioManager : Component
     private static AudioSource? starPickupSound;
 
     protected override void Awake() =>
-        (buttonSound, buttonSoundLow, buttonSoundPlay, pickupSound, starPickupSound) =
-        (ButtonSound, ButtonSoundLow, ButtonSoundPlay, PickupSound, StarPickupSound);
+        (buttonSound, buttonSoundLow, buttonSoundPlay, pickupSound, starPickupSound) = (
+            ButtonSound,
+            ButtonSoundLow,
+            ButtonSoundPlay,
+            PickupSound,
+            StarPickupSound
+        );
 
     public static void PlayButtonClickSound() => Play(buttonSound);
 
@@ -36,6 +41,7 @@ public sealed class AudioManager : Component
     // A source left over from an unloaded scene is gone; playing it would sound from nowhere.
     private static void Play(AudioSource? source)
     {
-        if (source.Exists()) source!.Play();
+        if (source.Exists())
+            source!.Play();
     }
 }

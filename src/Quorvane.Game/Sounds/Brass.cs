@@ -18,7 +18,8 @@ internal sealed class Brass : IInstrument
     public int Play(Span<float> voice, float frequency, float seconds, float velocity)
     {
         int length = Shape.Render(voice, seconds, GameSounds.SampleRate);
-        double low = 0, high = 0.5;
+        double low = 0,
+            high = 0.5;
         var filter = new StateVariableFilter(frequency, 0.7f, GameSounds.SampleRate);
         for (int i = 0; i < length; i++)
         {

@@ -11,14 +11,19 @@ internal static class ButtonClicks
 {
     public static AudioClip Click() => Pop(GameSounds.ButtonClick, new Blip(startRatio: 2.4f), "C5", 0.075, peak: 0.5f);
 
-    public static AudioClip Low() => Pop(GameSounds.ButtonClickLow, new Blip(startRatio: 2.2f), "D4", 0.09, peak: 0.38f);
+    public static AudioClip Low() =>
+        Pop(GameSounds.ButtonClickLow, new Blip(startRatio: 2.2f), "D4", 0.09, peak: 0.38f);
 
     public static AudioClip Play()
     {
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.32, loops: false);
         sound.Play(new Blip(startRatio: 0.42f), [new(0, Score.Frequency("D6"), 0.11, 1)], gain: 1);
         var sparkle = new FmKeys(ratio: 3.5f, index: 0.6f, brightDecay: 0.03f, new Adsr(0.002f, 0.09f, 0, 0.08f));
-        sound.Play(sparkle, [new(0.07, Score.Frequency("E6"), 0.05, 0.8f), new(0.13, Score.Frequency("B6"), 0.08, 0.7f)], gain: 0.8f);
+        sound.Play(
+            sparkle,
+            [new(0.07, Score.Frequency("E6"), 0.05, 0.8f), new(0.13, Score.Frequency("B6"), 0.08, 0.7f)],
+            gain: 0.8f
+        );
         return sound.Finish(GameSounds.ButtonClickPlay, peak: 0.7f);
     }
 

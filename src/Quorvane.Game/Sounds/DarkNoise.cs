@@ -18,7 +18,8 @@ internal sealed class DarkNoise(float attack, float decay, uint seed) : IInstrum
         var first = new StateVariableFilter(frequency, 0.7f, GameSounds.SampleRate);
         var second = new StateVariableFilter(frequency, 0.7f, GameSounds.SampleRate);
         // Low-passed noise wanders; a gentle high-pass at a few hertz keeps it centred on zero.
-        float lastIn = 0, lastOut = 0;
+        float lastIn = 0,
+            lastOut = 0;
         for (int i = 0; i < length; i++)
         {
             first.Process(noise.Next());

@@ -22,7 +22,11 @@ internal sealed class FilterPluck(Waveform waveform, float brightness, float clo
         for (int i = 0; i < length; i++)
         {
             if (i % RetuneEvery == 0)
-                filter.Tune(frequency * (1.2f + opening * MathF.Exp(-i / (closeTime * GameSounds.SampleRate))), 0.8f, GameSounds.SampleRate);
+                filter.Tune(
+                    frequency * (1.2f + opening * MathF.Exp(-i / (closeTime * GameSounds.SampleRate))),
+                    0.8f,
+                    GameSounds.SampleRate
+                );
             filter.Process(Oscillator.Sample(waveform, phase, step));
             phase = Oscillator.Advance(phase, step);
             voice[i] *= velocity * filter.Low;

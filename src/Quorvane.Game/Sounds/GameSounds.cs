@@ -37,7 +37,8 @@ public static class GameSounds
         get
         {
             _ = All;
-            lock (making) return Task.WhenAll(making);
+            lock (making)
+                return Task.WhenAll(making);
         }
     }
 
@@ -56,13 +57,20 @@ public static class GameSounds
     {
         List<AudioClip> made =
         [
-            Later(LavaMusic01, Sounds.LavaMusic01.Render), Later(LavaMusic02, Sounds.LavaMusic02.Render),
-            Later(LavaMusic03, Sounds.LavaMusic03.Render), Later(ButtonClick, ButtonClicks.Click),
-            Later(ButtonClickLow, ButtonClicks.Low), Later(ButtonClickPlay, ButtonClicks.Play),
-            Later(Pickup, PickupChime.Render), Later(StarFanfare, Sounds.StarFanfare.Render),
-            Later(SeesawClunk, PieceSounds.SeesawClunk), Later(BumperBoing, PieceSounds.BumperBoing),
-            Later(BoosterWhoosh, PieceSounds.BoosterWhoosh), Later(TileCrack, PieceSounds.TileCrack),
-            Later(GateRumble, PieceSounds.GateRumble), Later(SwitchClick, PieceSounds.SwitchClick),
+            Later(LavaMusic01, Sounds.LavaMusic01.Render),
+            Later(LavaMusic02, Sounds.LavaMusic02.Render),
+            Later(LavaMusic03, Sounds.LavaMusic03.Render),
+            Later(ButtonClick, ButtonClicks.Click),
+            Later(ButtonClickLow, ButtonClicks.Low),
+            Later(ButtonClickPlay, ButtonClicks.Play),
+            Later(Pickup, PickupChime.Render),
+            Later(StarFanfare, Sounds.StarFanfare.Render),
+            Later(SeesawClunk, PieceSounds.SeesawClunk),
+            Later(BumperBoing, PieceSounds.BumperBoing),
+            Later(BoosterWhoosh, PieceSounds.BoosterWhoosh),
+            Later(TileCrack, PieceSounds.TileCrack),
+            Later(GateRumble, PieceSounds.GateRumble),
+            Later(SwitchClick, PieceSounds.SwitchClick),
             Later(PlatformStop, PieceSounds.PlatformStop),
         ];
         return made.ToDictionary(clip => clip.Name);
@@ -71,7 +79,8 @@ public static class GameSounds
     private static AudioClip Later(string name, Func<AudioClip> render)
     {
         var task = Task.Run(render);
-        lock (making) making.Add(task);
+        lock (making)
+            making.Add(task);
         return AudioClip.Later(name, SampleRate, task);
     }
 }

@@ -15,7 +15,8 @@ internal sealed class Kick : IInstrument
     {
         int length = Shape.Render(voice, Gate, GameSounds.SampleRate);
         double phase = 0;
-        float drop = 2.5f, fall = MathF.Exp(-1 / (0.025f * GameSounds.SampleRate));
+        float drop = 2.5f,
+            fall = MathF.Exp(-1 / (0.025f * GameSounds.SampleRate));
         for (int i = 0; i < length; i++)
         {
             voice[i] *= velocity * Oscillator.Sine(phase);

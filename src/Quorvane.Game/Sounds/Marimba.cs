@@ -16,12 +16,19 @@ internal sealed class Marimba : IInstrument
         float ring = Math.Clamp(0.45f * MathF.Sqrt(440f / frequency), 0.15f, 0.9f);
         int length = Shape.Render(voice, MathF.Min(seconds, 4 * ring), GameSounds.SampleRate);
         double step = frequency / (double)GameSounds.SampleRate;
-        float body = velocity, knock = 0.35f * velocity, upper = frequency * 9.9f < 12000 ? 0.08f * velocity : 0;
-        float bodyFall = Fall(ring), knockFall = Fall(0.16f * ring), upperFall = Fall(0.05f * ring);
+        float body = velocity,
+            knock = 0.35f * velocity,
+            upper = frequency * 9.9f < 12000 ? 0.08f * velocity : 0;
+        float bodyFall = Fall(ring),
+            knockFall = Fall(0.16f * ring),
+            upperFall = Fall(0.05f * ring);
         for (int i = 0; i < length; i++)
         {
             double phase = i * step;
-            voice[i] *= body * Oscillator.Sine(phase) + knock * Oscillator.Sine(phase * 3.95) + upper * Oscillator.Sine(phase * 9.9);
+            voice[i] *=
+                body * Oscillator.Sine(phase)
+                + knock * Oscillator.Sine(phase * 3.95)
+                + upper * Oscillator.Sine(phase * 9.9);
             body *= bodyFall;
             knock *= knockFall;
             upper *= upperFall;

@@ -22,7 +22,8 @@ public sealed class MusicManager : Component
 
     protected override void Awake()
     {
-        if (!PersistentManagers.Register(ref instance, this)) return;
+        if (!PersistentManagers.Register(ref instance, this))
+            return;
         (LavaMusic01, LavaMusic02, LavaMusic03) = (lavaMusic01, lavaMusic02, lavaMusic03);
         PlayerAttributes.difficulty = "Beginner";
         PlayRandomMusic();
@@ -30,21 +31,24 @@ public sealed class MusicManager : Component
 
     public static void PlayRandomMusic()
     {
-        if (!instance.Exists()) return;
+        if (!instance.Exists())
+            return;
         var track = instance!.Random.Range(1, 4) switch
         {
             1 => LavaMusic01,
             2 => LavaMusic02,
             _ => LavaMusic03,
         };
-        if (track.Exists()) track!.Play();
+        if (track.Exists())
+            track!.Play();
     }
 
-    public static string CheckDifficultyLevel() => PlayerAttributes.difficulty switch
-    {
-        "Beginner" => "Beginner",
-        "Medium" => "Medium",
-        "Hard" => "Hard",
-        _ => "Beginner",
-    };
+    public static string CheckDifficultyLevel() =>
+        PlayerAttributes.difficulty switch
+        {
+            "Beginner" => "Beginner",
+            "Medium" => "Medium",
+            "Hard" => "Hard",
+            _ => "Beginner",
+        };
 }

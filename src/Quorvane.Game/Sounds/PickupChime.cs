@@ -13,7 +13,11 @@ internal static class PickupChime
     {
         var chime = new FmKeys(ratio: 3, index: 0.9f, brightDecay: 0.06f, new Adsr(0.002f, 0.12f, 0, 0.06f));
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.36, loops: false);
-        sound.Play(chime, [new(0, Score.Frequency("B5"), 0.06, 0.8f), new(0.07, Score.Frequency("E6"), 0.2, 1)], gain: 1);
+        sound.Play(
+            chime,
+            [new(0, Score.Frequency("B5"), 0.06, 0.8f), new(0.07, Score.Frequency("E6"), 0.2, 1)],
+            gain: 1
+        );
         return sound.Finish(GameSounds.Pickup, peak: 0.7f);
     }
 }

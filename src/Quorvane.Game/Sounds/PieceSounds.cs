@@ -36,8 +36,14 @@ internal static class PieceSounds
         var sound = new Arrangement(beatsPerMinute: 60, beats: 0.55, loops: false);
         // Puffs opening up over each other read as one sweep of air.
         var air = new DarkNoise(attack: 0.03f, decay: 0.1f, seed: 44);
-        ScoreNote[] sweep = [new(0, 400, 0.1, 0.6f), new(0.04, 600, 0.1, 0.8f), new(0.08, 900, 0.1, 1),
-            new(0.12, 1300, 0.1, 0.9f), new(0.16, 1800, 0.1, 0.7f)];
+        ScoreNote[] sweep =
+        [
+            new(0, 400, 0.1, 0.6f),
+            new(0.04, 600, 0.1, 0.8f),
+            new(0.08, 900, 0.1, 1),
+            new(0.12, 1300, 0.1, 0.9f),
+            new(0.16, 1800, 0.1, 0.7f),
+        ];
         sound.Play(air, sweep, gain: 1);
         sound.Play(new Blip(startRatio: 0.5f), [new(0, Score.Frequency("E5"), 0.2, 0.5f)], gain: 0.4f);
         return sound.Finish(GameSounds.BoosterWhoosh, peak: 0.55f);

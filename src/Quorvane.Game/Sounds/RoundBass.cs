@@ -14,11 +14,17 @@ internal sealed class RoundBass : IInstrument
     {
         int length = Shape.Render(voice, seconds, GameSounds.SampleRate);
         double step = frequency / (double)GameSounds.SampleRate;
-        float edge = 1, fall = MathF.Exp(-1 / (0.12f * GameSounds.SampleRate));
+        float edge = 1,
+            fall = MathF.Exp(-1 / (0.12f * GameSounds.SampleRate));
         for (int i = 0; i < length; i++)
         {
             double phase = i * step;
-            voice[i] *= velocity * (Oscillator.Sine(phase) + edge * (0.35f * Oscillator.Sine(2 * phase) + 0.15f * Oscillator.Sine(3 * phase)));
+            voice[i] *=
+                velocity
+                * (
+                    Oscillator.Sine(phase)
+                    + edge * (0.35f * Oscillator.Sine(2 * phase) + 0.15f * Oscillator.Sine(3 * phase))
+                );
             edge *= fall;
         }
         return length;

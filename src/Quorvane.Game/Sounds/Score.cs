@@ -22,10 +22,12 @@ internal static class Score
         int step = 0;
         foreach (string token in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (token == "|") continue;
+            if (token == "|")
+                continue;
             if (token == "-")
             {
-                foreach (int i in sounding) notes[i] = notes[i] with { Beats = notes[i].Beats + stepBeats };
+                foreach (int i in sounding)
+                    notes[i] = notes[i] with { Beats = notes[i].Beats + stepBeats };
             }
             else
             {
@@ -54,7 +56,8 @@ internal static class Score
         int step = 0;
         foreach (char c in pattern)
         {
-            if (c is ' ' or '|') continue;
+            if (c is ' ' or '|')
+                continue;
             float velocity = c switch
             {
                 'X' => 1f,
@@ -63,7 +66,8 @@ internal static class Score
                 '.' => 0f,
                 _ => throw new FormatException($"'{c}' is not a drum hit"),
             };
-            if (velocity > 0) hits.Add(new ScoreNote(step * stepBeats, frequency, stepBeats, velocity));
+            if (velocity > 0)
+                hits.Add(new ScoreNote(step * stepBeats, frequency, stepBeats, velocity));
             step++;
         }
         return hits;
@@ -84,7 +88,13 @@ internal static class Score
     /// over and over until <paramref name="stepsEach"/> steps are filled. An index past the chord's top
     /// note counts on into the octave above, so 3 on a three-note chord is its lowest note an octave up.
     /// </summary>
-    public static List<ScoreNote> Arpeggio(string[] chords, int[] order, double stepBeats, int stepsEach, float velocity = 1)
+    public static List<ScoreNote> Arpeggio(
+        string[] chords,
+        int[] order,
+        double stepBeats,
+        int stepsEach,
+        float velocity = 1
+    )
     {
         var notes = new List<ScoreNote>();
         for (int c = 0; c < chords.Length; c++)
@@ -105,12 +115,22 @@ internal static class Score
     public static float Frequency(string name)
     {
         int letter = "ABCDEFG".IndexOf(char.ToUpperInvariant(name[0]));
-        if (letter < 0 || name.Length < 2) throw new FormatException($"'{name}' is not a note name");
+        if (letter < 0 || name.Length < 2)
+            throw new FormatException($"'{name}' is not a note name");
         int semitone = NaturalSemitones[letter];
         int at = 1;
-        if (name[at] == '#') { semitone++; at++; }
-        else if (name[at] == 'b') { semitone--; at++; }
-        if (!int.TryParse(name.AsSpan(at), out int octave)) throw new FormatException($"'{name}' has no octave");
+        if (name[at] == '#')
+        {
+            semitone++;
+            at++;
+        }
+        else if (name[at] == 'b')
+        {
+            semitone--;
+            at++;
+        }
+        if (!int.TryParse(name.AsSpan(at), out int octave))
+            throw new FormatException($"'{name}' has no octave");
         return Pitch.Frequency(12 * (octave + 1) + semitone);
     }
 

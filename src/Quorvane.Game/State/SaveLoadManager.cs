@@ -42,7 +42,8 @@ public sealed class SaveLoadManager : Component
 
     protected override void Start()
     {
-        if (instance == this) LoadFromPlayerPreferences();
+        if (instance == this)
+            LoadFromPlayerPreferences();
     }
 
     public void SaveToPlayerPreferences()
@@ -96,7 +97,8 @@ public sealed class SaveLoadManager : Component
     // Nothing chosen yet is left unstored, so a load (a replay's scene, the home screen) keeps it unchosen.
     private void KeepChosenPlayer()
     {
-        if (Array.IndexOf(PlayerAttributes.playerSelected, true) >= 0) Store.SetInt(ChosenPlayerKey, ChosenPlayer());
+        if (Array.IndexOf(PlayerAttributes.playerSelected, true) >= 0)
+            Store.SetInt(ChosenPlayerKey, ChosenPlayer());
     }
 
     /// <summary>
@@ -105,9 +107,11 @@ public sealed class SaveLoadManager : Component
     /// </summary>
     public void LoadChosenPlayer()
     {
-        if (!Store.HasKey(ChosenPlayerKey)) return;
+        if (!Store.HasKey(ChosenPlayerKey))
+            return;
         int number = Store.GetInt(ChosenPlayerKey, 1);
-        if (!Owns(number)) number = 1;
+        if (!Owns(number))
+            number = 1;
         Array.Fill(PlayerAttributes.playerSelected, false);
         PlayerAttributes.playerSelected[number - 1] = true;
     }
@@ -116,7 +120,8 @@ public sealed class SaveLoadManager : Component
     private static int ChosenPlayer()
     {
         for (int i = 0; i < PlayerAttributes.CharacterCount; i++)
-            if (PlayerAttributes.playerSelected[i]) return Owns(i + 1) ? i + 1 : 1;
+            if (PlayerAttributes.playerSelected[i])
+                return Owns(i + 1) ? i + 1 : 1;
         return 1;
     }
 
@@ -134,31 +139,37 @@ public sealed class SaveLoadManager : Component
     public void SaveUnlockedPlayers()
     {
         for (int n = 1; n <= PlayerAttributes.CharacterCount; n++)
-            if (PlayerAttributes.player[n - 1]) Store.SetString(PlayerKey(n), UnlockedMarker);
+            if (PlayerAttributes.player[n - 1])
+                Store.SetString(PlayerKey(n), UnlockedMarker);
     }
 
     public void SaveUnlockedSpecialMaps()
     {
         for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++)
-            if (PlayerAttributes.specialMap[n - 1]) Store.SetString(SpecialMapKey(n), UnlockedMarker);
+            if (PlayerAttributes.specialMap[n - 1])
+                Store.SetString(SpecialMapKey(n), UnlockedMarker);
     }
 
     public void LoadUnlockedPlayers()
     {
         for (int n = 1; n <= PlayerAttributes.CharacterCount; n++)
-            if (Store.HasKey(PlayerKey(n))) PlayerAttributes.player[n - 1] = true;
+            if (Store.HasKey(PlayerKey(n)))
+                PlayerAttributes.player[n - 1] = true;
     }
 
     public void LoadUnlockedSpecialMaps()
     {
         for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++)
-            if (Store.HasKey(SpecialMapKey(n))) PlayerAttributes.specialMap[n - 1] = true;
+            if (Store.HasKey(SpecialMapKey(n)))
+                PlayerAttributes.specialMap[n - 1] = true;
     }
 
     /// <summary>Takes back every unlock key, so a wipe is not undone by the next load.</summary>
     internal void ForgetUnlocks()
     {
-        for (int n = 1; n <= PlayerAttributes.CharacterCount; n++) Store.DeleteKey(PlayerKey(n));
-        for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++) Store.DeleteKey(SpecialMapKey(n));
+        for (int n = 1; n <= PlayerAttributes.CharacterCount; n++)
+            Store.DeleteKey(PlayerKey(n));
+        for (int n = 1; n <= PlayerAttributes.SpecialMapCount; n++)
+            Store.DeleteKey(SpecialMapKey(n));
     }
 }

@@ -59,7 +59,8 @@ public sealed class SavedState
     /// <summary>The snapshot the bytes hold; null when they hold none.</summary>
     public static SavedState? Read(ReadOnlySpan<byte> data)
     {
-        if (data.Length != Length || !data.StartsWith(Tag) || data[4] != Version) return null;
+        if (data.Length != Length || !data.StartsWith(Tag) || data[4] != Version)
+            return null;
         var read = data.ToArray();
         var pass = new Pass(read, Pass.Mode.Check);
         Fields(ref pass, null);
@@ -98,7 +99,13 @@ public sealed class SavedState
     /// <summary>One walk over the fields: each moves between its place and its bytes, or is checked.</summary>
     private ref struct Pass(Span<byte> bytes, Pass.Mode mode)
     {
-        public enum Mode { Measure, Capture, Apply, Check }
+        public enum Mode
+        {
+            Measure,
+            Capture,
+            Apply,
+            Check,
+        }
 
         private readonly Span<byte> bytes = bytes;
 
@@ -110,9 +117,15 @@ public sealed class SavedState
         {
             switch (mode)
             {
-                case Mode.Capture: bytes[At] = value ? (byte)1 : (byte)0; break;
-                case Mode.Apply: value = bytes[At] == 1; break;
-                case Mode.Check: Valid &= bytes[At] <= 1; break;
+                case Mode.Capture:
+                    bytes[At] = value ? (byte)1 : (byte)0;
+                    break;
+                case Mode.Apply:
+                    value = bytes[At] == 1;
+                    break;
+                case Mode.Check:
+                    Valid &= bytes[At] <= 1;
+                    break;
             }
             At += 1;
         }
@@ -121,15 +134,20 @@ public sealed class SavedState
         {
             switch (mode)
             {
-                case Mode.Capture: BinaryPrimitives.WriteInt32LittleEndian(bytes[At..], value); break;
-                case Mode.Apply: value = BinaryPrimitives.ReadInt32LittleEndian(bytes[At..]); break;
+                case Mode.Capture:
+                    BinaryPrimitives.WriteInt32LittleEndian(bytes[At..], value);
+                    break;
+                case Mode.Apply:
+                    value = BinaryPrimitives.ReadInt32LittleEndian(bytes[At..]);
+                    break;
             }
             At += sizeof(int);
         }
 
         public void Flags(bool[] values)
         {
-            for (int i = 0; i < values.Length; i++) Flag(ref values[i]);
+            for (int i = 0; i < values.Length; i++)
+                Flag(ref values[i]);
         }
     }
 }

@@ -11,7 +11,8 @@ public sealed class TestResetSave : Component
         Array.Clear(PlayerAttributes.player);
         Array.Clear(PlayerAttributes.specialMap);
         var manager = SaveLoadManager.Instance;
-        if (manager == null) return;
+        if (manager == null)
+            return;
         manager.ForgetUnlocks();
         manager.SaveToPlayerPreferences();
     }

@@ -20,11 +20,14 @@ public sealed class UnsavedProgressNotice : Component
     protected override void Update()
     {
         var files = Engine.UnwritableFiles;
-        if (notice == null || files.Changes == shownChanges) return;
+        if (notice == null || files.Changes == shownChanges)
+            return;
         shownChanges = files.Changes;
         band?.SetActive(files.Paths.Count > 0);
-        notice.Value = files.Paths.Count == 0
-            ? ""
-            : $"Progress cannot be saved: {string.Join(", ", files.Paths)}. You can play on; this session's progress lasts until the game closes.";
+        notice.Value =
+            files.Paths.Count == 0
+                ? ""
+                : $"Progress cannot be saved: {string.Join(", ", files.Paths)}. You can play on; this session's "
+                    + $"progress lasts until the game closes.";
     }
 }

@@ -35,7 +35,10 @@ public sealed class Animator : Component
         return this;
     }
 
-    /// <summary>Where the current state puts its object now: an offset in canvas units and an opacity; at rest for a state without a motion.</summary>
+    /// <summary>
+    /// Where the current state puts its object now: an offset in canvas units and an opacity; at rest for a state
+    /// without a motion.
+    /// </summary>
     public (Vector2 Offset, float Opacity) Pose =>
         motions.TryGetValue(CurrentState, out var motion) ? motion.At(StateSeconds) : (Vector2.Zero, 1);
 
@@ -49,7 +52,8 @@ public sealed class Animator : Component
     {
         parameters[name] = value;
         foreach (var (parameter, wanted, state) in transitions)
-            if (parameter == name && wanted == value) Play(state);
+            if (parameter == name && wanted == value)
+                Play(state);
     }
 
     public bool GetBool(string name) => parameters.GetValueOrDefault(name);

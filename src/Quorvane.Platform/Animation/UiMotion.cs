@@ -6,7 +6,13 @@ namespace Quorvane.Platform;
 /// How a UI element moves and fades while an animator state plays: from one offset and opacity to
 /// another over <see cref="Seconds"/> of unscaled time, easing out, then holding the end pose.
 /// </summary>
-public readonly record struct UiMotion(Vector2 FromOffset, float FromOpacity, Vector2 ToOffset, float ToOpacity, float Seconds)
+public readonly record struct UiMotion(
+    Vector2 FromOffset,
+    float FromOpacity,
+    Vector2 ToOffset,
+    float ToOpacity,
+    float Seconds
+)
 {
     /// <summary>Rises a little into place as it fades in: a panel opening.</summary>
     public static readonly UiMotion SlideIn = new(new Vector2(0, 48), 0, Vector2.Zero, 1, 0.3f);
@@ -20,6 +26,9 @@ public readonly record struct UiMotion(Vector2 FromOffset, float FromOpacity, Ve
         float t = Seconds > 0 ? Math.Clamp(seconds / Seconds, 0, 1) : 1;
         // Quick at first and gentle at the end, as a panel settling into place.
         float eased = 1 - (1 - t) * (1 - t) * (1 - t);
-        return (Vector2.Lerp(FromOffset, ToOffset, eased), Math.Clamp(FromOpacity + (ToOpacity - FromOpacity) * eased, 0, 1));
+        return (
+            Vector2.Lerp(FromOffset, ToOffset, eased),
+            Math.Clamp(FromOpacity + (ToOpacity - FromOpacity) * eased, 0, 1)
+        );
     }
 }

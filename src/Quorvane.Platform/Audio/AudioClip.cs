@@ -19,7 +19,8 @@ public sealed class AudioClip
     {
         Name = name;
         this.samples = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) this.samples[i] = ToPcm(samples[i]);
+        for (int i = 0; i < samples.Length; i++)
+            this.samples[i] = ToPcm(samples[i]);
         SampleRate = sampleRate;
     }
 
@@ -54,7 +55,8 @@ public sealed class AudioClip
     public float[] ToFloats()
     {
         var floats = new float[Samples.Length];
-        for (int i = 0; i < floats.Length; i++) floats[i] = Samples[i] / FullScale;
+        for (int i = 0; i < floats.Length; i++)
+            floats[i] = Samples[i] / FullScale;
         return floats;
     }
 
@@ -62,8 +64,14 @@ public sealed class AudioClip
 
     private short[] Made()
     {
-        try { return making!.GetAwaiter().GetResult().Samples; }
-        catch (Exception) { return []; }
+        try
+        {
+            return making!.GetAwaiter().GetResult().Samples;
+        }
+        catch (Exception)
+        {
+            return [];
+        }
     }
 
     private static short ToPcm(float sample) =>

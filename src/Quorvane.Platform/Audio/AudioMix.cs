@@ -6,7 +6,8 @@ namespace Quorvane.Platform;
 /// </summary>
 public sealed class AudioMix
 {
-    private float music = 1, effects = 1;
+    private float music = 1,
+        effects = 1;
 
     public float MusicVolume
     {

@@ -1,6 +1,8 @@
 namespace Quorvane.Platform;
 
-/// <summary>Plays its clip from the start; playing again restarts it. A disabled or removed source falls silent.</summary>
+/// <summary>
+/// Plays its clip from the start; playing again restarts it. A disabled or removed source falls silent.
+/// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
@@ -18,7 +20,8 @@ public sealed class AudioSource : Component
     {
         PlayCount++;
         IsPlaying = Clip != null;
-        if (IsPlaying) Engine.AudioOutput?.Play(this);
+        if (IsPlaying)
+            Engine.AudioOutput?.Play(this);
     }
 
     public void Stop()
@@ -30,6 +33,7 @@ public sealed class AudioSource : Component
     // Music on an object the in-level menu removes must stop with it; nothing could reach it afterwards.
     protected override void OnDisable()
     {
-        if (IsPlaying) Stop();
+        if (IsPlaying)
+            Stop();
     }
 }

@@ -6,7 +6,9 @@ namespace Quorvane.Platform;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts the source's clip from its beginning at the source's volume, restarting it if it plays already.</summary>
+    /// <summary>
+    /// Starts the source's clip from its beginning at the source's volume, restarting it if it plays already.
+    /// </summary>
     void Play(AudioSource source);
 
     void Stop(AudioSource source);

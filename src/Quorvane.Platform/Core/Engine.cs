@@ -42,10 +42,16 @@ public sealed partial class Engine : IDisposable
         DataFolder = options.DataFolder;
         UnwritableFiles = new UnwritableFiles(Log);
         // A write killed before its rename leaves a temporary file beside the store, a replay or a saved game.
-        if (DataFolder != null) DurableFile.RemoveStaleTemporaries(DataFolder, depth: 2);
+        if (DataFolder != null)
+            DurableFile.RemoveStaleTemporaries(DataFolder, depth: 2);
         Journal = new FileJournal(DataFolder, Log);
         Journal.Recover();
-        Preferences = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName), Log, UnwritableFiles, Journal);
+        Preferences = new PreferenceStore(
+            DataFolder == null ? null : Path.Combine(DataFolder, PreferencesFileName),
+            Log,
+            UnwritableFiles,
+            Journal
+        );
         // Last: a client may reach for the log, the data folder or the main-thread queue as it is made.
         Services = new EngineServices(this);
         options.AddClients(this, Services);
@@ -79,7 +85,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The player's files that this run cannot save to.</summary>
     public UnwritableFiles UnwritableFiles { get; }
 
-    /// <summary>Holds the replacements of player's files that must land together, and writes them at the end of the frame.</summary>
+    /// <summary>
+    /// Holds the replacements of player's files that must land together, and writes them at the end of the frame.
+    /// </summary>
     public FileJournal Journal { get; }
 
     /// <summary>
@@ -106,7 +114,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Every object that exists now, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
-    /// <summary>Frame time not yet spent on a physics tick; a replay starts from the carry its run started with.</summary>
+    /// <summary>
+    /// Frame time not yet spent on a physics tick; a replay starts from the carry its run started with.
+    /// </summary>
     internal float PhysicsCarry
     {
         get => accumulator;
@@ -125,17 +135,23 @@ public sealed partial class Engine : IDisposable
     /// <summary>Whether the game asked to end the run; the window closes after the frame that asked.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks to end the run, as the window's close button does: the frame goes on to its end, and the window then saves the preferences and closes.</summary>
+    /// <summary>
+    /// Asks to end the run, as the window's close button does: the frame goes on to its end, and the window then saves
+    /// the preferences and closes.
+    /// </summary>
     public void RequestQuit() => QuitRequested = true;
 
     // ---- the frame ----
 
     public void Step(float realDelta) => Step(realDelta, draw: true);
 
-    /// <summary>One frame; <paramref name="draw"/> false runs it unseen, as a replay runs the frames it skips.</summary>
+    /// <summary>
+    /// One frame; <paramref name="draw"/> false runs it unseen, as a replay runs the frames it skips.
+    /// </summary>
     public void Step(float realDelta, bool draw)
     {
-        if (!(realDelta >= 0) || !float.IsFinite(realDelta)) realDelta = 0;
+        if (!(realDelta >= 0) || !float.IsFinite(realDelta))
+            realDelta = 0;
         LoadPendingScene();
         Time.BeginFrame(realDelta);
         MainThread.RunPending(Log);
@@ -146,7 +162,8 @@ public sealed partial class Engine : IDisposable
         ResumeRoutines();
         RunTicks(lateTickers, ComponentHooks.LateUpdate);
         SyncPhysicsPoses();
-        if (draw) Draw();
+        if (draw)
+            Draw();
         ApplyRemovals();
         Journal.Commit();
         LoadPendingScene();
@@ -162,13 +179,21 @@ public sealed partial class Engine : IDisposable
             var c = awaitingStart[i];
             // An object sent away before its first frame (a singleton's later copy, removed in its creation
             // hook) never starts: no first-frame hook, so no ticks either, and it cannot act as if it stayed.
-            if (c.IsStarted || c.IsRemoved || c.SceneObject.IsRemovalPending || !c.IsActiveAndEnabled) continue;
+            if (c.IsStarted || c.IsRemoved || c.SceneObject.IsRemovalPending || !c.IsActiveAndEnabled)
+                continue;
             c.IsStarted = true;
             startedAny = true;
-            try { c.InvokeStart(); }
-            catch (Exception e) { ReportHookFailure(c, "Start", e); }
+            try
+            {
+                c.InvokeStart();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "Start", e);
+            }
         }
-        if (startedAny) awaitingStart.RemoveAll(static c => c.IsStarted || c.IsRemoved);
+        if (startedAny)
+            awaitingStart.RemoveAll(static c => c.IsStarted || c.IsRemoved);
     }
 
     private void RunPhysicsTicks(float realDelta)
@@ -186,7 +211,8 @@ public sealed partial class Engine : IDisposable
             ticks++;
             RunPhysicsTick();
         }
-        if (accumulator < 0) accumulator = 0;
+        if (accumulator < 0)
+            accumulator = 0;
         TicksLastFrame = ticks;
     }
 
@@ -203,7 +229,10 @@ public sealed partial class Engine : IDisposable
             DeliverTriggerEntries();
             DeliverContactChanges();
         }
-        finally { Time.InPhysicsTick = false; }
+        finally
+        {
+            Time.InPhysicsTick = false;
+        }
     }
 
     private void RunTicks(List<Component> tickers, ComponentHooks hook)
@@ -212,17 +241,27 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = tickers[i];
-            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            if (!c.IsStarted || !c.IsActiveAndEnabled)
+                continue;
             try
             {
                 switch (hook)
                 {
-                    case ComponentHooks.FixedUpdate: c.InvokeFixedUpdate(); break;
-                    case ComponentHooks.Update: c.InvokeUpdate(); break;
-                    case ComponentHooks.LateUpdate: c.InvokeLateUpdate(); break;
+                    case ComponentHooks.FixedUpdate:
+                        c.InvokeFixedUpdate();
+                        break;
+                    case ComponentHooks.Update:
+                        c.InvokeUpdate();
+                        break;
+                    case ComponentHooks.LateUpdate:
+                        c.InvokeLateUpdate();
+                        break;
                 }
             }
-            catch (Exception e) { ReportHookFailure(c, hook.ToString(), e); }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, hook.ToString(), e);
+            }
         }
     }
 
@@ -233,9 +272,11 @@ public sealed partial class Engine : IDisposable
         {
             var (trigger, other) = entries[i];
             // The first handler may already have removed either side (a coin removes itself).
-            if (!trigger.Exists() || !other.Exists()) continue;
+            if (!trigger.Exists() || !other.Exists())
+                continue;
             TellTrigger(trigger.SceneObject, other);
-            if (!trigger.Exists() || !other.Exists()) continue;
+            if (!trigger.Exists() || !other.Exists())
+                continue;
             TellTrigger(other.SceneObject, trigger);
         }
     }
@@ -246,9 +287,16 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & ComponentHooks.TriggerEnter) == 0 || !c.IsActiveAndEnabled) continue;
-            try { c.InvokeOnTriggerEnter(other); }
-            catch (Exception e) { ReportHookFailure(c, "OnTriggerEnter", e); }
+            if ((c.Hooks & ComponentHooks.TriggerEnter) == 0 || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                c.InvokeOnTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, "OnTriggerEnter", e);
+            }
         }
     }
 
@@ -258,9 +306,11 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < changes.Count; i++)
         {
             var (a, b, began) = changes[i];
-            if (!a.Exists() || !b.Exists()) continue;
+            if (!a.Exists() || !b.Exists())
+                continue;
             TellContact(a.SceneObject, b, began);
-            if (!a.Exists() || !b.Exists()) continue;
+            if (!a.Exists() || !b.Exists())
+                continue;
             TellContact(b.SceneObject, a, began);
         }
     }
@@ -272,13 +322,19 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled) continue;
+            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled)
+                continue;
             try
             {
-                if (began) c.InvokeOnCollisionEnter(other);
-                else c.InvokeOnCollisionExit(other);
+                if (began)
+                    c.InvokeOnCollisionEnter(other);
+                else
+                    c.InvokeOnCollisionExit(other);
             }
-            catch (Exception e) { ReportHookFailure(c, began ? "OnCollisionEnter" : "OnCollisionExit", e); }
+            catch (Exception e)
+            {
+                ReportHookFailure(c, began ? "OnCollisionEnter" : "OnCollisionExit", e);
+            }
         }
     }
 
@@ -288,9 +344,14 @@ public sealed partial class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.Owner.SceneObject.Exists()) r.Stop();
-            if (!r.IsDue(Time)) continue;
-            try { r.Advance(Time); }
+            if (!r.Owner.SceneObject.Exists())
+                r.Stop();
+            if (!r.IsDue(Time))
+                continue;
+            try
+            {
+                r.Advance(Time);
+            }
             catch (Exception e)
             {
                 r.Stop();
@@ -315,8 +376,14 @@ public sealed partial class Engine : IDisposable
         if (Drawer != null)
         {
             drawing = true;
-            try { Drawer.Draw(this); }
-            finally { drawing = false; }
+            try
+            {
+                Drawer.Draw(this);
+            }
+            finally
+            {
+                drawing = false;
+            }
         }
         ScreenCaptures.HandOver();
     }
@@ -329,7 +396,8 @@ public sealed partial class Engine : IDisposable
     {
         foreach (var obj in objects)
         {
-            foreach (var c in obj.Components) c.IsRemoved = true;
+            foreach (var c in obj.Components)
+                c.IsRemoved = true;
             obj.IsRemovalPending = true;
             obj.IsRemoved = true;
         }

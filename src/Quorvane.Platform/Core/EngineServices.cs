@@ -14,7 +14,8 @@ public sealed class EngineServices
     internal EngineServices(Engine engine) => this.engine = engine;
 
     /// <summary>Registers the one <typeparamref name="T"/> of this engine; a second one is a wiring fault.</summary>
-    public void Add<T>(T service) where T : class
+    public void Add<T>(T service)
+        where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
         if (!services.TryAdd(typeof(T), service))
@@ -22,18 +23,22 @@ public sealed class EngineServices
     }
 
     /// <summary>The engine's <typeparamref name="T"/>; asking for one never registered is a wiring fault.</summary>
-    public T Get<T>() where T : class =>
+    public T Get<T>()
+        where T : class =>
         services.TryGetValue(typeof(T), out var service)
             ? (T)service
             : throw new InvalidOperationException($"The engine has no {typeof(T).Name}: nothing registered one.");
 
     /// <summary>The engine's <typeparamref name="T"/>, made by <paramref name="make"/> when first asked for.</summary>
-    public T GetOrAdd<T>(Func<Engine, T> make) where T : class
+    public T GetOrAdd<T>(Func<Engine, T> make)
+        where T : class
     {
-        if (services.TryGetValue(typeof(T), out var service)) return (T)service;
+        if (services.TryGetValue(typeof(T), out var service))
+            return (T)service;
         var made = make(engine);
         // The maker may itself have asked for one (a store reading a store); the first made stays.
-        if (!services.TryAdd(typeof(T), made)) return (T)services[typeof(T)];
+        if (!services.TryAdd(typeof(T), made))
+            return (T)services[typeof(T)];
         return made;
     }
 }

@@ -7,7 +7,9 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null) => random = seed is int s ? new Random(s) : new Random();
 
-    /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.
+    /// </summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 

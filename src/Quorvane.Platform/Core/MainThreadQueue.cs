@@ -18,8 +18,14 @@ public sealed class MainThreadQueue
         int count = pending.Count;
         for (int i = 0; i < count && pending.TryDequeue(out var action); i++)
         {
-            try { action(); }
-            catch (Exception e) { log.Error($"A queued completion failed: {e}"); }
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                log.Error($"A queued completion failed: {e}");
+            }
         }
     }
 }

@@ -23,7 +23,9 @@ public sealed class ParticleBurst : Component
 
     public float MaxSpeed { get; set; } = 5;
 
-    /// <summary>Half-angle in degrees of the cone, around straight up, that particles leave in; 180 is every way.</summary>
+    /// <summary>
+    /// Half-angle in degrees of the cone, around straight up, that particles leave in; 180 is every way.
+    /// </summary>
     public float SpreadDegrees { get; set; } = 60;
 
     public float MinLifetime { get; set; } = 0.5f;
@@ -72,13 +74,15 @@ public sealed class ParticleBurst : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (dt <= 0 || IsFinished) return;
+        if (dt <= 0 || IsFinished)
+            return;
         float keep = MathF.Max(0, 1 - Drag * dt);
         bool anyAlive = false;
         for (int i = 0; i < particles.Length; i++)
         {
             ref var p = ref particles[i];
-            if (!p.IsAlive) continue;
+            if (!p.IsAlive)
+                continue;
             p.Age += dt;
             p.Velocity = p.Velocity * keep - new Vector3(0, Gravity * dt, 0);
             p.Position += p.Velocity * dt;

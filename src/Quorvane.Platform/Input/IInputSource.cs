@@ -11,7 +11,9 @@ public interface IInputSource
     /// <summary>Takes this frame's reading of every device.</summary>
     void Poll(float realDelta);
 
-    /// <summary>Device acceleration in g: x towards the screen's right edge, y towards its top edge, z out of the screen.</summary>
+    /// <summary>
+    /// Device acceleration in g: x towards the screen's right edge, y towards its top edge, z out of the screen.
+    /// </summary>
     Vector3 Acceleration { get; }
 
     /// <summary>Fingers on the screen.</summary>

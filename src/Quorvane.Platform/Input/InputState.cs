@@ -21,7 +21,8 @@ public sealed class InputState
     public bool GetActionDown(GameAction action)
     {
         for (int slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-            if (Bindings.KeyOf(action, slot) is { } key && Source.GetKeyDown(key)) return true;
+            if (Bindings.KeyOf(action, slot) is { } key && Source.GetKeyDown(key))
+                return true;
         return false;
     }
 

@@ -37,7 +37,10 @@ public sealed class KeyBindings
     /// <summary>Why the last key heard was refused; null after one was taken, or before any.</summary>
     public string? Refusal { get; private set; }
 
-    /// <summary>Waits for the next key (or pad button) the player presses, for the window to hand over through <see cref="Heard"/>.</summary>
+    /// <summary>
+    /// Waits for the next key (or pad button) the player presses, for the window to hand over through
+    /// <see cref="Heard"/>.
+    /// </summary>
     public void Listen(GameAction action, bool pad = false)
     {
         (ListeningFor, ListeningForPad, Refusal) = (action, pad, null);
@@ -56,24 +59,29 @@ public sealed class KeyBindings
     /// </summary>
     public void Heard(Key key)
     {
-        if (ListeningFor is not { } action) return;
+        if (ListeningFor is not { } action)
+            return;
         if (key == Key.Escape && (ListeningForPad || action != GameAction.Pause))
         {
             StopListening();
             return;
         }
-        if (ListeningForPad) return;
+        if (ListeningForPad)
+            return;
         Refusal = Rebind(action, key);
-        if (Refusal == null) ListeningFor = null;
+        if (Refusal == null)
+            ListeningFor = null;
         Version++;
     }
 
     /// <summary>A pad button pressed while listening for one: bound, or refused as a key would be.</summary>
     public void Heard(PadButton button)
     {
-        if (ListeningFor is not { } action || !ListeningForPad) return;
+        if (ListeningFor is not { } action || !ListeningForPad)
+            return;
         Refusal = RebindPad(action, button);
-        if (Refusal == null) ListeningFor = null;
+        if (Refusal == null)
+            ListeningFor = null;
         Version++;
     }
 
@@ -109,7 +117,8 @@ public sealed class KeyBindings
     public bool IsBound(GameAction action, Key key)
     {
         for (int slot = 0; slot < KeysPerAction; slot++)
-            if (keys[(int)action * KeysPerAction + slot] == (int)key) return true;
+            if (keys[(int)action * KeysPerAction + slot] == (int)key)
+                return true;
         return false;
     }
 
@@ -117,16 +126,22 @@ public sealed class KeyBindings
     public GameAction? ActionOf(Key key)
     {
         for (int i = 0; i < keys.Length; i++)
-            if (keys[i] == (int)key) return (GameAction)(i / KeysPerAction);
+            if (keys[i] == (int)key)
+                return (GameAction)(i / KeysPerAction);
         return null;
     }
 
-    /// <summary>Gives the action the key alone; null when done, else why it was refused (the bindings stay as they were).</summary>
+    /// <summary>
+    /// Gives the action the key alone; null when done, else why it was refused (the bindings stay as they were).
+    /// </summary>
     public string? Rebind(GameAction action, Key key)
     {
-        if (IsReserved(key)) return $"{key} is kept for the window and cannot be bound.";
-        if (key == Key.Escape && action != GameAction.Pause) return "Esc always goes back; it can only pause.";
-        if (ActionOf(key) is { } other && other != action) return $"{key} is already bound to {Describe(other)}.";
+        if (IsReserved(key))
+            return $"{key} is kept for the window and cannot be bound.";
+        if (key == Key.Escape && action != GameAction.Pause)
+            return "Esc always goes back; it can only pause.";
+        if (ActionOf(key) is { } other && other != action)
+            return $"{key} is already bound to {Describe(other)}.";
         Set(action, key);
         Version++;
         return null;
@@ -135,11 +150,15 @@ public sealed class KeyBindings
     /// <summary>Gives jump or pause the pad button; null when done, else why it was refused.</summary>
     public string? RebindPad(GameAction action, PadButton button)
     {
-        if (action is not (GameAction.Jump or GameAction.Pause)) return $"{Describe(action)} has no pad button.";
+        if (action is not (GameAction.Jump or GameAction.Pause))
+            return $"{Describe(action)} has no pad button.";
         var other = action == GameAction.Jump ? PadPause : PadJump;
-        if (button == other) return $"The pad's {button} button is already bound to {(action == GameAction.Jump ? "pause" : "jump")}.";
-        if (action == GameAction.Jump) PadJump = button;
-        else PadPause = button;
+        if (button == other)
+            return $"The pad's {button} button is already bound to {(action == GameAction.Jump ? "pause" : "jump")}.";
+        if (action == GameAction.Jump)
+            PadJump = button;
+        else
+            PadPause = button;
         Version++;
         return null;
     }
@@ -154,8 +173,10 @@ public sealed class KeyBindings
         ResetKeys();
         Version++;
         for (int a = 0; a < ActionCount && a < byAction.Length; a++)
-            if (byAction[a] is { } k) Set((GameAction)a, k.First, k.Second);
-        if (Sound()) return true;
+            if (byAction[a] is { } k)
+                Set((GameAction)a, k.First, k.Second);
+        if (Sound())
+            return true;
         had.CopyTo(keys, 0);
         return false;
     }
@@ -165,11 +186,14 @@ public sealed class KeyBindings
     {
         for (int i = 0; i < keys.Length; i++)
         {
-            if (keys[i] == NoKey) continue;
+            if (keys[i] == NoKey)
+                continue;
             var key = (Key)keys[i];
-            if (IsReserved(key) || key == Key.Escape && i / KeysPerAction != (int)GameAction.Pause) return false;
+            if (IsReserved(key) || key == Key.Escape && i / KeysPerAction != (int)GameAction.Pause)
+                return false;
             for (int j = i + 1; j < keys.Length; j++)
-                if (keys[j] == keys[i]) return false;
+                if (keys[j] == keys[i])
+                    return false;
         }
         return true;
     }
@@ -177,23 +201,25 @@ public sealed class KeyBindings
     /// <summary>Sets both pad buttons, as a settings file holds them; false when they are the same button.</summary>
     public bool TrySetPad(PadButton jump, PadButton pause)
     {
-        if (jump == pause) return false;
+        if (jump == pause)
+            return false;
         (PadJump, PadPause) = (jump, pause);
         Version++;
         return true;
     }
 
-    public static string Describe(GameAction action) => action switch
-    {
-        GameAction.TiltUp => "tilt up",
-        GameAction.TiltDown => "tilt down",
-        GameAction.TiltLeft => "tilt left",
-        GameAction.TiltRight => "tilt right",
-        GameAction.Jump => "jump",
-        GameAction.Pause => "pause",
-        GameAction.Restart => "restart",
-        _ => "screenshot",
-    };
+    public static string Describe(GameAction action) =>
+        action switch
+        {
+            GameAction.TiltUp => "tilt up",
+            GameAction.TiltDown => "tilt down",
+            GameAction.TiltLeft => "tilt left",
+            GameAction.TiltRight => "tilt right",
+            GameAction.Jump => "jump",
+            GameAction.Pause => "pause",
+            GameAction.Restart => "restart",
+            _ => "screenshot",
+        };
 
     private void Set(GameAction action, Key first, Key? second = null)
     {

@@ -18,21 +18,28 @@ public sealed class ScriptedInput : IInputSource
 
     public int TouchCount { get; set; }
 
-    /// <summary>Tilt the phone: x to the right, y to the top of the screen, in g; the rest of gravity points into the screen.</summary>
-    public void Tilt(float x, float y) => Acceleration = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0, 1 - x * x - y * y)));
+    /// <summary>
+    /// Tilt the phone: x to the right, y to the top of the screen, in g; the rest of gravity points into the screen.
+    /// </summary>
+    public void Tilt(float x, float y) =>
+        Acceleration = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0, 1 - x * x - y * y)));
 
     public void HoldButton(string name, bool held = true)
     {
-        if (held) heldButtons.Add(name);
-        else heldButtons.Remove(name);
+        if (held)
+            heldButtons.Add(name);
+        else
+            heldButtons.Remove(name);
     }
 
     public void SetAxis(string name, float value) => axes[name] = value;
 
     public void HoldKey(Key key, bool held = true)
     {
-        if (held) heldKeys.Add(key);
-        else heldKeys.Remove(key);
+        if (held)
+            heldKeys.Add(key);
+        else
+            heldKeys.Remove(key);
     }
 
     public void PressKey(Key key) => pressedForNextFrame.Add(key);

@@ -11,7 +11,8 @@ public sealed class GameLog
 
     public void Info(string line)
     {
-        if (logger.IsEnabled(LogLevel.Information)) logger.LogInformation("{Line}", line);
+        if (logger.IsEnabled(LogLevel.Information))
+            logger.LogInformation("{Line}", line);
     }
 
     public void Error(string line) => logger.LogError("{Line}", line);

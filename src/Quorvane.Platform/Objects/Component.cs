@@ -36,11 +36,15 @@ public abstract class Component
         get => enabled;
         set
         {
-            if (enabled == value) return;
+            if (enabled == value)
+                return;
             enabled = value;
-            if (!IsAwake || IsRemoved || !SceneObject.ActiveInHierarchy) return;
-            if (value) Engine.CallEnable(this);
-            else Engine.CallDisable(this);
+            if (!IsAwake || IsRemoved || !SceneObject.ActiveInHierarchy)
+                return;
+            if (value)
+                Engine.CallEnable(this);
+            else
+                Engine.CallDisable(this);
         }
     }
 
@@ -61,16 +65,19 @@ public abstract class Component
         Hooks = ComponentHooksCache.Of(GetType());
     }
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Starts a timed routine: it runs now up to its first wait, then resumes as its waits end.</summary>
     public Routine StartRoutine(IEnumerable<Wait> routine) => Engine.StartRoutine(this, routine.GetEnumerator());
 
-
     /// <summary>Runs once, when the object first becomes active, before any first-frame hook of its scene.</summary>
     protected virtual void Awake() { }
 
-    /// <summary>Runs each time the component becomes enabled on an active object, right after <see cref="Awake"/> the first time.</summary>
+    /// <summary>
+    /// Runs each time the component becomes enabled on an active object, right after <see cref="Awake"/> the first
+    /// time.
+    /// </summary>
     protected virtual void OnEnable() { }
 
     /// <summary>
@@ -91,10 +98,14 @@ public abstract class Component
     /// <summary>Runs when the component stops getting ticks: disabled, object deactivated, or removed.</summary>
     protected virtual void OnDisable() { }
 
-    /// <summary>Runs when the object is removed, at the end of the frame that asked, after <see cref="OnDisable"/>.</summary>
+    /// <summary>
+    /// Runs when the object is removed, at the end of the frame that asked, after <see cref="OnDisable"/>.
+    /// </summary>
     protected virtual void OnDestroy() { }
 
-    /// <summary>Runs after the physics step in which a collider first touched a trigger this object is part of (either side).</summary>
+    /// <summary>
+    /// Runs after the physics step in which a collider first touched a trigger this object is part of (either side).
+    /// </summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>

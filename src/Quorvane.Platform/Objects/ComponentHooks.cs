@@ -25,18 +25,26 @@ internal static class ComponentHooksCache
     private static ComponentHooks Inspect(Type type)
     {
         var hooks = ComponentHooks.None;
-        if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;
-        if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
-        if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
-        if (Overrides(type, "OnTriggerEnter")) hooks |= ComponentHooks.TriggerEnter;
-        if (Overrides(type, "OnCollisionEnter")) hooks |= ComponentHooks.CollisionEnter;
-        if (Overrides(type, "OnCollisionExit")) hooks |= ComponentHooks.CollisionExit;
+        if (Overrides(type, "FixedUpdate"))
+            hooks |= ComponentHooks.FixedUpdate;
+        if (Overrides(type, "Update"))
+            hooks |= ComponentHooks.Update;
+        if (Overrides(type, "LateUpdate"))
+            hooks |= ComponentHooks.LateUpdate;
+        if (Overrides(type, "OnTriggerEnter"))
+            hooks |= ComponentHooks.TriggerEnter;
+        if (Overrides(type, "OnCollisionEnter"))
+            hooks |= ComponentHooks.CollisionEnter;
+        if (Overrides(type, "OnCollisionExit"))
+            hooks |= ComponentHooks.CollisionExit;
         return hooks;
     }
 
     private static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+        return method != null
+            && method.GetBaseDefinition().DeclaringType == typeof(Component)
+            && method.DeclaringType != typeof(Component);
     }
 }

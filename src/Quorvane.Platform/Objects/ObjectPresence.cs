@@ -5,5 +5,6 @@ public static class ObjectPresence
 {
     public static bool Exists(this SceneObject? obj) => obj is { IsRemoved: false, IsRemovalPending: false };
 
-    public static bool Exists(this Component? component) => component is { IsRemoved: false } && component.SceneObject.Exists();
+    public static bool Exists(this Component? component) =>
+        component is { IsRemoved: false } && component.SceneObject.Exists();
 }

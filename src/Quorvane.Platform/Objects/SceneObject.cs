@@ -66,13 +66,15 @@ public sealed class SceneObject
     {
         // Only whole trees move between scenes, so the flag belongs to the root.
         var root = this;
-        while (root.Parent != null) root = root.Parent;
+        while (root.Parent != null)
+            root = root.Parent;
         root.IsKeptAcrossLoads = true;
     }
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>()
+        where T : Component, new()
     {
         var component = new T();
         component.Attach(this);
@@ -81,17 +83,20 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? GetComponent<T>()
+        where T : class
     {
         foreach (var c in components)
-            if (c is T t) return t;
+            if (c is T t)
+                return t;
         return null;
     }
 
     public SceneObject? FindChild(string name)
     {
         foreach (var child in children)
-            if (child.Name == name) return child;
+            if (child.Name == name)
+                return child;
         return null;
     }
 
@@ -99,20 +104,24 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
-        if (ActiveSelf == active || IsRemoved) return;
+        if (ActiveSelf == active || IsRemoved)
+            return;
         ActiveSelf = active;
         bool nowActive = active && (Parent?.ActiveInHierarchy ?? true);
-        if (nowActive != ActiveInHierarchy) Engine.OnActivityChanged(this, nowActive);
+        if (nowActive != ActiveInHierarchy)
+            Engine.OnActivityChanged(this, nowActive);
     }
 
     /// <summary>Sets the cached hierarchy flag of this subtree; the engine calls the hooks.</summary>
     internal void SetActiveInHierarchy(bool active, List<SceneObject> changed)
     {
-        if (ActiveInHierarchy == active) return;
+        if (ActiveInHierarchy == active)
+            return;
         ActiveInHierarchy = active;
         changed.Add(this);
         foreach (var child in children)
-            if (child.ActiveSelf) child.SetActiveInHierarchy(active, changed);
+            if (child.ActiveSelf)
+                child.SetActiveInHierarchy(active, changed);
     }
 
     internal void DetachFromParent()
@@ -126,19 +135,31 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OnTransformChanged(); }
+        set
+        {
+            localPosition = value;
+            OnTransformChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); OnTransformChanged(); }
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            OnTransformChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; OnTransformChanged(); }
+        set
+        {
+            localScale = value;
+            OnTransformChanged();
+        }
     }
 
     /// <summary>Position in world space.</summary>
@@ -187,13 +208,15 @@ public sealed class SceneObject
             localPosition = Parent.InverseTransformPoint(position);
             localRotation = Quaternion.Inverse(Parent.Rotation) * rotation;
         }
-        foreach (var child in children) child.OnTransformChanged();
+        foreach (var child in children)
+            child.OnTransformChanged();
     }
 
     private void OnTransformChanged()
     {
         PhysicsBody?.MarkPoseChanged();
-        foreach (var child in children) child.OnTransformChanged();
+        foreach (var child in children)
+            child.OnTransformChanged();
     }
 
     public override string ToString() => Name;

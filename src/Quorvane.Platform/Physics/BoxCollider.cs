@@ -11,7 +11,11 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; RebuildShape(); }
+        set
+        {
+            size = value;
+            RebuildShape();
+        }
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

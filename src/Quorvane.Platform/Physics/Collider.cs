@@ -30,20 +30,34 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set { center = value; RebuildShape(); }
+        set
+        {
+            center = value;
+            RebuildShape();
+        }
     }
 
     /// <summary>Friction coefficient for contacts with this shape's body.</summary>
     public float Friction
     {
         get => friction;
-        set { friction = value; if (Body != null) Body.Body.Friction = value; }
+        set
+        {
+            friction = value;
+            if (Body != null)
+                Body.Body.Friction = value;
+        }
     }
 
     public float Bounciness
     {
         get => bounciness;
-        set { bounciness = value; if (Body != null) Body.Body.Restitution = value; }
+        set
+        {
+            bounciness = value;
+            if (Body != null)
+                Body.Body.Restitution = value;
+        }
     }
 
     /// <summary>
@@ -51,7 +65,8 @@ public abstract class Collider : Component
     /// </summary>
     public Vector3 VelocityAt(Vector3 point)
     {
-        if (Body == null) return Vector3.Zero;
+        if (Body == null)
+            return Vector3.Zero;
         var body = Body.Body;
         Vector3 spin = body.AngularVelocity;
         return (Vector3)body.Velocity + Vector3.Cross(spin, point - (Vector3)body.Position);
@@ -59,7 +74,9 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? Shape { get; set; }
 
-    /// <summary>Given when the collider first enters the world; a rebuilt shape keeps it, so trigger pairs keep their key.</summary>
+    /// <summary>
+    /// Given when the collider first enters the world; a rebuilt shape keeps it, so trigger pairs keep their key.
+    /// </summary>
     internal int Id { get; set; }
 
     internal PhysicsBody? Body { get; set; }
@@ -77,7 +94,8 @@ public abstract class Collider : Component
     /// <summary>A shape already in the world takes the collider's new settings.</summary>
     protected void RebuildShape()
     {
-        if (Body != null) Physics.Reshape(this);
+        if (Body != null)
+            Physics.Reshape(this);
     }
 
     protected override void OnEnable() => Physics.Attach(this);

@@ -46,12 +46,14 @@ public sealed class Hinge : Component
 
     protected override void OnEnable()
     {
-        if (IsStarted) Pin();
+        if (IsStarted)
+            Pin();
     }
 
     private void Pin()
     {
-        if (joint != null) return;
+        if (joint != null)
+            return;
         if (SceneObject.PhysicsBody is not { Dynamic: not null } body)
         {
             Log.Error($"the hinge of {Name} has no body to swing: add its collider and rigidbody first");
@@ -61,8 +63,15 @@ public sealed class Hinge : Component
         worldAxis = Vector3.Normalize(Vector3.Transform(Axis, rest));
         var world = Physics.World;
         float limit = MaxAngle * MathF.PI / 180;
-        joint = new HingeJoint(world, world.NullBody, body.Body, SceneObject.Position, worldAxis,
-            new AngularLimit(JAngle.FromRadian(-limit), JAngle.FromRadian(limit)), JointDrive.None);
+        joint = new HingeJoint(
+            world,
+            world.NullBody,
+            body.Body,
+            SceneObject.Position,
+            worldAxis,
+            new AngularLimit(JAngle.FromRadian(-limit), JAngle.FromRadian(limit)),
+            JointDrive.None
+        );
     }
 
     protected override void OnDisable()
@@ -73,7 +82,8 @@ public sealed class Hinge : Component
 
     protected override void FixedUpdate()
     {
-        if (joint == null || GetComponent<Rigidbody>() is not { } rigidbody) return;
+        if (joint == null || GetComponent<Rigidbody>() is not { } rigidbody)
+            return;
         var spin = rigidbody.AngularVelocity;
         float swing = Vector3.Dot(spin, worldAxis);
         float angle = Angle * MathF.PI / 180;

@@ -13,11 +13,12 @@ public static class Layers
     public const int Everything = ~0;
 
     /// <summary>The layer number of a named layer, or -1 for a name that is not a layer.</summary>
-    public static int NameToLayer(string name) => name switch
-    {
-        "Default" => Default,
-        "Ignore Raycast" => IgnoreRaycast,
-        "Ground" => Ground,
-        _ => -1,
-    };
+    public static int NameToLayer(string name) =>
+        name switch
+        {
+            "Default" => Default,
+            "Ignore Raycast" => IgnoreRaycast,
+            "Ground" => Ground,
+            _ => -1,
+        };
 }

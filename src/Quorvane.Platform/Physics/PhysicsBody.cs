@@ -33,7 +33,8 @@ internal sealed class PhysicsBody
     /// <summary>Game code moved the object: the body follows before the next step.</summary>
     public void MarkPoseChanged()
     {
-        if (PoseChanged) return;
+        if (PoseChanged)
+            return;
         PoseChanged = true;
         world.QueuePoseSync(this);
     }
@@ -72,7 +73,8 @@ internal sealed class PhysicsBody
         var current = (Quaternion)Body.Orientation;
         var offset = position - (Vector3)Body.Position;
         var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(current));
-        if (turn.W < 0) turn = -turn;
+        if (turn.W < 0)
+            turn = -turn;
         float angle = 2 * MathF.Acos(Math.Clamp(turn.W, -1, 1));
         if (offset.Length() > MaxCarryDistance || angle > MaxCarryAngle)
         {
@@ -91,7 +93,8 @@ internal sealed class PhysicsBody
     /// <summary>Moving scenery that nobody moved this tick stops rather than coasting on.</summary>
     public void StopIfNotMoved()
     {
-        if (MovedSinceStep) MovedSinceStep = false;
+        if (MovedSinceStep)
+            MovedSinceStep = false;
         else if (Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
         {
             Body.Velocity = JVector.Zero;

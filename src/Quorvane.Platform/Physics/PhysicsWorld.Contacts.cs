@@ -22,25 +22,30 @@ public sealed partial class PhysicsWorld
     private void RecordContact(Collider a, Collider b)
     {
         var pair = a.Id < b.Id ? (a, b) : (b, a);
-        if (!contactsNow.Contains(pair)) contactsNow.Add(pair);
+        if (!contactsNow.Contains(pair))
+            contactsNow.Add(pair);
     }
 
     private void CollectContactChanges()
     {
         contactChanges.Clear();
-        foreach (var pair in endedByLeaving) contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, false));
+        foreach (var pair in endedByLeaving)
+            contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, false));
         endedByLeaving.Clear();
         foreach (var pair in contactsNow)
         {
-            if (!contactsBefore.Contains(pair)) contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, true));
+            if (!contactsBefore.Contains(pair))
+                contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, true));
         }
         foreach (var pair in contactsBefore)
         {
-            if (!contactsNow.Contains(pair)) contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, false));
+            if (!contactsNow.Contains(pair))
+                contactChanges.Add(new ContactChange(pair.Item1, pair.Item2, false));
         }
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         contactsNow.Clear();
-        if (contactChanges.Count > 1) contactChanges.Sort(static (x, y) => Order(x).CompareTo(Order(y)));
+        if (contactChanges.Count > 1)
+            contactChanges.Sort(static (x, y) => Order(x).CompareTo(Order(y)));
     }
 
     private static (int, int, bool) Order(ContactChange change) => (change.A.Id, change.B.Id, change.Began);
@@ -54,7 +59,8 @@ public sealed partial class PhysicsWorld
         for (int i = contactsBefore.Count - 1; i >= 0; i--)
         {
             var pair = contactsBefore[i];
-            if (pair.Item1 != collider && pair.Item2 != collider) continue;
+            if (pair.Item1 != collider && pair.Item2 != collider)
+                continue;
             contactsBefore.RemoveAt(i);
             endedByLeaving.Add(pair);
         }

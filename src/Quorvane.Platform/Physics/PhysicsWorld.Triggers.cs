@@ -23,7 +23,8 @@ public sealed partial class PhysicsWorld
     {
         var ca = ColliderOf(a);
         var cb = ColliderOf(b);
-        if (ca == null || cb == null) return;
+        if (ca == null || cb == null)
+            return;
         // One key per pair, whichever order the narrow phase saw it in, and whatever shapes the two have now.
         touchingNow.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
     }
@@ -34,10 +35,13 @@ public sealed partial class PhysicsWorld
         entries.Clear();
         foreach (var pair in touchingNow)
         {
-            if (touchingBefore.Contains(pair)) continue;
+            if (touchingBefore.Contains(pair))
+                continue;
             var (a, b) = pair;
-            if (a.IsTrigger) entries.Add(new TriggerEntry(a, b));
-            else entries.Add(new TriggerEntry(b, a));
+            if (a.IsTrigger)
+                entries.Add(new TriggerEntry(a, b));
+            else
+                entries.Add(new TriggerEntry(b, a));
         }
         (touchingBefore, touchingNow) = (touchingNow, touchingBefore);
         touchingNow.Clear();
@@ -45,7 +49,8 @@ public sealed partial class PhysicsWorld
 
     private void ForgetTriggerPairs(Collider collider)
     {
-        if (touchingBefore.Count == 0 && touchingNow.Count == 0) return;
+        if (touchingBefore.Count == 0 && touchingNow.Count == 0)
+            return;
         forgetting = collider;
         involvesForgotten ??= pair => pair.Item1 == forgetting || pair.Item2 == forgetting;
         touchingBefore.RemoveWhere(involvesForgotten);
@@ -60,20 +65,28 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private sealed class TriggerFilter(INarrowPhaseFilter? inner, PhysicsWorld physics) : INarrowPhaseFilter
     {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
-            ref JVector normal, ref float penetration)
+        public bool Filter(
+            RigidBodyShape shapeA,
+            RigidBodyShape shapeB,
+            ref JVector pointA,
+            ref JVector pointB,
+            ref JVector normal,
+            ref float penetration
+        )
         {
             var a = physics.ColliderOf(shapeA);
             var b = physics.ColliderOf(shapeB);
             if (a != null && b != null && (a.IsTrigger || b.IsTrigger))
             {
                 // Speculative contacts report pairs that are close but apart; only a real overlap enters.
-                if (penetration >= 0) physics.RecordTouch(shapeA, shapeB);
+                if (penetration >= 0)
+                    physics.RecordTouch(shapeA, shapeB);
                 return false;
             }
             bool solid = inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
             bool reported = a != null && b != null && (a.ReportsContacts || b.ReportsContacts);
-            if (solid && reported && penetration >= -ContactReach) physics.RecordContact(a!, b!);
+            if (solid && reported && penetration >= -ContactReach)
+                physics.RecordContact(a!, b!);
             return solid;
         }
     }

@@ -27,7 +27,9 @@ public sealed partial class PhysicsWorld
     // Triggers the ball can be inside at once: pickups side by side, a death volume, the star.
     private const int TriggerPairs = 16;
 
-    /// <summary>Makes, on the thread that steps the world, what Jitter2 would otherwise make in its first steps.</summary>
+    /// <summary>
+    /// Makes, on the thread that steps the world, what Jitter2 would otherwise make in its first steps.
+    /// </summary>
     private void WarmUp()
     {
         WarmUpPenetrationSolver();
@@ -50,8 +52,18 @@ public sealed partial class PhysicsWorld
         var ball = new SphereShape(0.5f);
         var box = new BoxShape(1);
         var sunk = new JVector(0, 0.4f, 0);
-        NarrowPhase.MprEpa(ball, box, JQuaternion.Identity, JQuaternion.Identity, sunk, JVector.Zero,
-            out _, out _, out _, out _);
+        NarrowPhase.MprEpa(
+            ball,
+            box,
+            JQuaternion.Identity,
+            JQuaternion.Identity,
+            sunk,
+            JVector.Zero,
+            out _,
+            out _,
+            out _,
+            out _
+        );
     }
 
     /// <summary>
@@ -67,7 +79,8 @@ public sealed partial class PhysicsWorld
         // Made-up shape ids: nothing else is in the world to share a pair with.
         for (int i = 0; i < arbiters.Length; i++)
             world.GetOrCreateArbiter((ulong)i, ulong.MaxValue, a, b, out arbiters[i]);
-        foreach (var arbiter in arbiters) world.Remove(arbiter);
+        foreach (var arbiter in arbiters)
+            world.Remove(arbiter);
         // A fast ball swept onto a floor in the same step makes the continuous collision lists.
         var floor = RehearsalBody(new JVector(10, 0, 0), new BoxShape(4, 1, 4));
         floor.MotionType = MotionType.Static;

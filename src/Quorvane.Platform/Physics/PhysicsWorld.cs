@@ -52,12 +52,15 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         PushMovedPoses();
-        for (int i = 0; i < movingScenery.Count; i++) movingScenery[i].StopIfNotMoved();
-        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].Dynamic!.ApplyPendingForce(dt);
+        for (int i = 0; i < movingScenery.Count; i++)
+            movingScenery[i].StopIfNotMoved();
+        for (int i = 0; i < dynamicBodies.Count; i++)
+            dynamicBodies[i].Dynamic!.ApplyPendingForce(dt);
 
         world.Step(dt, false);
 
-        for (int i = 0; i < dynamicBodies.Count; i++) dynamicBodies[i].PullPoseFromBody();
+        for (int i = 0; i < dynamicBodies.Count; i++)
+            dynamicBodies[i].PullPoseFromBody();
         CollectTriggerEntries();
         CollectContactChanges();
     }
@@ -71,10 +74,12 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < poseSyncQueue.Count; i++)
         {
             var body = poseSyncQueue[i];
-            if (!body.PoseChanged || body.Body.World == null) continue;
+            if (!body.PoseChanged || body.Body.World == null)
+                continue;
             bool wasScenery = body.IsMovingScenery;
             body.PushPoseToBody(GameTime.FixedStep);
-            if (body.IsMovingScenery && !wasScenery) movingScenery.Add(body);
+            if (body.IsMovingScenery && !wasScenery)
+                movingScenery.Add(body);
         }
         poseSyncQueue.Clear();
     }
@@ -85,10 +90,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     internal void MakeDynamic(SceneObject owner)
     {
-        if (owner.PhysicsBody is not { Dynamic: null } body) return;
+        if (owner.PhysicsBody is not { Dynamic: null } body)
+            return;
         var colliders = body.Colliders.ToArray();
-        foreach (var collider in colliders) Detach(collider);
-        foreach (var collider in colliders) Attach(collider);
+        foreach (var collider in colliders)
+            Detach(collider);
+        foreach (var collider in colliders)
+            Attach(collider);
     }
 
     internal void Attach(Collider collider)
@@ -97,14 +105,16 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = owner.PhysicsBody ??= CreateBody(owner);
         var shape = collider.CreatePlacedShape();
         colliderOfShape[shape] = collider;
-        if (collider.Id == 0) collider.Id = ++lastColliderId;
+        if (collider.Id == 0)
+            collider.Id = ++lastColliderId;
         collider.Shape = shape;
         collider.Body = body;
         body.Colliders.Add(collider);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Body.Friction = collider.Friction;
         body.Body.Restitution = collider.Bounciness;
-        if (body.Dynamic != null) body.Dynamic.Configure(body.Body);
+        if (body.Dynamic != null)
+            body.Dynamic.Configure(body.Body);
     }
 
     /// <summary>
@@ -115,7 +125,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = collider.Body;
         var old = collider.Shape;
-        if (body == null || old == null) return;
+        if (body == null || old == null)
+            return;
         var shape = collider.CreatePlacedShape();
         colliderOfShape.Remove(old);
         colliderOfShape[shape] = collider;
@@ -129,7 +140,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = collider.Body;
         var shape = collider.Shape;
-        if (body == null || shape == null) return;
+        if (body == null || shape == null)
+            return;
         ForgetTriggerPairs(collider);
         ForgetContacts(collider);
         colliderOfShape.Remove(shape);
@@ -161,7 +173,8 @@ public sealed partial class PhysicsWorld : IDisposable
         PrepareForContacts(jitterBody);
         var body = new PhysicsBody(this, owner, jitterBody, rigidbody) { };
         jitterBody.Tag = body;
-        if (rigidbody != null) dynamicBodies.Add(body);
+        if (rigidbody != null)
+            dynamicBodies.Add(body);
         return body;
     }
 

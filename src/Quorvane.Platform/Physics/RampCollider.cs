@@ -15,7 +15,11 @@ public sealed class RampCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; RebuildShape(); }
+        set
+        {
+            size = value;
+            RebuildShape();
+        }
     }
 
     /// <summary>The six corners of the wedge in the object's space, before scaling.</summary>
@@ -24,9 +28,12 @@ public sealed class RampCollider : Collider
         var h = size / 2;
         return
         [
-            new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z),
-            new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z),
-            new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z),
+            new(-h.X, -h.Y, -h.Z),
+            new(h.X, -h.Y, -h.Z),
+            new(-h.X, -h.Y, h.Z),
+            new(h.X, -h.Y, h.Z),
+            new(-h.X, h.Y, h.Z),
+            new(h.X, h.Y, h.Z),
         ];
     }
 
@@ -34,7 +41,8 @@ public sealed class RampCollider : Collider
     {
         var corners = Corners(Size * scale);
         var points = new JVector[corners.Length];
-        for (int i = 0; i < corners.Length; i++) points[i] = corners[i];
+        for (int i = 0; i < corners.Length; i++)
+            points[i] = corners[i];
         var hull = new PointCloudShape(points);
         // The hull is stored around its centre of mass; put it back where the corners are.
         return new TransformedShape(hull, hull.Shift);

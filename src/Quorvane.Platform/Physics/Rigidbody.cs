@@ -19,39 +19,66 @@ public sealed class Rigidbody : Component
     public float Mass
     {
         get => mass;
-        set { mass = MathF.Max(1e-4f, value); Body?.SetMassInertia(mass); }
+        set
+        {
+            mass = MathF.Max(1e-4f, value);
+            Body?.SetMassInertia(mass);
+        }
     }
 
     /// <summary>Moved only by code; forces and contacts leave it where it is.</summary>
     public bool IsKinematic
     {
         get => isKinematic;
-        set { isKinematic = value; ApplyMotionType(); }
+        set
+        {
+            isKinematic = value;
+            ApplyMotionType();
+        }
     }
 
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
+        set
+        {
+            useGravity = value;
+            if (Body != null)
+                Body.AffectedByGravity = value;
+        }
     }
 
     /// <summary>Fraction of linear and angular velocity lost per physics step.</summary>
     public (float Linear, float Angular) Damping
     {
         get => (linearDamping, angularDamping);
-        set { linearDamping = value.Linear; angularDamping = value.Angular; if (Body != null) Body.Damping = value; }
+        set
+        {
+            linearDamping = value.Linear;
+            angularDamping = value.Angular;
+            if (Body != null)
+                Body.Damping = value;
+        }
     }
 
     public Vector3 Velocity
     {
         get => Body?.Velocity ?? Vector3.Zero;
-        set { if (Body != null) Body.Velocity = value; }
+        set
+        {
+            if (Body != null)
+                Body.Velocity = value;
+        }
     }
 
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity ?? Vector3.Zero;
-        set { if (Body != null) Body.AngularVelocity = value; }
+        set
+        {
+            if (Body != null)
+                Body.AngularVelocity = value;
+        }
     }
 
     /// <summary>
@@ -60,7 +87,8 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddForce(Vector3 force)
     {
-        if (Body == null || isKinematic) return;
+        if (Body == null || isKinematic)
+            return;
         pendingForce += force;
     }
 
@@ -68,7 +96,8 @@ public sealed class Rigidbody : Component
     public void AddImpulse(Vector3 impulse)
     {
         var body = Body;
-        if (body == null || isKinematic) return;
+        if (body == null || isKinematic)
+            return;
         body.Velocity += (Jitter2.LinearMath.JVector)(impulse / mass);
     }
 
@@ -78,9 +107,11 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal void ApplyPendingForce(float dt)
     {
-        if (pendingForce == Vector3.Zero) return;
+        if (pendingForce == Vector3.Zero)
+            return;
         var body = Body;
-        if (body != null && !isKinematic) body.Velocity += (Jitter2.LinearMath.JVector)(pendingForce * (dt / mass));
+        if (body != null && !isKinematic)
+            body.Velocity += (Jitter2.LinearMath.JVector)(pendingForce * (dt / mass));
         pendingForce = Vector3.Zero;
     }
 
@@ -103,9 +134,11 @@ public sealed class Rigidbody : Component
     private void ApplyMotionType()
     {
         var body = Body;
-        if (body == null) return;
+        if (body == null)
+            return;
         var wanted = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (body.MotionType != wanted) body.MotionType = wanted;
+        if (body.MotionType != wanted)
+            body.MotionType = wanted;
         if (isKinematic)
         {
             // A frozen character must stop where it is, not drift on with its last velocity.

@@ -10,7 +10,11 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; RebuildShape(); }
+        set
+        {
+            radius = value;
+            RebuildShape();
+        }
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -4,10 +4,12 @@ public enum SurfacePattern
 {
     Plain,
     Checker,
+
     /// <summary>Bands round the object's own y axis.</summary>
     Stripes,
     Spots,
     Grain,
+
     /// <summary>Boards laid along the object's z, with dark seams between them and each board its own tone.</summary>
     Boards,
 }

@@ -75,13 +75,19 @@ public sealed class MeshShape
     {
         if (points is < 3 or > MaxStarPoints)
         {
-            throw new ArgumentOutOfRangeException(nameof(points), points,
-                $"The star \"{name}\" needs from 3 to {MaxStarPoints} points.");
+            throw new ArgumentOutOfRangeException(
+                nameof(points),
+                points,
+                $"The star \"{name}\" needs from 3 to {MaxStarPoints} points."
+            );
         }
         if (!(innerRadius > 0 && innerRadius < 0.5f))
         {
-            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius,
-                $"The star \"{name}\" needs an inner radius inside (0, 0.5).");
+            throw new ArgumentOutOfRangeException(
+                nameof(innerRadius),
+                innerRadius,
+                $"The star \"{name}\" needs an inner radius inside (0, 0.5)."
+            );
         }
         return new(name, MeshForm.CutStar) { Points = points, InnerRadius = innerRadius };
     }
@@ -90,8 +96,11 @@ public sealed class MeshShape
     {
         if (!(topHalfSize.X > 0 && topHalfSize.X <= 0.5f && topHalfSize.Y > 0 && topHalfSize.Y <= 0.5f))
         {
-            throw new ArgumentOutOfRangeException(nameof(topHalfSize), topHalfSize,
-                $"The tapered box \"{name}\" needs a top reaching inside (0, 0.5].");
+            throw new ArgumentOutOfRangeException(
+                nameof(topHalfSize),
+                topHalfSize,
+                $"The tapered box \"{name}\" needs a top reaching inside (0, 0.5]."
+            );
         }
         return new(name, MeshForm.TaperedBox) { TopHalfSize = topHalfSize };
     }

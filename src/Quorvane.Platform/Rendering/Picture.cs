@@ -1,6 +1,9 @@
 namespace Quorvane.Platform;
 
-/// <summary>A picture in memory: <see cref="Width"/> × <see cref="Height"/> pixels, four bytes each (red, green, blue, alpha), rows from the top.</summary>
+/// <summary>
+/// A picture in memory: <see cref="Width"/> × <see cref="Height"/> pixels, four bytes each (red, green, blue, alpha),
+/// rows from the top.
+/// </summary>
 public sealed class Picture
 {
     /// <summary>A picture of transparent black pixels.</summary>

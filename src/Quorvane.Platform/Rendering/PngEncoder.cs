@@ -3,7 +3,9 @@ using System.IO.Compression;
 
 namespace Quorvane.Platform;
 
-/// <summary>Writes a <see cref="Picture"/> as a PNG file: 8-bit RGBA, no filtering, one compressed data chunk.</summary>
+/// <summary>
+/// Writes a <see cref="Picture"/> as a PNG file: 8-bit RGBA, no filtering, one compressed data chunk.
+/// </summary>
 internal static class PngEncoder
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
@@ -51,7 +53,8 @@ internal static class PngEncoder
 
     private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {
-        foreach (byte b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (byte b in bytes)
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 
@@ -61,7 +64,8 @@ internal static class PngEncoder
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+            for (int k = 0; k < 8; k++)
+                c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
             table[n] = c;
         }
         return table;

@@ -21,12 +21,17 @@ public sealed class SceneEnvironment : Component
 
     public float FogEnd { get; set; } = 120;
 
-    /// <summary>The direction the sunlight travels, in world space; the default comes from high on the left, a little behind the camera.</summary>
+    /// <summary>
+    /// The direction the sunlight travels, in world space; the default comes from high on the left, a little behind the
+    /// camera.
+    /// </summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.5f, -1f, 0.3f));
 
     public Color SunColor { get; set; } = Color.FromBytes(255, 244, 226);
 
-    /// <summary>Light from the sky on surfaces facing up, and bounced light from the ground on those facing down.</summary>
+    /// <summary>
+    /// Light from the sky on surfaces facing up, and bounced light from the ground on those facing down.
+    /// </summary>
     public Color SkyAmbient { get; set; } = Color.FromBytes(120, 140, 170);
 
     public Color GroundAmbient { get; set; } = Color.FromBytes(84, 76, 64);

@@ -16,7 +16,10 @@ public sealed class ScreenCaptures
     /// <summary>Whether a read waits for the end of this frame's drawing.</summary>
     public bool AnyPending => pending.Count > 0;
 
-    /// <summary>Asks for the screen as this frame's drawing ends, scaled into <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <summary>
+    /// Asks for the screen as this frame's drawing ends, scaled into <paramref name="width"/> ×
+    /// <paramref name="height"/>.
+    /// </summary>
     public void Request(int width, int height, Action<Picture> taken)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -27,13 +30,15 @@ public sealed class ScreenCaptures
     /// <summary>The drawer's part: reads every pending capture off the frame it has drawn, before showing it.</summary>
     public void ReadFrame(IScreenCapture screen)
     {
-        foreach (var capture in pending) capture.Picture ??= screen.Capture(capture.Width, capture.Height);
+        foreach (var capture in pending)
+            capture.Picture ??= screen.Capture(capture.Width, capture.Height);
     }
 
     /// <summary>After drawing: every capture goes to its asker, blank where nothing read the screen.</summary>
     internal void HandOver()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0)
+            return;
         foreach (var capture in pending)
         {
             var picture = capture.Picture ?? new Picture(capture.Width, capture.Height);

@@ -4,7 +4,8 @@ namespace Quorvane.Platform;
 /// A list that grows by whole chunks and never copies what it holds. The first chunk is made with the
 /// list, so appending allocates nothing until it is full, and then once per chunk.
 /// </summary>
-public sealed class ChunkedList<T> where T : struct
+public sealed class ChunkedList<T>
+    where T : struct
 {
     private readonly int chunkLength;
     private readonly List<T[]> chunks = new();
@@ -21,7 +22,8 @@ public sealed class ChunkedList<T> where T : struct
 
     public void Add(in T item)
     {
-        if (Count == chunks.Count * chunkLength) chunks.Add(new T[chunkLength]);
+        if (Count == chunks.Count * chunkLength)
+            chunks.Add(new T[chunkLength]);
         chunks[Count / chunkLength][Count % chunkLength] = item;
         Count++;
     }

@@ -7,7 +7,8 @@ namespace Quorvane.Platform;
 public struct InputFrame
 {
     /// <summary>The most axes and buttons a replay keeps.</summary>
-    public const int MaxAxes = 4, MaxButtons = 32;
+    public const int MaxAxes = 4,
+        MaxButtons = 32;
 
     public float Delta;
 
@@ -20,7 +21,8 @@ public struct InputFrame
     public uint Buttons;
 
     /// <summary>Bit n: key n is held, and went down this frame.</summary>
-    public ulong KeysHeld, KeysDown;
+    public ulong KeysHeld,
+        KeysDown;
 
     public AxisValues Axes;
 

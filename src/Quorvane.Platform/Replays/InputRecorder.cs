@@ -13,7 +13,8 @@ public sealed class InputRecorder : IInputSource
 
     public InputRecorder(IInputSource inner)
     {
-        if (keyCount > 64) throw new InvalidOperationException("A replay frame keeps the keys in 64 bits.");
+        if (keyCount > 64)
+            throw new InvalidOperationException("A replay frame keeps the keys in 64 bits.");
         Inner = inner;
     }
 
@@ -38,19 +39,30 @@ public sealed class InputRecorder : IInputSource
     public void Poll(float realDelta)
     {
         Inner.Poll(realDelta);
-        if (Recording is { } replay) replay.Add(Read(realDelta, replay));
+        if (Recording is { } replay)
+            replay.Add(Read(realDelta, replay));
     }
 
     private InputFrame Read(float realDelta, Replay replay)
     {
-        var frame = new InputFrame { Delta = realDelta, TimeScale = engine!.Time.TimeScale, Acceleration = Inner.Acceleration, TouchCount = Inner.TouchCount };
+        var frame = new InputFrame
+        {
+            Delta = realDelta,
+            TimeScale = engine!.Time.TimeScale,
+            Acceleration = Inner.Acceleration,
+            TouchCount = Inner.TouchCount,
+        };
         for (int i = 0; i < replay.Buttons.Length; i++)
-            if (Inner.GetButton(replay.Buttons[i])) frame.Buttons |= 1u << i;
-        for (int i = 0; i < replay.Axes.Length; i++) frame.Axes[i] = Inner.GetAxis(replay.Axes[i]);
+            if (Inner.GetButton(replay.Buttons[i]))
+                frame.Buttons |= 1u << i;
+        for (int i = 0; i < replay.Axes.Length; i++)
+            frame.Axes[i] = Inner.GetAxis(replay.Axes[i]);
         for (int k = 0; k < keyCount; k++)
         {
-            if (Inner.GetKey((Key)k)) frame.KeysHeld |= 1ul << k;
-            if (Inner.GetKeyDown((Key)k)) frame.KeysDown |= 1ul << k;
+            if (Inner.GetKey((Key)k))
+                frame.KeysHeld |= 1ul << k;
+            if (Inner.GetKeyDown((Key)k))
+                frame.KeysDown |= 1ul << k;
         }
         return frame;
     }

@@ -11,7 +11,9 @@ public sealed class Replay
     public Replay(string scene, string sceneHash, int character, string[] buttons, string[] axes)
     {
         if (buttons.Length > InputFrame.MaxButtons || axes.Length > InputFrame.MaxAxes)
-            throw new ArgumentException($"A replay keeps at most {InputFrame.MaxButtons} buttons and {InputFrame.MaxAxes} axes.");
+            throw new ArgumentException(
+                $"A replay keeps at most {InputFrame.MaxButtons} buttons and {InputFrame.MaxAxes} axes."
+            );
         (Scene, SceneHash, Character, Buttons, Axes) = (scene, sceneHash, character, buttons, axes);
     }
 
@@ -27,7 +29,9 @@ public sealed class Replay
 
     public string[] Axes { get; }
 
-    /// <summary>The frame before whose poll the run was started (the start button); -1 for a run never started.</summary>
+    /// <summary>
+    /// The frame before whose poll the run was started (the start button); -1 for a run never started.
+    /// </summary>
     public int StartFrame { get; set; } = -1;
 
     /// <summary>The engine's frame time not yet spent on a physics tick when the scene was built.</summary>

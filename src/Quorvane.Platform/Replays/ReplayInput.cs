@@ -18,7 +18,8 @@ public sealed class ReplayInput : IInputSource
     /// <summary>Recorded seconds still shown before the start press; the wait before them is skipped.</summary>
     public const float ShownBeforeStart = 1;
 
-    // About 20 s of recorded play a window frame: a long wait on the start screen is skipped in a few frames, never in one long stall.
+    // About 20 s of recorded play a window frame: a long wait on the start screen is skipped in a few frames, never in
+    // one long stall.
     private const int MostSkippedPerWindowFrame = 1200;
 
     private static readonly InputFrame Rest = new() { Acceleration = new Vector3(0, 0, -1) };
@@ -48,7 +49,9 @@ public sealed class ReplayInput : IInputSource
     /// <summary>Presses start as the player did, between frames; false while it cannot yet.</summary>
     public Func<bool>? Starter { get; set; }
 
-    /// <summary>The replay was asked for on its own, not from a run just played: when it ends, the watcher moves on.</summary>
+    /// <summary>
+    /// The replay was asked for on its own, not from a run just played: when it ends, the watcher moves on.
+    /// </summary>
     public bool LeaveAtEnd { get; init; }
 
     /// <summary>The replay's scene has been built for it: from then on the scene is watched, not played.</summary>
@@ -72,7 +75,9 @@ public sealed class ReplayInput : IInputSource
     /// <summary>Still in the wait before the start press, which is run unseen.</summary>
     public bool Skipping => next < skipTo;
 
-    /// <summary>Called as the replay's scene is built: the engine carries the frame time its run started with.</summary>
+    /// <summary>
+    /// Called as the replay's scene is built: the engine carries the frame time its run started with.
+    /// </summary>
     public void Begin()
     {
         engine.PhysicsCarry = Replay.PhysicsCarry;
@@ -99,19 +104,27 @@ public sealed class ReplayInput : IInputSource
             return;
         }
         pauseShown = Paused;
-        int frames = Finished || Paused || loading ? 1 : Skipping ? Math.Min(skipTo - next, MostSkippedPerWindowFrame) : FastForward ? FastForwardSpeed : 1;
+        int frames =
+            Finished || Paused || loading ? 1
+            : Skipping ? Math.Min(skipTo - next, MostSkippedPerWindowFrame)
+            : FastForward ? FastForwardSpeed
+            : 1;
         for (int left = frames; left > 0; left--)
         {
             bool last = left == 1 || next + 1 >= Replay.Frames.Count;
             engine.Step(NextDelta(realDelta), draw: last);
-            if (last) return;
+            if (last)
+                return;
         }
     }
 
-    /// <summary>The time of the coming frame: the recorded one while the replay plays, else <paramref name="realDelta"/>.</summary>
+    /// <summary>
+    /// The time of the coming frame: the recorded one while the replay plays, else <paramref name="realDelta"/>.
+    /// </summary>
     public float NextDelta(float realDelta)
     {
-        if (!startPressed && Replay.StartFrame >= 0 && next >= Replay.StartFrame && Starter != null) startPressed = Starter();
+        if (!startPressed && Replay.StartFrame >= 0 && next >= Replay.StartFrame && Starter != null)
+            startPressed = Starter();
         return Finished ? realDelta : Replay.Frames[next].Delta;
     }
 
@@ -123,15 +136,19 @@ public sealed class ReplayInput : IInputSource
             current = Replay.Frames[next++];
             engine.Time.TimeScale = current.TimeScale;
         }
-        else After.Poll(realDelta);
+        else
+            After.Poll(realDelta);
     }
 
-    /// <summary>The first frame still shown: the one <see cref="ShownBeforeStart"/> of recorded time before the start press.</summary>
+    /// <summary>
+    /// The first frame still shown: the one <see cref="ShownBeforeStart"/> of recorded time before the start press.
+    /// </summary>
     private static int SkipTarget(Replay replay)
     {
         double before = 0;
         int frame = replay.StartFrame;
-        while (frame > 0 && before < ShownBeforeStart) before += replay.Frames[--frame].Delta;
+        while (frame > 0 && before < ShownBeforeStart)
+            before += replay.Frames[--frame].Delta;
         return Math.Max(0, frame);
     }
 
@@ -143,14 +160,16 @@ public sealed class ReplayInput : IInputSource
 
     public bool GetButton(string name)
     {
-        if (Over) return After.GetButton(name);
+        if (Over)
+            return After.GetButton(name);
         int slot = Array.IndexOf(Replay.Buttons, name);
         return slot >= 0 && (current.Buttons & (1u << slot)) != 0;
     }
 
     public float GetAxis(string name)
     {
-        if (Over) return After.GetAxis(name);
+        if (Over)
+            return After.GetAxis(name);
         int slot = Array.IndexOf(Replay.Axes, name);
         return slot >= 0 ? current.Axes[slot] : 0;
     }

@@ -21,7 +21,9 @@ public sealed class SceneRegistry
         return this;
     }
 
-    /// <summary>The build index of a scene name, or -1 when no scene has that name (names are case-sensitive).</summary>
+    /// <summary>
+    /// The build index of a scene name, or -1 when no scene has that name (names are case-sensitive).
+    /// </summary>
     public int IndexOf(string name) => indexOfName.GetValueOrDefault(name, -1);
 
     public string NameAt(int index) => scenes[index].Name;

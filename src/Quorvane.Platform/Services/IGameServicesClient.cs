@@ -23,20 +23,34 @@ public interface IGameServicesClient
 
     /// <summary>
     /// Shows the saved-game picker: <paramref name="title"/>, at most <paramref name="maxShown"/> saved games,
-    /// an entry for a new one when <paramref name="allowCreate"/>, a delete button each when <paramref name="allowDelete"/>.
-    /// The completion gets how the picker was left and the chosen saved game.
+    /// an entry for a new one when <paramref name="allowCreate"/>, a delete button each when
+    /// <paramref name="allowDelete"/>. The completion gets how the picker was left and the chosen saved game.
     /// </summary>
-    void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion);
+    void ShowSavedGamesPicker(
+        string title,
+        int maxShown,
+        bool allowCreate,
+        bool allowDelete,
+        Action<SavedGamePickerStatus, SavedGame?> completion
+    );
 
-    /// <summary>Opens the saved game named <paramref name="fileName"/>, a new one when there is none; <paramref name="conflict"/> settles versions that meet.</summary>
+    /// <summary>
+    /// Opens the saved game named <paramref name="fileName"/>, a new one when there is none;
+    /// <paramref name="conflict"/> settles versions that meet.
+    /// </summary>
     void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion);
 
     /// <summary>
-    /// Writes <paramref name="data"/> and the metadata <paramref name="update"/> to an opened saved game; the completion gets
-    /// the saved game as it now stands. A write that the conflict choice overrules gets <see cref="SavedGameStatus.Conflict"/>
-    /// and the version that stands.
+    /// Writes <paramref name="data"/> and the metadata <paramref name="update"/> to an opened saved game; the
+    /// completion gets the saved game as it now stands. A write that the conflict choice overrules gets
+    /// <see cref="SavedGameStatus.Conflict"/> and the version that stands.
     /// </summary>
-    void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion);
+    void CommitSavedGame(
+        SavedGame game,
+        SavedGameUpdate update,
+        byte[] data,
+        Action<SavedGameStatus, SavedGame?> completion
+    );
 
     /// <summary>Reads the data of a saved game.</summary>
     void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]?> completion);

@@ -27,7 +27,9 @@ public static class LeaderboardOverlay
     public static string Line(int rank, LeaderboardEntry entry) =>
         string.Create(CultureInfo.InvariantCulture, $"{rank}.  {entry.Player}  {entry.Score}");
 
-    /// <summary>Builds the screen with <paramref name="entries"/> ranked in order; the named player's line stands out.</summary>
+    /// <summary>
+    /// Builds the screen with <paramref name="entries"/> ranked in order; the named player's line stands out.
+    /// </summary>
     public static SceneObject Show(Engine engine, IReadOnlyList<LeaderboardEntry> entries, string? highlightedPlayer)
     {
         SceneObject root = null!;
@@ -37,16 +39,53 @@ public static class LeaderboardOverlay
             (root, panel) = SystemScreen.Create(engine, ObjectName, new Vector2(640, 640), Close);
             void Close() => engine.Destroy(root);
 
-            SystemScreen.AddText(engine, panel, "Leaderboard Title", "Leaderboard", new Vector2(0, 28), new Vector2(600, 64), 46, HighlightColor);
+            SystemScreen.AddText(
+                engine,
+                panel,
+                "Leaderboard Title",
+                "Leaderboard",
+                new Vector2(0, 28),
+                new Vector2(600, 64),
+                46,
+                HighlightColor
+            );
             for (int i = 0; i < entries.Count; i++)
             {
                 var color = entries[i].Player == highlightedPlayer ? HighlightColor : LineColor;
-                SystemScreen.AddText(engine, panel, RankLineName(i + 1), Line(i + 1, entries[i]), new Vector2(0, 110 + i * 42), new Vector2(560, 40), 30, color);
+                SystemScreen.AddText(
+                    engine,
+                    panel,
+                    RankLineName(i + 1),
+                    Line(i + 1, entries[i]),
+                    new Vector2(0, 110 + i * 42),
+                    new Vector2(560, 40),
+                    30,
+                    color
+                );
             }
             if (entries.Count == 0)
-                SystemScreen.AddText(engine, panel, EmptyLineName, "No scores yet", new Vector2(0, 110), new Vector2(560, 40), 30, LineColor);
+                SystemScreen.AddText(
+                    engine,
+                    panel,
+                    EmptyLineName,
+                    "No scores yet",
+                    new Vector2(0, 110),
+                    new Vector2(560, 40),
+                    30,
+                    LineColor
+                );
 
-            var closeButton = SystemScreen.AddButton(engine, panel, CloseButtonName, "Close", Vector2.Zero, new Vector2(240, 60), Color.White, 30, Close);
+            var closeButton = SystemScreen.AddButton(
+                engine,
+                panel,
+                CloseButtonName,
+                "Close",
+                Vector2.Zero,
+                new Vector2(240, 60),
+                Color.White,
+                30,
+                Close
+            );
             SystemScreen.PinToBottom(closeButton, 28);
         });
         return root;

@@ -21,16 +21,27 @@ public sealed class LocalGameServices : IGameServicesClient
     private SceneObject? overlay;
     private SceneObject? picker;
 
-    /// <summary>A client for <paramref name="engine"/>; the player is the desktop's user unless <paramref name="playerName"/> names another.</summary>
+    /// <summary>
+    /// A client for <paramref name="engine"/>; the player is the desktop's user unless <paramref name="playerName"/>
+    /// names another.
+    /// </summary>
     public LocalGameServices(Engine engine, string? playerName = null)
     {
         this.engine = engine;
         PlayerName = string.IsNullOrWhiteSpace(playerName) ? DesktopUserName() : playerName;
-        leaderboards = new LocalLeaderboards(engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName), engine.Log, engine.UnwritableFiles, engine.Journal);
-        if (engine.DataFolder != null) savedGames = new LocalSavedGames(engine.DataFolder, engine.Log);
+        leaderboards = new LocalLeaderboards(
+            engine.DataFolder == null ? null : Path.Combine(engine.DataFolder, FileName),
+            engine.Log,
+            engine.UnwritableFiles,
+            engine.Journal
+        );
+        if (engine.DataFolder != null)
+            savedGames = new LocalSavedGames(engine.DataFolder, engine.Log);
     }
 
-    /// <summary>Who signs in: the same name in every run on this account, so the best scores add up to one line.</summary>
+    /// <summary>
+    /// Who signs in: the same name in every run on this account, so the best scores add up to one line.
+    /// </summary>
     public string PlayerName { get; }
 
     public GameServicesConfiguration Configuration { get; private set; } = new();
@@ -95,7 +106,13 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>The best players of a board, as its screen lists them.</summary>
     public List<LeaderboardEntry> TopScores(string leaderboardId) => leaderboards.Top(leaderboardId, ShownRanks);
 
-    public void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion)
+    public void ShowSavedGamesPicker(
+        string title,
+        int maxShown,
+        bool allowCreate,
+        bool allowDelete,
+        Action<SavedGamePickerStatus, SavedGame?> completion
+    )
     {
         if (SavedGamesRefusal("saved-game picker") != null)
         {
@@ -109,10 +126,21 @@ public sealed class LocalGameServices : IGameServicesClient
             return;
         }
         // The local picker has no entry for a new saved game: the game names one and opens it instead.
-        picker = SavedGamesPicker.Show(engine, savedGames!, title, maxShown, allowDelete, (status, game) => engine.MainThread.Post(() => completion(status, game)));
+        picker = SavedGamesPicker.Show(
+            engine,
+            savedGames!,
+            title,
+            maxShown,
+            allowDelete,
+            (status, game) => engine.MainThread.Post(() => completion(status, game))
+        );
     }
 
-    public void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion)
+    public void OpenSavedGame(
+        string fileName,
+        ConflictResolution conflict,
+        Action<SavedGameStatus, SavedGame?> completion
+    )
     {
         if (SavedGamesRefusal("saved-game open", fileName) is { } refusal)
         {
@@ -124,7 +152,12 @@ public sealed class LocalGameServices : IGameServicesClient
         Complete(completion, game == null ? SavedGameStatus.InternalError : SavedGameStatus.Success, game);
     }
 
-    public void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion)
+    public void CommitSavedGame(
+        SavedGame game,
+        SavedGameUpdate update,
+        byte[] data,
+        Action<SavedGameStatus, SavedGame?> completion
+    )
     {
         if (SavedGamesRefusal("saved-game write", game.FileName) is { } refusal)
         {
@@ -134,7 +167,9 @@ public sealed class LocalGameServices : IGameServicesClient
         var written = savedGames!.Commit(game, update, data, out bool overruled);
         if (overruled)
         {
-            Debug($"saved game \"{game.FileName}\" was written elsewhere with a longer played time; that version stays");
+            Debug(
+                $"saved game \"{game.FileName}\" was written elsewhere with a longer played time; that version stays"
+            );
             Complete(completion, SavedGameStatus.Conflict, written);
             return;
         }
@@ -179,7 +214,11 @@ public sealed class LocalGameServices : IGameServicesClient
         }
         if (!Configuration.SavedGames || savedGames == null)
         {
-            engine.Log.Error($"Game services: {what} refused: saved games are {(savedGames == null ? "kept only in a data folder, and this run has none" : "not enabled in the configuration")}.");
+            string why =
+                savedGames == null
+                    ? "kept only in a data folder, and this run has none"
+                    : "not enabled in the configuration";
+            engine.Log.Error($"Game services: {what} refused: saved games are {why}.");
             return SavedGameStatus.InternalError;
         }
         if (fileName != null && !SavedGameName.IsValid(fileName))
@@ -196,11 +235,13 @@ public sealed class LocalGameServices : IGameServicesClient
 
     private void Complete(Action<bool> completion, bool success) => engine.MainThread.Post(() => completion(success));
 
-    private void Refuse(string what) => engine.Log.Error($"Game services: {what} refused: the client has not been activated.");
+    private void Refuse(string what) =>
+        engine.Log.Error($"Game services: {what} refused: the client has not been activated.");
 
     private void Debug(string line)
     {
-        if (Configuration.DebugLog) engine.Log.Info($"Game services: {line}.");
+        if (Configuration.DebugLog)
+            engine.Log.Info($"Game services: {line}.");
     }
 
     private static string DesktopUserName()

@@ -16,9 +16,18 @@ public sealed class LocalLeaderboards
     /// <summary>Boards backed by the file at <paramref name="path"/>; with no path they live in memory only.</summary>
     public LocalLeaderboards(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
-        if (path == null) return;
-        file = new PlayerFile(path, "leaderboards", "the leaderboards start empty", log, unwritable ?? new UnwritableFiles(log), journal);
-        if (file.TryLoad(out var root)) Read(root);
+        if (path == null)
+            return;
+        file = new PlayerFile(
+            path,
+            "leaderboards",
+            "the leaderboards start empty",
+            log,
+            unwritable ?? new UnwritableFiles(log),
+            journal
+        );
+        if (file.TryLoad(out var root))
+            Read(root);
     }
 
     public string? FilePath => file?.Path;
@@ -29,28 +38,38 @@ public sealed class LocalLeaderboards
     /// </summary>
     public bool Submit(string leaderboardId, string player, long score)
     {
-        if (!boards.TryGetValue(leaderboardId, out var board)) boards[leaderboardId] = board = new(StringComparer.Ordinal);
-        if (board.TryGetValue(player, out long best) && best >= score) return true;
+        if (!boards.TryGetValue(leaderboardId, out var board))
+            boards[leaderboardId] = board = new(StringComparer.Ordinal);
+        if (board.TryGetValue(player, out long best) && best >= score)
+            return true;
         board[player] = score;
         return Save();
     }
 
-    /// <summary>The best <paramref name="count"/> players of a board, highest score first; equal scores by name.</summary>
+    /// <summary>
+    /// The best <paramref name="count"/> players of a board, highest score first; equal scores by name.
+    /// </summary>
     public List<LeaderboardEntry> Top(string leaderboardId, int count)
     {
         var entries = new List<LeaderboardEntry>();
         if (boards.TryGetValue(leaderboardId, out var board))
-            foreach (var (player, score) in board) entries.Add(new LeaderboardEntry(player, score));
-        entries.Sort(static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Player, b.Player));
-        if (entries.Count > count) entries.RemoveRange(count, entries.Count - count);
+            foreach (var (player, score) in board)
+                entries.Add(new LeaderboardEntry(player, score));
+        entries.Sort(
+            static (a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Player, b.Player)
+        );
+        if (entries.Count > count)
+            entries.RemoveRange(count, entries.Count - count);
         return entries;
     }
 
-    private bool Save() => file?.Save(stream =>
-    {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        Write(writer);
-    }) ?? true;
+    private bool Save() =>
+        file?.Save(stream =>
+        {
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            Write(writer);
+        })
+        ?? true;
 
     private void Write(Utf8JsonWriter writer)
     {
@@ -59,7 +78,8 @@ public sealed class LocalLeaderboards
         {
             writer.WriteStartObject(id);
             var board = boards[id];
-            foreach (var player in board.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(player, board[player]);
+            foreach (var player in board.Keys.Order(StringComparer.Ordinal))
+                writer.WriteNumber(player, board[player]);
             writer.WriteEndObject();
         }
         writer.WriteEndObject();
@@ -81,10 +101,17 @@ public sealed class LocalLeaderboards
             {
                 var (player, score) = (entry.Name, entry.Value);
                 // Scores come from the game's 32-bit high score; anything else was not written by it.
-                if (score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out long points) && points is >= int.MinValue and <= int.MaxValue)
+                if (
+                    score.ValueKind == JsonValueKind.Number
+                    && score.TryGetInt64(out long points)
+                    && points is >= int.MinValue and <= int.MaxValue
+                )
                     board[player] = points;
                 else
-                    file!.Skipped($"the score of \"{player}\" on \"{id}\"", $"{score.GetRawText()} is not a whole number the game could have reported");
+                    file!.Skipped(
+                        $"the score of \"{player}\" on \"{id}\"",
+                        $"{score.GetRawText()} is not a whole number the game could have reported"
+                    );
             }
             boards[id] = board;
         }

@@ -36,10 +36,14 @@ public sealed class LocalSavedGames
 
     public string PathOf(string fileName) => Path.Combine(folder, fileName);
 
-    /// <summary>The saved game named <paramref name="fileName"/>; a new, unwritten one when there is none. Null when it is there but unusable.</summary>
+    /// <summary>
+    /// The saved game named <paramref name="fileName"/>; a new, unwritten one when there is none. Null when it is there
+    /// but unusable.
+    /// </summary>
     public SavedGame? Open(string fileName, ConflictResolution conflict)
     {
-        if (!Directory.Exists(PathOf(fileName))) return new SavedGame(fileName, "", TimeSpan.Zero, DateTime.MinValue, 0, conflict);
+        if (!Directory.Exists(PathOf(fileName)))
+            return new SavedGame(fileName, "", TimeSpan.Zero, DateTime.MinValue, 0, conflict);
         return ReadMetadata(fileName, conflict, out _);
     }
 
@@ -48,7 +52,10 @@ public sealed class LocalSavedGames
     {
         var games = new List<SavedGame>();
         string[] names;
-        try { names = Directory.Exists(folder) ? Directory.GetDirectories(folder) : []; }
+        try
+        {
+            names = Directory.Exists(folder) ? Directory.GetDirectories(folder) : [];
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The saved games in {folder} could not be listed ({e.Message}).");
@@ -57,9 +64,17 @@ public sealed class LocalSavedGames
         foreach (var path in names)
         {
             string name = Path.GetFileName(path);
-            if (SavedGameName.IsValid(name) && ReadMetadata(name, ConflictResolution.LongestPlaytime, out _) is { } game) games.Add(game);
+            if (
+                SavedGameName.IsValid(name) && ReadMetadata(name, ConflictResolution.LongestPlaytime, out _) is { } game
+            )
+                games.Add(game);
         }
-        games.Sort(static (a, b) => b.LastModifiedUtc != a.LastModifiedUtc ? b.LastModifiedUtc.CompareTo(a.LastModifiedUtc) : string.CompareOrdinal(a.FileName, b.FileName));
+        games.Sort(
+            static (a, b) =>
+                b.LastModifiedUtc != a.LastModifiedUtc
+                    ? b.LastModifiedUtc.CompareTo(a.LastModifiedUtc)
+                    : string.CompareOrdinal(a.FileName, b.FileName)
+        );
         return games;
     }
 
@@ -76,7 +91,8 @@ public sealed class LocalSavedGames
         string? cover = null;
         if (Directory.Exists(PathOf(game.FileName)))
         {
-            if (ReadMetadata(game.FileName, game.Conflict, out cover) is not { } onDisk) return null;
+            if (ReadMetadata(game.FileName, game.Conflict, out cover) is not { } onDisk)
+                return null;
             current = onDisk;
         }
         var played = update.PlayedTime ?? game.PlayedTime;
@@ -89,16 +105,20 @@ public sealed class LocalSavedGames
         if (current.Revision == long.MaxValue)
         {
             // A next number would wrap below the first, and the metadata would name a version no reader takes.
-            log.Error($"The saved game {gamePath} was not written: it has used up its revision numbers; "
-                + "it keeps its last version.");
+            log.Error(
+                $"The saved game {gamePath} was not written: it has used up its revision numbers; "
+                    + "it keeps its last version."
+            );
             return null;
         }
         long revision = current.Revision + 1;
-        if (!Write(Path.Combine(gamePath, DataFileName(revision)), s => s.Write(data))) return null;
+        if (!Write(Path.Combine(gamePath, DataFileName(revision)), s => s.Write(data)))
+            return null;
         if (update.CoverPng is { } png)
         {
             cover = CoverFileName(revision);
-            if (!Write(Path.Combine(gamePath, cover), s => s.Write(png))) return null;
+            if (!Write(Path.Combine(gamePath, cover), s => s.Write(png)))
+                return null;
         }
         var written = current with
         {
@@ -108,7 +128,8 @@ public sealed class LocalSavedGames
             Revision = revision,
             Conflict = game.Conflict,
         };
-        if (!Write(Path.Combine(gamePath, MetadataFileName), s => WriteMetadata(s, written, cover))) return null;
+        if (!Write(Path.Combine(gamePath, MetadataFileName), s => WriteMetadata(s, written, cover)))
+            return null;
         RemoveOtherVersions(gamePath, revision, cover);
         return written;
     }
@@ -116,7 +137,8 @@ public sealed class LocalSavedGames
     /// <summary>The data of the version the metadata names; null when it cannot be used (logged).</summary>
     public byte[]? Read(SavedGame game)
     {
-        if (ReadMetadata(game.FileName, game.Conflict, out _) is not { } current) return null;
+        if (ReadMetadata(game.FileName, game.Conflict, out _) is not { } current)
+            return null;
         string path = Path.Combine(PathOf(game.FileName), DataFileName(current.Revision));
         switch (RegularFile.TryReadAll(path, MaxDataBytes, dataFolder, out var bytes, out var problem))
         {
@@ -126,7 +148,10 @@ public sealed class LocalSavedGames
                 log.Error($"The saved-game data {path} was refused: {problem}.");
                 return null;
             default:
-                log.Error($"The saved-game data {path} could not be read ({(problem.Length > 0 ? problem : "it is missing")}).");
+                log.Error(
+                    $"The saved-game data {path} could not be read "
+                        + $"({(problem.Length > 0 ? problem : "it is missing")})."
+                );
                 return null;
         }
     }
@@ -137,7 +162,8 @@ public sealed class LocalSavedGames
         string path = PathOf(game.FileName);
         try
         {
-            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+            if (Directory.Exists(path))
+                Directory.Delete(path, recursive: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -150,21 +176,34 @@ public sealed class LocalSavedGames
     /// <summary>The cover picture of the version on disk, as PNG bytes; null when it has none.</summary>
     public byte[]? Cover(SavedGame game)
     {
-        if (ReadMetadata(game.FileName, game.Conflict, out var cover) == null || cover == null) return null;
-        return RegularFile.TryReadAll(Path.Combine(PathOf(game.FileName), cover), MaxCoverBytes, dataFolder, out var png, out _) == StoredFileState.Read
+        if (ReadMetadata(game.FileName, game.Conflict, out var cover) == null || cover == null)
+            return null;
+        return
+            RegularFile.TryReadAll(
+                Path.Combine(PathOf(game.FileName), cover),
+                MaxCoverBytes,
+                dataFolder,
+                out var png,
+                out _
+            ) == StoredFileState.Read
             ? png
             : null;
     }
 
-    private static string DataFileName(long revision) => string.Create(CultureInfo.InvariantCulture, $"data-{revision}.bin");
+    private static string DataFileName(long revision) =>
+        string.Create(CultureInfo.InvariantCulture, $"data-{revision}.bin");
 
-    private static string CoverFileName(long revision) => string.Create(CultureInfo.InvariantCulture, $"cover-{revision}.png");
+    private static string CoverFileName(long revision) =>
+        string.Create(CultureInfo.InvariantCulture, $"cover-{revision}.png");
 
     private bool Write(string path, Action<Stream> write)
     {
         var refusal = DurableFile.Replace(path, dataFolder, write);
-        if (refusal == null) return true;
-        log.Error($"The saved game file {path} could not be written ({refusal}); the saved game keeps its last version.");
+        if (refusal == null)
+            return true;
+        log.Error(
+            $"The saved game file {path} could not be written ({refusal}); the saved game keeps its last version."
+        );
         return false;
     }
 
@@ -176,29 +215,54 @@ public sealed class LocalSavedGames
         writer.WriteNumber("playedSeconds", game.PlayedTime.TotalSeconds);
         writer.WriteString("modified", game.LastModifiedUtc);
         writer.WriteNumber("revision", game.Revision);
-        if (cover != null) writer.WriteString("cover", cover);
+        if (cover != null)
+            writer.WriteString("cover", cover);
         writer.WriteEndObject();
     }
 
-    /// <summary>The version the metadata describes; null, with one line, when the metadata is not one a commit wrote.</summary>
+    /// <summary>
+    /// The version the metadata describes; null, with one line, when the metadata is not one a commit wrote.
+    /// </summary>
     private SavedGame? ReadMetadata(string fileName, ConflictResolution conflict, out string? cover)
     {
         cover = null;
         string path = Path.Combine(PathOf(fileName), MetadataFileName);
         var state = StoredJson.Read(path, dataFolder, out var root, out _, out var problem);
-        if (state == StoredFileState.Missing) problem = "it is missing";
+        if (state == StoredFileState.Missing)
+            problem = "it is missing";
         if (state != StoredFileState.Read)
         {
-            log.Error($"The saved game {PathOf(fileName)} was refused: its metadata {path} could not be read ({problem}).");
+            log.Error(
+                $"The saved game {PathOf(fileName)} was refused: its metadata {path} could not be read ({problem})."
+            );
             return null;
         }
-        if (root.TryGetProperty("description", out var description) && description.ValueKind == JsonValueKind.String
-            && root.TryGetProperty("playedSeconds", out var played) && played.ValueKind == JsonValueKind.Number && played.TryGetDouble(out double seconds)
-            && double.IsFinite(seconds) && seconds >= 0 && seconds <= TimeSpan.MaxValue.TotalSeconds / 2
-            && root.TryGetProperty("modified", out var modified) && modified.ValueKind == JsonValueKind.String && modified.TryGetDateTime(out var when)
-            && root.TryGetProperty("revision", out var revision) && revision.ValueKind == JsonValueKind.Number && revision.TryGetInt64(out long number) && number >= 1
-            && (!root.TryGetProperty("cover", out var coverName) || IsCoverOf(coverName, number, out cover)))
-            return new SavedGame(fileName, description.GetString()!, TimeSpan.FromSeconds(seconds), when.ToUniversalTime(), number, conflict);
+        if (
+            root.TryGetProperty("description", out var description)
+            && description.ValueKind == JsonValueKind.String
+            && root.TryGetProperty("playedSeconds", out var played)
+            && played.ValueKind == JsonValueKind.Number
+            && played.TryGetDouble(out double seconds)
+            && double.IsFinite(seconds)
+            && seconds >= 0
+            && seconds <= TimeSpan.MaxValue.TotalSeconds / 2
+            && root.TryGetProperty("modified", out var modified)
+            && modified.ValueKind == JsonValueKind.String
+            && modified.TryGetDateTime(out var when)
+            && root.TryGetProperty("revision", out var revision)
+            && revision.ValueKind == JsonValueKind.Number
+            && revision.TryGetInt64(out long number)
+            && number >= 1
+            && (!root.TryGetProperty("cover", out var coverName) || IsCoverOf(coverName, number, out cover))
+        )
+            return new SavedGame(
+                fileName,
+                description.GetString()!,
+                TimeSpan.FromSeconds(seconds),
+                when.ToUniversalTime(),
+                number,
+                conflict
+            );
         cover = null;
         log.Error($"The saved game {PathOf(fileName)} was refused: its metadata {path} is not one the game wrote.");
         return null;
@@ -208,10 +272,23 @@ public sealed class LocalSavedGames
     private static bool IsCoverOf(JsonElement name, long revision, out string? cover)
     {
         cover = null;
-        if (name.ValueKind != JsonValueKind.String) return false;
+        if (name.ValueKind != JsonValueKind.String)
+            return false;
         string value = name.GetString()!;
-        if (!value.StartsWith("cover-", StringComparison.Ordinal) || !value.EndsWith(".png", StringComparison.Ordinal)) return false;
-        if (!long.TryParse(value.AsSpan(6, value.Length - 10), NumberStyles.None, CultureInfo.InvariantCulture, out long r) || r < 1 || r > revision || value != CoverFileName(r)) return false;
+        if (!value.StartsWith("cover-", StringComparison.Ordinal) || !value.EndsWith(".png", StringComparison.Ordinal))
+            return false;
+        if (
+            !long.TryParse(
+                value.AsSpan(6, value.Length - 10),
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out long r
+            )
+            || r < 1
+            || r > revision
+            || value != CoverFileName(r)
+        )
+            return false;
         cover = value;
         return true;
     }
@@ -224,9 +301,11 @@ public sealed class LocalSavedGames
             foreach (var file in Directory.EnumerateFiles(gamePath))
             {
                 string name = Path.GetFileName(file);
-                bool old = (name.StartsWith("data-", StringComparison.Ordinal) && name != DataFileName(revision))
+                bool old =
+                    (name.StartsWith("data-", StringComparison.Ordinal) && name != DataFileName(revision))
                     || (name.StartsWith("cover-", StringComparison.Ordinal) && name != cover);
-                if (old) File.Delete(file);
+                if (old)
+                    File.Delete(file);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

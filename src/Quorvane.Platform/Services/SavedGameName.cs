@@ -12,9 +12,11 @@ public static class SavedGameName
 
     public static bool IsValid(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > MaxLength) return false;
+        if (string.IsNullOrEmpty(name) || name.Length > MaxLength)
+            return false;
         foreach (char c in name)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_')) return false;
+            if (!(char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_'))
+                return false;
         return true;
     }
 }

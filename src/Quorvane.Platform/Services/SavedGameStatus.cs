@@ -8,6 +8,7 @@ public enum SavedGameStatus
     InternalError,
     AuthenticationError,
     BadInput,
+
     /// <summary>A write refused: another copy of the saved game, with more time played, stands.</summary>
     Conflict,
 }

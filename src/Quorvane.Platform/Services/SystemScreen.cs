@@ -17,8 +17,16 @@ internal static class SystemScreen
     private static readonly Color Dimmed = new(0.03f, 0.04f, 0.07f, 0.7f);
     private static readonly Color Card = Color.FromBytes(24, 30, 48);
 
-    /// <summary>The screen's root object (remove it to close the screen) and its card; back runs <paramref name="back"/>.</summary>
-    public static (SceneObject Root, SceneObject Card) Create(Engine engine, string name, Vector2 cardSize, Action back, int sortOrder = SortOrder)
+    /// <summary>
+    /// The screen's root object (remove it to close the screen) and its card; back runs <paramref name="back"/>.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Card) Create(
+        Engine engine,
+        string name,
+        Vector2 cardSize,
+        Action back,
+        int sortOrder = SortOrder
+    )
     {
         var root = engine.CreateObject(name);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
@@ -37,7 +45,16 @@ internal static class SystemScreen
     }
 
     /// <summary>A centred text whose top sits <paramref name="fromTop"/> below its parent's top centre.</summary>
-    public static SceneObject AddText(Engine engine, SceneObject parent, string name, string value, Vector2 fromTop, Vector2 size, float fontSize, Color color)
+    public static SceneObject AddText(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        string value,
+        Vector2 fromTop,
+        Vector2 size,
+        float fontSize,
+        Color color
+    )
     {
         var obj = engine.CreateObject(name, parent);
         var rect = obj.AddComponent<UiRect>();
@@ -53,8 +70,21 @@ internal static class SystemScreen
         return obj;
     }
 
-    /// <summary>A button with its label, placed as <see cref="AddText"/> places a text; <paramref name="click"/> runs when it is pressed.</summary>
-    public static SceneObject AddButton(Engine engine, SceneObject parent, string name, string label, Vector2 fromTop, Vector2 size, Color color, float fontSize, Action click)
+    /// <summary>
+    /// A button with its label, placed as <see cref="AddText"/> places a text; <paramref name="click"/> runs when it is
+    /// pressed.
+    /// </summary>
+    public static SceneObject AddButton(
+        Engine engine,
+        SceneObject parent,
+        string name,
+        string label,
+        Vector2 fromTop,
+        Vector2 size,
+        Color color,
+        float fontSize,
+        Action click
+    )
     {
         var button = AddText(engine, parent, name, label, fromTop, size, fontSize, ButtonLabel);
         button.AddComponent<Image>().Tint = color;

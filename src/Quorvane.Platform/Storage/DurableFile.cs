@@ -19,7 +19,8 @@ internal static class DurableFile
     /// </summary>
     public static string? Replace(string path, string dataFolder, Action<Stream> write)
     {
-        if (RegularFile.WriteRefusal(path, dataFolder) is { } refused) return Refusal(path, refused);
+        if (RegularFile.WriteRefusal(path, dataFolder) is { } refused)
+            return Refusal(path, refused);
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string? temporary = null;
         try
@@ -42,12 +43,15 @@ internal static class DurableFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (temporary != null) TryDelete(temporary);
+            if (temporary != null)
+                TryDelete(temporary);
             return e.Message;
         }
     }
 
-    /// <summary>Moves an unreadable file to a new name beside it; returns that name, or null and why it could not.</summary>
+    /// <summary>
+    /// Moves an unreadable file to a new name beside it; returns that name, or null and why it could not.
+    /// </summary>
     public static string? PutAside(string path, out string? failure)
     {
         try
@@ -84,7 +88,8 @@ internal static class DurableFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (copy != null) TryDelete(copy);
+            if (copy != null)
+                TryDelete(copy);
             failure = e.Message;
             return null;
         }
@@ -99,11 +104,14 @@ internal static class DurableFile
     {
         try
         {
-            if (Posix.StatusOf(folder, followLinks: false, out _)?.Kind != FileKind.Folder) return;
+            if (Posix.StatusOf(folder, followLinks: false, out _)?.Kind != FileKind.Folder)
+                return;
             foreach (var entry in Directory.EnumerateFileSystemEntries(folder, (fileName ?? "*") + TemporaryMark + "*"))
-                if (IsStaleTemporary(entry)) TryDelete(entry);
+                if (IsStaleTemporary(entry))
+                    TryDelete(entry);
             if (depth > 0)
-                foreach (var below in Directory.EnumerateDirectories(folder)) RemoveStaleTemporaries(below, depth - 1);
+                foreach (var below in Directory.EnumerateDirectories(folder))
+                    RemoveStaleTemporaries(below, depth - 1);
         }
         // A folder that cannot be listed holds no leftover we could remove anyway.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -121,16 +129,20 @@ internal static class DurableFile
         string name = Path.GetFileName(entry);
         var owner = name.AsSpan(name.LastIndexOf(TemporaryMark, StringComparison.Ordinal) + TemporaryMark.Length);
         int dash = owner.IndexOf('-');
-        if (dash >= 0) owner = owner[..dash];
-        if (!int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
-        if (pid == Environment.ProcessId) return false;
+        if (dash >= 0)
+            owner = owner[..dash];
+        if (!int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid))
+            return false;
+        if (pid == Environment.ProcessId)
+            return false;
         return !IsRunning(pid) && Posix.StatusOf(entry, followLinks: false, out _)?.Kind == FileKind.Regular;
     }
 
     // Windows and macOS have no /proc: there the system is asked, so another game's write in progress is kept.
     private static bool IsRunning(int pid)
     {
-        if (OperatingSystem.IsLinux()) return Directory.Exists(string.Create(CultureInfo.InvariantCulture, $"/proc/{pid}"));
+        if (OperatingSystem.IsLinux())
+            return Directory.Exists(string.Create(CultureInfo.InvariantCulture, $"/proc/{pid}"));
         try
         {
             using var process = System.Diagnostics.Process.GetProcessById(pid);
@@ -163,7 +175,10 @@ internal static class DurableFile
 
     private static void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try
+        {
+            File.Delete(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

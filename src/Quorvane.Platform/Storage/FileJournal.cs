@@ -35,7 +35,9 @@ public sealed class FileJournal
 
     private string? JournalPath => dataFolder == null ? null : Path.Combine(dataFolder, FileName);
 
-    /// <summary>From now to the end of this frame, every replacement of a player's file is held, to land with the others.</summary>
+    /// <summary>
+    /// From now to the end of this frame, every replacement of a player's file is held, to land with the others.
+    /// </summary>
     public void Hold() => Holding = dataFolder != null;
 
     /// <summary>
@@ -50,14 +52,18 @@ public sealed class FileJournal
         held.Add(new Held(full, bytes, done));
     }
 
-    /// <summary>Writes what was held this frame: the journal, each file, then the journal goes. Called at every frame's end.</summary>
+    /// <summary>
+    /// Writes what was held this frame: the journal, each file, then the journal goes. Called at every frame's end.
+    /// </summary>
     public void Commit()
     {
         Holding = false;
-        if (held.Count > 0) WriteHeld();
+        if (held.Count > 0)
+            WriteHeld();
     }
 
-    // Apart from Commit, which every frame calls and which must allocate nothing: a capturing lambda's closure is made on entry.
+    // Apart from Commit, which every frame calls and which must allocate nothing: a capturing lambda's closure is made
+    // on entry.
     private void WriteHeld()
     {
         var files = held.ToArray();
@@ -66,10 +72,12 @@ public sealed class FileJournal
         if (refusal != null)
         {
             // Nothing of the lot reached the disk: every file stays as it was, in step with the others.
-            foreach (var file in files) file.Done(refusal);
+            foreach (var file in files)
+                file.Done(refusal);
             return;
         }
-        foreach (var file in files) file.Done(Apply(file));
+        foreach (var file in files)
+            file.Done(Apply(file));
         Remove();
     }
 
@@ -80,12 +88,15 @@ public sealed class FileJournal
     /// </summary>
     public void Recover()
     {
-        if (JournalPath is not { } path) return;
+        if (JournalPath is not { } path)
+            return;
         var state = RegularFile.TryReadAll(path, MaxBytes, dataFolder, out var bytes, out var problem);
-        if (state == StoredFileState.Missing) return;
+        if (state == StoredFileState.Missing)
+            return;
         if (state != StoredFileState.Read || Read(bytes) is not { } files)
         {
-            string kept = state == StoredFileState.CannotOpen ? "it is left as it is"
+            string kept =
+                state == StoredFileState.CannotOpen ? "it is left as it is"
                 : DurableFile.PutAside(path, out var failure) is { } aside ? $"it was kept as {aside}"
                 : $"it could not be moved aside ({failure})";
             string why = problem.Length > 0 ? problem : "it is not whole";
@@ -137,26 +148,33 @@ public sealed class FileJournal
 
     private Held[]? Read(byte[] bytes)
     {
-        if (bytes.Length < Magic.Length + 4 + 32) return null;
+        if (bytes.Length < Magic.Length + 4 + 32)
+            return null;
         var body = bytes.AsSpan(0, bytes.Length - 32);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32))) return null;
-        if (!body.StartsWith(Magic)) return null;
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32)))
+            return null;
+        if (!body.StartsWith(Magic))
+            return null;
         try
         {
             var text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
             using var r = new BinaryReader(new MemoryStream(bytes, 0, body.Length), text);
             r.ReadBytes(Magic.Length);
             int count = r.ReadInt32();
-            if (count < 0 || count > 64) return null;
+            if (count < 0 || count > 64)
+                return null;
             var files = new Held[count];
             for (int i = 0; i < count; i++)
             {
                 string name = r.ReadString();
-                if (Path.IsPathRooted(name) || name.Split('/').Contains("..")) return null;
+                if (Path.IsPathRooted(name) || name.Split('/').Contains(".."))
+                    return null;
                 int length = r.ReadInt32();
-                if (length < 0 || length > body.Length) return null;
+                if (length < 0 || length > body.Length)
+                    return null;
                 files[i] = new Held(Path.Combine(dataFolder!, name), r.ReadBytes(length), _ => { });
-                if (files[i].Bytes.Length != length) return null;
+                if (files[i].Bytes.Length != length)
+                    return null;
             }
             return r.BaseStream.Position == body.Length ? files : null;
         }

@@ -26,9 +26,16 @@ public sealed class PlayerFile
 
     /// <param name="kind">What the file holds, as a log line names it: "preferences".</param>
     /// <param name="freshStart">What the store does without it: "the game runs on defaults".</param>
-    /// <param name="journal">Where a save goes while writes must land together; none for a store that writes at once.</param>
+    /// <param name="journal">Where a save goes while writes must land together; none for a store that writes at
+    /// once.</param>
     public PlayerFile(
-        string path, string kind, string freshStart, GameLog log, UnwritableFiles unwritable, FileJournal? journal = null)
+        string path,
+        string kind,
+        string freshStart,
+        GameLog log,
+        UnwritableFiles unwritable,
+        FileJournal? journal = null
+    )
     {
         this.journal = journal;
         Path = path;
@@ -43,7 +50,9 @@ public sealed class PlayerFile
     // The files of a store sit in the data folder itself.
     private string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
 
-    /// <summary>The JSON object the file holds; false when there is none to use (the reason is already logged).</summary>
+    /// <summary>
+    /// The JSON object the file holds; false when there is none to use (the reason is already logged).
+    /// </summary>
     public bool TryLoad(out JsonElement root)
     {
         DurableFile.RemoveStaleTemporaries(Folder, depth: 0, System.IO.Path.GetFileName(Path));
@@ -57,7 +66,10 @@ public sealed class PlayerFile
                 return false;
             case StoredFileState.CannotOpen:
                 keepOffDisk = true;
-                unwritable.Report(Path, $"the {kind} file could not be opened ({problem}); it is left as it is and {freshStart}");
+                unwritable.Report(
+                    Path,
+                    $"the {kind} file could not be opened ({problem}); it is left as it is and {freshStart}"
+                );
                 return false;
             default:
                 return false;
@@ -74,10 +86,13 @@ public sealed class PlayerFile
         log.Error($"The {kind} file {Path}: {entry} was skipped, {why}.");
     }
 
-    /// <summary>Replaces the file with what <paramref name="write"/> puts in a stream; false when that could not be done.</summary>
+    /// <summary>
+    /// Replaces the file with what <paramref name="write"/> puts in a stream; false when that could not be done.
+    /// </summary>
     public bool Save(Action<Stream> write)
     {
-        if (keepOffDisk || !KeptAsRead()) return false;
+        if (keepOffDisk || !KeptAsRead())
+            return false;
         if (journal is { Holding: true })
         {
             using var held = new MemoryStream();
@@ -100,22 +115,32 @@ public sealed class PlayerFile
         return false;
     }
 
-    /// <summary>Writes a new file of the player's (a screenshot) in the data folder; returns the refusal, or null.</summary>
+    /// <summary>
+    /// Writes a new file of the player's (a screenshot) in the data folder; returns the refusal, or null.
+    /// </summary>
     public static string? WriteBytes(string dataFolder, string path, byte[] bytes) =>
         DurableFile.Replace(path, dataFolder, stream => stream.Write(bytes));
 
-    /// <summary>Whether the file as read is safe from the save about to replace it; a copy not made stops the save.</summary>
+    /// <summary>
+    /// Whether the file as read is safe from the save about to replace it; a copy not made stops the save.
+    /// </summary>
     private bool KeptAsRead()
     {
-        if (!skippedSome || asRead == null) return true;
+        if (!skippedSome || asRead == null)
+            return true;
         if (DurableFile.KeepCopy(Path, asRead, out var failure) is { } copy)
         {
-            log.Info($"The {kind} file {Path} had entries that were skipped; it was kept as {copy} before it was rewritten.");
+            log.Info(
+                $"The {kind} file {Path} had entries that were skipped; it was kept as {copy} before it was rewritten."
+            );
             asRead = null;
             return true;
         }
-        unwritable.Report(Path,
-            $"the {kind} file had entries that were skipped, and a copy of it could not be kept ({failure}); it is not written over");
+        unwritable.Report(
+            Path,
+            $"the {kind} file had entries that were skipped, and a copy of it could not be kept ({failure}); it is "
+                + $"not written over"
+        );
         return false;
     }
 
@@ -128,6 +153,10 @@ public sealed class PlayerFile
             return;
         }
         keepOffDisk = true;
-        unwritable.Report(Path, $"the {kind} file could not be read ({reason}) nor moved aside ({failure}); it is left as it is and {freshStart}");
+        unwritable.Report(
+            Path,
+            $"the {kind} file could not be read ({reason}) nor moved aside ({failure}); it is left as it is and "
+                + $"{freshStart}"
+        );
     }
 }

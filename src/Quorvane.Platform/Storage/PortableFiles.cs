@@ -23,9 +23,11 @@ internal static class PortableFiles
                 : new FileInfo(path);
             if (info.LinkTarget != null)
             {
-                if (!followLinks) return new Posix.Status(FileKind.Link, 0, 0, 0);
+                if (!followLinks)
+                    return new Posix.Status(FileKind.Link, 0, 0, 0);
                 info = info.ResolveLinkTarget(returnFinalTarget: true)!;
-                if (!info.Exists) return Missing;
+                if (!info.Exists)
+                    return Missing;
             }
             return info is FileInfo file
                 ? new Posix.Status(FileKind.Regular, 0, 0, file.Length)

@@ -29,8 +29,11 @@ internal static class Posix
     private const int AtEmptyPath = 0x1000;
     private const uint WantTypeInodeAndSize = 0x1 | 0x100 | 0x200;
     private const int StatxBytes = 256;
-    private const int OpenReadOnly = 0, OpenNonBlocking = 0x800, OpenCloseOnExec = 0x80000;
-    private const int NoSuchFile = 2, NotAFolder = 20;
+    private const int OpenReadOnly = 0,
+        OpenNonBlocking = 0x800,
+        OpenCloseOnExec = 0x80000;
+    private const int NoSuchFile = 2,
+        NotAFolder = 20;
 
     /// <summary>The type, identity and size of one file.</summary>
     public readonly record struct Status(FileKind Kind, ulong Device, ulong Inode, long Size);
@@ -41,7 +44,8 @@ internal static class Posix
     /// </summary>
     public static Status? StatusOf(string path, bool followLinks, out string? failure)
     {
-        if (!OperatingSystem.IsLinux()) return PortableFiles.StatusOf(path, followLinks, out failure);
+        if (!OperatingSystem.IsLinux())
+            return PortableFiles.StatusOf(path, followLinks, out failure);
         var buffer = new byte[StatxBytes];
         if (statx(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow, WantTypeInodeAndSize, buffer) == 0)
         {
@@ -59,7 +63,8 @@ internal static class Posix
     /// </summary>
     public static SafeFileHandle? OpenToRead(string path, out Status status, out string? failure)
     {
-        if (!OperatingSystem.IsLinux()) return PortableFiles.OpenToRead(path, out status, out failure);
+        if (!OperatingSystem.IsLinux())
+            return PortableFiles.OpenToRead(path, out status, out failure);
         status = default;
         int fd = open(path, OpenReadOnly | OpenNonBlocking | OpenCloseOnExec, 0);
         if (fd < 0)
@@ -87,9 +92,11 @@ internal static class Posix
     /// </summary>
     public static void FlushFolder(string folder)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+            return;
         int fd = open(folder, OpenReadOnly | OpenCloseOnExec, 0);
-        if (fd < 0) return;
+        if (fd < 0)
+            return;
         _ = fsync(fd);
         _ = close(fd);
     }

@@ -24,9 +24,18 @@ public sealed class PreferenceStore
     public PreferenceStore(string? path, GameLog log, UnwritableFiles? unwritable = null, FileJournal? journal = null)
     {
         this.log = log;
-        if (path == null) return;
-        file = new PlayerFile(path, "preferences", "the game runs on defaults", log, unwritable ?? new UnwritableFiles(log), journal);
-        if (file.TryLoad(out var root)) ReadValues(root);
+        if (path == null)
+            return;
+        file = new PlayerFile(
+            path,
+            "preferences",
+            "the game runs on defaults",
+            log,
+            unwritable ?? new UnwritableFiles(log),
+            journal
+        );
+        if (file.TryLoad(out var root))
+            ReadValues(root);
     }
 
     /// <summary>Where the store lives on disk; null for a store that is never written.</summary>
@@ -35,8 +44,7 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>The int under the key; the fallback when the key is absent or holds another type.</summary>
-    public int GetInt(string key, int fallback = 0) =>
-        Typed(key, IntType) is { } v ? v.Int : fallback;
+    public int GetInt(string key, int fallback = 0) => Typed(key, IntType) is { } v ? v.Int : fallback;
 
     /// <summary>
     /// The int under the key when it is at least <paramref name="minimum"/>. A smaller one is no value the game
@@ -45,15 +53,16 @@ public sealed class PreferenceStore
     /// </summary>
     public int GetInt(string key, int fallback, int minimum)
     {
-        if (Typed(key, IntType) is not { } v) return fallback;
-        if (v.Int >= minimum) return v.Int;
+        if (Typed(key, IntType) is not { } v)
+            return fallback;
+        if (v.Int >= minimum)
+            return v.Int;
         values.Remove(key);
         Skip(key, $"{v.Int} is below {minimum}, the least it can be");
         return fallback;
     }
 
-    public float GetFloat(string key, float fallback = 0f) =>
-        Typed(key, FloatType) is { } v ? v.Float : fallback;
+    public float GetFloat(string key, float fallback = 0f) => Typed(key, FloatType) is { } v ? v.Float : fallback;
 
     public string? GetString(string key, string? fallback = null) =>
         Typed(key, StringType) is { } v ? v.String : fallback;
@@ -81,21 +90,25 @@ public sealed class PreferenceStore
     /// </summary>
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public bool Save() =>
-        file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), Indented)) ?? true;
+    public bool Save() => file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), Indented)) ?? true;
 
     private StoredValue? Typed(string key, string type)
     {
-        if (!values.TryGetValue(key, out var v)) return null;
-        if (v.Type == type) return v;
-        if (mistypedKeysLogged.Add(key)) Skip(key, $"it holds a {v.Type} where the game reads a {type}; it counts as absent");
+        if (!values.TryGetValue(key, out var v))
+            return null;
+        if (v.Type == type)
+            return v;
+        if (mistypedKeysLogged.Add(key))
+            Skip(key, $"it holds a {v.Type} where the game reads a {type}; it counts as absent");
         return null;
     }
 
     private void Skip(string key, string why)
     {
-        if (file != null) file.Skipped($"\"{key}\"", why);
-        else log.Error($"The preference \"{key}\" was skipped: {why}.");
+        if (file != null)
+            file.Skipped($"\"{key}\"", why);
+        else
+            log.Error($"The preference \"{key}\" was skipped: {why}.");
     }
 
     private JsonObject ToJson()
@@ -114,13 +127,17 @@ public sealed class PreferenceStore
         return root;
     }
 
-    /// <summary>Takes every usable value; one that is not is skipped with a line naming it, and the rest still count.</summary>
+    /// <summary>
+    /// Takes every usable value; one that is not is skipped with a line naming it, and the rest still count.
+    /// </summary>
     private void ReadValues(JsonElement root)
     {
         foreach (var property in root.EnumerateObject())
         {
-            if (Parse(property.Value, out string? why) is { } value) values[property.Name] = value;
-            else file!.Skipped($"\"{property.Name}\"", why!);
+            if (Parse(property.Value, out string? why) is { } value)
+                values[property.Name] = value;
+            else
+                file!.Skipped($"\"{property.Name}\"", why!);
         }
     }
 
@@ -138,7 +155,8 @@ public sealed class PreferenceStore
         {
             case IntType when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i):
                 return new StoredValue(IntType, i, 0, null);
-            case FloatType when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f):
+            case FloatType
+                when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out float f) && float.IsFinite(f):
                 return new StoredValue(FloatType, 0, f, null);
             case StringType when raw.ValueKind == JsonValueKind.String:
                 return new StoredValue(StringType, 0, 0, raw.GetString());

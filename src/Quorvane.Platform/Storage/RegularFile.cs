@@ -15,7 +15,11 @@ public static class RegularFile
     /// the answer is <see cref="StoredFileState.Read"/>; otherwise <paramref name="problem"/> says what is wrong.
     /// </summary>
     public static StoredFileState TryOpenRead(
-        string path, string? dataFolder, out FileStream? stream, out string problem)
+        string path,
+        string? dataFolder,
+        out FileStream? stream,
+        out string problem
+    )
     {
         stream = null;
         problem = "";
@@ -26,7 +30,8 @@ public static class RegularFile
                 problem = folder;
                 return StoredFileState.CannotOpen;
             }
-            if (folderMissing) return StoredFileState.Missing;
+            if (folderMissing)
+                return StoredFileState.Missing;
         }
 
         if (Posix.StatusOf(path, followLinks: dataFolder == null, out var failure) is not { } seen)
@@ -34,7 +39,8 @@ public static class RegularFile
             problem = failure!;
             return StoredFileState.CannotOpen;
         }
-        if (seen.Kind == FileKind.Missing) return StoredFileState.Missing;
+        if (seen.Kind == FileKind.Missing)
+            return StoredFileState.Missing;
         if (NotRegular(seen.Kind) is { } why)
         {
             problem = why;
@@ -64,11 +70,17 @@ public static class RegularFile
     /// <paramref name="maxBytes"/> is <see cref="StoredFileState.Broken"/>: reading it would only cost memory.
     /// </summary>
     public static StoredFileState TryReadAll(
-        string path, long maxBytes, string? dataFolder, out byte[] bytes, out string problem)
+        string path,
+        long maxBytes,
+        string? dataFolder,
+        out byte[] bytes,
+        out string problem
+    )
     {
         bytes = [];
         var state = TryOpenRead(path, dataFolder, out var stream, out problem);
-        if (state != StoredFileState.Read) return state;
+        if (state != StoredFileState.Read)
+            return state;
         using (stream)
         {
             try
@@ -96,21 +108,24 @@ public static class RegularFile
     /// </summary>
     public static string? WriteRefusal(string path, string dataFolder)
     {
-        if (FolderInTheWay(path, dataFolder, out _) is { } folder) return folder;
-        if (Posix.StatusOf(path, followLinks: false, out var failure) is not { } seen) return failure;
+        if (FolderInTheWay(path, dataFolder, out _) is { } folder)
+            return folder;
+        if (Posix.StatusOf(path, followLinks: false, out var failure) is not { } seen)
+            return failure;
         return seen.Kind == FileKind.Missing ? null : NotRegular(seen.Kind);
     }
 
     /// <summary>Why what stands at a name is not a file to read or replace; null for a regular file.</summary>
-    private static string? NotRegular(FileKind kind) => kind switch
-    {
-        FileKind.Regular => null,
-        FileKind.Link => "it is a link, and the game reads and writes only regular files in its data folder",
-        FileKind.Folder => "it is a folder, not a file",
-        FileKind.Pipe => "it is a named pipe, not a file",
-        FileKind.Device => "it is a device, not a file",
-        _ => "it is not a regular file",
-    };
+    private static string? NotRegular(FileKind kind) =>
+        kind switch
+        {
+            FileKind.Regular => null,
+            FileKind.Link => "it is a link, and the game reads and writes only regular files in its data folder",
+            FileKind.Folder => "it is a folder, not a file",
+            FileKind.Pipe => "it is a named pipe, not a file",
+            FileKind.Device => "it is a device, not a file",
+            _ => "it is not a regular file",
+        };
 
     /// <summary>
     /// A folder between <paramref name="dataFolder"/> and the file that is a link or not a folder at all, said

@@ -9,10 +9,14 @@ public enum StoredFileState
     /// <summary>Nothing is there.</summary>
     Missing,
 
-    /// <summary>Something is there but could not be opened or read, or is no regular file: it must be left as it is.</summary>
+    /// <summary>
+    /// Something is there but could not be opened or read, or is no regular file: it must be left as it is.
+    /// </summary>
     CannotOpen,
 
-    /// <summary>The file was read, but what it holds is not what it should be (a JSON object in UTF-8): it may be kept aside.</summary>
+    /// <summary>
+    /// The file was read, but what it holds is not what it should be (a JSON object in UTF-8): it may be kept aside.
+    /// </summary>
     Broken,
 
     Read,
@@ -24,7 +28,9 @@ public enum StoredFileState
 /// </summary>
 public static class StoredJson
 {
-    /// <summary>No file of ours comes near this; a larger one is broken, and reading it would only cost memory.</summary>
+    /// <summary>
+    /// No file of ours comes near this; a larger one is broken, and reading it would only cost memory.
+    /// </summary>
     public const int MaxBytes = 1 << 20;
 
     private const string NoText = "it holds an escaped character that is no text (half of a surrogate pair)";
@@ -45,15 +51,22 @@ public static class StoredJson
     /// file as read, whatever it holds.
     /// </summary>
     public static StoredFileState Read(
-        string path, string? dataFolder, out JsonElement root, out byte[] bytes, out string problem)
+        string path,
+        string? dataFolder,
+        out JsonElement root,
+        out byte[] bytes,
+        out string problem
+    )
     {
         root = default;
         var state = RegularFile.TryReadAll(path, MaxBytes, dataFolder, out bytes, out problem);
-        if (state != StoredFileState.Read) return state;
+        if (state != StoredFileState.Read)
+            return state;
 
         // Some editors start a UTF-8 file with a byte-order mark; it carries no content.
         var content = bytes.AsMemory();
-        if (content.Span.StartsWith("\uFEFF"u8)) content = content[3..];
+        if (content.Span.StartsWith("\uFEFF"u8))
+            content = content[3..];
         // The JSON reader takes bytes that are not UTF-8 inside a string, and fails only when the string is read.
         if (!Utf8.IsValid(content.Span))
         {
@@ -89,7 +102,9 @@ public static class StoredJson
         }
     }
 
-    /// <summary>Whether every name and string decodes; "\ud800" is good JSON but no text, and throws where it is read.</summary>
+    /// <summary>
+    /// Whether every name and string decodes; "\ud800" is good JSON but no text, and throws where it is read.
+    /// </summary>
     private static bool HoldsOnlyWholeText(JsonElement element)
     {
         try
@@ -98,11 +113,13 @@ public static class StoredJson
             {
                 case JsonValueKind.Object:
                     foreach (var property in element.EnumerateObject())
-                        if (property.Name == null || !HoldsOnlyWholeText(property.Value)) return false;
+                        if (property.Name == null || !HoldsOnlyWholeText(property.Value))
+                            return false;
                     return true;
                 case JsonValueKind.Array:
                     foreach (var item in element.EnumerateArray())
-                        if (!HoldsOnlyWholeText(item)) return false;
+                        if (!HoldsOnlyWholeText(item))
+                            return false;
                     return true;
                 case JsonValueKind.String:
                     return element.GetString() != null;

@@ -26,7 +26,8 @@ public sealed class Routine
     /// <summary>Runs steps up to the next wait, or to the end.</summary>
     internal void Advance(GameTime time)
     {
-        if (IsFinished) return;
+        if (IsFinished)
+            return;
         if (!steps.MoveNext())
         {
             IsFinished = true;
@@ -35,13 +36,15 @@ public sealed class Routine
         var wait = steps.Current;
         unscaled = wait.Unscaled;
         // A zero wait still yields until the next frame.
-        resumeAt = wait.Seconds <= 0 ? double.NegativeInfinity : (unscaled ? time.UnscaledTime : time.Time) + wait.Seconds;
+        resumeAt =
+            wait.Seconds <= 0 ? double.NegativeInfinity : (unscaled ? time.UnscaledTime : time.Time) + wait.Seconds;
         waitingSinceFrame = time.FrameCount;
     }
 
     internal bool IsDue(GameTime time)
     {
-        if (IsFinished || waitingSinceFrame == time.FrameCount) return false;
+        if (IsFinished || waitingSinceFrame == time.FrameCount)
+            return false;
         return (unscaled ? time.UnscaledTime : time.Time) >= resumeAt - 1e-9;
     }
 }

@@ -20,7 +20,8 @@ public sealed class BackAction : Component
     /// <summary>Goes back as the player's press would; false when the action is off and nothing ran.</summary>
     public bool Press()
     {
-        if (!IsActiveAndEnabled) return false;
+        if (!IsActiveAndEnabled)
+            return false;
         pressed.Raise(this, nameof(Pressed), 0, static (handler, _) => handler());
         return true;
     }

@@ -26,7 +26,8 @@ public sealed class Button : Component
     /// <summary>Presses the button as the player would; returns false when the press is ignored.</summary>
     public bool Click()
     {
-        if (!CanBePressed) return false;
+        if (!CanBePressed)
+            return false;
         clicked.Raise(this, nameof(Clicked), 0, static (handler, _) => handler());
         return true;
     }

@@ -11,7 +11,10 @@ public sealed class Image : Component
     /// </summary>
     public bool BlocksPointer { get; set; } = true;
 
-    /// <summary>A ball in this material, lit, on a soft backdrop: the renderer's portrait of it. Drawn in place of <see cref="Picture"/>.</summary>
+    /// <summary>
+    /// A ball in this material, lit, on a soft backdrop: the renderer's portrait of it. Drawn in place of
+    /// <see cref="Picture"/>.
+    /// </summary>
     public Material? Portrait { get; set; }
 
     /// <summary>Name of a picture the renderer draws in code; none draws a plain rounded panel.</summary>

@@ -44,7 +44,8 @@ public sealed class InputField : Component
         {
             var limited = value.Length > CharacterLimit ? value[..CharacterLimit] : value;
             Caret = Math.Min(Caret, limited.Length);
-            if (limited == text) return;
+            if (limited == text)
+                return;
             text = limited;
             valueChanged.Raise(this, nameof(ValueChanged), text, static (handler, t) => handler(t));
         }
@@ -52,12 +53,15 @@ public sealed class InputField : Component
 
     public void Type(string characters)
     {
-        if (!Interactable) return;
+        if (!Interactable)
+            return;
         ClearMessage();
         var room = CharacterLimit - text.Length;
-        if (room <= 0) return;
+        if (room <= 0)
+            return;
         var insert = characters.Length > room ? characters[..room] : characters;
-        if (Accepts != null) insert = Acceptable(insert);
+        if (Accepts != null)
+            insert = Acceptable(insert);
         int caret = Caret;
         Text = text.Insert(caret, insert);
         Caret = caret + insert.Length;
@@ -71,7 +75,8 @@ public sealed class InputField : Component
         foreach (char c in insert)
         {
             var next = kept.Insert(caret, c.ToString());
-            if (!Accepts!(next)) continue;
+            if (!Accepts!(next))
+                continue;
             kept = next;
             caret++;
         }
@@ -80,20 +85,23 @@ public sealed class InputField : Component
 
     private void ClearMessage()
     {
-        if (Accepts == null || text.Length == 0 || Accepts(text)) return;
+        if (Accepts == null || text.Length == 0 || Accepts(text))
+            return;
         Caret = 0;
         Text = "";
     }
 
     public void Backspace()
     {
-        if (!Interactable) return;
+        if (!Interactable)
+            return;
         if (Accepts != null && text.Length > 0 && !Accepts(text))
         {
             ClearMessage();
             return;
         }
-        if (Caret == 0) return;
+        if (Caret == 0)
+            return;
         int caret = Caret;
         Text = text.Remove(caret - 1, 1);
         Caret = caret - 1;

@@ -25,12 +25,15 @@ public sealed class Slider : Component
         set
         {
             float clamped = Math.Clamp(value, MinValue, MaxValue);
-            if (clamped == this.value) return;
+            if (clamped == this.value)
+                return;
             this.value = clamped;
             valueChanged.Raise(this, nameof(ValueChanged), clamped, static (handler, v) => handler(v));
         }
     }
 
-    /// <summary>Positions the handle without telling the listeners, as a screen does when it shows a stored value.</summary>
+    /// <summary>
+    /// Positions the handle without telling the listeners, as a screen does when it shows a stored value.
+    /// </summary>
     public void SetValueWithoutNotify(float value) => this.value = Math.Clamp(value, MinValue, MaxValue);
 }

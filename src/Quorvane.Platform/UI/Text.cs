@@ -1,6 +1,11 @@
 namespace Quorvane.Platform;
 
-public enum TextAlignment { Left, Centre, Right }
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}
 
 /// <summary>A line or block of text with a color.</summary>
 public sealed class Text : Component

@@ -29,10 +29,13 @@ public static class UiOrder
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (!obj.ActiveInHierarchy || obj.IsRemoved) continue;
-            if (obj.GetComponent<Canvas>() is { } canvas && canvas.Enabled && !HasCanvasAbove(obj)) InsertSorted(canvasScratch, canvas);
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                continue;
+            if (obj.GetComponent<Canvas>() is { } canvas && canvas.Enabled && !HasCanvasAbove(obj))
+                InsertSorted(canvasScratch, canvas);
         }
-        for (int i = 0; i < canvasScratch.Count; i++) AddTree(canvasScratch[i].SceneObject, into, leaving);
+        for (int i = 0; i < canvasScratch.Count; i++)
+            AddTree(canvasScratch[i].SceneObject, into, leaving);
     }
 
     /// <summary>
@@ -44,8 +47,10 @@ public static class UiOrder
         for (int i = drawOrder.Count - 1; i >= 0; i--)
         {
             var obj = drawOrder[i];
-            if (!TakesPointer(obj) || obj.GetComponent<UiRect>() is not { } rect) continue;
-            if (rect.CanvasRect(canvasSize).Contains(canvasPoint)) return obj;
+            if (!TakesPointer(obj) || obj.GetComponent<UiRect>() is not { } rect)
+                continue;
+            if (rect.CanvasRect(canvasSize).Contains(canvasPoint))
+                return obj;
         }
         return null;
     }
@@ -60,8 +65,10 @@ public static class UiOrder
         {
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Button or Slider or InputField) return components[i];
-            if (obj.GetComponent<Canvas>() != null) break;
+                if (components[i] is Button or Slider or InputField)
+                    return components[i];
+            if (obj.GetComponent<Canvas>() != null)
+                break;
         }
         return null;
     }
@@ -76,7 +83,11 @@ public static class UiOrder
         for (int i = drawOrder.Count - 1; i >= 0; i--)
         {
             var obj = drawOrder[i];
-            if (obj.GetComponent<BackAction>() is { IsActiveAndEnabled: true } back && !IsCoveredFrom(drawOrder, i, canvasSize)) return back;
+            if (
+                obj.GetComponent<BackAction>() is { IsActiveAndEnabled: true } back
+                && !IsCoveredFrom(drawOrder, i, canvasSize)
+            )
+                return back;
         }
         return null;
     }
@@ -88,8 +99,10 @@ public static class UiOrder
         for (int i = drawOrder.Count - 1; i > index; i--)
         {
             var obj = drawOrder[i];
-            if (IsInside(obj, element) || !TakesPointer(obj) || obj.GetComponent<UiRect>() is not { } rect) continue;
-            if (rect.CanvasRect(canvasSize).Contains(centre)) return true;
+            if (IsInside(obj, element) || !TakesPointer(obj) || obj.GetComponent<UiRect>() is not { } rect)
+                continue;
+            if (rect.CanvasRect(canvasSize).Contains(centre))
+                return true;
         }
         return false;
     }
@@ -97,31 +110,38 @@ public static class UiOrder
     private static bool IsInside(SceneObject obj, SceneObject ancestor)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
-            if (p == ancestor) return true;
+            if (p == ancestor)
+                return true;
         return false;
     }
 
     /// <summary>Whether the control would answer the player now: active, enabled and interactable.</summary>
-    public static bool IsInteractable(Component? control) => control switch
-    {
-        Button b => b.CanBePressed,
-        Slider s => s.Interactable && s.IsActiveAndEnabled,
-        InputField f => f.Interactable && f.IsActiveAndEnabled,
-        _ => false,
-    };
+    public static bool IsInteractable(Component? control) =>
+        control switch
+        {
+            Button b => b.CanBePressed,
+            Slider s => s.Interactable && s.IsActiveAndEnabled,
+            InputField f => f.Interactable && f.IsActiveAndEnabled,
+            _ => false,
+        };
 
     private static bool TakesPointer(SceneObject obj)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Image { BlocksPointer: true } or Button or Slider or InputField && components[i].Enabled) return true;
+            if (
+                components[i] is Image { BlocksPointer: true } or Button or Slider or InputField
+                && components[i].Enabled
+            )
+                return true;
         return false;
     }
 
     private static bool HasCanvasAbove(SceneObject obj)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<Canvas>() != null) return true;
+            if (p.GetComponent<Canvas>() != null)
+                return true;
         return false;
     }
 
@@ -129,16 +149,19 @@ public static class UiOrder
     private static void InsertSorted(List<Canvas> canvases, Canvas canvas)
     {
         int at = canvases.Count;
-        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder)
+            at--;
         canvases.Insert(at, canvas);
     }
 
     private static void AddTree(SceneObject obj, List<SceneObject> into, bool leaving)
     {
-        if (!leaving && obj.GetComponent<Animator>() is { Enabled: true, IsLeaving: true }) return;
+        if (!leaving && obj.GetComponent<Animator>() is { Enabled: true, IsLeaving: true })
+            return;
         into.Add(obj);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy && !children[i].IsRemoved) AddTree(children[i], into, leaving);
+            if (children[i].ActiveInHierarchy && !children[i].IsRemoved)
+                AddTree(children[i], into, leaving);
     }
 }

@@ -47,8 +47,10 @@ public sealed class UiRect : Component
     public Rect CanvasRect(Vector2 canvasSize)
     {
         var parentRect = ParentRect(canvasSize);
-        var anchorMin = new Vector2(parentRect.X, parentRect.Y) + AnchorMin * new Vector2(parentRect.Width, parentRect.Height);
-        var anchorMax = new Vector2(parentRect.X, parentRect.Y) + AnchorMax * new Vector2(parentRect.Width, parentRect.Height);
+        var anchorMin =
+            new Vector2(parentRect.X, parentRect.Y) + AnchorMin * new Vector2(parentRect.Width, parentRect.Height);
+        var anchorMax =
+            new Vector2(parentRect.X, parentRect.Y) + AnchorMax * new Vector2(parentRect.Width, parentRect.Height);
         var size = anchorMax - anchorMin + Size;
         var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + Position;
         var topLeft = pivotPoint - size * Pivot;
@@ -59,8 +61,10 @@ public sealed class UiRect : Component
     {
         for (var p = SceneObject.Parent; p != null; p = p.Parent)
         {
-            if (p.GetComponent<UiRect>() is { } rect) return rect.CanvasRect(canvasSize);
-            if (p.GetComponent<Canvas>() != null) break;
+            if (p.GetComponent<UiRect>() is { } rect)
+                return rect.CanvasRect(canvasSize);
+            if (p.GetComponent<Canvas>() != null)
+                break;
         }
         return new Rect(0, 0, canvasSize.X, canvasSize.Y);
     }

@@ -24,7 +24,8 @@ public class AudioClipTests
             Assert.True(MathF.Abs(kept[i] - made[i]) <= 0.5f / AudioClip.FullScale + 1e-7f, $"sample {i}");
         var before = Spectrum.Of(made, Rate).Magnitudes;
         var after = Spectrum.Of(kept, Rate).Magnitudes;
-        double error = 0, total = 0;
+        double error = 0,
+            total = 0;
         for (int k = 0; k < before.Length; k++)
         {
             error += (double)(after[k] - before[k]) * (after[k] - before[k]);
@@ -71,8 +72,8 @@ public class AudioClipTests
         foreach (float frequency in new[] { 220f, 277.2f, 329.6f, 1760f })
         {
             for (int i = 0; i < voice.Length; i++)
-                voice[i] = MathF.Sin(MathF.Tau * frequency * i / Rate) * MathF.Exp(-3.5f * i / Rate)
-                    + 0.01f * noise.Next();
+                voice[i] =
+                    MathF.Sin(MathF.Tau * frequency * i / Rate) * MathF.Exp(-3.5f * i / Rate) + 0.01f * noise.Next();
             mix.Add(voice, 0, 0.25f);
         }
         mix.Normalise(0.8f);

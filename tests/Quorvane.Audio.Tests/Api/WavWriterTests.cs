@@ -15,7 +15,8 @@ public sealed class WavWriterTests : IDisposable
     {
         float[] samples = [0, 0.5f, -0.5f, 1, -1, 1.5f, -2, 0.25f];
         string path = Path.Combine(folder, "clip.wav");
-        using (var file = File.Create(path)) WavWriter.Write(file, new AudioClip("clip", samples, 22050));
+        using (var file = File.Create(path))
+            WavWriter.Write(file, new AudioClip("clip", samples, 22050));
 
         using var reader = new BinaryReader(File.OpenRead(path));
         Assert.Equal("RIFF", Encoding.ASCII.GetString(reader.ReadBytes(4)));
@@ -34,7 +35,8 @@ public sealed class WavWriterTests : IDisposable
 
         short[] expected = [0, 16384, -16384, 32767, -32767, 32767, -32767, 8192];
         var read = new short[samples.Length];
-        for (int i = 0; i < read.Length; i++) read[i] = reader.ReadInt16();
+        for (int i = 0; i < read.Length; i++)
+            read[i] = reader.ReadInt16();
         Assert.Equal(expected, read);
         Assert.Equal(reader.BaseStream.Length, reader.BaseStream.Position);
     }

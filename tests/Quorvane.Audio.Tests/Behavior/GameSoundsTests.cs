@@ -6,29 +6,44 @@ namespace Quorvane.Audio.Tests.Behavior;
 
 public class GameSoundsTests
 {
-    public static TheoryData<string> Clips => new(
-        GameSounds.ButtonClick, GameSounds.ButtonClickLow, GameSounds.ButtonClickPlay, GameSounds.Pickup,
-        GameSounds.StarFanfare, GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03,
-        GameSounds.SeesawClunk, GameSounds.BumperBoing, GameSounds.BoosterWhoosh, GameSounds.TileCrack,
-        GameSounds.GateRumble, GameSounds.SwitchClick, GameSounds.PlatformStop);
+    public static TheoryData<string> Clips =>
+        new(
+            GameSounds.ButtonClick,
+            GameSounds.ButtonClickLow,
+            GameSounds.ButtonClickPlay,
+            GameSounds.Pickup,
+            GameSounds.StarFanfare,
+            GameSounds.LavaMusic01,
+            GameSounds.LavaMusic02,
+            GameSounds.LavaMusic03,
+            GameSounds.SeesawClunk,
+            GameSounds.BumperBoing,
+            GameSounds.BoosterWhoosh,
+            GameSounds.TileCrack,
+            GameSounds.GateRumble,
+            GameSounds.SwitchClick,
+            GameSounds.PlatformStop
+        );
 
-    public static TheoryData<string, double, double> OneShots => new()
-    {
-        { GameSounds.ButtonClick, 0.03, 0.15 },
-        { GameSounds.ButtonClickLow, 0.03, 0.15 },
-        { GameSounds.ButtonClickPlay, 0.1, 0.6 },
-        { GameSounds.Pickup, 0.1, 0.5 },
-        { GameSounds.StarFanfare, 1.5, 3 },
-        { GameSounds.SeesawClunk, 0.1, 0.5 },
-        { GameSounds.BumperBoing, 0.2, 0.6 },
-        { GameSounds.BoosterWhoosh, 0.2, 0.6 },
-        { GameSounds.TileCrack, 0.1, 0.5 },
-        { GameSounds.GateRumble, 0.3, 1.1 },
-        { GameSounds.SwitchClick, 0.1, 0.4 },
-        { GameSounds.PlatformStop, 0.1, 0.4 },
-    };
+    public static TheoryData<string, double, double> OneShots =>
+        new()
+        {
+            { GameSounds.ButtonClick, 0.03, 0.15 },
+            { GameSounds.ButtonClickLow, 0.03, 0.15 },
+            { GameSounds.ButtonClickPlay, 0.1, 0.6 },
+            { GameSounds.Pickup, 0.1, 0.5 },
+            { GameSounds.StarFanfare, 1.5, 3 },
+            { GameSounds.SeesawClunk, 0.1, 0.5 },
+            { GameSounds.BumperBoing, 0.2, 0.6 },
+            { GameSounds.BoosterWhoosh, 0.2, 0.6 },
+            { GameSounds.TileCrack, 0.1, 0.5 },
+            { GameSounds.GateRumble, 0.3, 1.1 },
+            { GameSounds.SwitchClick, 0.1, 0.4 },
+            { GameSounds.PlatformStop, 0.1, 0.4 },
+        };
 
-    public static TheoryData<string> Music => new(GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03);
+    public static TheoryData<string> Music =>
+        new(GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03);
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -61,7 +76,10 @@ public class GameSoundsTests
         Assert.True(MathF.Abs(samples[0]) < 0.01f, $"starts at {samples[0]}, a click");
         float opening = SoundAnalysis.StepPercentile(samples[..millisecond], 1);
         float usual = SoundAnalysis.StepPercentile(samples, 0.99);
-        Assert.True(opening <= usual, $"a step of {opening} in the first millisecond, where the sound's usual steps stay within {usual}");
+        Assert.True(
+            opening <= usual,
+            $"a step of {opening} in the first millisecond, where the sound's usual steps stay within {usual}"
+        );
         float tail = SoundAnalysis.Peak(samples[^(2 * millisecond)..]);
         Assert.True(tail < 0.01f, $"still at {tail} in its last 2 ms: it is cut off, not faded out");
     }
@@ -76,21 +94,30 @@ public class GameSoundsTests
         var samples = clip.ToFloats();
         float seam = SoundAnalysis.SeamStep(samples);
         float usual = SoundAnalysis.StepPercentile(samples, 0.99);
-        Assert.True(seam <= usual, $"the jump from the end back to the start is {seam}; the track's usual steps stay within {usual}");
+        Assert.True(
+            seam <= usual,
+            $"the jump from the end back to the start is {seam}; the track's usual steps stay within {usual}"
+        );
     }
 
     [Fact]
     public void MusicTracks_DwellOnDifferentNotes()
     {
         var profiles = new[] { GameSounds.LavaMusic01, GameSounds.LavaMusic02, GameSounds.LavaMusic03 }
-            .Select(name => NoteProfile(GameSounds.Get(name))).ToArray();
+            .Select(name => NoteProfile(GameSounds.Get(name)))
+            .ToArray();
 
         for (int a = 0; a < profiles.Length; a++)
+        {
             for (int b = a + 1; b < profiles.Length; b++)
             {
                 double likeness = Likeness(profiles[a], profiles[b]);
-                Assert.True(likeness < 0.9, $"tracks {a + 1} and {b + 1} dwell on the same notes (likeness {likeness:F2})");
+                Assert.True(
+                    likeness < 0.9,
+                    $"tracks {a + 1} and {b + 1} dwell on the same notes (likeness {likeness:F2})"
+                );
             }
+        }
     }
 
     /// <summary>Energy per pitch class (C, C#, ... B, octaves folded together) over the melodic range.</summary>
@@ -101,7 +128,8 @@ public class GameSoundsTests
         for (int bin = 1; bin < spectrum.Magnitudes.Length; bin++)
         {
             float frequency = spectrum.FrequencyOf(bin);
-            if (frequency < 100 || frequency > 2000) continue;
+            if (frequency < 100 || frequency > 2000)
+                continue;
             int semitone = (int)Math.Round(12 * Math.Log2(frequency / 440.0)) + 69;
             profile[semitone % 12] += (double)spectrum.Magnitudes[bin] * spectrum.Magnitudes[bin];
         }
@@ -111,7 +139,9 @@ public class GameSoundsTests
     /// <summary>Cosine of the angle between two profiles: 1 for the same balance of notes.</summary>
     private static double Likeness(double[] a, double[] b)
     {
-        double dot = 0, aa = 0, bb = 0;
+        double dot = 0,
+            aa = 0,
+            bb = 0;
         for (int i = 0; i < a.Length; i++)
         {
             dot += a[i] * b[i];

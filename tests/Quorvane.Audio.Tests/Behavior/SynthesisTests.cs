@@ -9,7 +9,8 @@ public class SynthesisTests
     private static float[] Tone(Func<double, double, float> wave, float frequency, int samples)
     {
         var tone = new float[samples];
-        double phase = 0, step = frequency / (double)Rate;
+        double phase = 0,
+            step = frequency / (double)Rate;
         for (int i = 0; i < samples; i++)
         {
             tone[i] = wave(phase, step);
@@ -25,7 +26,11 @@ public class SynthesisTests
     [InlineData(false, 2, new float[] { 0, 0, 1, 2 })]
     [InlineData(false, -1, new float[] { 2, 3, 0, 0 })]
     [InlineData(false, 5, new float[] { 0, 0, 0, 0 })]
-    public void Voice_RunningPastTheEnd_WrapsToTheStartOfALoop_AndIsDroppedByAOneShot(bool loops, int start, float[] expected)
+    public void Voice_RunningPastTheEnd_WrapsToTheStartOfALoop_AndIsDroppedByAOneShot(
+        bool loops,
+        int start,
+        float[] expected
+    )
     {
         var mix = new MixBuffer(4, loops);
         mix.Add([0.5f, 1, 1.5f], start, gain: 2);
@@ -37,7 +42,13 @@ public class SynthesisTests
     [InlineData(0.05f, 0.1f, 0.5f, 0.2f, 0.01f)] // let go before the attack is over
     [InlineData(0.002f, 0f, 1f, 0.1f, 0.3f)]
     [InlineData(0.002f, 0.3f, 0f, 0.05f, 2f)]
-    public void Envelope_StartsAndEndsInSilence_WithoutAJumpAnywhere(float attack, float decay, float sustain, float release, float gate)
+    public void Envelope_StartsAndEndsInSilence_WithoutAJumpAnywhere(
+        float attack,
+        float decay,
+        float sustain,
+        float release,
+        float gate
+    )
     {
         var shape = new Adsr(attack, decay, sustain, release);
         var levels = new float[Rate * 3];
@@ -56,14 +67,24 @@ public class SynthesisTests
         var whole = Tone((p, _) => Oscillator.Sine(p + 0.25), 441, Rate); // exactly 441 cycles
         var cut = Tone((p, _) => Oscillator.Sine(p + 0.25), 441, Rate + 50); // and a half
 
-        Assert.True(SoundAnalysis.SeamStep(whole) <= SoundAnalysis.StepPercentile(whole, 0.99), "a loop of whole cycles should join smoothly");
-        Assert.True(SoundAnalysis.SeamStep(cut) > 10 * SoundAnalysis.StepPercentile(cut, 0.99), "a loop cut mid-cycle should show its click");
+        Assert.True(
+            SoundAnalysis.SeamStep(whole) <= SoundAnalysis.StepPercentile(whole, 0.99),
+            "a loop of whole cycles should join smoothly"
+        );
+        Assert.True(
+            SoundAnalysis.SeamStep(cut) > 10 * SoundAnalysis.StepPercentile(cut, 0.99),
+            "a loop cut mid-cycle should show its click"
+        );
     }
 
-    public static TheoryData<Waveform, float> Waves => new()
-    {
-        { Waveform.Sine, 220 }, { Waveform.Triangle, 440 }, { Waveform.Square, 1000 }, { Waveform.Saw, 3000 },
-    };
+    public static TheoryData<Waveform, float> Waves =>
+        new()
+        {
+            { Waveform.Sine, 220 },
+            { Waveform.Triangle, 440 },
+            { Waveform.Square, 1000 },
+            { Waveform.Saw, 3000 },
+        };
 
     [Theory]
     [MemberData(nameof(Waves))]
@@ -93,7 +114,12 @@ public class SynthesisTests
         for (int i = 0; i < tone.Length; i++)
         {
             filter.Process(tone[i]);
-            filtered[i] = output switch { "low" => filter.Low, "high" => filter.High, _ => filter.Band };
+            filtered[i] = output switch
+            {
+                "low" => filter.Low,
+                "high" => filter.High,
+                _ => filter.Band,
+            };
         }
 
         var settled = (Rate / 10)..;

@@ -34,7 +34,10 @@ public sealed class AudioOutputTests : IDisposable
         engine.Destroy(music.SceneObject);
         engine.Step(1f / 60);
 
-        Assert.Equal(["play Music Manager", "play Pickup", "play Pickup", "stop Pickup", "stop Music Manager"], heard.Calls);
+        Assert.Equal(
+            ["play Music Manager", "play Pickup", "play Pickup", "stop Pickup", "stop Music Manager"],
+            heard.Calls
+        );
         Assert.Equal(1, silent.PlayCount);
         Assert.False(music.IsPlaying || pickup.IsPlaying, "A removed or deactivated source still counts as playing.");
     }
@@ -92,7 +95,10 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal((22050u, 1u, (uint)samples.Length), (wave.SampleRate, wave.Channels, wave.SampleCount));
         float[] expected = [0, 0.5f, -0.5f, 1, -1, 1, 0];
         for (int i = 0; i < expected.Length; i++)
-            Assert.True(MathF.Abs(back[i] - expected[i]) < 1e-3f, $"Sample {i} reads back as {back[i]}, not {expected[i]}.");
+            Assert.True(
+                MathF.Abs(back[i] - expected[i]) < 1e-3f,
+                $"Sample {i} reads back as {back[i]}, not {expected[i]}."
+            );
     }
 
     private AudioSource Source(string name, bool loop = false)

@@ -24,7 +24,10 @@ public sealed class DesktopInputTests
         Assert.InRange(afterTenthOfASecond, 0.15f, 0.25f);
         Assert.InRange(afterQuarterSecond, TiltLimit.Max - 0.01f, TiltLimit.Max);
         Assert.Equal(TiltLimit.Max, afterAWhile, 3);
-        Assert.True(MathF.Abs(input.Acceleration.X) < 1e-4f, $"A tenth of a second after release the tilt is still {input.Acceleration.X} g.");
+        Assert.True(
+            MathF.Abs(input.Acceleration.X) < 1e-4f,
+            $"A tenth of a second after release the tilt is still {input.Acceleration.X} g."
+        );
     }
 
     [Theory]
@@ -41,8 +44,14 @@ public sealed class DesktopInputTests
         Hold(key, frames: 30);
 
         var a = input.Acceleration;
-        Assert.True(MathF.Sign(a.X) == x && MathF.Sign(a.Y) == y, $"{key} tilts ({a.X}, {a.Y}), expected the signs ({x}, {y}).");
-        Assert.True(MathF.Abs(a.Length() - 1) < 1e-4f && a.Z < 0, $"The acceleration {a} is not one g with the rest pointing into the screen.");
+        Assert.True(
+            MathF.Sign(a.X) == x && MathF.Sign(a.Y) == y,
+            $"{key} tilts ({a.X}, {a.Y}), expected the signs ({x}, {y})."
+        );
+        Assert.True(
+            MathF.Abs(a.Length() - 1) < 1e-4f && a.Z < 0,
+            $"The acceleration {a} is not one g with the rest pointing into the screen."
+        );
         Assert.Equal(x, input.GetAxis("Horizontal"));
         Assert.Equal(y, input.GetAxis("Vertical"));
     }
@@ -54,7 +63,10 @@ public sealed class DesktopInputTests
         input.Next.Hold(Key.Right, false);
         Hold(Key.Left, frames: 6);
 
-        Assert.True(input.Acceleration.X < 0, $"A tenth of a second after turning from right to left the tilt is still {input.Acceleration.X} g.");
+        Assert.True(
+            input.Acceleration.X < 0,
+            $"A tenth of a second after turning from right to left the tilt is still {input.Acceleration.X} g."
+        );
     }
 
     [Fact]
@@ -82,7 +94,8 @@ public sealed class DesktopInputTests
         var tilt = new Vector2(input.Acceleration.X, input.Acceleration.Y);
         Assert.Equal(expectedTilt, tilt.Length(), 3);
         // A pad pushed up reports negative y; it must tilt towards the top of the screen.
-        if (stickY < 0) Assert.True(input.Acceleration.Y > 0, "Pushing the stick up tilted the phone towards the bottom.");
+        if (stickY < 0)
+            Assert.True(input.Acceleration.Y > 0, "Pushing the stick up tilted the phone towards the bottom.");
     }
 
     [Theory]
@@ -91,7 +104,12 @@ public sealed class DesktopInputTests
     [InlineData(true, false, false, 0)]
     [InlineData(true, true, false, 0)]
     [InlineData(false, true, true, 0)]
-    public void LeftButtonPressedOverTheView_IsOneFinger_BothButtonsTwo(bool pressedOverUi, bool rightToo, bool releasedAfter, int fingers)
+    public void LeftButtonPressedOverTheView_IsOneFinger_BothButtonsTwo(
+        bool pressedOverUi,
+        bool rightToo,
+        bool releasedAfter,
+        int fingers
+    )
     {
         input.Next.PointerOverUi = pressedOverUi;
         input.Next.LeftMouse = true;
@@ -162,11 +180,14 @@ public sealed class DesktopInputTests
     public void TheSpaceThatPressedAControl_JumpsOnlyOnceLetGoAndPressedAgain(bool heldOn)
     {
         input.Next.UiHasFocus = true;
-        if (heldOn) input.Next.Press(Key.Space);
-        else input.Next.Tap(Key.Space);
+        if (heldOn)
+            input.Next.Press(Key.Space);
+        else
+            input.Next.Tap(Key.Space);
         input.Poll(Frame);
         input.Next.UiHasFocus = false;
-        if (heldOn) input.Next.Hold(Key.Space);
+        if (heldOn)
+            input.Next.Hold(Key.Space);
         var jumped = new List<bool>();
         for (int i = 0; i < 3; i++)
         {
@@ -185,12 +206,14 @@ public sealed class DesktopInputTests
     private void Hold(Key key, int frames)
     {
         input.Next.Hold(key);
-        for (int i = 0; i < frames; i++) input.Poll(Frame);
+        for (int i = 0; i < frames; i++)
+            input.Poll(Frame);
     }
 
     private void Release(int frames)
     {
         input.Next.KeysHeld = 0;
-        for (int i = 0; i < frames; i++) input.Poll(Frame);
+        for (int i = 0; i < frames; i++)
+            input.Poll(Frame);
     }
 }

@@ -4,7 +4,10 @@ using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Tests.Input;
 
-/// <summary>The options screen driven as a pad drives it: the cross moves the focus, left and right move a slider, south presses, east goes back.</summary>
+/// <summary>
+/// The options screen driven as a pad drives it: the cross moves the focus, left and right move a slider, south
+/// presses, east goes back.
+/// </summary>
 public class OptionsByPadTests
 {
     private static readonly System.Numerics.Vector2 CanvasSize = Canvas.ReferenceSize;
@@ -26,22 +29,35 @@ public class OptionsByPadTests
         var reached = new HashSet<string>();
         var sweep = new[]
         {
-            (UiMove.Down, 14), (UiMove.Left, 1), (UiMove.Up, 8), (UiMove.Down, 10),
-            (UiMove.Up, 8), (UiMove.Right, 1), (UiMove.Down, 5),
+            (UiMove.Down, 14),
+            (UiMove.Left, 1),
+            (UiMove.Up, 8),
+            (UiMove.Down, 10),
+            (UiMove.Up, 8),
+            (UiMove.Right, 1),
+            (UiMove.Down, 5),
         };
         foreach (var (move, times) in sweep)
             for (int i = 0; i < times; i++)
             {
                 Pad(game, new UiInputFrame { Move = move });
-                if (ui.Focused != null) reached.Add(ui.Focused.Name);
+                if (ui.Focused != null)
+                    reached.Add(ui.Focused.Name);
             }
-        foreach (var action in Enum.GetValues<GameAction>()) Assert.Contains($"Btn Key {action}", reached);
+        foreach (var action in Enum.GetValues<GameAction>())
+            Assert.Contains($"Btn Key {action}", reached);
         Assert.Contains("Btn Key Pad Jump", reached);
         Assert.Contains("Btn Options Reset", reached);
         Assert.Contains("Btn Option vsync", reached);
         string[] graphics =
-            ["Btn Option quality", "Render Scale Slider", "Btn Option frameCap", "Btn Option antialiasing"];
-        foreach (var control in graphics) Assert.Contains(control, reached);
+        [
+            "Btn Option quality",
+            "Render Scale Slider",
+            "Btn Option frameCap",
+            "Btn Option antialiasing",
+        ];
+        foreach (var control in graphics)
+            Assert.Contains(control, reached);
 
         // A screen opened afresh: its first control has the focus, and the first move shows it there.
         ui = new UiInteraction();

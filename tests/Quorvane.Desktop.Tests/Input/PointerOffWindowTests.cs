@@ -21,11 +21,19 @@ public class PointerOffWindowTests
         var centre = Canvas.ReferenceSize / 2;
         var size = Canvas.ReferenceSize;
 
-        ui.Update(engine, size, new UiInputFrame { Pointer = RaylibDevices.PointerAt(centre, onWindow: true, held: false) });
+        ui.Update(
+            engine,
+            size,
+            new UiInputFrame { Pointer = RaylibDevices.PointerAt(centre, onWindow: true, held: false) }
+        );
         Assert.Equal("Card", ui.Hovered?.Name);
 
         // Off the window the last place the pointer had is still over the card.
-        ui.Update(engine, size, new UiInputFrame { Pointer = RaylibDevices.PointerAt(centre, onWindow: false, held: false) });
+        ui.Update(
+            engine,
+            size,
+            new UiInputFrame { Pointer = RaylibDevices.PointerAt(centre, onWindow: false, held: false) }
+        );
         Assert.Null(ui.Hovered);
         Assert.False(ui.PointerOverUi);
 

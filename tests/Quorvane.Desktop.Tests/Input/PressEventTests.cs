@@ -16,13 +16,24 @@ public sealed class PressEventTests : IDisposable
 
     public PressEventTests()
     {
-        engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 1 });
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene(TestScene.Name);
         engine.RunFrames(30);
         ball = engine.Find("Player")!;
     }
 
-    public enum Tap { Space, LeftMouseOverTheView }
+    public enum Tap
+    {
+        Space,
+        LeftMouseOverTheView,
+    }
 
     [Theory]
     [InlineData(Tap.Space, 60)]
@@ -33,8 +44,10 @@ public sealed class PressEventTests : IDisposable
     public void TapBetweenTwoFrames_ReachesAPhysicsTick_AndTheBallJumps(Tap tap, int framesPerSecond)
     {
         float resting = ball.Position.Y;
-        if (tap == Tap.Space) input.Next.Tap(Key.Space);
-        else input.Next.LeftMousePressed = true;
+        if (tap == Tap.Space)
+            input.Next.Tap(Key.Space);
+        else
+            input.Next.LeftMousePressed = true;
 
         float highest = resting;
         for (int i = 0; i < framesPerSecond / 4; i++)
@@ -43,7 +56,10 @@ public sealed class PressEventTests : IDisposable
             highest = MathF.Max(highest, ball.Position.Y);
         }
 
-        Assert.True(highest > resting + 0.03f, $"a {tap} tap at {framesPerSecond} frames a second left the ball on the ground (rose {highest - resting})");
+        Assert.True(
+            highest > resting + 0.03f,
+            $"a {tap} tap at {framesPerSecond} frames a second left the ball on the ground (rose {highest - resting})"
+        );
         Assert.Equal(0, input.TouchCount);
         Assert.False(input.GetButton("Jump"), "a tap must not stay held");
     }

@@ -14,7 +14,9 @@ public class RebindingPressTests
     {
         PlayerAttributes.dontShowTutorial = true;
         var input = new DesktopInput();
-        using var game = new Engine(new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry(), Input = input });
+        using var game = new Engine(
+            new EngineOptions { Scenes = Quorvane.Game.Scenes.GameScenes.CreateRegistry(), Input = input }
+        );
         input.Bindings = game.Input.Bindings;
         game.Scenes.LoadScene("Beginner_01");
         game.RunFrames(2);
@@ -60,6 +62,9 @@ public class RebindingPressTests
         input.Next.Tap(Key.Escape);
         input.Poll(Frame);
         Assert.Null(input.Bindings.ListeningFor);
-        Assert.False(input.GetKeyDown(Key.Escape) || input.GetKey(Key.Escape), "the Esc that gave up the wait went on to the game");
+        Assert.False(
+            input.GetKeyDown(Key.Escape) || input.GetKey(Key.Escape),
+            "the Esc that gave up the wait went on to the game"
+        );
     }
 }

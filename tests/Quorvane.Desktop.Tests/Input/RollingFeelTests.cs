@@ -22,7 +22,14 @@ public sealed class RollingFeelTests : IDisposable
 
     public RollingFeelTests()
     {
-        engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 1 });
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene(TestScene.Name);
         engine.RunFrames(30);
         ball = engine.Find("Player")!;
@@ -42,11 +49,15 @@ public sealed class RollingFeelTests : IDisposable
         var from = ball.Position;
         input.Next.Hold(forward, false);
         input.Next.Hold(back);
-        for (int frame = 0; frame < 120 && Vector3.Dot(body.Velocity, along) > 0; frame++) engine.Step(Frame);
+        for (int frame = 0; frame < 120 && Vector3.Dot(body.Velocity, along) > 0; frame++)
+            engine.Step(Frame);
 
         float distance = Vector3.Dot(ball.Position - from, along);
         Assert.True(Vector3.Dot(body.Velocity, along) <= 0, $"Two seconds of {back} did not stop the ball.");
-        Assert.True(distance <= 1.5f, $"Holding {back} against a ball at {BeginnerPace} units a second stopped it only after {distance:F2} units.");
+        Assert.True(
+            distance <= 1.5f,
+            $"Holding {back} against a ball at {BeginnerPace} units a second stopped it only after {distance:F2} units."
+        );
     }
 
     [Fact]
@@ -58,8 +69,14 @@ public sealed class RollingFeelTests : IDisposable
         var settled = ball.Position;
         engine.RunSeconds(1);
 
-        Assert.True(body.Velocity.Length() < 0.02f, $"Three seconds after letting go the ball still rolls at {body.Velocity.Length():F3} units a second.");
-        Assert.True((ball.Position - settled).Length() < 0.02f, $"The ball crept on by {(ball.Position - settled).Length():F3} units after it had settled.");
+        Assert.True(
+            body.Velocity.Length() < 0.02f,
+            $"Three seconds after letting go the ball still rolls at {body.Velocity.Length():F3} units a second."
+        );
+        Assert.True(
+            (ball.Position - settled).Length() < 0.02f,
+            $"The ball crept on by {(ball.Position - settled).Length():F3} units after it had settled."
+        );
     }
 
     [Fact]
@@ -69,7 +86,10 @@ public sealed class RollingFeelTests : IDisposable
         body.Velocity = new Vector3(3, 0, 0);
         engine.RunSeconds(0.3f);
 
-        Assert.True(body.Velocity.X > 2.8f, $"A ball flying at 3 units a second slowed to {body.Velocity.X:F2} before it landed.");
+        Assert.True(
+            body.Velocity.X > 2.8f,
+            $"A ball flying at 3 units a second slowed to {body.Velocity.X:F2} before it landed."
+        );
     }
 
     [Fact]
@@ -79,21 +99,29 @@ public sealed class RollingFeelTests : IDisposable
         input.Next.Hold(Key.Right, false);
         Hold(Key.Left, frames: 12);
 
-        Assert.True(input.Acceleration.X <= -TiltLimit.Max + 1e-3f,
-            $"A fifth of a second after turning from right to left the tilt is {input.Acceleration.X:F2} g, not full counter-tilt.");
+        Assert.True(
+            input.Acceleration.X <= -TiltLimit.Max + 1e-3f,
+            $"A fifth of a second after turning from right to left the tilt is {input.Acceleration.X:F2} g, not full "
+                + $"counter-tilt."
+        );
     }
 
     private void RollUpTo(Key key, Vector3 along)
     {
         input.Next.Hold(key);
-        for (int frame = 0; frame < 300 && Vector3.Dot(body.Velocity, along) < BeginnerPace; frame++) engine.Step(Frame);
-        Assert.True(Vector3.Dot(body.Velocity, along) >= BeginnerPace, $"Holding {key} for five seconds did not reach {BeginnerPace} units a second.");
+        for (int frame = 0; frame < 300 && Vector3.Dot(body.Velocity, along) < BeginnerPace; frame++)
+            engine.Step(Frame);
+        Assert.True(
+            Vector3.Dot(body.Velocity, along) >= BeginnerPace,
+            $"Holding {key} for five seconds did not reach {BeginnerPace} units a second."
+        );
     }
 
     private void Hold(Key key, int frames)
     {
         input.Next.Hold(key);
-        for (int i = 0; i < frames; i++) input.Poll(Frame);
+        for (int i = 0; i < frames; i++)
+            input.Poll(Frame);
     }
 
     public void Dispose() => engine.Dispose();

@@ -5,7 +5,9 @@ using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Tests.Input;
 
-/// <summary>The keys on the real test scene: the ball goes where the key points, and it can be kept on a narrow path.</summary>
+/// <summary>
+/// The keys on the real test scene: the ball goes where the key points, and it can be kept on a narrow path.
+/// </summary>
 public sealed class SteeringTests : IDisposable
 {
     private const float Frame = 1f / 60;
@@ -15,7 +17,14 @@ public sealed class SteeringTests : IDisposable
 
     public SteeringTests()
     {
-        engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, RandomSeed = 1 });
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene(TestScene.Name);
         // Let the ball settle on the floor first.
         engine.RunFrames(30);
@@ -35,8 +44,14 @@ public sealed class SteeringTests : IDisposable
 
         var moved = ball.Position - start;
         var expected = new Vector3(x, 0, z);
-        Assert.True(Vector3.Dot(moved, expected) > 1, $"Holding {key} for a second moved the ball by {moved}; it should go {expected}.");
-        Assert.True(MathF.Abs(Vector3.Dot(moved, new Vector3(z, 0, x))) < 0.1f, $"Holding {key} also moved the ball sideways: {moved}.");
+        Assert.True(
+            Vector3.Dot(moved, expected) > 1,
+            $"Holding {key} for a second moved the ball by {moved}; it should go {expected}."
+        );
+        Assert.True(
+            MathF.Abs(Vector3.Dot(moved, new Vector3(z, 0, x))) < 0.1f,
+            $"Holding {key} also moved the ball sideways: {moved}."
+        );
     }
 
     /// <summary>
@@ -47,7 +62,8 @@ public sealed class SteeringTests : IDisposable
     [Fact]
     public void APlayerOnTheKeys_KeepsTheBallOnATwoUnitPath()
     {
-        const int ReactionFrames = 12, LookEveryFrames = 6;
+        const int ReactionFrames = 12,
+            LookEveryFrames = 6;
         ball.Position = new Vector3(0.6f, 0.5f, 0);
         var body = ball.GetComponent<Rigidbody>()!;
         var seen = new Queue<(Vector3 Position, Vector3 Velocity)>();
@@ -67,7 +83,8 @@ public sealed class SteeringTests : IDisposable
                 }
             }
             engine.Step(Frame);
-            if (frame > 60) worst = MathF.Max(worst, MathF.Abs(ball.Position.X));
+            if (frame > 60)
+                worst = MathF.Max(worst, MathF.Abs(ball.Position.X));
         }
 
         Assert.True(ball.Position.Z >= 20, $"The ball got only to z = {ball.Position.Z} in thirty seconds.");

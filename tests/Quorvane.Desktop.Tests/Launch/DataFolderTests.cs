@@ -10,7 +10,13 @@ public sealed class DataFolderTests
     [InlineData(null, null, "/xdg", "/home/ann", "/xdg/Quorvane")]
     [InlineData(null, null, null, "/home/ann", "/home/ann/.local/share/Quorvane")]
     [InlineData(null, "", "relative/xdg", "/home/ann", "/home/ann/.local/share/Quorvane")]
-    public void DataFolder_FollowsTheFlag_ThenTheEnvironment_ThenXdg(string? flag, string? env, string? xdg, string home, string expected)
+    public void DataFolder_FollowsTheFlag_ThenTheEnvironment_ThenXdg(
+        string? flag,
+        string? env,
+        string? xdg,
+        string home,
+        string expected
+    )
     {
         var variables = new Dictionary<string, string?>
         {

@@ -10,7 +10,8 @@ namespace Quorvane.Desktop.Tests.Launch;
 public sealed class LaunchCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-launch-").FullName;
-    private readonly StringWriter output = new(), error = new();
+    private readonly StringWriter output = new(),
+        error = new();
 
     [Fact]
     public void NoArguments_StartTheFirstSceneInAWindowOfDefaultSize()
@@ -25,24 +26,45 @@ public sealed class LaunchCommandTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
 
-        var options = Parse("--scene", TestScene.Name, "--data-dir", folder, "--fullscreen",
-            "--width", "1920", "--height", "1080", "--debug-draw", "--screenshot", shot, "--frames", "5",
-            "--quality", "Low", "--render-scale", "75", "--top-view");
+        var options = Parse(
+            "--scene",
+            TestScene.Name,
+            "--data-dir",
+            folder,
+            "--fullscreen",
+            "--width",
+            "1920",
+            "--height",
+            "1080",
+            "--debug-draw",
+            "--screenshot",
+            shot,
+            "--frames",
+            "5",
+            "--quality",
+            "Low",
+            "--render-scale",
+            "75",
+            "--top-view"
+        );
 
-        Assert.Equal(new LaunchOptions
-        {
-            SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name),
-            DataDir = folder,
-            Fullscreen = true,
-            Width = 1920,
-            Height = 1080,
-            DebugDraw = true,
-            Screenshot = shot,
-            Frames = 5,
-            TopView = true,
-            Quality = GraphicsQuality.Low,
-            RenderScale = 75,
-        }, options);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                SceneIndex = GameScenes.CreateRegistry().IndexOf(TestScene.Name),
+                DataDir = folder,
+                Fullscreen = true,
+                Width = 1920,
+                Height = 1080,
+                DebugDraw = true,
+                Screenshot = shot,
+                Frames = 5,
+                TopView = true,
+                Quality = GraphicsQuality.Low,
+                RenderScale = 75,
+            },
+            options
+        );
     }
 
     [Theory]
@@ -100,7 +122,10 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(LaunchCommand.UsageError, exitCode);
         var text = error.ToString();
         Assert.Contains("Usage:", text);
-        Assert.True(text.IndexOf("Usage:", StringComparison.Ordinal) > 0, $"The usage came without saying what was wrong:\n{text}");
+        Assert.True(
+            text.IndexOf("Usage:", StringComparison.Ordinal) > 0,
+            $"The usage came without saying what was wrong:\n{text}"
+        );
         Assert.Equal("", output.ToString());
     }
 
@@ -146,11 +171,16 @@ public sealed class LaunchCommandTests : IDisposable
         // A pipe would hold the start up for ever waiting for a writer; a device would be read without end.
         var pipe = Path.Combine(folder, "fifo.replay");
         SpecialFiles.Make("named pipe", pipe);
-        foreach (var (file, why) in new[]
-        {
-            (stale, "another version of the map"), (broken, $"The replay {broken} was refused"), (Path.Combine(folder, "missing.replay"), "missing.replay"),
-            (pipe, "named pipe"), ("/dev/zero", "device"),
-        })
+        foreach (
+            var (file, why) in new[]
+            {
+                (stale, "another version of the map"),
+                (broken, $"The replay {broken} was refused"),
+                (Path.Combine(folder, "missing.replay"), "missing.replay"),
+                (pipe, "named pipe"),
+                ("/dev/zero", "device"),
+            }
+        )
         {
             error.GetStringBuilder().Clear();
             Assert.Null(Parse("--replay", file));
@@ -169,8 +199,19 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--scene", "--data-dir", "--fullscreen", "--width", "--height", "--debug-draw", "--screenshot",
-                     "--frames" })
+        foreach (
+            var option in new[]
+            {
+                "--scene",
+                "--data-dir",
+                "--fullscreen",
+                "--width",
+                "--height",
+                "--debug-draw",
+                "--screenshot",
+                "--frames",
+            }
+        )
             Assert.Contains(option, output.ToString());
     }
 
@@ -199,7 +240,8 @@ public sealed class LaunchCommandTests : IDisposable
     private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx"))) dir = dir.Parent;
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx")))
+            dir = dir.Parent;
         return dir?.FullName ?? throw new InvalidOperationException("The tests run outside the repository.");
     }
 

@@ -20,14 +20,21 @@ public sealed class FileLoggerTests : IDisposable
         Assert.Equal("last run\n", File.ReadAllText(Path.ChangeExtension(LogPath, ".previous.log")));
     }
 
-    public static TheoryData<string> Obstacles => new()
-    {
-        "link to /dev/full", "folder in the way", "file in place of the logs folder", "link to a file elsewhere", "logs folder a link elsewhere",
-    };
+    public static TheoryData<string> Obstacles =>
+        new()
+        {
+            "link to /dev/full",
+            "folder in the way",
+            "file in place of the logs folder",
+            "link to a file elsewhere",
+            "logs folder a link elsewhere",
+        };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
-    public void ALogFileThatCannotBeWritten_NeverThrows_IsGivenUpWithOneLineOnStandardError_AndNothingOutsideIsTouched(string obstacle)
+    public void ALogFileThatCannotBeWritten_NeverThrows_IsGivenUpWithOneLineOnStandardError_AndNothingOutsideIsTouched(
+        string obstacle
+    )
     {
         var elsewhere = Directory.CreateTempSubdirectory("quorvane-elsewhere-").FullName;
         File.WriteAllText(Path.Combine(elsewhere, "victim"), "precious");
@@ -56,7 +63,8 @@ public sealed class FileLoggerTests : IDisposable
         using (var provider = new FileLoggerProvider(LogPath, folder, stderr))
         {
             var logger = provider.CreateLogger("Quorvane");
-            for (int i = 0; i < 3; i++) logger.LogError(new IOException("boom"), "line {N}", i);
+            for (int i = 0; i < 3; i++)
+                logger.LogError(new IOException("boom"), "line {N}", i);
             Assert.False(provider.IsWriting);
         }
 

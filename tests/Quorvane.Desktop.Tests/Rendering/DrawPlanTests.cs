@@ -14,8 +14,14 @@ public sealed class DrawPlanTests : IDisposable
 {
     private const float Frame = 1f / 60;
 
-    private readonly Engine engine =
-        new(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 1 });
+    private readonly Engine engine = new(
+        new EngineOptions
+        {
+            Scenes = GameScenes.CreateRegistry(),
+            Input = new ScriptedInput(),
+            RandomSeed = 1,
+        }
+    );
     private readonly List<MeshRenderer> renderers = new();
     private readonly OccluderFade fade = new();
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
@@ -27,9 +33,11 @@ public sealed class DrawPlanTests : IDisposable
         int most = 0;
         foreach (var name in MapCatalogue.SceneNames)
         {
-            if (!MapLibrary.Exists(name)) continue;
+            if (!MapLibrary.Exists(name))
+                continue;
             Open(name);
-            if (renderers.Count > most) (heaviest, most) = (name, renderers.Count);
+            if (renderers.Count > most)
+                (heaviest, most) = (name, renderers.Count);
         }
         Open(heaviest);
         // Played a while, so pickups spin, the ball rolls and scenery fades as it does in play.
@@ -41,11 +49,15 @@ public sealed class DrawPlanTests : IDisposable
         }
 
         // A faded piece may split its batch's run in two; nothing else draws still scenery apart.
-        Assert.True(plan.Runs.Count <= plan.Batches.Count + plan.Faded.Count,
-            $"{heaviest}: {plan.Runs.Count} runs for {plan.Batches.Count} merged meshes and {plan.Faded.Count} faded.");
+        Assert.True(
+            plan.Runs.Count <= plan.Batches.Count + plan.Faded.Count,
+            $"{heaviest}: {plan.Runs.Count} runs for {plan.Batches.Count} merged meshes and {plan.Faded.Count} faded."
+        );
         int unmergeable = renderers.Count(r => !StaticBatch.Mergeable(r));
-        Assert.True(plan.Singles.Count <= unmergeable,
-            $"{heaviest}: {plan.Singles.Count} pieces drawn alone, but only {unmergeable} cannot be merged.");
+        Assert.True(
+            plan.Singles.Count <= unmergeable,
+            $"{heaviest}: {plan.Singles.Count} pieces drawn alone, but only {unmergeable} cannot be merged."
+        );
         AssertEachDrawnOnce();
     }
 
@@ -70,9 +82,15 @@ public sealed class DrawPlanTests : IDisposable
                     int at = batch.Indices[member.FirstIndex + k] * StaticBatch.VertexFloats;
                     var local = new Vector3(vertices[at], vertices[at + 1], vertices[at + 2]);
                     Vector3 world = new(
-                        Row(vertices, at + 6, local), Row(vertices, at + 10, local), Row(vertices, at + 14, local));
+                        Row(vertices, at + 6, local),
+                        Row(vertices, at + 10, local),
+                        Row(vertices, at + 14, local)
+                    );
                     var expected = Vector3.Transform(mesh.Positions[mesh.Indices[k]], model);
-                    Assert.True((world - expected).Length() < 1e-4f, $"{obj.Name} corner {k}: {world}, alone {expected}.");
+                    Assert.True(
+                        (world - expected).Length() < 1e-4f,
+                        $"{obj.Name} corner {k}: {world}, alone {expected}."
+                    );
                     var size = new Vector3(vertices[at + 27], vertices[at + 28], vertices[at + 29]);
                     Assert.Equal(Vector3.Abs(obj.LossyScale), size);
                 }
@@ -91,12 +109,15 @@ public sealed class DrawPlanTests : IDisposable
         // The second tree's crown stands between the follow camera and a ball held here.
         ball.Position = new Vector3(-2.6f, 0.5f, 17);
         engine.RunFrames(1);
-        for (int i = 0; i < 20; i++) PlanFrame();
+        for (int i = 0; i < 20; i++)
+            PlanFrame();
 
         Assert.NotEmpty(plan.Faded);
         AssertEachDrawnOnce();
-        Assert.True(plan.DrawCalls <= before + 2 * plan.Faded.Count,
-            $"{before} draws became {plan.DrawCalls} for {plan.Faded.Count} faded.");
+        Assert.True(
+            plan.DrawCalls <= before + 2 * plan.Faded.Count,
+            $"{before} draws became {plan.DrawCalls} for {plan.Faded.Count} faded."
+        );
     }
 
     [Fact]
@@ -113,8 +134,10 @@ public sealed class DrawPlanTests : IDisposable
 
         AssertEachDrawnOnce();
         int index = renderers.IndexOf(moved);
-        Assert.True(plan.Singles.Contains(index) || plan.Faded.Exists(f => f.Index == index),
-            "The moved piece is still drawn merged.");
+        Assert.True(
+            plan.Singles.Contains(index) || plan.Faded.Exists(f => f.Index == index),
+            "The moved piece is still drawn merged."
+        );
     }
 
     [Fact]
@@ -189,8 +212,10 @@ public sealed class DrawPlanTests : IDisposable
     private void AssertEachDrawnOnce()
     {
         var draws = new int[renderers.Count];
-        foreach (int i in plan.Singles) draws[i]++;
-        foreach (var (i, _) in plan.Faded) draws[i]++;
+        foreach (int i in plan.Singles)
+            draws[i]++;
+        foreach (var (i, _) in plan.Faded)
+            draws[i]++;
         foreach (var (b, first, count) in plan.Runs)
         {
             var batch = plan.Batches[b];
@@ -201,8 +226,10 @@ public sealed class DrawPlanTests : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             int expected = fade[i] > 0 ? 1 : 0;
-            Assert.True(draws[i] == expected,
-                $"{renderers[i].SceneObject.Name} is drawn {draws[i]} times, not {expected}.");
+            Assert.True(
+                draws[i] == expected,
+                $"{renderers[i].SceneObject.Name} is drawn {draws[i]} times, not {expected}."
+            );
         }
     }
 

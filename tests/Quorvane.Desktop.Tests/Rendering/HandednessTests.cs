@@ -5,10 +5,13 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop.Tests.Rendering;
 
-/// <summary>The world is left-handed and the GPU right-handed; these pin down which way things land on screen.</summary>
+/// <summary>
+/// The world is left-handed and the GPU right-handed; these pin down which way things land on screen.
+/// </summary>
 public sealed class HandednessTests
 {
-    private const int Width = 1280, Height = 720;
+    private const int Width = 1280,
+        Height = 720;
 
     // The test scene's follow camera: behind the ball and above it, pitched down 25 degrees, looking along +z.
     private static readonly Vector3 Eye = new(0, 4, -7);
@@ -24,10 +27,18 @@ public sealed class HandednessTests
         var ball = ScreenOf(Vector3.Zero);
         var other = ScreenOf(new Vector3(dx, dy, dz));
 
-        string seen = Math.Abs(other.X - ball.X) > Math.Abs(other.Y - ball.Y)
-            ? other.X > ball.X ? "right" : "left"
-            : other.Y < ball.Y ? "up" : "down";
-        Assert.True(seen == expected, $"A point at ({dx}, {dy}, {dz}) from the ball shows {seen} of it on screen, not {expected}.");
+        string seen =
+            Math.Abs(other.X - ball.X) > Math.Abs(other.Y - ball.Y)
+                ? other.X > ball.X
+                    ? "right"
+                    : "left"
+                : other.Y < ball.Y
+                    ? "up"
+                    : "down";
+        Assert.True(
+            seen == expected,
+            $"A point at ({dx}, {dy}, {dz}) from the ball shows {seen} of it on screen, not {expected}."
+        );
     }
 
     [Fact]
@@ -49,11 +60,21 @@ public sealed class HandednessTests
 
         // raylib's layout is the transpose of System.Numerics'; undo it to apply the matrix here.
         var toGl = Matrix4x4.Transpose(Handedness.ModelMatrix(obj.Position, obj.Rotation, obj.LossyScale));
-        foreach (var corner in new[] { new Vector3(0.5f, 0.5f, 0.5f), new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, -0.5f, 0) })
+        foreach (
+            var corner in new[]
+            {
+                new Vector3(0.5f, 0.5f, 0.5f),
+                new Vector3(-0.5f, 0.5f, -0.5f),
+                new Vector3(0.5f, -0.5f, 0),
+            }
+        )
         {
             var expected = Handedness.ToGl(obj.TransformPoint(corner));
             var actual = Vector3.Transform(corner, toGl);
-            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Corner {corner} lands at {actual}, the object has it at {expected} (in GL space).");
+            Assert.True(
+                Vector3.Distance(expected, actual) < 1e-4f,
+                $"Corner {corner} lands at {actual}, the object has it at {expected} (in GL space)."
+            );
         }
     }
 

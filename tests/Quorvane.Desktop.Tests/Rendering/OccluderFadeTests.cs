@@ -25,39 +25,83 @@ public sealed class OccluderFadeTests : IDisposable
 
     public OccluderFadeTests()
     {
-        engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 1 });
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = new ScriptedInput(),
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene("Beginner_02");
         engine.RunFrames(2);
         ball = engine.Find("Player")!;
         ball.GetComponent<Rigidbody>()!.IsKinematic = true;
         foreach (var obj in engine.Objects)
-            if (obj.ActiveInHierarchy && obj.GetComponent<MeshRenderer>() is { Enabled: true } r) renderers.Add(r);
+            if (obj.ActiveInHierarchy && obj.GetComponent<MeshRenderer>() is { Enabled: true } r)
+                renderers.Add(r);
     }
 
-    public static TheoryData<string, float, float, float, float, float, float, float> Views => new()
-    {
-        // what is seen, where the ball is held, the piece looked at (nearest to), the opacity it eases to
-        { "a crown between the camera and the ball", -2.6f, 0.5f, 17, SecondTree.X, SecondTree.Y, SecondTree.Z, OccluderFade.InTheWay },
-        { "a crown the camera is inside", -3.2f, -1.6f, 11, FirstTree.X, FirstTree.Y, FirstTree.Z, 0 },
-        { "a crown close by the lens, off the sight line", -0.5f, 0.5f, 8.5f, FirstTree.X, FirstTree.Y, FirstTree.Z, OccluderFade.CloseToTheLens },
-        { "the floor the ball rolls on", 0, 0.5f, 4, 0, -0.25f, 4.5f, 1 },
-        { "the floor under a ball beside a tree", -0.5f, 0.5f, 8.5f, 0, -0.25f, 4.5f, 1 },
-        { "a tree far off", 0, 0.5f, 4, 12.2f, 3.1f, 45, 1 },
-    };
+    public static TheoryData<string, float, float, float, float, float, float, float> Views =>
+        new()
+        {
+            // what is seen, where the ball is held, the piece looked at (nearest to), the opacity it eases to
+            {
+                "a crown between the camera and the ball",
+                -2.6f,
+                0.5f,
+                17,
+                SecondTree.X,
+                SecondTree.Y,
+                SecondTree.Z,
+                OccluderFade.InTheWay
+            },
+            { "a crown the camera is inside", -3.2f, -1.6f, 11, FirstTree.X, FirstTree.Y, FirstTree.Z, 0 },
+            {
+                "a crown close by the lens, off the sight line",
+                -0.5f,
+                0.5f,
+                8.5f,
+                FirstTree.X,
+                FirstTree.Y,
+                FirstTree.Z,
+                OccluderFade.CloseToTheLens
+            },
+            { "the floor the ball rolls on", 0, 0.5f, 4, 0, -0.25f, 4.5f, 1 },
+            { "the floor under a ball beside a tree", -0.5f, 0.5f, 8.5f, 0, -0.25f, 4.5f, 1 },
+            { "a tree far off", 0, 0.5f, 4, 12.2f, 3.1f, 45, 1 },
+        };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Scenery_FadesToWhatItsPlaceInTheViewCallsFor(string seen, float bx, float by, float bz, float px, float py, float pz, float opacity)
+    public void Scenery_FadesToWhatItsPlaceInTheViewCallsFor(
+        string seen,
+        float bx,
+        float by,
+        float bz,
+        float px,
+        float py,
+        float pz,
+        float opacity
+    )
     {
         int piece = Nearest(new Vector3(px, py, pz));
         HoldBall(new Vector3(bx, by, bz));
         var eye = engine.Find("Main Camera")!.Position;
         fade.Update(eye, renderers, Frame);
         float afterOneFrame = fade[piece];
-        for (int i = 0; i < 20; i++) fade.Update(eye, renderers, Frame);
+        for (int i = 0; i < 20; i++)
+            fade.Update(eye, renderers, Frame);
 
-        Assert.True(MathF.Abs(fade[piece] - opacity) < 1e-4f, $"{seen}: eased to {fade[piece]:F2}, expected {opacity}.");
-        if (opacity < 1) Assert.True(afterOneFrame > opacity && afterOneFrame < 1, $"{seen}: jumped to {afterOneFrame:F2} in one frame instead of easing.");
+        Assert.True(
+            MathF.Abs(fade[piece] - opacity) < 1e-4f,
+            $"{seen}: eased to {fade[piece]:F2}, expected {opacity}."
+        );
+        if (opacity < 1)
+            Assert.True(
+                afterOneFrame > opacity && afterOneFrame < 1,
+                $"{seen}: jumped to {afterOneFrame:F2} in one frame instead of easing."
+            );
         Assert.Equal(1, fade[renderers.IndexOf(ball.GetComponent<MeshRenderer>()!)]);
     }
 
@@ -67,10 +111,12 @@ public sealed class OccluderFadeTests : IDisposable
         int crown = Nearest(SecondTree);
         HoldBall(new Vector3(-2.6f, 0.5f, 17));
         var eye = engine.Find("Main Camera")!.Position;
-        for (int i = 0; i < 20; i++) fade.Update(eye, renderers, Frame);
+        for (int i = 0; i < 20; i++)
+            fade.Update(eye, renderers, Frame);
         HoldBall(new Vector3(0, 0.5f, 4));
         eye = engine.Find("Main Camera")!.Position;
-        for (int i = 0; i < 20; i++) fade.Update(eye, renderers, Frame);
+        for (int i = 0; i < 20; i++)
+            fade.Update(eye, renderers, Frame);
 
         Assert.Equal(1, fade[crown]);
     }
@@ -81,12 +127,16 @@ public sealed class OccluderFadeTests : IDisposable
         int crown = Nearest(SecondTree);
         HoldBall(new Vector3(-2.6f, 0.5f, 17));
         var eye = engine.Find("Main Camera")!.Position;
-        for (int i = 0; i < 20; i++) fade.Update(eye, renderers, Frame);
+        for (int i = 0; i < 20; i++)
+            fade.Update(eye, renderers, Frame);
         // A coin taken: every renderer after it moves up one place in the list.
         renderers.RemoveAt(0);
         fade.Update(eye, renderers, Frame);
 
-        Assert.True(fade[crown - 1] < OccluderFade.InTheWay + 1e-4f, $"The crown came back to {fade[crown - 1]:F2} when a piece before it went.");
+        Assert.True(
+            fade[crown - 1] < OccluderFade.InTheWay + 1e-4f,
+            $"The crown came back to {fade[crown - 1]:F2} when a piece before it went."
+        );
     }
 
     [Fact]
@@ -96,7 +146,8 @@ public sealed class OccluderFadeTests : IDisposable
         var eye = engine.Find("Main Camera")!.Position;
         fade.Update(eye, renderers, Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) fade.Update(eye + new Vector3(0, 0, i * 0.1f), renderers, Frame);
+        for (int i = 0; i < 60; i++)
+            fade.Update(eye + new Vector3(0, 0, i * 0.1f), renderers, Frame);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -114,9 +165,11 @@ public sealed class OccluderFadeTests : IDisposable
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].CastsBlobShadow) continue;
+            if (renderers[i].CastsBlobShadow)
+                continue;
             float d = (renderers[i].SceneObject.Position - point).LengthSquared();
-            if (d < bestDistance) (best, bestDistance) = (i, d);
+            if (d < bestDistance)
+                (best, bestDistance) = (i, d);
         }
         return best;
     }

@@ -31,7 +31,10 @@ public sealed class ShapeMeshesTests
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        Assert.True(Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) is { X: <= 0.5001f, Y: <= 0.5001f, Z: <= 0.5001f }, $"{shape} reaches from {min} to {max}, outside the unit box.");
+        Assert.True(
+            Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) is { X: <= 0.5001f, Y: <= 0.5001f, Z: <= 0.5001f },
+            $"{shape} reaches from {min} to {max}, outside the unit box."
+        );
         // A star's lower points and sides stop short of the box; everything else reaches every face.
         var extent = max - min;
         Assert.True(extent is { X: > 0.9f, Y: > 0.9f, Z: > 0.9f }, $"{shape} spans only {extent} of the unit box.");
@@ -54,7 +57,10 @@ public sealed class ShapeMeshesTests
             {
                 var n = mesh.Normals[mesh.Indices[t * 3 + k]];
                 Assert.True(MathF.Abs(n.Length() - 1) < 1e-3f, $"{shape} has a normal of length {n.Length()}.");
-                Assert.True(Vector3.Dot(n, cross) > 0, $"{shape} triangle {t} has a normal {n} pointing against its winding.");
+                Assert.True(
+                    Vector3.Dot(n, cross) > 0,
+                    $"{shape} triangle {t} has a normal {n} pointing against its winding."
+                );
             }
         }
     }
@@ -65,18 +71,24 @@ public sealed class ShapeMeshesTests
         var mesh = ShapeMeshes.Build(MeshShape.Ramp);
         var corners = RampCollider.Corners(Vector3.One);
         Assert.All(mesh.Positions, p => Assert.Contains(corners, c => Vector3.Distance(c, p) < 1e-5f));
-        Assert.All(mesh.Positions.Where(p => p.Y > 0), p => Assert.True(p.Z > 0, $"The ramp is high at {p}, at the back."));
+        Assert.All(
+            mesh.Positions.Where(p => p.Y > 0),
+            p => Assert.True(p.Z > 0, $"The ramp is high at {p}, at the back.")
+        );
     }
 
     private static Vector3 Centroid(MeshData mesh)
     {
         var sum = Vector3.Zero;
-        foreach (var p in mesh.Positions) sum += p;
+        foreach (var p in mesh.Positions)
+            sum += p;
         return sum / mesh.VertexCount;
     }
 
-    private static (Vector3, Vector3, Vector3) Corners(MeshData mesh, int triangle) => (
-        mesh.Positions[mesh.Indices[triangle * 3]],
-        mesh.Positions[mesh.Indices[triangle * 3 + 1]],
-        mesh.Positions[mesh.Indices[triangle * 3 + 2]]);
+    private static (Vector3, Vector3, Vector3) Corners(MeshData mesh, int triangle) =>
+        (
+            mesh.Positions[mesh.Indices[triangle * 3]],
+            mesh.Positions[mesh.Indices[triangle * 3 + 1]],
+            mesh.Positions[mesh.Indices[triangle * 3 + 2]]
+        );
 }

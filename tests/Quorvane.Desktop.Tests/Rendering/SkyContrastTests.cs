@@ -13,21 +13,36 @@ public sealed class SkyContrastTests
     [Fact]
     public void CloudPaths_StandOutAgainstTheSkyTopAndHorizon()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = new ScriptedInput(), RandomSeed = 1 });
+        using var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = new ScriptedInput(),
+                RandomSeed = 1,
+            }
+        );
         engine.Scenes.LoadScene("Sky_Easy_04");
         engine.RunFrames(1);
         SceneEnvironment? air = null;
-        foreach (var obj in engine.Objects) air ??= obj.GetComponent<SceneEnvironment>();
+        foreach (var obj in engine.Objects)
+            air ??= obj.GetComponent<SceneEnvironment>();
         var cloud = MapTheme.Sky.Material("cloud").Color;
 
         Assert.NotNull(air);
-        Assert.True(Contrast(cloud, air.SkyHorizon) >= EnoughToSeeAnEdge, $"A cloud against the horizon: contrast {Contrast(cloud, air.SkyHorizon):F2}.");
-        Assert.True(Contrast(cloud, air.SkyTop) >= EnoughToSeeAnEdge, $"A cloud against the sky above: contrast {Contrast(cloud, air.SkyTop):F2}.");
+        Assert.True(
+            Contrast(cloud, air.SkyHorizon) >= EnoughToSeeAnEdge,
+            $"A cloud against the horizon: contrast {Contrast(cloud, air.SkyHorizon):F2}."
+        );
+        Assert.True(
+            Contrast(cloud, air.SkyTop) >= EnoughToSeeAnEdge,
+            $"A cloud against the sky above: contrast {Contrast(cloud, air.SkyTop):F2}."
+        );
     }
 
     private static float Contrast(Color a, Color b)
     {
-        float la = Luminance(a), lb = Luminance(b);
+        float la = Luminance(a),
+            lb = Luminance(b);
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 

@@ -12,8 +12,13 @@ public class SystemBrowserTests : IDisposable
     private string RecordingOpener()
     {
         var script = folder.File("opener.sh");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n%s\\n' \"$#\" \"$1\" > '{folder.File("args.tmp")}'\nmv '{folder.File("args.tmp")}' '{folder.File("args")}'\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
+        File.WriteAllText(
+            script,
+            $"#!/bin/sh\nprintf '%s\\n%s\\n' \"$#\" \"$1\" > '{folder.File("args.tmp")}'\nmv "
+                + $"'{folder.File("args.tmp")}' '{folder.File("args")}'\n"
+        );
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         return script;
     }
 
@@ -23,7 +28,8 @@ public class SystemBrowserTests : IDisposable
     {
         var path = folder.File("args");
         for (var until = DateTime.UtcNow + time; DateTime.UtcNow < until; Thread.Sleep(20))
-            if (File.Exists(path)) return File.ReadAllLines(path);
+            if (File.Exists(path))
+                return File.ReadAllLines(path);
         return null;
     }
 

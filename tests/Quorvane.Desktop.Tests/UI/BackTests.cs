@@ -20,7 +20,15 @@ public sealed class BackTests : IDisposable
         OnBack(screen);
     }
 
-    public enum Over { Nothing, PanelWithItsOwnBack, ClosedPanel, SwitchedOffBack, DimmedOverlayWithoutBack, SmallPanelBesideTheCentre }
+    public enum Over
+    {
+        Nothing,
+        PanelWithItsOwnBack,
+        ClosedPanel,
+        SwitchedOffBack,
+        DimmedOverlayWithoutBack,
+        SmallPanelBesideTheCentre,
+    }
 
     [Theory]
     [InlineData(Over.Nothing, "Screen")]
@@ -38,8 +46,10 @@ public sealed class BackTests : IDisposable
             case Over.SwitchedOffBack:
                 var panel = Panel(screen, "Panel", new Vector2(600, 400));
                 var back = OnBack(panel);
-                if (over == Over.ClosedPanel) panel.SetActive(false);
-                if (over == Over.SwitchedOffBack) back.Enabled = false;
+                if (over == Over.ClosedPanel)
+                    panel.SetActive(false);
+                if (over == Over.SwitchedOffBack)
+                    back.Enabled = false;
                 break;
             case Over.DimmedOverlayWithoutBack:
                 // As the tutorial's card lies over a map: it must be read through, back does nothing under it.
@@ -78,7 +88,14 @@ public sealed class BackTests : IDisposable
         var field = obj.AddComponent<InputField>();
         string? finished = null;
         field.EndEdit += text => finished = text;
-        Frame(new UiInputFrame { Pointer = CanvasSize / 2, PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = CanvasSize / 2,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         Frame(new UiInputFrame { Pointer = CanvasSize / 2, PointerReleased = true });
         Frame(new UiInputFrame { Typed = "12" });
 

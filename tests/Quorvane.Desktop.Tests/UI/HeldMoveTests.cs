@@ -14,13 +14,20 @@ public sealed class HeldMoveTests
         var moves = new List<(int Frame, UiMove Move)>();
         for (int frame = 0; frame < 60; frame++)
         {
-            var direction = frame < 40 ? UiMove.Down : frame < 50 ? UiMove.None : UiMove.Right;
+            var direction =
+                frame < 40 ? UiMove.Down
+                : frame < 50 ? UiMove.None
+                : UiMove.Right;
             var move = held.Step(direction, 1f / 60);
-            if (move != UiMove.None) moves.Add((frame, move));
+            if (move != UiMove.None)
+                moves.Add((frame, move));
         }
 
         // Down at once, then after 0.4 s every 0.12 s; let go and Right at once.
-        Assert.Equal([(0, UiMove.Down), (24, UiMove.Down), (32, UiMove.Down), (39, UiMove.Down), (50, UiMove.Right)], moves);
+        Assert.Equal(
+            [(0, UiMove.Down), (24, UiMove.Down), (32, UiMove.Down), (39, UiMove.Down), (50, UiMove.Right)],
+            moves
+        );
     }
 
     [Theory]
@@ -37,6 +44,9 @@ public sealed class HeldMoveTests
     [InlineData(true, false, UiMove.Previous)]
     // xdotool and quick fingers: Shift went down and up again before the frame looked at it.
     [InlineData(false, true, UiMove.Previous)]
-    public void Tab_MovesBack_WithShiftHeldOrPressedInTheSameFrame(bool shiftDown, bool shiftPressed, UiMove expected) =>
-        Assert.Equal(expected, RaylibDevices.TabMove(shiftDown, shiftPressed));
+    public void Tab_MovesBack_WithShiftHeldOrPressedInTheSameFrame(
+        bool shiftDown,
+        bool shiftPressed,
+        UiMove expected
+    ) => Assert.Equal(expected, RaylibDevices.TabMove(shiftDown, shiftPressed));
 }

@@ -10,7 +10,8 @@ public sealed class PictureBookTests
     [Fact]
     public void EveryPictureTheGameNames_IsCheckedAtStart_AndHasADrawing()
     {
-        var declared = typeof(PictureName).GetFields(BindingFlags.Public | BindingFlags.Static)
+        var declared = typeof(PictureName)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(PictureName))
             .Select(f => (PictureName)f.GetValue(null)!);
         Assert.Equal(declared.Select(p => p.Name).Order(), PictureName.All.Select(p => p.Name).Order());
@@ -22,8 +23,9 @@ public sealed class PictureBookTests
     [Fact]
     public void AnUnknownPicture_IsRefusedAtStart_NamingEveryOneMissing()
     {
-        var error = Assert.Throws<InvalidOperationException>(
-            () => PictureBook.RequireDrawings(["CoinIcon", "CoinIkon", "Tutorial Jump"]));
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            PictureBook.RequireDrawings(["CoinIcon", "CoinIkon", "Tutorial Jump"])
+        );
         Assert.Contains("CoinIkon, Tutorial Jump", error.Message);
         Assert.DoesNotContain("CoinIcon", error.Message);
     }

@@ -16,7 +16,12 @@ public sealed class ScreenFocusTests : IDisposable
     private readonly UiInteraction ui = new();
     private Engine game = null!;
 
-    public enum OneButton { TutorialCard, Start, PausePanel }
+    public enum OneButton
+    {
+        TutorialCard,
+        Start,
+        PausePanel,
+    }
 
     [Theory]
     [InlineData(OneButton.TutorialCard, false)]
@@ -61,7 +66,8 @@ public sealed class ScreenFocusTests : IDisposable
                 Assert.Equal(1, game.Time.TimeScale);
                 break;
         }
-        if (screen == OneButton.TutorialCard) return;
+        if (screen == OneButton.TutorialCard)
+            return;
         // In play nothing shows to press: the focus is gone, and Space is the game's jump again.
         Frame(default);
         Assert.Null(ui.Focused);
@@ -160,7 +166,8 @@ public sealed class ScreenFocusTests : IDisposable
         Open("MainMenu", tutorial: false);
         Frame(default);
         Assert.Equal("Btn Play", ui.Focused?.Name);
-        for (int i = 0; i < 40 && ui.Focused?.Name != "Btn Quit"; i++) Frame(new UiInputFrame { Move = UiMove.Next });
+        for (int i = 0; i < 40 && ui.Focused?.Name != "Btn Quit"; i++)
+            Frame(new UiInputFrame { Move = UiMove.Next });
 
         Frame(new UiInputFrame { Submit = true });
         Frame(default);
@@ -190,7 +197,14 @@ public sealed class ScreenFocusTests : IDisposable
     private void ClickOn(string name)
     {
         var at = game.Find(name)!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Centre;
-        Frame(new UiInputFrame { Pointer = at, PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = at,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         Frame(new UiInputFrame { Pointer = at, PointerReleased = true });
     }
 

@@ -80,7 +80,14 @@ public sealed class UiInteractionTests : IDisposable
     {
         AddButton(canvas, "Play", Vector2.Zero);
 
-        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = Centre,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         bool heldOnIt = ui.Pressed != null;
         Frame(new UiInputFrame { Pointer = new Vector2(10, 10), PointerReleased = true });
 
@@ -112,9 +119,17 @@ public sealed class UiInteractionTests : IDisposable
         var seen = new List<float>();
         slider.ValueChanged += seen.Add;
         // The handle's travel is the length less 20 units at each end (half the slider's height).
-        float left = Centre.X - 200, right = Centre.X + 200;
+        float left = Centre.X - 200,
+            right = Centre.X + 200;
 
-        Frame(new UiInputFrame { Pointer = new Vector2(left, Centre.Y), PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = new Vector2(left, Centre.Y),
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         Frame(new UiInputFrame { Pointer = new Vector2((left + right) / 2, Centre.Y), PointerHeld = true });
         float halfway = slider.Value;
         // Dragged past the end and off the slider, it stops at the maximum.
@@ -255,16 +270,32 @@ public sealed class UiInteractionTests : IDisposable
 
         // 40 pixels in from the window's top-right corner, in canvas units.
         var nearCorner = new Vector2(window.X - 40, 40) / scale;
-        ui.Update(engine, canvasSize, new UiInputFrame { Pointer = nearCorner, PointerPressed = true, PointerHeld = true });
+        ui.Update(
+            engine,
+            canvasSize,
+            new UiInputFrame
+            {
+                Pointer = nearCorner,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         ui.Update(engine, canvasSize, new UiInputFrame { Pointer = nearCorner, PointerReleased = true });
 
         Assert.Equal(1.5f, scale);
         Assert.Equal(["Settings"], clicks);
     }
 
-    public enum Cover { DimmedOverlay, CardInTheSameCanvas }
+    public enum Cover
+    {
+        DimmedOverlay,
+        CardInTheSameCanvas,
+    }
 
-    /// <summary>A panel over "Start Button", as the tutorial (a dimmed canvas on top) or an end panel (a card drawn later) lies over it.</summary>
+    /// <summary>
+    /// A panel over "Start Button", as the tutorial (a dimmed canvas on top) or an end panel (a card drawn later) lies
+    /// over it.
+    /// </summary>
     private void CoverTheStartButton(Cover cover)
     {
         var parent = canvas;
@@ -298,7 +329,8 @@ public sealed class UiInteractionTests : IDisposable
         for (int i = 0; i < 6; i++)
         {
             Frame(new UiInputFrame { Move = i % 2 == 0 ? UiMove.Next : UiMove.Down });
-            if (ui.Focused != null) visited.Add(ui.Focused.Name);
+            if (ui.Focused != null)
+                visited.Add(ui.Focused.Name);
         }
 
         Assert.Equal(reachable.Order(), visited.Order());
@@ -360,14 +392,17 @@ public sealed class UiInteractionTests : IDisposable
         {
             ui.Update(game, CanvasSize, new UiInputFrame { Back = true });
             game.RunFrames(1);
-            steps.Add($"board {(game.Find(LeaderboardOverlay.ObjectName) != null ? "open" : "closed")}, "
-                + $"tutorial {(game.Find("Canvas Tutorial") != null ? "open" : "closed")}, "
-                + $"{(game.Find("Panel Pause") != null ? "paused" : "playing")} at time scale {game.Time.TimeScale}");
+            steps.Add(
+                $"board {(game.Find(LeaderboardOverlay.ObjectName) != null ? "open" : "closed")}, "
+                    + $"tutorial {(game.Find("Canvas Tutorial") != null ? "open" : "closed")}, "
+                    + $"{(game.Find("Panel Pause") != null ? "paused" : "playing")} at time scale {game.Time.TimeScale}"
+            );
         }
 
         Back();
         Back();
-        for (int i = 0; i < 4; i++) Assert.True(game.ClickButton("Btn Continue"));
+        for (int i = 0; i < 4; i++)
+            Assert.True(game.ClickButton("Btn Continue"));
         game.RunFrames(1);
         Back();
         // Paused, the map's start button lies under the pause dim, out of the keyboard's reach.
@@ -376,12 +411,14 @@ public sealed class UiInteractionTests : IDisposable
 
         Assert.Equal(["Btn Pause Home", "Btn Pause Options", "Btn Resume"], reachableWhilePaused.Order());
         Assert.Equal(
-        [
-            "board closed, tutorial open, playing at time scale 1",
-            "board closed, tutorial open, playing at time scale 1",
-            "board closed, tutorial closed, paused at time scale 0",
-            "board closed, tutorial closed, playing at time scale 1",
-        ], steps);
+            [
+                "board closed, tutorial open, playing at time scale 1",
+                "board closed, tutorial open, playing at time scale 1",
+                "board closed, tutorial closed, paused at time scale 0",
+                "board closed, tutorial closed, playing at time scale 1",
+            ],
+            steps
+        );
     }
 
     [Fact]
@@ -406,7 +443,14 @@ public sealed class UiInteractionTests : IDisposable
     {
         AddButton(canvas, "Play", Vector2.Zero);
 
-        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerReleased = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = Centre,
+                PointerPressed = true,
+                PointerReleased = true,
+            }
+        );
 
         Assert.Equal(["Play"], clicks);
         Assert.Null(ui.Pressed);
@@ -428,8 +472,23 @@ public sealed class UiInteractionTests : IDisposable
         card.AddComponent<Image>();
         AddButton(card, "Continue", Vector2.Zero).Clicked += () => tutorial.SetActive(false);
 
-        Frame(new UiInputFrame { Pointer = Centre, PointerPressed = true, PointerHeld = true });
-        Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true, PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = Centre,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = Centre,
+                PointerReleased = true,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         Frame(new UiInputFrame { Pointer = Centre, PointerReleased = true });
 
         Assert.Equal(["Continue", "Start Button"], clicks);
@@ -447,10 +506,23 @@ public sealed class UiInteractionTests : IDisposable
     {
         using var game = FirstMapOfTheRun(map);
         var continueAt = CentreOf(game.Find("Btn Continue")!);
-        Assert.True(game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt), "the start button lies under Continue");
+        Assert.True(
+            game.Find("Start Button")!.GetComponent<UiRect>()!.CanvasRect(CanvasSize).Contains(continueAt),
+            "the start button lies under Continue"
+        );
         void Ui(bool pressed, bool held, bool released)
         {
-            ui.Update(game, CanvasSize, new UiInputFrame { Pointer = continueAt, PointerPressed = pressed, PointerHeld = held, PointerReleased = released });
+            ui.Update(
+                game,
+                CanvasSize,
+                new UiInputFrame
+                {
+                    Pointer = continueAt,
+                    PointerPressed = pressed,
+                    PointerHeld = held,
+                    PointerReleased = released,
+                }
+            );
             game.RunFrames(1);
         }
 
@@ -484,7 +556,8 @@ public sealed class UiInteractionTests : IDisposable
         for (int i = 0; i < presses; i++)
         {
             ui.Update(game, CanvasSize, new UiInputFrame { Move = UiMove.Next });
-            if (ui.Focused != null) reached.Add(ui.Focused.Name);
+            if (ui.Focused != null)
+                reached.Add(ui.Focused.Name);
         }
         return reached;
     }
@@ -506,7 +579,14 @@ public sealed class UiInteractionTests : IDisposable
 
     private void ClickAt(Vector2 point)
     {
-        Frame(new UiInputFrame { Pointer = point, PointerPressed = true, PointerHeld = true });
+        Frame(
+            new UiInputFrame
+            {
+                Pointer = point,
+                PointerPressed = true,
+                PointerHeld = true,
+            }
+        );
         Frame(new UiInputFrame { Pointer = point, PointerReleased = true });
     }
 

@@ -9,7 +9,10 @@ public sealed class NoDisplayTests : IDisposable
     [Fact]
     public async Task WithoutADisplay_TheGameSaysSoInOneLine_AndExitsWithOne()
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "quorvane.dll"), "--data-dir", folder])
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "quorvane.dll"), "--data-dir", folder]
+        )
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

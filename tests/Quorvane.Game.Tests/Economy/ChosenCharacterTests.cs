@@ -11,7 +11,10 @@ public class ChosenCharacterTests : MenuTest
     private void StoreBefore(Action<PreferenceStore> fill)
     {
         Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(NullLogger.Instance));
+        var store = new PreferenceStore(
+            Path.Combine(folder, Engine.PreferencesFileName),
+            new GameLog(NullLogger.Instance)
+        );
         store.SetString("Player 5", "1");
         fill(store);
         Assert.True(store.Save());
@@ -58,8 +61,10 @@ public class ChosenCharacterTests : MenuTest
     {
         StoreBefore(store =>
         {
-            if (asText) store.SetString("Chosen Player", stored.ToString());
-            else store.SetInt("Chosen Player", stored);
+            if (asText)
+                store.SetString("Chosen Player", stored.ToString());
+            else
+                store.SetInt("Chosen Player", stored);
         });
         using var run = Launch();
         Assert.Equal(shown, Shown(run));

@@ -2,7 +2,8 @@ namespace Quorvane.Game.Tests;
 
 public class DailyRewardTests : MenuTest
 {
-    private static void Seconds(MenuRun run, float seconds) => Quorvane.Platform.HeadlessRun.RunSeconds(run.Engine, seconds);
+    private static void Seconds(MenuRun run, float seconds) =>
+        Quorvane.Platform.HeadlessRun.RunSeconds(run.Engine, seconds);
 
     [Fact]
     public void Opening_HidesItsButtonAtOnce_AndClosing_BringsItBack0Point7SecondsLater()

@@ -5,7 +5,10 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>The economy as a player meets it: win maps, buy and choose a character, play with it, start again, exchange, buy a special map.</summary>
+/// <summary>
+/// The economy as a player meets it: win maps, buy and choose a character, play with it, start again, exchange, buy a
+/// special map.
+/// </summary>
 public class EconomyRunTests : MenuTest
 {
     /// <summary>Plays the map in front of the autopilot until its star is taken; false when it never is.</summary>
@@ -36,7 +39,8 @@ public class EconomyRunTests : MenuTest
             maps++;
             run.Click(maps < 10 ? "Btn Next" : "Btn Home");
         }
-        if (run.SceneName != MapCatalogue.MainMenu) run.Click("Btn Home");
+        if (run.SceneName != MapCatalogue.MainMenu)
+            run.Click("Btn Home");
         run.Frame();
         int earned = PlayerAttributes.money;
         Assert.Equal(MoneyText.Format(earned), run.Text("Wallet Money"));
@@ -46,11 +50,17 @@ public class EconomyRunTests : MenuTest
         Assert.Equal(earned - 750, PlayerAttributes.money);
         run.Click(MenuRun.PlayerButton(5));
         run.Click("Btn Workplace Home");
-        Assert.True(run.Engine.FindIncludingInactive("Character 5")!.ActiveSelf, "the home stage shows the chosen character");
+        Assert.True(
+            run.Engine.FindIncludingInactive("Character 5")!.ActiveSelf,
+            "the home stage shows the chosen character"
+        );
         run.Click("Btn Play");
         run.Click("Btn Beginner");
-        Assert.True(run.Engine.FindIncludingInactive("Character 5")!.ActiveSelf && !run.Engine.FindIncludingInactive("Character 1")!.ActiveSelf,
-            "the map brings on the chosen character");
+        Assert.True(
+            run.Engine.FindIncludingInactive("Character 5")!.ActiveSelf
+                && !run.Engine.FindIncludingInactive("Character 1")!.ActiveSelf,
+            "the map brings on the chosen character"
+        );
         int before = PlayerAttributes.money;
         Assert.True(Win(run));
         Assert.True(PlayerAttributes.money > before);

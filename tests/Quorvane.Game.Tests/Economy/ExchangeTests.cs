@@ -85,18 +85,24 @@ public class ExchangeTests : MenuTest
         Assert.Equal(100, run.StoreOnDisk().GetInt("Money"));
     }
 
-    public static TheoryData<int, int, string, string> OutOfRange => new()
-    {
-        { 3, 0, "-3", ExchangeManager.NegativeReason },
-        { 3, 0, "-999999999", ExchangeManager.NegativeReason },
-        { 5, int.MaxValue - 500, "1", ExchangeManager.MoneyFullReason },
-        { int.MaxValue, 0, "2147484", ExchangeManager.MoneyFullReason },
-        { int.MaxValue, 0, "9999999999", ExchangeManager.TooManyBarsReason },
-    };
+    public static TheoryData<int, int, string, string> OutOfRange =>
+        new()
+        {
+            { 3, 0, "-3", ExchangeManager.NegativeReason },
+            { 3, 0, "-999999999", ExchangeManager.NegativeReason },
+            { 5, int.MaxValue - 500, "1", ExchangeManager.MoneyFullReason },
+            { int.MaxValue, 0, "2147484", ExchangeManager.MoneyFullReason },
+            { int.MaxValue, 0, "9999999999", ExchangeManager.TooManyBarsReason },
+        };
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
-    public void ANegativeAmount_OrOneOutOfRange_IsRefused_WithItsReasonOnThePanel_UntilTheAmountChanges(int gold, int money, string amount, string reason)
+    public void ANegativeAmount_OrOneOutOfRange_IsRefused_WithItsReasonOnThePanel_UntilTheAmountChanges(
+        int gold,
+        int money,
+        string amount,
+        string reason
+    )
     {
         using var run = OpenExchange(gold, money);
         Convert(run, amount);

@@ -9,10 +9,14 @@ namespace Quorvane.Game.Tests;
 
 public class MainMenuTests : MenuTest
 {
-    private static Color[] Tints(MenuRun run) => Enumerable.Range(1, 21).Select(n => run.Tint(MenuRun.PlayerButton(n))).ToArray();
+    private static Color[] Tints(MenuRun run) =>
+        Enumerable.Range(1, 21).Select(n => run.Tint(MenuRun.PlayerButton(n))).ToArray();
 
     private static Color[] MarkedAlone(int? character) =>
-        Enumerable.Range(1, 21).Select(n => n == character ? MainMenuButtons.SelectedColor : MainMenuButtons.NeutralColor).ToArray();
+        Enumerable
+            .Range(1, 21)
+            .Select(n => n == character ? MainMenuButtons.SelectedColor : MainMenuButtons.NeutralColor)
+            .ToArray();
 
     [Fact]
     public void FirstMenuOfARun_MarksCharacter1_SelectsNobody_AndStartsNoTakings()
@@ -70,7 +74,10 @@ public class MainMenuTests : MenuTest
         run.Click("Btn Privacy Policy");
         run.Click("Btn Credits");
 
-        Assert.Equal([site, BuildSettings.PageBelow(site, "privacy-policy"), BuildSettings.PageBelow(site, "credits")], run.Browser.Opened);
+        Assert.Equal(
+            [site, BuildSettings.PageBelow(site, "privacy-policy"), BuildSettings.PageBelow(site, "credits")],
+            run.Browser.Opened
+        );
         Assert.Equal("https://example.com/privacy-policy", run.Browser.Opened[1]);
         Assert.Equal(0, run.Plays("ButtonClick") + run.Plays("ButtonClickLow"));
         Assert.True(run.IsShown("Canvas Home"));
@@ -85,7 +92,12 @@ public class MainMenuTests : MenuTest
     public void ThePagesLieBelowTheSite_WithOrWithoutItsTrailingSlash(string site, string privacyPolicy) =>
         Assert.Equal(privacyPolicy, BuildSettings.PageBelow(site, "privacy-policy"));
 
-    public enum Screen { Workplace, Bank, Home }
+    public enum Screen
+    {
+        Workplace,
+        Bank,
+        Home,
+    }
 
     [Theory]
     [InlineData(Screen.Workplace, "Canvas Workplace")]
@@ -100,13 +112,22 @@ public class MainMenuTests : MenuTest
 
         switch (screen)
         {
-            case Screen.Workplace: run.Menu.Workplace(); break;
-            case Screen.Bank: run.Menu.Bank(); break;
-            case Screen.Home: run.Menu.MainMenu(); break;
+            case Screen.Workplace:
+                run.Menu.Workplace();
+                break;
+            case Screen.Bank:
+                run.Menu.Bank();
+                break;
+            case Screen.Home:
+                run.Menu.MainMenu();
+                break;
         }
         run.Frame();
 
-        Assert.Equal((1234, 5, 22.5f), (PlayerAttributes.money, PlayerAttributes.goldbars, SettingsData.playerSensitivity));
+        Assert.Equal(
+            (1234, 5, 22.5f),
+            (PlayerAttributes.money, PlayerAttributes.goldbars, SettingsData.playerSensitivity)
+        );
         var store = run.StoreOnDisk();
         Assert.Equal((1234, 5), (store.GetInt("Money"), store.GetInt("Goldbars")));
         Assert.True(run.IsShown(canvas));

@@ -13,7 +13,13 @@ namespace Quorvane.Game.Tests;
 internal sealed class MenuRun : GameRun
 {
     public MenuRun(string folder, ScriptedInput? input = null)
-        : base(start: MapCatalogue.MainMenu, dataFolder: folder, input: input, seed: 11, browser: new RecordingBrowser())
+        : base(
+            start: MapCatalogue.MainMenu,
+            dataFolder: folder,
+            input: input,
+            seed: 11,
+            browser: new RecordingBrowser()
+        )
     {
         Frame();
     }
@@ -44,7 +50,8 @@ internal sealed class MenuRun : GameRun
         Frame();
     }
 
-    private T Only<T>() where T : Component =>
+    private T Only<T>()
+        where T : Component =>
         Engine.Objects.Select(o => o.GetComponent<T>()).OfType<T>().Single(c => c.SceneObject.Exists());
 
     public static string PlayerButton(int n) => $"Btn Play Player {n:00}";
@@ -59,7 +66,10 @@ internal sealed class MenuRun : GameRun
 /// <summary>A test of the menu with a data folder of its own, and the game's state fresh before and after.</summary>
 public abstract class MenuTest : GameStateTest
 {
-    protected readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-menu-" + Guid.NewGuid().ToString("N"));
+    protected readonly string folder = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-menu-" + Guid.NewGuid().ToString("N")
+    );
 
     internal MenuRun Launch() => new(folder);
 
@@ -74,7 +84,10 @@ public abstract class MenuTest : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

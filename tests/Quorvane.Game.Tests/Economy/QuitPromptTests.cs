@@ -6,7 +6,12 @@ namespace Quorvane.Game.Tests;
 /// <summary>Quit on the home screen asks before the game closes.</summary>
 public class QuitPromptTests : MenuTest
 {
-    public enum Answer { Quit, Cancel, Back }
+    public enum Answer
+    {
+        Quit,
+        Cancel,
+        Back,
+    }
 
     [Theory]
     [InlineData(Answer.Quit, true)]
@@ -21,9 +26,16 @@ public class QuitPromptTests : MenuTest
         var question = run.Text("Quit Question");
         switch (answer)
         {
-            case Answer.Quit: run.Click("Btn Quit Confirm"); break;
-            case Answer.Cancel: run.Click("Btn Quit Cancel"); break;
-            case Answer.Back: Assert.True(run.Engine.PressBack()); run.Frame(); break;
+            case Answer.Quit:
+                run.Click("Btn Quit Confirm");
+                break;
+            case Answer.Cancel:
+                run.Click("Btn Quit Cancel");
+                break;
+            case Answer.Back:
+                Assert.True(run.Engine.PressBack());
+                run.Frame();
+                break;
         }
 
         Assert.False(quitAtOnce, "Quit closed the game without asking");

@@ -57,7 +57,8 @@ public class SettingsTests : MenuTest
     /// <summary>Frames enough for the slider to count as resting.</summary>
     private static void Rest(MenuRun run)
     {
-        for (int i = 0; i < 30; i++) run.Frame();
+        for (int i = 0; i < 30; i++)
+            run.Frame();
     }
 
     [Fact]
@@ -109,10 +110,16 @@ public class SettingsTests : MenuTest
     [InlineData(1f, 3.75f)]
     [InlineData(-4f, 15f)]
     [InlineData(22.5f, 22.5f)]
-    public void AStoredSensitivityOutsideTheSlider_IsBroughtIntoItsRange_SoTheSliderShowsTheValueInPlay(float stored, float inPlay)
+    public void AStoredSensitivityOutsideTheSlider_IsBroughtIntoItsRange_SoTheSliderShowsTheValueInPlay(
+        float stored,
+        float inPlay
+    )
     {
         Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
+        var store = new PreferenceStore(
+            Path.Combine(folder, Engine.PreferencesFileName),
+            new GameLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance)
+        );
         store.SetFloat("Speed", stored);
         Assert.True(store.Save());
 

@@ -12,12 +12,15 @@ public class WorkplaceScreenTests : MenuTest
     private static Text Name(MenuRun run, int n) =>
         run.Engine.FindIncludingInactive(MenuRun.PlayerButton(n))!.FindChild("Name")!.GetComponent<Text>()!;
 
-    /// <summary>How far apart two colours are in lightness, as a reader sees it: 1 is none, 21 is black on white.</summary>
+    /// <summary>
+    /// How far apart two colours are in lightness, as a reader sees it: 1 is none, 21 is black on white.
+    /// </summary>
     private static double Contrast(Color a, Color b)
     {
         static double Linear(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
         static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
-        double la = Luminance(a), lb = Luminance(b);
+        double la = Luminance(a),
+            lb = Luminance(b);
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
@@ -33,8 +36,10 @@ public class WorkplaceScreenTests : MenuTest
         run.Frame();
         Assert.Equal(("Choose", "Chosen"), (Caption(run, 1).Value, Caption(run, 7).Value));
         foreach (var text in new[] { Caption(run, 7), Name(run, 7) })
-            Assert.True(Contrast(text.Color, MainMenuButtons.SelectedColor) >= 4.5,
-                $"\"{text.Value}\" in {text.Color} does not read on the chosen card's teal");
+            Assert.True(
+                Contrast(text.Color, MainMenuButtons.SelectedColor) >= 4.5,
+                $"\"{text.Value}\" in {text.Color} does not read on the chosen card's teal"
+            );
         Assert.NotEqual(Caption(run, 7).Color, Caption(run, 1).Color);
     }
 
@@ -54,7 +59,8 @@ public class WorkplaceScreenTests : MenuTest
         Assert.True(run.IsShown("Shortfall"));
         Assert.Equal($"Not enough money: {more} more needed", run.Text("Shortfall"));
 
-        for (int i = 0; i < 3 * 60 + 2; i++) run.Frame();
+        for (int i = 0; i < 3 * 60 + 2; i++)
+            run.Frame();
         Assert.False(run.IsShown("Shortfall"), "the note should go after a few seconds");
     }
 

@@ -21,33 +21,47 @@ public sealed class BuildSettingsTests : IDisposable
     public void ASettingsFile_IsReadAsWritten()
     {
         var path = Path.Combine(folder, BuildSettings.FileName);
-        File.WriteAllText(path, """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc", "later": 1 }""");
+        File.WriteAllText(
+            path,
+            """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc", "later": 1 }"""
+        );
         var settings = BuildSettings.Read(path);
-        Assert.Equal(("https://quorvane.example.org/", "CgkIabc", null), (settings.Website, settings.LeaderboardHighscore, settings.Problem));
+        Assert.Equal(
+            ("https://quorvane.example.org/", "CgkIabc", null),
+            (settings.Website, settings.LeaderboardHighscore, settings.Problem)
+        );
     }
 
-    public static TheoryData<string?> BadFiles => new()
-    {
-        null,
-        "{ not json",
-        "[]",
-        """{ "website": "file:///etc/passwd", "leaderboardHighscore": "CgkIabc" }""",
-        """{ "website": "https://quorvane.example.org/" }""",
-        """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": " " }""",
-        """{ "website": 5, "leaderboardHighscore": "CgkIabc" }""",
-        """{ "website": "https://a.example/", "leaderboardHighscore": "CgkIabc", "website": "https://b.example/" }""",
-        """{ "website": "https://a.example/", "leaderboardHighscore": "CgkI\u0000abc" }""",
-        "{ \"website\": \"https://a.example/\", \"leaderboardHighscore\": \"" + new string('x', 201) + "\" }",
-        "{ \"website\": \"https://a.example/" + new string('x', 2000) + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
-        "{ \"website\": \"https://a.example/\", \"pad\": \"" + new string('x', StoredJson.MaxBytes) + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
-    };
+    public static TheoryData<string?> BadFiles =>
+        new()
+        {
+            null,
+            "{ not json",
+            "[]",
+            """{ "website": "file:///etc/passwd", "leaderboardHighscore": "CgkIabc" }""",
+            """{ "website": "https://quorvane.example.org/" }""",
+            """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": " " }""",
+            """{ "website": 5, "leaderboardHighscore": "CgkIabc" }""",
+            """
+                { "website": "https://a.example/", "leaderboardHighscore": "CgkIabc", "website": "https://b.example/" }
+                """,
+            """{ "website": "https://a.example/", "leaderboardHighscore": "CgkI\u0000abc" }""",
+            "{ \"website\": \"https://a.example/\", \"leaderboardHighscore\": \"" + new string('x', 201) + "\" }",
+            "{ \"website\": \"https://a.example/"
+                + new string('x', 2000)
+                + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
+            "{ \"website\": \"https://a.example/\", \"pad\": \""
+                + new string('x', StoredJson.MaxBytes)
+                + "\", \"leaderboardHighscore\": \"CgkIabc\" }",
+        };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void AMissingOrBadFile_GivesThePlaceholders_AndIsLoggedOnce(string? contents)
     {
         var path = Path.Combine(folder, BuildSettings.FileName);
-        if (contents != null) File.WriteAllText(path, contents);
+        if (contents != null)
+            File.WriteAllText(path, contents);
         var logs = new LogLines();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
 
@@ -55,7 +69,10 @@ public sealed class BuildSettingsTests : IDisposable
         settings.LogProblemOnce(log);
         settings.LogProblemOnce(log);
 
-        Assert.Equal((BuildSettings.DefaultWebsite, BuildSettings.DefaultLeaderboardHighscore), (settings.Website, settings.LeaderboardHighscore));
+        Assert.Equal(
+            (BuildSettings.DefaultWebsite, BuildSettings.DefaultLeaderboardHighscore),
+            (settings.Website, settings.LeaderboardHighscore)
+        );
         var error = Assert.Single(logs.Errors);
         Assert.Contains(path, error);
     }
@@ -64,7 +81,11 @@ public sealed class BuildSettingsTests : IDisposable
     public void ASettingsFileWithAByteOrderMark_IsRead()
     {
         var path = Path.Combine(folder, BuildSettings.FileName);
-        File.WriteAllText(path, """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc" }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(
+            path,
+            """{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc" }""",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true)
+        );
         Assert.Null(BuildSettings.Read(path).Problem);
     }
 

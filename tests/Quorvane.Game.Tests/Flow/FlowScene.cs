@@ -35,23 +35,46 @@ internal sealed class FlowScene : GameRun
         Bonus = Bonus,
         Spawn = Spawn,
         Star = StarAt,
-        Pieces = [new MapPiece { Shape = PieceShape.Box, Position = new Vector3(0, -0.5f, 5), Size = new Vector3(6, 1, 16), Material = "grass" }],
+        Pieces =
+        [
+            new MapPiece
+            {
+                Shape = PieceShape.Box,
+                Position = new Vector3(0, -0.5f, 5),
+                Size = new Vector3(6, 1, 16),
+                Material = "grass",
+            },
+        ],
     };
 
     public static readonly string[] Sentences =
     [
-        TutorialManager.PhonePositionSentence, TutorialManager.TiltSentence,
-        TutorialManager.AdviceSentence, TutorialManager.JumpSentence,
+        TutorialManager.PhonePositionSentence,
+        TutorialManager.TiltSentence,
+        TutorialManager.AdviceSentence,
+        TutorialManager.JumpSentence,
     ];
 
     /// <param name="scene">The scene to start in.</param>
     /// <param name="buildList">The names in the build list after the splash; the whole catalogue by default.</param>
     /// <param name="extra">More things for every map.</param>
-    public FlowScene(string scene = FirstMap, string? dataFolder = null, Action<Engine>? extra = null,
-        Func<Engine, IGameServicesClient>? services = null, bool withGameServices = true, IEnumerable<string>? buildList = null)
-        : base(Registry(extra, withGameServices, buildList), start: scene, dataFolder: dataFolder, seed: 7, gameServices: services)
-    {
-    }
+    // csharpier-ignore - the two formatters disagree on where an empty body after a base call goes.
+    public FlowScene(
+        string scene = FirstMap,
+        string? dataFolder = null,
+        Action<Engine>? extra = null,
+        Func<Engine, IGameServicesClient>? services = null,
+        bool withGameServices = true,
+        IEnumerable<string>? buildList = null
+    )
+        : base(
+            Registry(extra, withGameServices, buildList),
+            start: scene,
+            dataFolder: dataFolder,
+            seed: 7,
+            gameServices: services
+        )
+    { }
 
     public CharacterManager Roster => Engine.Find("Characters")!.GetComponent<CharacterManager>()!;
 
@@ -63,12 +86,15 @@ internal sealed class FlowScene : GameRun
 
     public SceneObject Parent(int character) => Engine.FindIncludingInactive(ParentName(character))!;
 
-    public PlayerController Controller(int character) => Parent(character).Children[0].GetComponent<PlayerController>()!;
+    public PlayerController Controller(int character) =>
+        Parent(character).Children[0].GetComponent<PlayerController>()!;
 
     /// <summary>The characters whose parent is active, by number.</summary>
     public int[] Shown() => Enumerable.Range(1, 21).Where(n => Parent(n).ActiveSelf).ToArray();
 
-    /// <summary>Presses the start button and tilts the phone towards <paramref name="direction"/> for a while.</summary>
+    /// <summary>
+    /// Presses the start button and tilts the phone towards <paramref name="direction"/> for a while.
+    /// </summary>
     public void StartAndRoll(Vector2 direction, float seconds)
     {
         Assert.True(Engine.ClickButton(StartButton), "the start button must be there to press");
@@ -81,22 +107,32 @@ internal sealed class FlowScene : GameRun
 
     private static SceneRegistry Registry(Action<Engine>? extra, bool withGameServices, IEnumerable<string>? buildList)
     {
-        var registry = new SceneRegistry().Add(Splash, engine =>
-        {
-            SplashScene.Build(engine);
-            WithoutGameServicesIfAsked(engine, withGameServices);
-        });
-        foreach (var name in buildList ?? MapCatalogue.SceneNames)
-            registry.Add(name, name == MapCatalogue.MainMenu ? BuildMenu : engine =>
+        var registry = new SceneRegistry().Add(
+            Splash,
+            engine =>
             {
-                MapBuilder.Build(engine, name, Map);
+                SplashScene.Build(engine);
                 WithoutGameServicesIfAsked(engine, withGameServices);
-                extra?.Invoke(engine);
-            });
+            }
+        );
+        foreach (var name in buildList ?? MapCatalogue.SceneNames)
+            registry.Add(
+                name,
+                name == MapCatalogue.MainMenu
+                    ? BuildMenu
+                    : engine =>
+                    {
+                        MapBuilder.Build(engine, name, Map);
+                        WithoutGameServicesIfAsked(engine, withGameServices);
+                        extra?.Invoke(engine);
+                    }
+            );
         return registry;
     }
 
-    /// <summary>The game's main menu, with a tutorial manager in it as well, to show that one stays idle there.</summary>
+    /// <summary>
+    /// The game's main menu, with a tutorial manager in it as well, to show that one stays idle there.
+    /// </summary>
     private static void BuildMenu(Engine engine)
     {
         MainMenuScene.Build(engine);
@@ -106,6 +142,7 @@ internal sealed class FlowScene : GameRun
     // The scene brings up the persistent managers it lacks; this one is taken away again before it wakes to anything.
     private static void WithoutGameServicesIfAsked(Engine engine, bool withGameServices)
     {
-        if (!withGameServices) engine.Destroy(engine.Find(GooglePlayGamesManager.ObjectName));
+        if (!withGameServices)
+            engine.Destroy(engine.Find(GooglePlayGamesManager.ObjectName));
     }
 }

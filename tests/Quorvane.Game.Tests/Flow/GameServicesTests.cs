@@ -59,11 +59,15 @@ public class GameServicesTests : GameStateTest
     public void ASceneHoldingItsOwnManagers_TheLaterCopiesRemoveThemselves_ButTheClientIsSetUpAgain()
     {
         // Every map a designer made holds its own copies of the two managers, as the first scene does.
-        using var game = new FlowScene(FlowScene.Splash, services: e => offline = new OfflineGameServices(e), extra: engine =>
-        {
-            engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
-            engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
-        });
+        using var game = new FlowScene(
+            FlowScene.Splash,
+            services: e => offline = new OfflineGameServices(e),
+            extra: engine =>
+            {
+                engine.CreateObject(GooglePlayGamesManager.ObjectName).AddComponent<GooglePlayGamesManager>();
+                engine.CreateObject("Popup Manager").AddComponent<PopupManager>().signInWarning = SignInWarning.Popup;
+            }
+        );
         var services = GooglePlayGamesManager.Instance;
         var popups = PopupManager.Instance;
         game.Engine.Scenes.LoadScene(FlowScene.FirstMap);
@@ -87,7 +91,10 @@ public class GameServicesTests : GameStateTest
 
         Assert.True(game.IsShown("Panel Win"));
         Assert.Equal(0, Count("sign in"));
-        Assert.Equal([$"report 1100 to {GPGSIds.leaderboard_highscore}"], offline!.Requests.Where(r => r.StartsWith("report", StringComparison.Ordinal)));
+        Assert.Equal(
+            [$"report 1100 to {GPGSIds.leaderboard_highscore}"],
+            offline!.Requests.Where(r => r.StartsWith("report", StringComparison.Ordinal))
+        );
         Assert.Equal((100, 1100), (PlayerAttributes.money, PlayerAttributes.highScore));
     }
 

@@ -18,7 +18,8 @@ public class LevelEndTests : GameStateTest
     private static void Wallets(int money, int goldbars, int highScore) =>
         (PlayerAttributes.money, PlayerAttributes.goldbars, PlayerAttributes.highScore) = (money, goldbars, highScore);
 
-    private static (int, int, int) WalletsNow() => (PlayerAttributes.money, PlayerAttributes.goldbars, PlayerAttributes.highScore);
+    private static (int, int, int) WalletsNow() =>
+        (PlayerAttributes.money, PlayerAttributes.goldbars, PlayerAttributes.highScore);
 
     private static void AssertFrozen(FlowScene game)
     {
@@ -34,7 +35,10 @@ public class LevelEndTests : GameStateTest
         Assert.True(game.Engine.ClickButton(FlowScene.StartButton));
         (PlayerAttributes.score, PlayerAttributes.scoreGold) = (7, 1);
         game.Input.Tilt(0.5f, 0);
-        Assert.True(game.Engine.RunUntil(() => game.IsShown("Panel Loss"), 5), "rolling off the side must end in the death volume");
+        Assert.True(
+            game.Engine.RunUntil(() => game.IsShown("Panel Loss"), 5),
+            "rolling off the side must end in the death volume"
+        );
 
         Assert.Equal(("7", "1", "+0"), (game.Text("Win Score"), game.Text("Win Gold"), game.Text("Win Bonus")));
         AssertFrozen(game);
@@ -47,14 +51,18 @@ public class LevelEndTests : GameStateTest
     [Fact]
     public void TouchingTheStar_PaysTheTakingsIn_ReportsTheHighScore_Saves_AndRemovesItself()
     {
-        using var game = new FlowScene(dataFolder: folder, extra: engine =>
-        {
-            for (int i = 0; i < 3; i++) Pickups.Coin(engine, new Vector3(0, 0.5f, 2 + i));
-            Pickups.Cash(engine, new Vector3(0, 0.5f, 5));
-            Pickups.Cash(engine, new Vector3(0, 0.5f, 6));
-            Pickups.Goldbar(engine, new Vector3(0, 0.5f, 7));
-            Pickups.Goldbar(engine, new Vector3(0, 0.5f, 8));
-        });
+        using var game = new FlowScene(
+            dataFolder: folder,
+            extra: engine =>
+            {
+                for (int i = 0; i < 3; i++)
+                    Pickups.Coin(engine, new Vector3(0, 0.5f, 2 + i));
+                Pickups.Cash(engine, new Vector3(0, 0.5f, 5));
+                Pickups.Cash(engine, new Vector3(0, 0.5f, 6));
+                Pickups.Goldbar(engine, new Vector3(0, 0.5f, 7));
+                Pickups.Goldbar(engine, new Vector3(0, 0.5f, 8));
+            }
+        );
         Wallets(500, 1, 1000);
         // The automatic sign-in comes first, as it does long before anyone reaches a star.
         game.Engine.RunSeconds(GooglePlayGamesManager.SignInDelaySeconds + 0.1f);
@@ -66,7 +74,10 @@ public class LevelEndTests : GameStateTest
         Assert.Equal(("13", "2", "+100"), (game.Text("Win Score"), game.Text("Win Gold"), game.Text("Win Bonus")));
         Assert.Equal(113, PlayerAttributes.score);
         Assert.Equal((613, 3, 1113), WalletsNow());
-        Assert.Equal([new(game.LocalServices.PlayerName, 1113)], game.LocalServices.TopScores(GPGSIds.leaderboard_highscore));
+        Assert.Equal(
+            [new(game.LocalServices.PlayerName, 1113)],
+            game.LocalServices.TopScores(GPGSIds.leaderboard_highscore)
+        );
         var store = StoreOnDisk();
         Assert.Equal((613, 3, 1113), (store.GetInt("Money"), store.GetInt("Goldbars"), store.GetInt("HighScore")));
         AssertFrozen(game);
@@ -89,11 +100,8 @@ public class LevelEndTests : GameStateTest
         Assert.Contains("not reported", error);
     }
 
-    public static TheoryData<string, Vector3> Volumes => new()
-    {
-        { "Star", FlowScene.StarAt + new Vector3(0, 2, 0) },
-        { "Death Volume", new Vector3(8, 1, 5) },
-    };
+    public static TheoryData<string, Vector3> Volumes =>
+        new() { { "Star", FlowScene.StarAt + new Vector3(0, 2, 0) }, { "Death Volume", new Vector3(8, 1, 5) } };
 
     [Theory]
     [MemberData(nameof(Volumes))]
@@ -110,7 +118,10 @@ public class LevelEndTests : GameStateTest
         game.Engine.RunSeconds(2);
 
         Assert.NotNull(game.Engine.Find(volume));
-        Assert.False(game.IsShown("Panel Win") || game.IsShown("Panel Loss"), $"an untagged object set off the {volume}");
+        Assert.False(
+            game.IsShown("Panel Win") || game.IsShown("Panel Loss"),
+            $"an untagged object set off the {volume}"
+        );
         Assert.Equal((500, 1, 1000), WalletsNow());
         Assert.DoesNotContain("Death Screen & Scores Updated", game.Logs.Info);
     }
@@ -133,7 +144,10 @@ public class LevelEndTests : GameStateTest
         Assert.True(engine.RunUntil(() => engine.Find("Panel Loss") != null, 3), "the drop should end in the vent");
         engine.RunSeconds(1);
 
-        Assert.False(ball.GetComponent<PlayerController>()!.Enabled, "the controller must stay off under the loss panel");
+        Assert.False(
+            ball.GetComponent<PlayerController>()!.Enabled,
+            "the controller must stay off under the loss panel"
+        );
         Assert.True(ball.GetComponent<Rigidbody>()!.IsKinematic, "the body must stay frozen under the loss panel");
         Assert.Null(engine.Find("Panel Win"));
         Assert.Equal((500, 1, 1000), WalletsNow());
@@ -142,7 +156,10 @@ public class LevelEndTests : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

@@ -51,7 +51,8 @@ public class MapBannerTests : GameStateTest
         Assert.False(Overlap(banner, card), $"the banner {banner} lies over the tutorial card {card}");
         foreach (var obj in game.Engine.Objects)
         {
-            if (obj.GetComponent<Button>() == null || obj.GetComponent<UiRect>() is not { } rect) continue;
+            if (obj.GetComponent<Button>() == null || obj.GetComponent<UiRect>() is not { } rect)
+                continue;
             Assert.False(Overlap(banner, rect.CanvasRect()), $"the banner lies over \"{obj.Name}\"");
         }
     }

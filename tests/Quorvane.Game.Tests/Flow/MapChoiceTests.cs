@@ -10,18 +10,26 @@ public class MapChoiceTests : GameStateTest
     // The tables as the level designer reads them, worked out here apart from the game's own lists.
     private static string MediumRow(int n) => $"{Themes[(n - 1) / 10]}_Easy_{(n - 1) % 10 + 1:00}";
 
-    private static string MainMenuHardRow(int n) => n switch
-    {
-        <= 10 => $"Beach_Medium_{n:00}",
-        <= 20 => $"Lava_Medium_{n - 10:00}",
-        <= 28 => $"Earthy_Medium_{n - 20:00}",
-        _ => "Sky_Medium_01",
-    };
+    private static string MainMenuHardRow(int n) =>
+        n switch
+        {
+            <= 10 => $"Beach_Medium_{n:00}",
+            <= 20 => $"Lava_Medium_{n - 10:00}",
+            <= 28 => $"Earthy_Medium_{n - 20:00}",
+            _ => "Sky_Medium_01",
+        };
 
     private static string InLevelHardRow(int n) => n <= 10 ? $"Beach_Medium_{n:00}" : $"Earthy_Medium_{n:00}";
 
     /// <summary>A chooser, and the scene it sits in.</summary>
-    public enum Chooser { MainMenuMedium, MainMenuHard, InLevelMedium, InLevelHard, BeginnerToMedium }
+    public enum Chooser
+    {
+        MainMenuMedium,
+        MainMenuHard,
+        InLevelMedium,
+        InLevelHard,
+        BeginnerToMedium,
+    }
 
     private static readonly Dictionary<Chooser, (int Rows, Func<int, string> Expected)> Tables = new()
     {
@@ -38,11 +46,21 @@ public class MapChoiceTests : GameStateTest
     {
         switch (chooser)
         {
-            case Chooser.MainMenuMedium: game.MainMenu.MediumMapChooser(randomNumber); break;
-            case Chooser.MainMenuHard: game.MainMenu.HardMapChooser(randomNumber); break;
-            case Chooser.InLevelMedium: game.Menu.MediumMapChooser(randomNumber); break;
-            case Chooser.InLevelHard: game.Menu.HardMapChooser(randomNumber); break;
-            case Chooser.BeginnerToMedium: Component<BeginnerMapToMediumMap>(game).MediumMapChooser(randomNumber); break;
+            case Chooser.MainMenuMedium:
+                game.MainMenu.MediumMapChooser(randomNumber);
+                break;
+            case Chooser.MainMenuHard:
+                game.MainMenu.HardMapChooser(randomNumber);
+                break;
+            case Chooser.InLevelMedium:
+                game.Menu.MediumMapChooser(randomNumber);
+                break;
+            case Chooser.InLevelHard:
+                game.Menu.HardMapChooser(randomNumber);
+                break;
+            case Chooser.BeginnerToMedium:
+                Component<BeginnerMapToMediumMap>(game).MediumMapChooser(randomNumber);
+                break;
         }
     }
 
@@ -50,15 +68,27 @@ public class MapChoiceTests : GameStateTest
     {
         switch (chooser)
         {
-            case Chooser.MainMenuMedium: game.MainMenu.BtnMedium(); break;
-            case Chooser.MainMenuHard: game.MainMenu.BtnHard(); break;
-            case Chooser.InLevelMedium: game.Menu.BtnMedium(); break;
-            case Chooser.InLevelHard: game.Menu.BtnHard(); break;
-            case Chooser.BeginnerToMedium: Component<BeginnerMapToMediumMap>(game).BtnMedium(); break;
+            case Chooser.MainMenuMedium:
+                game.MainMenu.BtnMedium();
+                break;
+            case Chooser.MainMenuHard:
+                game.MainMenu.BtnHard();
+                break;
+            case Chooser.InLevelMedium:
+                game.Menu.BtnMedium();
+                break;
+            case Chooser.InLevelHard:
+                game.Menu.BtnHard();
+                break;
+            case Chooser.BeginnerToMedium:
+                Component<BeginnerMapToMediumMap>(game).BtnMedium();
+                break;
         }
     }
 
-    private static T Component<T>(FlowScene game) where T : Component => game.Engine.Objects.Select(o => o.GetComponent<T>()).OfType<T>().Single(c => c.SceneObject.Exists());
+    private static T Component<T>(FlowScene game)
+        where T : Component =>
+        game.Engine.Objects.Select(o => o.GetComponent<T>()).OfType<T>().Single(c => c.SceneObject.Exists());
 
     private static void GoTo(FlowScene game, string scene)
     {
@@ -80,7 +110,10 @@ public class MapChoiceTests : GameStateTest
         {
             Choose(game, chooser, n);
             game.Frame();
-            Assert.True(expected(n) == game.SceneName, $"row {n} of {chooser} loaded \"{game.SceneName}\", not \"{expected(n)}\"");
+            Assert.True(
+                expected(n) == game.SceneName,
+                $"row {n} of {chooser} loaded \"{game.SceneName}\", not \"{expected(n)}\""
+            );
             GoTo(game, home);
         }
         foreach (int n in new[] { 0, -1, rows + 1, int.MaxValue })
@@ -110,7 +143,10 @@ public class MapChoiceTests : GameStateTest
             int clicked = game.Plays("ButtonClick") - clicks;
             Assert.Equal(chooser == Chooser.BeginnerToMedium ? 0 : 1, clicked);
             game.Frame();
-            Assert.True(table.Contains(game.SceneName), $"{chooser} drew \"{game.SceneName}\", which is not in its table");
+            Assert.True(
+                table.Contains(game.SceneName),
+                $"{chooser} drew \"{game.SceneName}\", which is not in its table"
+            );
             drawn[game.SceneName] = drawn.GetValueOrDefault(game.SceneName) + 1;
             GoTo(game, home);
         }
@@ -128,9 +164,15 @@ public class MapChoiceTests : GameStateTest
         var chain = new (Action<BeginnerGameModeNext> Press, string Scene)[]
         {
             (c => c.LoadStart(), "Level Test"),
-            (c => c.LoadMap1(), "Beginner_01"), (c => c.LoadMap2(), "Beginner_02"), (c => c.LoadMap3(), "Beginner_03"),
-            (c => c.LoadMap4(), "Beginner_04"), (c => c.LoadMap5(), "Beginner_05"), (c => c.LoadMap6(), "Beginner_06"),
-            (c => c.LoadMap7(), "Beginner_07"), (c => c.LoadMap8(), "Beginner_08"), (c => c.LoadMap9(), "Beginner_09"),
+            (c => c.LoadMap1(), "Beginner_01"),
+            (c => c.LoadMap2(), "Beginner_02"),
+            (c => c.LoadMap3(), "Beginner_03"),
+            (c => c.LoadMap4(), "Beginner_04"),
+            (c => c.LoadMap5(), "Beginner_05"),
+            (c => c.LoadMap6(), "Beginner_06"),
+            (c => c.LoadMap7(), "Beginner_07"),
+            (c => c.LoadMap8(), "Beginner_08"),
+            (c => c.LoadMap9(), "Beginner_09"),
             (c => c.LoadMap10(), "Beginner_10"),
         };
         foreach (var (press, scene) in chain)
@@ -195,7 +237,14 @@ public class MapChoiceTests : GameStateTest
         Assert.Equal(Enumerable.Range(1, 40).Select(MediumRow), names.Skip(12).Take(40));
         var hard = names.Skip(52).Take(39).ToList();
         Assert.All(hard, n => Assert.Contains("_Medium_", n));
-        Assert.Equal(Enumerable.Range(1, 29).Select(MainMenuHardRow).Union(Enumerable.Range(1, 20).Select(InLevelHardRow)).Order(), hard.Order());
+        Assert.Equal(
+            Enumerable
+                .Range(1, 29)
+                .Select(MainMenuHardRow)
+                .Union(Enumerable.Range(1, 20).Select(InLevelHardRow))
+                .Order(),
+            hard.Order()
+        );
         Assert.All(names.Skip(91), n => Assert.Contains("_Special_", n));
     }
 

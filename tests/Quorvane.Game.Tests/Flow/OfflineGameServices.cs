@@ -28,19 +28,34 @@ internal sealed class OfflineGameServices(Engine engine) : IGameServicesClient
 
     public void ShowLeaderboard(string leaderboardId) => Requests.Add($"show {leaderboardId}");
 
-    public void ShowSavedGamesPicker(string title, int maxShown, bool allowCreate, bool allowDelete, Action<SavedGamePickerStatus, SavedGame?> completion)
+    public void ShowSavedGamesPicker(
+        string title,
+        int maxShown,
+        bool allowCreate,
+        bool allowDelete,
+        Action<SavedGamePickerStatus, SavedGame?> completion
+    )
     {
         Requests.Add($"picker {title}");
         engine.MainThread.Post(() => completion(SavedGamePickerStatus.Failure, null));
     }
 
-    public void OpenSavedGame(string fileName, ConflictResolution conflict, Action<SavedGameStatus, SavedGame?> completion)
+    public void OpenSavedGame(
+        string fileName,
+        ConflictResolution conflict,
+        Action<SavedGameStatus, SavedGame?> completion
+    )
     {
         Requests.Add($"open {fileName}");
         engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));
     }
 
-    public void CommitSavedGame(SavedGame game, SavedGameUpdate update, byte[] data, Action<SavedGameStatus, SavedGame?> completion)
+    public void CommitSavedGame(
+        SavedGame game,
+        SavedGameUpdate update,
+        byte[] data,
+        Action<SavedGameStatus, SavedGame?> completion
+    )
     {
         Requests.Add($"commit {game.FileName}");
         engine.MainThread.Post(() => completion(SavedGameStatus.TimeOut, null));

@@ -6,7 +6,8 @@ namespace Quorvane.Game.Tests;
 
 public class RosterTests : GameStateTest
 {
-    private static int[] Enabled(FlowScene game) => Enumerable.Range(1, 21).Where(n => game.Controller(n).Enabled).ToArray();
+    private static int[] Enabled(FlowScene game) =>
+        Enumerable.Range(1, 21).Where(n => game.Controller(n).Enabled).ToArray();
 
     [Fact]
     public void NothingSelected_KeepsTheScenesOwnCharacter_AndStartSetsThatOneGoing()
@@ -31,13 +32,19 @@ public class RosterTests : GameStateTest
         game.Input.Tilt(0, 0.4f);
         game.Input.TouchCount = 1;
         game.Engine.RunSeconds(1);
-        Assert.True(Vector3.Distance(FlowScene.Spawn, game.Ball.Position) < 0.05f, "a frozen character must not answer tilt or taps");
+        Assert.True(
+            Vector3.Distance(FlowScene.Spawn, game.Ball.Position) < 0.05f,
+            "a frozen character must not answer tilt or taps"
+        );
 
         game.Input.Release();
         game.StartAndRoll(new Vector2(0, 0.4f), 1);
         Assert.False(game.IsShown(FlowScene.StartButton), "the start button works once per map");
         Assert.Equal([5], Enabled(game));
-        Assert.True(game.Ball.Position.Z > 1, $"after start the character rolls with the tilt; it is at {game.Ball.Position}");
+        Assert.True(
+            game.Ball.Position.Z > 1,
+            $"after start the character rolls with the tilt; it is at {game.Ball.Position}"
+        );
     }
 
     [Fact]
@@ -119,7 +126,8 @@ public class RosterTests : GameStateTest
         var spawn = game.Engine.CreateObject("Spawn Point").AddComponent<SpawnPoint>();
         spawn.spawn = marker;
         spawn.spawnPoint = stored;
-        for (int n = 1; n <= 21; n++) spawn.player[n - 1] = game.Parent(n).Children[0];
+        for (int n = 1; n <= 21; n++)
+            spawn.player[n - 1] = game.Parent(n).Children[0];
         return spawn;
     }
 }

@@ -42,7 +42,10 @@ public class SplashAndPanelTests : GameStateTest
         panel.ClosePanel();
         parent.SetActive(false);
         panel.OpenPanel();
-        Assert.True(panel.SceneObject.ActiveSelf && !panel.SceneObject.ActiveInHierarchy, "inside a hidden screen the panel is open but unseen");
+        Assert.True(
+            panel.SceneObject.ActiveSelf && !panel.SceneObject.ActiveInHierarchy,
+            "inside a hidden screen the panel is open but unseen"
+        );
         parent.SetActive(true);
         Assert.True(panel.SceneObject.ActiveInHierarchy);
     }
@@ -64,7 +67,10 @@ public class SplashAndPanelTests : GameStateTest
         engine.RunSeconds(0.4f);
         var closed = animator.Pose;
 
-        Assert.True(appearing.Opacity < 0.5f && appearing.Offset.Y > 10, $"the warning should start faded and low, was {appearing}");
+        Assert.True(
+            appearing.Opacity < 0.5f && appearing.Offset.Y > 10,
+            $"the warning should start faded and low, was {appearing}"
+        );
         Assert.Equal(1f, shown.Opacity);
         Assert.Equal(System.Numerics.Vector2.Zero, shown.Offset);
         Assert.Equal(0f, closed.Opacity);

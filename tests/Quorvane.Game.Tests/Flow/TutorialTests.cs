@@ -6,11 +6,19 @@ namespace Quorvane.Game.Tests;
 
 public class TutorialTests : GameStateTest
 {
-    private static readonly string[] Pictures = ["TutorialPhonePosition", "TutorialTilt", "TutorialAdvice", "TutorialJump"];
+    private static readonly string[] Pictures =
+    [
+        "TutorialPhonePosition",
+        "TutorialTilt",
+        "TutorialAdvice",
+        "TutorialJump",
+    ];
 
     /// <summary>The pictures shown now, by name.</summary>
     private static string[] PicturesShown(FlowScene game) =>
-        Pictures.Where(p => game.Engine.Objects.Any(o => o.ActiveInHierarchy && o.GetComponent<Image>()?.Picture == p)).ToArray();
+        Pictures
+            .Where(p => game.Engine.Objects.Any(o => o.ActiveInHierarchy && o.GetComponent<Image>()?.Picture == p))
+            .ToArray();
 
     private static TutorialManager Tutorial(FlowScene game) =>
         game.Engine.FindIncludingInactive("Tutorial Manager")!.GetComponent<TutorialManager>()!;
@@ -74,7 +82,8 @@ public class TutorialTests : GameStateTest
 
         Tutorial(game).StartTutorialDialogue();
         Assert.Equal(FlowScene.Sentences[0], game.Text("Tutorial Sentence"));
-        for (int i = 0; i < 4; i++) game.Engine.ClickButton("Btn Continue");
+        for (int i = 0; i < 4; i++)
+            game.Engine.ClickButton("Btn Continue");
         Assert.False(game.IsShown("Canvas Tutorial"), "four presses close a restarted dialogue");
     }
 

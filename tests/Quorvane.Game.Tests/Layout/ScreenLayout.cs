@@ -14,15 +14,25 @@ internal static class ScreenLayout
 {
     /// <summary>Landscape windows from the smallest the game is laid out for to 4K, from 4:3 to 21:9.</summary>
     public static readonly (int Width, int Height)[] Windows =
-        [(1024, 600), (1024, 768), (1280, 720), (1366, 768), (1920, 1080), (2560, 1080), (3840, 2160)];
+    [
+        (1024, 600),
+        (1024, 768),
+        (1280, 720),
+        (1366, 768),
+        (1920, 1080),
+        (2560, 1080),
+        (3840, 2160),
+    ];
 
     /// <summary>Fails with every fault of the screen shown now, at every window of <see cref="Windows"/>.</summary>
     public static void AssertClear(Engine engine, string screen)
     {
         var faults = new List<string>();
         foreach (var (width, height) in Windows)
+        {
             foreach (var fault in Faults(engine, new Vector2(width, height)))
                 faults.Add($"{screen} at {width}x{height}: {fault}");
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -36,16 +46,20 @@ internal static class ScreenLayout
         for (int i = 0; i < drawOrder.Count; i++)
         {
             var control = drawOrder[i];
-            if (!IsControl(control) || control.GetComponent<UiRect>() is not { } uiRect) continue;
+            if (!IsControl(control) || control.GetComponent<UiRect>() is not { } uiRect)
+                continue;
             var rect = uiRect.CanvasRect(canvas);
-            if (IsHidden(drawOrder, i, rect, canvas)) continue;
+            if (IsHidden(drawOrder, i, rect, canvas))
+                continue;
             if (!Encloses(new Rect(0, 0, canvas.X, canvas.Y), rect))
                 faults.Add($"\"{control.Name}\" {rect} runs off the screen {canvas}");
             for (int j = i + 1; j < drawOrder.Count; j++)
             {
                 var above = drawOrder[j];
-                if (IsInside(above, control) || !TakesPointer(above)) continue;
-                if (above.GetComponent<UiRect>() is not { } over) continue;
+                if (IsInside(above, control) || !TakesPointer(above))
+                    continue;
+                if (above.GetComponent<UiRect>() is not { } over)
+                    continue;
                 var overRect = over.CanvasRect(canvas);
                 if (Intersect(rect, overRect))
                     faults.Add($"\"{control.Name}\" {rect} lies partly under \"{above.Name}\" {overRect}");
@@ -60,8 +74,10 @@ internal static class ScreenLayout
         for (int j = index + 1; j < drawOrder.Count; j++)
         {
             var above = drawOrder[j];
-            if (IsControl(above) || IsInside(above, drawOrder[index]) || !TakesPointer(above)) continue;
-            if (above.GetComponent<UiRect>() is { } cover && Encloses(cover.CanvasRect(canvas), rect)) return true;
+            if (IsControl(above) || IsInside(above, drawOrder[index]) || !TakesPointer(above))
+                continue;
+            if (above.GetComponent<UiRect>() is { } cover && Encloses(cover.CanvasRect(canvas), rect))
+                return true;
         }
         return false;
     }
@@ -71,16 +87,20 @@ internal static class ScreenLayout
 
     /// <summary>Whether two rectangles share more than an edge.</summary>
     internal static bool Intersect(Rect a, Rect b) =>
-        a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width
-        && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+        a.X + Slack < b.X + b.Width
+        && b.X + Slack < a.X + a.Width
+        && a.Y + Slack < b.Y + b.Height
+        && b.Y + Slack < a.Y + a.Height;
 
     private static bool Encloses(Rect outer, Rect inner) =>
-        outer.X <= inner.X + Slack && outer.Y <= inner.Y + Slack
+        outer.X <= inner.X + Slack
+        && outer.Y <= inner.Y + Slack
         && outer.X + outer.Width >= inner.X + inner.Width - Slack
         && outer.Y + outer.Height >= inner.Y + inner.Height - Slack;
 
     private static bool IsControl(SceneObject obj) =>
-        obj.GetComponent<Button>() is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true }
+        obj.GetComponent<Button>() is { Enabled: true }
+        || obj.GetComponent<Slider>() is { Enabled: true }
         || obj.GetComponent<InputField>() is { Enabled: true };
 
     // As the pointer sees it: a control, or an image that stops the pointer.
@@ -90,7 +110,8 @@ internal static class ScreenLayout
     private static bool IsInside(SceneObject obj, SceneObject ancestor)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
-            if (p == ancestor) return true;
+            if (p == ancestor)
+                return true;
         return false;
     }
 }

@@ -20,49 +20,114 @@ public class ScreenLayoutTests : MenuTest
     {
         ["home"] = (_ => { }, "Btn Play"),
         ["home, difficulties shown"] = (run => run.Click("Btn Play"), "Btn Hard"),
-        ["home, logged in to the social network"] =
-            (run => { run.Click(SocialButtons.LoginName); run.Engine.RunFrames(3); }, SocialButtons.LogoutName),
+        ["home, logged in to the social network"] = (
+            run =>
+            {
+                run.Click(SocialButtons.LoginName);
+                run.Engine.RunFrames(3);
+            },
+            SocialButtons.LogoutName
+        ),
         ["characters and maps, nothing bought"] = (run => run.Click("Btn Workplace"), MenuRun.UnlockPlayerButton(21)),
-        ["characters and maps, all bought"] =
-            (run => { UnlockEverything(run); run.Click("Btn Workplace"); }, MenuRun.PlaySpecialMapButton(5)),
+        ["characters and maps, all bought"] = (
+            run =>
+            {
+                UnlockEverything(run);
+                run.Click("Btn Workplace");
+            },
+            MenuRun.PlaySpecialMapButton(5)
+        ),
         ["bank"] = (run => run.Click("Btn Bank"), "Btn Ad Video 2"),
         ["exchange"] = (run => run.Click("Btn Exchange"), "Btn Convert"),
-        ["exchange, refused"] = (run => { run.Click("Btn Exchange"); run.TypeAmount("-3"); run.Click("Btn Convert"); },
-            "Exchange Refusal Reason"),
+        ["exchange, refused"] = (
+            run =>
+            {
+                run.Click("Btn Exchange");
+                run.TypeAmount("-3");
+                run.Click("Btn Convert");
+            },
+            "Exchange Refusal Reason"
+        ),
         ["rewards panel"] = (run => run.Click("Btn Rewards"), "Btn Rewards Close"),
         ["saved games panel"] = (run => run.Click("Btn Saved Games"), "Btn Saved Games Close"),
-        ["saved games picker"] =
-            (run => { SaveThreeGames(run); run.Click("Btn Saved Game List"); }, SavedGamesPicker.RowName(3)),
+        ["saved games picker"] = (
+            run =>
+            {
+                SaveThreeGames(run);
+                run.Click("Btn Saved Game List");
+            },
+            SavedGamesPicker.RowName(3)
+        ),
         ["options"] = (run => run.Click("Btn Options"), "Btn Options Back"),
-        ["options, waiting for a key"] =
-            (run => { run.Click("Btn Options"); run.Click("Btn Key Jump"); }, OptionsPanel.PromptName),
+        ["options, waiting for a key"] = (
+            run =>
+            {
+                run.Click("Btn Options");
+                run.Click("Btn Key Jump");
+            },
+            OptionsPanel.PromptName
+        ),
         ["maps"] = (run => run.Click("Btn Maps"), MapsScreen.CardName(0)),
-        ["maps, the fullest page, won"] = (run =>
-        {
-            WinEveryMap(run);
-            run.Click("Btn Maps");
-            run.Click(MapsScreen.DifficultyTabName(2));
-            run.Click(MapsScreen.ThemeTabName(1));
-        }, MapsScreen.CardName(17)),
-        ["maps, special maps"] = (run => { run.Click("Btn Maps"); run.Click(MapsScreen.DifficultyTabName(3)); },
-            MapsScreen.CardName(4)),
+        ["maps, the fullest page, won"] = (
+            run =>
+            {
+                WinEveryMap(run);
+                run.Click("Btn Maps");
+                run.Click(MapsScreen.DifficultyTabName(2));
+                run.Click(MapsScreen.ThemeTabName(1));
+            },
+            MapsScreen.CardName(17)
+        ),
+        ["maps, special maps"] = (
+            run =>
+            {
+                run.Click("Btn Maps");
+                run.Click(MapsScreen.DifficultyTabName(3));
+            },
+            MapsScreen.CardName(4)
+        ),
         ["quit prompt"] = (run => run.Click("Btn Quit"), "Btn Quit Cancel"),
-        ["leaderboard"] =
-            (run => { run.Click("Btn Leaderboard"); run.Engine.RunFrames(3); }, LeaderboardOverlay.CloseButtonName),
+        ["leaderboard"] = (
+            run =>
+            {
+                run.Click("Btn Leaderboard");
+                run.Engine.RunFrames(3);
+            },
+            LeaderboardOverlay.CloseButtonName
+        ),
         ["share dialog"] = (run => run.Click(SocialButtons.ShareName), ShareDialog.PostButtonName),
         ["sign-in warning"] = (_ => PopupManager.Instance!.SignInWarning(true), "Btn Sign In"),
-        ["house ad"] = (run => { run.Click("Btn Bank"); run.Engine.RunSeconds(2); run.Click("Btn Ad Video 1"); },
-            AdOverlay.CloseButtonName),
+        ["house ad"] = (
+            run =>
+            {
+                run.Click("Btn Bank");
+                run.Engine.RunSeconds(2);
+                run.Click("Btn Ad Video 1");
+            },
+            AdOverlay.CloseButtonName
+        ),
     };
 
     private static readonly Dictionary<string, (Action<FlowScene> Open, string Shows)> MapScreens = new()
     {
         ["a map's start"] = (_ => { }, FlowScene.StartButton),
-        ["tutorial card"] =
-            (map => { PlayerAttributes.dontShowTutorial = false; map.Menu.ReloadLoadedMap(); }, "Btn Continue"),
+        ["tutorial card"] = (
+            map =>
+            {
+                PlayerAttributes.dontShowTutorial = false;
+                map.Menu.ReloadLoadedMap();
+            },
+            "Btn Continue"
+        ),
         ["pause"] = (map => map.Engine.PressBack(), "Btn Resume"),
-        ["pause, options"] =
-            (map => { map.Engine.PressBack(); map.Engine.ClickButton("Btn Pause Options"); }, "Btn Options Back"),
+        ["pause, options"] = (
+            map =>
+            {
+                map.Engine.PressBack();
+                map.Engine.ClickButton("Btn Pause Options");
+            },
+            "Btn Options Back"
+        ),
         ["win panel"] = (map => EndTheMap(map, new Vector2(0, 0.4f), "Panel Win"), "Btn Watch Replay"),
         ["loss panel"] = (map => EndTheMap(map, new Vector2(0.5f, 0), "Panel Loss"), "Btn Watch Video Retry"),
     };
@@ -114,14 +179,23 @@ public class ScreenLayoutTests : MenuTest
         var drawOrder = new List<SceneObject>();
         UiOrder.Collect(run.Engine, new List<Canvas>(), drawOrder);
 
-        string[] beside = ["Btn Website", "Btn Credits", SocialButtons.AffiliateName,
-            "Btn Quit", "Btn Maps", "Btn Play"];
+        string[] beside =
+        [
+            "Btn Website",
+            "Btn Credits",
+            SocialButtons.AffiliateName,
+            "Btn Quit",
+            "Btn Maps",
+            "Btn Play",
+        ];
         foreach (var name in beside)
         {
             var button = run.Engine.Find(name)!.GetComponent<Button>()!;
             var under = UiOrder.TopmostAt(drawOrder, button.GetComponent<UiRect>()!.CanvasRect(canvas).Centre, canvas);
-            Assert.True(under != null && UiOrder.ControlOf(under) != button,
-                $"\"{name}\" can still be pressed beside the panel, at {width}x{height}");
+            Assert.True(
+                under != null && UiOrder.ControlOf(under) != button,
+                $"\"{name}\" can still be pressed beside the panel, at {width}x{height}"
+            );
         }
     }
 

@@ -9,7 +9,9 @@ public class AutopilotTests : GameStateTest
 
     /// <summary>The scene names of the shipped map files, in name order.</summary>
     public static IEnumerable<string> MapNames() =>
-        Directory.GetFiles(MapLibrary.Folder, "*.json").Order(StringComparer.Ordinal)
+        Directory
+            .GetFiles(MapLibrary.Folder, "*.json")
+            .Order(StringComparer.Ordinal)
             .Select(Path.GetFileNameWithoutExtension)!;
 
     /// <summary>Every shipped map by each of its ways: the safe route, and the shortcut where it forks.</summary>
@@ -17,7 +19,10 @@ public class AutopilotTests : GameStateTest
     {
         var data = new TheoryData<string, MapWay>();
         foreach (var sceneName in MapNames())
-            foreach (var way in MapLibrary.Load(sceneName).Ways) data.Add(sceneName, way);
+        {
+            foreach (var way in MapLibrary.Load(sceneName).Ways)
+                data.Add(sceneName, way);
+        }
         return data;
     }
 
@@ -28,15 +33,22 @@ public class AutopilotTests : GameStateTest
         using var run = new MapRun(sceneName, way: way);
         float seconds = run.Play(120);
         int waypoints = run.Map.Way(way).Count;
-        Assert.False(run.Lost, $"{sceneName} ({way}): the autopilot fell off after {seconds:F1} s, "
-            + $"heading for waypoint {run.Autopilot.NextWaypoint} at {run.Ball?.Position}");
-        Assert.True(run.Won, $"{sceneName} ({way}): not won after {seconds:F1} s; "
-            + $"waypoint {run.Autopilot.NextWaypoint} of {waypoints}, ball at {run.Ball?.Position}");
+        Assert.False(
+            run.Lost,
+            $"{sceneName} ({way}): the autopilot fell off after {seconds:F1} s, "
+                + $"heading for waypoint {run.Autopilot.NextWaypoint} at {run.Ball?.Position}"
+        );
+        Assert.True(
+            run.Won,
+            $"{sceneName} ({way}): not won after {seconds:F1} s; "
+                + $"waypoint {run.Autopilot.NextWaypoint} of {waypoints}, ball at {run.Ball?.Position}"
+        );
 
         // The maps table shows each way's time, the safe one first.
         var ways = run.Map.Ways;
         var times = (MapTable.Cell(sceneName, "autopilot (s)") ?? "").Split(" / ");
-        if (times.Length != ways.Count) times = Enumerable.Repeat("?", ways.Count).ToArray();
+        if (times.Length != ways.Count)
+            times = Enumerable.Repeat("?", ways.Count).ToArray();
         times[(int)way] = seconds.ToString("F1", CultureInfo.InvariantCulture);
         var cells = new Dictionary<string, string> { ["autopilot (s)"] = string.Join(" / ", times) };
         var stale = MapTable.CheckOrWrite(sceneName, cells);

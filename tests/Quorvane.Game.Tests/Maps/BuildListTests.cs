@@ -35,7 +35,9 @@ public class BuildListTests : GameStateTest
     [Fact]
     public void ASceneWhoseContentIsMissing_IsRefusedAndLogged_AndTheSceneGoesOn()
     {
-        var registry = new SceneRegistry().Add("Here", _ => { }).Add("Not Yet", _ => { }, check: () => "its content is missing.");
+        var registry = new SceneRegistry()
+            .Add("Here", _ => { })
+            .Add("Not Yet", _ => { }, check: () => "its content is missing.");
         using var run = new GameRun(registry, load: false);
         var (engine, logs) = (run.Engine, run.Logs);
         engine.Scenes.LoadScene("Here");

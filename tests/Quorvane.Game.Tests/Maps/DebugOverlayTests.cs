@@ -27,18 +27,32 @@ public class DebugOverlayTests : GameStateTest
             // Round solids are round: their size across is their x.
             bool round = piece.Shape is PieceShape.Sphere or PieceShape.Cylinder;
             var size = round ? piece.Size with { Z = piece.Size.X } : piece.Size;
-            bool shown = volumes.Exists(v => v.Role == DebugRole.Solid && v.Shape == piece.Shape
-                && Close(v.Position, piece.Position) && Close(v.Size, size));
-            Assert.True(shown != piece.Decor, $"{sceneName}: the {piece.Material} {piece.Shape} at {piece.Position} "
-                + (piece.Decor ? "is scenery, yet shows as solid." : "is solid, yet is not shown as such."));
+            bool shown = volumes.Exists(v =>
+                v.Role == DebugRole.Solid
+                && v.Shape == piece.Shape
+                && Close(v.Position, piece.Position)
+                && Close(v.Size, size)
+            );
+            Assert.True(
+                shown != piece.Decor,
+                $"{sceneName}: the {piece.Material} {piece.Shape} at {piece.Position} "
+                    + (piece.Decor ? "is scenery, yet shows as solid." : "is solid, yet is not shown as such.")
+            );
         }
         var ball = run.Ball!;
         Assert.Equal(map.Pieces.Count(p => !p.Decor) + 1, volumes.Count(v => v.Role == DebugRole.Solid));
-        Assert.Contains(volumes, v => v is { Role: DebugRole.Solid, Shape: PieceShape.Sphere }
-            && Close(v.Position, ball.Position));
+        Assert.Contains(
+            volumes,
+            v => v is { Role: DebugRole.Solid, Shape: PieceShape.Sphere } && Close(v.Position, ball.Position)
+        );
 
-        Assert.Contains(volumes, v => v is { Role: DebugRole.Trigger, Shape: PieceShape.Sphere }
-            && Close(v.Position, map.Star) && Close(v.Size, new Vector3(1.6f)));
+        Assert.Contains(
+            volumes,
+            v =>
+                v is { Role: DebugRole.Trigger, Shape: PieceShape.Sphere }
+                && Close(v.Position, map.Star)
+                && Close(v.Size, new Vector3(1.6f))
+        );
         foreach (var pickup in map.Pickups)
             Assert.Contains(volumes, v => v.Role == DebugRole.Trigger && Close(v.Position, pickup.Position));
         Assert.Equal(map.Pickups.Count + 1, volumes.Count(v => v.Role == DebugRole.Trigger));
@@ -46,13 +60,17 @@ public class DebugOverlayTests : GameStateTest
         var deaths = volumes.Where(v => v.Role == DebugRole.DeathVolume).ToList();
         Assert.Equal(map.DeathVolumes.Count + 1, deaths.Count);
         foreach (var volume in map.DeathVolumes)
-            Assert.Contains(deaths, v => v.Shape == PieceShape.Box && Close(v.Position, volume.Position)
-                && Close(v.Size, volume.Size));
+            Assert.Contains(
+                deaths,
+                v => v.Shape == PieceShape.Box && Close(v.Position, volume.Position) && Close(v.Size, volume.Size)
+            );
         var floor = deaths.MaxBy(v => v.Size.X * v.Size.Z);
         var (min, max) = MapBuilder.Bounds(map);
-        Assert.True(floor.Position.Y + floor.Size.Y / 2 < min.Y && floor.Size.X > max.X - min.X
-            && floor.Size.Z > max.Z - min.Z, $"{sceneName}: the death volume under the course stands at "
-            + $"{floor.Position}, {floor.Size} across; the course spans {min} to {max}.");
+        Assert.True(
+            floor.Position.Y + floor.Size.Y / 2 < min.Y && floor.Size.X > max.X - min.X && floor.Size.Z > max.Z - min.Z,
+            $"{sceneName}: the death volume under the course stands at "
+                + $"{floor.Position}, {floor.Size} across; the course spans {min} to {max}."
+        );
 
         var route = overlay.Route;
         Assert.NotNull(route);
@@ -69,7 +87,11 @@ public class DebugOverlayTests : GameStateTest
     public void Checkpoints_LieAtAQuarter_AHalf_AndThreeQuartersOfTheWay_AlongTheBentRoute()
     {
         // 10 units along z, then 10 along x: the half is the corner, the quarters halfway along each leg.
-        var route = new List<MapWaypoint> { new() { Position = new(0, 0, 10) }, new() { Position = new(10, 0, 10) } };
+        var route = new List<MapWaypoint>
+        {
+            new() { Position = new(0, 0, 10) },
+            new() { Position = new(10, 0, 10) },
+        };
 
         var places = new RunSplits(Vector3.Zero, route).Places();
 

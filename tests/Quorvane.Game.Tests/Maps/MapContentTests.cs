@@ -22,7 +22,8 @@ public class MapContentTests
         for (int i = 0; i < map.Pieces.Count; i++)
         {
             var piece = map.Pieces[i];
-            if (piece.Decor) continue;
+            if (piece.Decor)
+                continue;
             var size = piece.Size;
             bool round = piece.Shape switch
             {
@@ -30,9 +31,13 @@ public class MapContentTests
                 PieceShape.Cylinder => size.X == size.Z,
                 _ => true,
             };
-            if (!round) squashed.Add($"piece {i} ({piece.Material} {piece.Shape}, size {size})");
+            if (!round)
+                squashed.Add($"piece {i} ({piece.Material} {piece.Shape}, size {size})");
         }
-        Assert.True(squashed.Count == 0,
-            $"{sceneName}: these collide as if as large as their largest size; make them decor or round: {string.Join("; ", squashed)}");
+        Assert.True(
+            squashed.Count == 0,
+            $"{sceneName}: these collide as if as large as their largest size; make them decor or round: "
+                + $"{string.Join("; ", squashed)}"
+        );
     }
 }

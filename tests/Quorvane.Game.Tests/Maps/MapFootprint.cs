@@ -16,7 +16,8 @@ internal sealed class MapFootprint
     public MapFootprint(MapFile map)
     {
         foreach (var piece in map.Pieces)
-            if (!piece.Decor) Add(piece, map.Spawn);
+            if (!piece.Decor)
+                Add(piece, map.Spawn);
     }
 
     public int Count => cells.Count;
@@ -28,7 +29,8 @@ internal sealed class MapFootprint
     {
         int shared = 0;
         foreach (var cell in cells)
-            if (other.cells.Contains(cell)) shared++;
+            if (other.cells.Contains(cell))
+                shared++;
         int either = Count + other.Count - shared;
         return either == 0 ? 0 : (float)shared / either;
     }
@@ -41,9 +43,8 @@ internal sealed class MapFootprint
         var (min, max) = PlanBounds(piece.Position, half, rotation);
         var inverse = Quaternion.Inverse(rotation);
         bool round = piece.Shape == PieceShape.Sphere || (piece.Shape == PieceShape.Cylinder && Upright(rotation));
-        float radius = piece.Shape == PieceShape.Sphere
-            ? MathF.Max(half.X, MathF.Max(half.Y, half.Z))
-            : MathF.Max(half.X, half.Z);
+        float radius =
+            piece.Shape == PieceShape.Sphere ? MathF.Max(half.X, MathF.Max(half.Y, half.Z)) : MathF.Max(half.X, half.Z);
         for (int x = (int)MathF.Floor(min.X - spawn.X); x <= (int)MathF.Ceiling(max.X - spawn.X); x++)
         {
             for (int z = (int)MathF.Floor(min.Y - spawn.Z); z <= (int)MathF.Ceiling(max.Y - spawn.Z); z++)
@@ -52,7 +53,8 @@ internal sealed class MapFootprint
                 bool under = round
                     ? Vector2.Distance(point, new Vector2(piece.Position.X, piece.Position.Z)) <= radius
                     : UprightLineMeetsBox(point, piece.Position, half, inverse);
-                if (under) cells.Add((x, z));
+                if (under)
+                    cells.Add((x, z));
             }
         }
     }
@@ -66,8 +68,11 @@ internal sealed class MapFootprint
         var max = new Vector2(float.MinValue);
         for (int corner = 0; corner < 8; corner++)
         {
-            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
-                (corner & 4) == 0 ? -half.Z : half.Z);
+            var local = new Vector3(
+                (corner & 1) == 0 ? -half.X : half.X,
+                (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z
+            );
             var world = position + Vector3.Transform(local, rotation);
             min = Vector2.Min(min, new Vector2(world.X, world.Z));
             max = Vector2.Max(max, new Vector2(world.X, world.Z));
@@ -80,16 +85,21 @@ internal sealed class MapFootprint
     {
         var origin = Vector3.Transform(new Vector3(point.X, 0, point.Y) - position, inverse);
         var direction = Vector3.Transform(Vector3.UnitY, inverse);
-        float near = float.MinValue, far = float.MaxValue;
+        float near = float.MinValue,
+            far = float.MaxValue;
         for (int axis = 0; axis < 3; axis++)
         {
-            float o = origin[axis], d = direction[axis], h = half[axis];
+            float o = origin[axis],
+                d = direction[axis],
+                h = half[axis];
             if (MathF.Abs(d) < 1e-6f)
             {
-                if (o < -h || o > h) return false;
+                if (o < -h || o > h)
+                    return false;
                 continue;
             }
-            float t1 = (-h - o) / d, t2 = (h - o) / d;
+            float t1 = (-h - o) / d,
+                t2 = (h - o) / d;
             near = MathF.Max(near, MathF.Min(t1, t2));
             far = MathF.Min(far, MathF.Max(t1, t2));
         }

@@ -14,7 +14,6 @@ public class MapLayoutTests : GameStateTest
     /// <summary>Pickups this near the route may float over a gap: they mark a hop.</summary>
     internal const float OnTheRoute = 3;
 
-
     [Theory]
     [MemberData(nameof(AutopilotTests.MapsPresent), MemberType = typeof(AutopilotTests))]
     public void SpawnStandsOnSolidGround_AndTheStarIsAtTheTop(string sceneName)
@@ -22,12 +21,20 @@ public class MapLayoutTests : GameStateTest
         var map = MapLibrary.Load(sceneName);
         using var run = new GameRun(map: sceneName);
         var engine = run.Engine;
-        Assert.True(engine.Physics.Raycast(map.Spawn, -Vector3.UnitY, out var ground, 1.5f, 1 << Layers.Ground),
-            $"{sceneName}: nothing solid within 1.5 below the spawn {map.Spawn}");
-        Assert.True(ground.Distance is > 0.3f and < 0.8f, $"{sceneName}: the spawn is {ground.Distance:F2} above the ground, not resting on it");
+        Assert.True(
+            engine.Physics.Raycast(map.Spawn, -Vector3.UnitY, out var ground, 1.5f, 1 << Layers.Ground),
+            $"{sceneName}: nothing solid within 1.5 below the spawn {map.Spawn}"
+        );
+        Assert.True(
+            ground.Distance is > 0.3f and < 0.8f,
+            $"{sceneName}: the spawn is {ground.Distance:F2} above the ground, not resting on it"
+        );
 
         var walkableTop = map.Route.Concat(map.Shortcut).Max(w => w.Position.Y);
-        Assert.True(map.Star.Y >= walkableTop - 0.6f, $"{sceneName}: the star at {map.Star.Y} stands below the route's highest point {walkableTop}");
+        Assert.True(
+            map.Star.Y >= walkableTop - 0.6f,
+            $"{sceneName}: the star at {map.Star.Y} stands below the route's highest point {walkableTop}"
+        );
     }
 
     [Theory]
@@ -40,10 +47,17 @@ public class MapLayoutTests : GameStateTest
         var engine = run.Engine;
         var floor = engine.FindIncludingInactive("Death Volumes")!.Children[0];
         var half = floor.LossyScale / 2;
-        Assert.True(floor.Position.Y + half.Y < min.Y, $"{sceneName}: the death floor's top is not below the lowest piece");
-        Assert.True(floor.Position.X - half.X < min.X - 20 && floor.Position.X + half.X > max.X + 20
-            && floor.Position.Z - half.Z < min.Z - 20 && floor.Position.Z + half.Z > max.Z + 20,
-            $"{sceneName}: the death floor does not reach well beyond every edge of the course");
+        Assert.True(
+            floor.Position.Y + half.Y < min.Y,
+            $"{sceneName}: the death floor's top is not below the lowest piece"
+        );
+        Assert.True(
+            floor.Position.X - half.X < min.X - 20
+                && floor.Position.X + half.X > max.X + 20
+                && floor.Position.Z - half.Z < min.Z - 20
+                && floor.Position.Z + half.Z > max.Z + 20,
+            $"{sceneName}: the death floor does not reach well beyond every edge of the course"
+        );
         Assert.True(floor.GetComponent<BoxCollider>()!.IsTrigger && floor.GetComponent<DeathTrigger>() != null);
     }
 
@@ -63,19 +77,26 @@ public class MapLayoutTests : GameStateTest
             float off = map.Forks
                 ? MathF.Min(DistanceToLine(pickup.Position, route), DistanceToLine(pickup.Position, shortcut))
                 : DistanceToLine(pickup.Position, route);
-            if (off <= OnTheRoute) continue;
+            if (off <= OnTheRoute)
+                continue;
             bool onGround = OverOrBesideGround(engine, pickup.Position);
-            if (off > DetourReach || !onGround) unreachable.Add($"{pickup.Kind} at {pickup.Position}, {off:F1} off the route{(onGround ? "" : " over no ground")}");
+            if (off > DetourReach || !onGround)
+                unreachable.Add(
+                    $"{pickup.Kind} at {pickup.Position}, {off:F1} off the route{(onGround ? "" : " over no ground")}"
+                );
         }
         Assert.True(unreachable.Count == 0, $"{sceneName}: {string.Join("; ", unreachable)}");
     }
 
-    /// <summary>Ground under the pickup, or beside it within a hop's reach (a coin marking a jump between stones).</summary>
+    /// <summary>
+    /// Ground under the pickup, or beside it within a hop's reach (a coin marking a jump between stones).
+    /// </summary>
     private static bool OverOrBesideGround(Engine engine, Vector3 at)
     {
         ReadOnlySpan<Vector3> around = [Vector3.Zero, new(2, 0, 0), new(-2, 0, 0), new(0, 0, 2), new(0, 0, -2)];
         foreach (var offset in around)
-            if (engine.Physics.Raycast(at + offset, -Vector3.UnitY, out _, 2.5f, 1 << Layers.Ground)) return true;
+            if (engine.Physics.Raycast(at + offset, -Vector3.UnitY, out _, 2.5f, 1 << Layers.Ground))
+                return true;
         return false;
     }
 

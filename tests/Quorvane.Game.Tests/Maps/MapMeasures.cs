@@ -11,7 +11,8 @@ namespace Quorvane.Game.Tests;
 internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int Moving)
 {
     // The ground is looked for along the way at this spacing, and across it in steps of this size.
-    private const float Along = 0.25f, Across = 0.1f;
+    private const float Along = 0.25f,
+        Across = 0.1f;
 
     // No course is wider than this either side of its way; wider ground reads as this wide.
     private const float FarSide = 12;
@@ -28,13 +29,15 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
     public static MapMeasures Of(Engine engine, MapFile map, MapWay way)
     {
         var waypoints = map.Way(way);
-        float length = 0, narrowest = FarSide * 2;
+        float length = 0,
+            narrowest = FarSide * 2;
         int jumps = 0;
         var from = map.Spawn;
         foreach (var waypoint in waypoints)
         {
             length += Vector3.Distance(from, waypoint.Position);
-            if (waypoint.Jump) jumps++;
+            if (waypoint.Jump)
+                jumps++;
             narrowest = MathF.Min(narrowest, NarrowestOn(engine, from, waypoint.Position));
             from = waypoint.Position;
         }
@@ -46,9 +49,14 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         int moving = 0;
         foreach (var piece in map.Pieces)
         {
-            bool moves = piece.Rotator != null || piece.Moves != null || piece.Hinge != null || piece.Falls != null
+            bool moves =
+                piece.Rotator != null
+                || piece.Moves != null
+                || piece.Hinge != null
+                || piece.Falls != null
                 || piece.Gate != null;
-            if (moves && !piece.Decor) moving++;
+            if (moves && !piece.Decor)
+                moving++;
         }
         return moving;
     }
@@ -62,7 +70,8 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
     {
         var flat = new Vector3(b.X - a.X, 0, b.Z - a.Z);
         float narrowest = FarSide * 2;
-        if (flat.Length() < 1e-3f) return narrowest;
+        if (flat.Length() < 1e-3f)
+            return narrowest;
         var side = Vector3.Normalize(new Vector3(-flat.Z, 0, flat.X));
         int samples = (int)(Vector3.Distance(a, b) / Along);
         var widths = new float[samples + 1];
@@ -70,18 +79,19 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         {
             var at = Vector3.Lerp(a, b, samples == 0 ? 0 : (float)i / samples);
             // In the air over a gap, or over an obstacle the ball hops, the width means nothing.
-            bool rolling = GroundUnder(engine, at + new Vector3(0, 0.3f, 0), 1.6f, out float ground)
-                && Rolling(at.Y - ground);
-            widths[i] = rolling
-                ? Reach(engine, at, side, ground) + Reach(engine, at, -side, ground) : float.NaN;
+            bool rolling =
+                GroundUnder(engine, at + new Vector3(0, 0.3f, 0), 1.6f, out float ground) && Rolling(at.Y - ground);
+            widths[i] = rolling ? Reach(engine, at, side, ground) + Reach(engine, at, -side, ground) : float.NaN;
         }
         int window = (int)(0.5f / Along);
         for (int i = 0; i <= samples; i++)
         {
             float widest = float.NaN;
             for (int j = Math.Max(0, i - window); j <= Math.Min(samples, i + window); j++)
-                if (!float.IsNaN(widths[j]) && !(widths[j] <= widest)) widest = widths[j];
-            if (!float.IsNaN(widest)) narrowest = MathF.Min(narrowest, widest);
+                if (!float.IsNaN(widths[j]) && !(widths[j] <= widest))
+                    widest = widths[j];
+            if (!float.IsNaN(widest))
+                narrowest = MathF.Min(narrowest, widest);
         }
         return narrowest;
     }
@@ -101,7 +111,6 @@ internal sealed record MapMeasures(float Length, float Narrowest, int Jumps, int
         }
         return FarSide;
     }
-
 
     /// <summary>
     /// The ball's centre rides half a unit above what it rolls on; a waypoint may sit a little off that.

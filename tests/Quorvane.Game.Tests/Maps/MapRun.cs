@@ -9,10 +9,20 @@ internal sealed class MapRun : GameRun
 {
     /// <param name="mapFile">A map file of the test's own to play under that scene name, instead of the game's.</param>
     /// <param name="way">The way the autopilot takes where the map forks.</param>
-    public MapRun(string sceneName, string? dataFolder = null, bool tutorial = true, string? mapFile = null,
-        MapWay way = MapWay.Safe)
-        : base(scenes: Registry(sceneName, mapFile), map: mapFile == null ? sceneName : null, dataFolder: dataFolder,
-            seed: 3, tutorial: tutorial)
+    public MapRun(
+        string sceneName,
+        string? dataFolder = null,
+        bool tutorial = true,
+        string? mapFile = null,
+        MapWay way = MapWay.Safe
+    )
+        : base(
+            scenes: Registry(sceneName, mapFile),
+            map: mapFile == null ? sceneName : null,
+            dataFolder: dataFolder,
+            seed: 3,
+            tutorial: tutorial
+        )
     {
         Map = mapFile == null ? MapLibrary.Load(sceneName) : Read(mapFile);
         Autopilot = new MapAutopilot(Engine, Input, Map.Way(way));
@@ -30,7 +40,8 @@ internal sealed class MapRun : GameRun
     public MapAutopilot Autopilot { get; }
 
     /// <summary>The star is gone or the ball sits in it.</summary>
-    public bool Won => Engine.Find("Star") is not { } star || (Ball is { } ball && (ball.Position - star.Position).Length() < 1);
+    public bool Won =>
+        Engine.Find("Star") is not { } star || (Ball is { } ball && (ball.Position - star.Position).Length() < 1);
 
     /// <summary>The ball fell below the course.</summary>
     public bool Lost => Ball is not { } ball || ball.Position.Y < MapBuilder.Bounds(Map).Min.Y - 1;

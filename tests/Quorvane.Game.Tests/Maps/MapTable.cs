@@ -13,8 +13,18 @@ internal static class MapTable
 
     public static readonly string[] Columns =
     [
-        "map", "theme", "difficulty", "length", "narrowest", "jumps", "moving", "coins / cash / gold", "bonus", "score",
-        "autopilot (s)", "signature",
+        "map",
+        "theme",
+        "difficulty",
+        "length",
+        "narrowest",
+        "jumps",
+        "moving",
+        "coins / cash / gold",
+        "bonus",
+        "score",
+        "autopilot (s)",
+        "signature",
     ];
 
     private const string Unmeasured = "?";
@@ -37,7 +47,8 @@ internal static class MapTable
     {
         var (lines, start, end) = Table();
         var rows = new List<string[]>();
-        for (int i = start + 2; i < end; i++) rows.Add(Cells(lines[i]));
+        for (int i = start + 2; i < end; i++)
+            rows.Add(Cells(lines[i]));
         return rows;
     }
 
@@ -46,7 +57,8 @@ internal static class MapTable
     {
         int at = Array.IndexOf(Columns, column);
         foreach (var row in Rows())
-            if (row[0] == map) return at < row.Length ? row[at] : null;
+            if (row[0] == map)
+                return at < row.Length ? row[at] : null;
         return null;
     }
 
@@ -60,7 +72,8 @@ internal static class MapTable
         foreach (var (column, value) in cells)
             if (Cell(map, column) is var shown && shown != value)
                 stale.Add($"{column}: the table shows \"{shown}\", measured \"{value}\"");
-        if (stale.Count == 0 || !Writing) return stale;
+        if (stale.Count == 0 || !Writing)
+            return stale;
         Write(map, cells);
         return [];
     }
@@ -80,7 +93,8 @@ internal static class MapTable
             {
                 var old = Cells(lines[i]);
                 var row = Enumerable.Repeat(Unmeasured, Columns.Length).ToArray();
-                for (int c = 0; c < Math.Min(old.Length, row.Length); c++) row[c] = old[c];
+                for (int c = 0; c < Math.Min(old.Length, row.Length); c++)
+                    row[c] = old[c];
                 byMap[old[0]] = row;
             }
             var rows = new List<string>();
@@ -89,7 +103,8 @@ internal static class MapTable
                 if (!byMap.TryGetValue(name, out var row))
                     row = [name, .. Enumerable.Repeat(Unmeasured, Columns.Length - 1)];
                 if (name == map)
-                    foreach (var (column, value) in cells) row[Array.IndexOf(Columns, column)] = value;
+                    foreach (var (column, value) in cells)
+                        row[Array.IndexOf(Columns, column)] = value;
                 rows.Add(Line(row));
             }
             lines.RemoveRange(start, end - start);
@@ -104,13 +119,15 @@ internal static class MapTable
     private static (List<string> Lines, int Start, int End) Table()
     {
         var lines = File.ReadAllText(Readme).Split('\n').ToList();
-        if (lines.Count > 0 && lines[^1] == "") lines.RemoveAt(lines.Count - 1);
+        if (lines.Count > 0 && lines[^1] == "")
+            lines.RemoveAt(lines.Count - 1);
         int heading = lines.IndexOf("## The maps");
         Assert.True(heading >= 0, $"{Readme} has no \"## The maps\" section");
         int start = lines.FindIndex(heading, l => l.StartsWith("| map |", StringComparison.Ordinal));
         Assert.True(start >= 0, $"{Readme} has no table of the maps under \"## The maps\"");
         int end = start;
-        while (end < lines.Count && lines[end].StartsWith('|')) end++;
+        while (end < lines.Count && lines[end].StartsWith('|'))
+            end++;
         return (lines, start, end);
     }
 
@@ -121,7 +138,8 @@ internal static class MapTable
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx"))) return dir.FullName;
+            if (File.Exists(Path.Combine(dir.FullName, "Quorvane.slnx")))
+                return dir.FullName;
         throw new DirectoryNotFoundException($"no Quorvane.slnx above {AppContext.BaseDirectory}");
     }
 }

@@ -39,9 +39,12 @@ public class MapTableTests : GameStateTest
     public void TheMapsTable_ListsEveryMap_InBuildOrder()
     {
         var listed = MapTable.Rows().Select(r => r[0]).ToList();
-        Assert.True(MapTable.Rows().All(r => r.Length == MapTable.Columns.Length),
-            $"a row of the maps table lacks some of its {MapTable.Columns.Length} columns");
-        if (!MapTable.Writing) Assert.Equal(MapTable.MapsInBuildOrder(), listed);
+        Assert.True(
+            MapTable.Rows().All(r => r.Length == MapTable.Columns.Length),
+            $"a row of the maps table lacks some of its {MapTable.Columns.Length} columns"
+        );
+        if (!MapTable.Writing)
+            Assert.Equal(MapTable.MapsInBuildOrder(), listed);
     }
 
     [Fact]
@@ -54,13 +57,16 @@ public class MapTableTests : GameStateTest
         foreach (var family in scores.Keys.GroupBy(MapFamily.Of))
         {
             var hard = family.Where(n => n.Contains("_Medium_")).ToList();
-            if (hard.Count == 0) continue;
+            if (hard.Count == 0)
+                continue;
             var easiestHard = hard.MinBy(n => scores[n])!;
             foreach (var medium in family.Where(n => n.Contains("_Easy_") && scores[n] > scores[easiestHard]))
                 harder.Add($"{medium} ({scores[medium]:F1}) over {easiestHard} ({scores[easiestHard]:F1})");
         }
-        Assert.True(harder.Count == 0,
-            $"these Medium maps score higher than a Hard map of their family: {string.Join("; ", harder)}");
+        Assert.True(
+            harder.Count == 0,
+            $"these Medium maps score higher than a Hard map of their family: {string.Join("; ", harder)}"
+        );
     }
 
     /// <summary>The difficulty the menus offer the map under: one step above the word in its name.</summary>

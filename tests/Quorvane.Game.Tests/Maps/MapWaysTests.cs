@@ -15,16 +15,23 @@ public class MapWaysTests
     public void AShortcut_IsShorterThanTheRoute_AndCarriesTheGoldBarOrTheCash(string sceneName)
     {
         var map = MapLibrary.Load(sceneName);
-        if (!map.Forks) return;
+        if (!map.Forks)
+            return;
         var route = Line(map, map.Route);
         var shortcut = Line(map, map.Shortcut);
-        Assert.True(Length(shortcut) < Length(route),
-            $"{sceneName}: the shortcut ({Length(shortcut):F0}) is no shorter than the route ({Length(route):F0})");
-        Assert.True(Vector3.Distance(shortcut[^1], map.Star) < 1.5f,
-            $"{sceneName}: the shortcut does not end at the star");
-        bool prize = map.Pickups.Any(p => p.Kind != PickupKind.Coin
+        Assert.True(
+            Length(shortcut) < Length(route),
+            $"{sceneName}: the shortcut ({Length(shortcut):F0}) is no shorter than the route ({Length(route):F0})"
+        );
+        Assert.True(
+            Vector3.Distance(shortcut[^1], map.Star) < 1.5f,
+            $"{sceneName}: the shortcut does not end at the star"
+        );
+        bool prize = map.Pickups.Any(p =>
+            p.Kind != PickupKind.Coin
             && MapLayoutTests.DistanceToLine(p.Position, shortcut) <= MapLayoutTests.OnTheRoute
-            && MapLayoutTests.DistanceToLine(p.Position, route) > MapLayoutTests.OnTheRoute);
+            && MapLayoutTests.DistanceToLine(p.Position, route) > MapLayoutTests.OnTheRoute
+        );
         Assert.True(prize, $"{sceneName}: no gold bar or cash lies on the shortcut and off the safe route");
     }
 
@@ -39,8 +46,10 @@ public class MapWaysTests
             if (forks * 3 < maps)
                 tooFew.Add($"{family.Key}: {forks} of {maps}");
         }
-        Assert.True(tooFew.Count == 0,
-            $"fewer than a third of these families' Medium and Hard maps fork: {string.Join("; ", tooFew)}");
+        Assert.True(
+            tooFew.Count == 0,
+            $"fewer than a third of these families' Medium and Hard maps fork: {string.Join("; ", tooFew)}"
+        );
     }
 
     [Fact]
@@ -55,9 +64,11 @@ public class MapWaysTests
             if (signature == null)
             {
                 bool needsOne = name.Contains("_Medium_") || name.Contains("_Special_");
-                if (needsOne) missing.Add(name);
+                if (needsOne)
+                    missing.Add(name);
             }
-            else if (!byWords.TryAdd(signature, name)) shared.Add($"{byWords[signature]} and {name}: \"{signature}\"");
+            else if (!byWords.TryAdd(signature, name))
+                shared.Add($"{byWords[signature]} and {name}: \"{signature}\"");
         }
         Assert.True(missing.Count == 0, $"these maps have no signature: {string.Join(", ", missing)}");
         Assert.True(shared.Count == 0, $"these maps share a signature: {string.Join("; ", shared)}");
@@ -71,7 +82,8 @@ public class MapWaysTests
     private static float Length(List<Vector3> line)
     {
         float length = 0;
-        for (int i = 1; i < line.Count; i++) length += Vector3.Distance(line[i - 1], line[i]);
+        for (int i = 1; i < line.Count; i++)
+            length += Vector3.Distance(line[i - 1], line[i]);
         return length;
     }
 }

@@ -6,16 +6,27 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>The game as a player meets it: splash, menu, the first beginner map with its tutorial, a win or a fall.</summary>
+/// <summary>
+/// The game as a player meets it: splash, menu, the first beginner map with its tutorial, a win or a fall.
+/// </summary>
 public class WholeRunTests : GameStateTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-run-" + Guid.NewGuid().ToString("N"));
     private readonly ScriptedInput input = new();
 
     private Engine Launch() =>
-        new(new EngineOptions { Scenes = GameScenes.CreateRegistry(), Input = input, DataFolder = folder, RandomSeed = 5 });
+        new(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                DataFolder = folder,
+                RandomSeed = 5,
+            }
+        );
 
-    private PreferenceStore StoreOnDisk() => new(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(NullLogger.Instance));
+    private PreferenceStore StoreOnDisk() =>
+        new(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(NullLogger.Instance));
 
     private static bool Shown(Engine engine, string name) => engine.Find(name) != null;
 
@@ -24,7 +35,10 @@ public class WholeRunTests : GameStateTest
     {
         using var engine = Launch();
         engine.Scenes.LoadScene(0);
-        Assert.True(engine.RunUntil(() => engine.Scenes.ActiveSceneName == MapCatalogue.MainMenu, 6), "the splash should open the main menu after five seconds");
+        Assert.True(
+            engine.RunUntil(() => engine.Scenes.ActiveSceneName == MapCatalogue.MainMenu, 6),
+            "the splash should open the main menu after five seconds"
+        );
         Assert.True(engine.ClickButton("Btn Play") && engine.RunUntil(() => Shown(engine, "Btn Beginner"), 1));
         Assert.True(engine.ClickButton("Btn Beginner"));
         engine.RunFrames(2);
@@ -43,7 +57,10 @@ public class WholeRunTests : GameStateTest
 
         int takings = PlayerAttributes.score;
         Assert.True(takings > 0);
-        Assert.Equal((takings, takings, PlayerAttributes.scoreGold), (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars));
+        Assert.Equal(
+            (takings, takings, PlayerAttributes.scoreGold),
+            (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars)
+        );
         var store = StoreOnDisk();
         Assert.Equal((takings, takings), (store.GetInt("Money"), store.GetInt("HighScore")));
         var board = File.ReadAllText(Path.Combine(folder, "leaderboard.json"));
@@ -66,7 +83,10 @@ public class WholeRunTests : GameStateTest
         PlayerAttributes.highScore = 900;
         Assert.True(engine.ClickButton("Start Button"));
         input.Tilt(-0.5f, 0);
-        Assert.True(engine.RunUntil(() => Shown(engine, "Panel Loss"), 20), "rolling off the side must end in the loss panel");
+        Assert.True(
+            engine.RunUntil(() => Shown(engine, "Panel Loss"), 20),
+            "rolling off the side must end in the loss panel"
+        );
 
         Assert.Equal((250, 900, 0), (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars));
         Assert.Equal("+0", engine.ReadText("Win Bonus"));
@@ -107,7 +127,10 @@ public class WholeRunTests : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

@@ -31,11 +31,17 @@ public class KeyBindingsTests
         Assert.Equal(Key.I, bindings.KeyOf(GameAction.TiltUp));
         Assert.Null(bindings.KeyOf(GameAction.TiltUp, 1));
         Assert.Null(bindings.Rebind(GameAction.Jump, Key.W));
-        Assert.Equal("The pad's South button is already bound to jump.", bindings.RebindPad(GameAction.Pause, PadButton.South));
+        Assert.Equal(
+            "The pad's South button is already bound to jump.",
+            bindings.RebindPad(GameAction.Pause, PadButton.South)
+        );
 
         bindings.ResetToDefaults();
 
-        Assert.Equal((Key.Up, Key.W), (bindings.KeyOf(GameAction.TiltUp)!.Value, bindings.KeyOf(GameAction.TiltUp, 1)!.Value));
+        Assert.Equal(
+            (Key.Up, Key.W),
+            (bindings.KeyOf(GameAction.TiltUp)!.Value, bindings.KeyOf(GameAction.TiltUp, 1)!.Value)
+        );
         Assert.Equal(Key.Space, bindings.KeyOf(GameAction.Jump));
         Assert.Equal((PadButton.South, PadButton.Start), (bindings.PadJump, bindings.PadPause));
     }

@@ -6,13 +6,34 @@ namespace Quorvane.Game.Tests;
 
 public class KeyHintTests : MenuTest
 {
-    public static TheoryData<string, string, string, string> Bindings() => new()
-    {
-        { "defaults", "Arrow keys tilt  ·  Space jumps", "Arrow keys or WASD tilt the board, as does a gamepad's stick", "Space or a left click to jump" },
-        { "up on I", "I/Left/Down/Right tilt  ·  Space jumps", "I/Left/Down/Right tilt the board, as does a gamepad's stick", "Space or a left click to jump" },
-        { "jump on J", "Arrow keys tilt  ·  J jumps", "Arrow keys or WASD tilt the board, as does a gamepad's stick", "J or a left click to jump" },
-        { "WASD first", "WASD tilt  ·  Space or Enter jumps", "WASD or arrow keys tilt the board, as does a gamepad's stick", "Space or Enter or a left click to jump" },
-    };
+    public static TheoryData<string, string, string, string> Bindings() =>
+        new()
+        {
+            {
+                "defaults",
+                "Arrow keys tilt  ·  Space jumps",
+                "Arrow keys or WASD tilt the board, as does a gamepad's stick",
+                "Space or a left click to jump"
+            },
+            {
+                "up on I",
+                "I/Left/Down/Right tilt  ·  Space jumps",
+                "I/Left/Down/Right tilt the board, as does a gamepad's stick",
+                "Space or a left click to jump"
+            },
+            {
+                "jump on J",
+                "Arrow keys tilt  ·  J jumps",
+                "Arrow keys or WASD tilt the board, as does a gamepad's stick",
+                "J or a left click to jump"
+            },
+            {
+                "WASD first",
+                "WASD tilt  ·  Space or Enter jumps",
+                "WASD or arrow keys tilt the board, as does a gamepad's stick",
+                "Space or Enter or a left click to jump"
+            },
+        };
 
     private static KeyBindings Bound(string name)
     {
@@ -26,7 +47,15 @@ public class KeyHintTests : MenuTest
                 Assert.Null(keys.Rebind(GameAction.Jump, Key.J));
                 break;
             case "WASD first":
-                Assert.True(keys.TrySetAll([(Key.W, Key.Up), (Key.S, Key.Down), (Key.A, Key.Left), (Key.D, Key.Right), (Key.Space, Key.Enter)]));
+                Assert.True(
+                    keys.TrySetAll([
+                        (Key.W, Key.Up),
+                        (Key.S, Key.Down),
+                        (Key.A, Key.Left),
+                        (Key.D, Key.Right),
+                        (Key.Space, Key.Enter),
+                    ])
+                );
                 break;
         }
         return keys;
@@ -37,7 +66,10 @@ public class KeyHintTests : MenuTest
     public void TheHints_NameTheKeysBound(string bindings, string controls, string tilt, string jump)
     {
         var keys = Bound(bindings);
-        Assert.Equal((controls, tilt, jump), (MapMenus.ControlsHint(keys), MapMenus.TiltHint(keys), MapMenus.JumpHint(keys)));
+        Assert.Equal(
+            (controls, tilt, jump),
+            (MapMenus.ControlsHint(keys), MapMenus.TiltHint(keys), MapMenus.JumpHint(keys))
+        );
     }
 
     [Fact]
@@ -56,7 +88,8 @@ public class KeyHintTests : MenuTest
         bindings.Heard(Key.J);
         run.Frame();
         Assert.Equal("Arrow keys tilt  ·  J jumps", run.Text("Controls Hint"));
-        for (int page = 1; page < 4; page++) run.Click("Btn Continue");
+        for (int page = 1; page < 4; page++)
+            run.Click("Btn Continue");
         Assert.Equal("J or a left click to jump", run.Text("Picture Jump Hint"));
     }
 }

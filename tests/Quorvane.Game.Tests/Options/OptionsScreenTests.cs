@@ -73,8 +73,17 @@ public class OptionsScreenTests : MenuTest
             run.Click("Btn Option frameCap");
             shown.Add(run.Text("Btn Option frameCap"));
         }
-        Assert.Equal(["Frame-rate cap: unlimited", "Frame-rate cap: 30", "Frame-rate cap: 60", "Frame-rate cap: 120",
-            "Frame-rate cap: 144", "Frame-rate cap: unlimited"], shown);
+        Assert.Equal(
+            [
+                "Frame-rate cap: unlimited",
+                "Frame-rate cap: 30",
+                "Frame-rate cap: 60",
+                "Frame-rate cap: 120",
+                "Frame-rate cap: 144",
+                "Frame-rate cap: unlimited",
+            ],
+            shown
+        );
         run.Click("Btn Option frameCap");
 
         // A drag lands on whole steps, and the world is drawn at it from the next frame.

@@ -5,12 +5,24 @@ namespace Quorvane.Game.Tests;
 
 public sealed class SettingsFileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-settings-" + Guid.NewGuid().ToString("N")
+    );
     private readonly LogLines logs = new();
 
     private string SettingsPath => Path.Combine(folder, GameSettings.FileName);
 
-    private Engine Start() => new(new EngineOptions { Scenes = new SceneRegistry(), Input = new ScriptedInput(), DataFolder = folder, Logging = logs.CreateFactory() });
+    private Engine Start() =>
+        new(
+            new EngineOptions
+            {
+                Scenes = new SceneRegistry(),
+                Input = new ScriptedInput(),
+                DataFolder = folder,
+                Logging = logs.CreateFactory(),
+            }
+        );
 
     [Fact]
     public void WhatThePlayerSet_IsAppliedAtTheNextStart()
@@ -55,7 +67,12 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{ "renderScale": 250, "frameCap": "none" }""", GraphicsQuality.High, 100, 0, 1)]
     [InlineData("""{ "renderScale": 72.6, "frameCap": 60.5 }""", GraphicsQuality.High, 73, 0, 1)]
     public void GraphicsSettings_OutOfRange_AreBroughtIntoRange_AndBrokenOnesFallBackWithALine(
-        string content, GraphicsQuality quality, int scale, int cap, int errors)
+        string content,
+        GraphicsQuality quality,
+        int scale,
+        int cap,
+        int errors
+    )
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, content);
@@ -113,7 +130,10 @@ public sealed class SettingsFileTests : IDisposable
 
         // What was skipped is not in the next write; the file as read is kept beside it first.
         settings.Changed();
-        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, GameSettings.FileName + ".corrupt-*"))));
+        Assert.Equal(
+            content,
+            File.ReadAllText(Assert.Single(Directory.GetFiles(folder, GameSettings.FileName + ".corrupt-*")))
+        );
         Assert.DoesNotContain("loud", File.ReadAllText(SettingsPath));
     }
 
@@ -139,7 +159,10 @@ public sealed class SettingsFileTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

@@ -25,13 +25,17 @@ public class PieceTests : GameStateTest
         run.Seconds(2.5f);
         Assert.InRange(platform.Position.Z, 4.5f, 5.5f);
         Assert.InRange(run.Body.Velocity.Z, 1.8f, 2.2f);
-        Assert.True(MathF.Abs(run.Ball.Position.Z - platform.Position.Z) < 1.2f,
-            $"the ball was left behind at z {run.Ball.Position.Z}, the platform is at {platform.Position.Z}");
+        Assert.True(
+            MathF.Abs(run.Ball.Position.Z - platform.Position.Z) < 1.2f,
+            $"the ball was left behind at z {run.Ball.Position.Z}, the platform is at {platform.Position.Z}"
+        );
 
         // 3 s out, 0.5 s waiting, 3 s back: at 7 s from the start it is home, waiting again.
         run.Seconds(4.5f);
-        Assert.True(Vector3.Distance(start, platform.Position) < 0.05f,
-            $"the platform is at {platform.Position}, not home");
+        Assert.True(
+            Vector3.Distance(start, platform.Position) < 0.05f,
+            $"the platform is at {platform.Position}, not home"
+        );
     }
 
     [Fact]
@@ -49,8 +53,10 @@ public class PieceTests : GameStateTest
         run.Place(new Vector3(0, 0.5f, 0));
         run.Seconds(3);
         Assert.InRange(hinge.Angle, -1f, 1f);
-        Assert.True(Vector3.Distance(new Vector3(20, -0.25f, 0), seesaw.Position) < 0.01f,
-            $"the seesaw slid to {seesaw.Position}");
+        Assert.True(
+            Vector3.Distance(new Vector3(20, -0.25f, 0), seesaw.Position) < 0.01f,
+            $"the seesaw slid to {seesaw.Position}"
+        );
     }
 
     [Fact]
@@ -142,8 +148,10 @@ public class PieceTests : GameStateTest
         Assert.Contains(new DebugMark(new(10, -0.25f, 0), new(10, -0.25f, 6), false), marks);
         Assert.Contains(new DebugMark(new(20, -0.25f, -3.5f), new(20, -0.25f, 3.5f), false), marks);
         Assert.Equal(4, marks.Count(m => m.Arrow && Vector3.Distance(m.From, new(0, 0.5f, 8)) < 0.51f));
-        Assert.Contains(marks, m => m.Arrow && m.To.Z - m.From.Z > 1 && m.From.X == 0
-            && MathF.Abs(m.From.Z - 14) < 0.01f);
+        Assert.Contains(
+            marks,
+            m => m.Arrow && m.To.Z - m.From.Z > 1 && m.From.X == 0 && MathF.Abs(m.From.Z - 14) < 0.01f
+        );
         Assert.Contains(new DebugMark(new(0, 0.01f, 24), new(0, 0.75f, 30), true), marks);
     }
 

@@ -3,10 +3,15 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>The records file itself: what beats a best, and what a broken, hand-edited or half-written file leaves.</summary>
+/// <summary>
+/// The records file itself: what beats a best, and what a broken, hand-edited or half-written file leaves.
+/// </summary>
 public class MapRecordsTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-records-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-records-" + Guid.NewGuid().ToString("N")
+    );
     private readonly LogLines logs = new();
 
     public MapRecordsTests() => Directory.CreateDirectory(folder);
@@ -24,7 +29,14 @@ public class MapRecordsTests : IDisposable
     [InlineData(150, 20.0, true, true, 150, 20.0)]
     [InlineData(100, 30.0, false, false, 100, 30.0)]
     [InlineData(50, 50.0, false, false, 100, 30.0)]
-    public void AWonRun_BeatsTheBestScoreAndTheBestTimeEachOnItsOwn(int score, double seconds, bool newScore, bool newTime, int bestScore, double bestSeconds)
+    public void AWonRun_BeatsTheBestScoreAndTheBestTimeEachOnItsOwn(
+        int score,
+        double seconds,
+        bool newScore,
+        bool newTime,
+        int bestScore,
+        double bestSeconds
+    )
     {
         Seed("""{ "Beginner_01": { "score": 100, "seconds": 30 } }""");
         var outcome = Open().Submit("Beginner_01", score, seconds);
@@ -99,7 +111,9 @@ public class MapRecordsTests : IDisposable
     [InlineData("""[100, 10]""")]
     [InlineData("""7""")]
     [InlineData("""{ "score": 1e39, "seconds": 10 }""")]
-    public void AnEntryWithAnImpossibleValue_IsSkippedWithOneLine_TheOthersAreKept_AndTheFileAsReadOutlivesTheNextWin(string bad)
+    public void AnEntryWithAnImpossibleValue_IsSkippedWithOneLine_TheOthersAreKept_AndTheFileAsReadOutlivesTheNextWin(
+        string bad
+    )
     {
         string seeded = $$"""{ "Beginner_01": {{bad}}, "Beginner_02": { "score": 70, "seconds": 21.34 } }""";
         Seed(seeded);
@@ -113,7 +127,10 @@ public class MapRecordsTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
 
         records.Submit("Beginner_03", 10, 5);
-        Assert.Equal(seeded, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, MapRecords.FileName + ".corrupt-*"))));
+        Assert.Equal(
+            seeded,
+            File.ReadAllText(Assert.Single(Directory.GetFiles(folder, MapRecords.FileName + ".corrupt-*")))
+        );
         Assert.Null(Open().Best("Beginner_01"));
     }
 

@@ -28,12 +28,14 @@ public class MapsScreenTests : MenuTest
     {
         var listed = new List<string>();
         for (int d = 0; d < MapsScreen.Difficulties.Length; d++)
+        {
             for (int t = 0; t < (d is 1 or 2 ? MapsScreen.Themes.Length : 1); t++)
             {
                 var maps = MapsScreen.MapsOf(d, t);
                 Assert.InRange(maps.Count, 1, MapsScreen.CardsPerPage);
                 listed.AddRange(maps);
             }
+        }
 
         Assert.Equal(95, listed.Count);
         Assert.Equal(MapCatalogue.SceneNames.Where(n => n != MapCatalogue.MainMenu).Order(), listed.Order());
@@ -44,12 +46,14 @@ public class MapsScreenTests : MenuTest
     [Fact]
     public void ACard_ShowsItsMapsBests_AndATick_OnlyOnceWon_AndBackClosesTheScreen()
     {
-        Seed("""
-        {
-          "Beach_Easy_02": { "score": 310, "seconds": 75.5 },
-          "Beginner_01": { "score": 1200, "seconds": 9.5 }
-        }
-        """);
+        Seed(
+            """
+            {
+              "Beach_Easy_02": { "score": 310, "seconds": 75.5 },
+              "Beginner_01": { "score": 1200, "seconds": 9.5 }
+            }
+            """
+        );
         using var run = Launch();
         run.Click("Btn Maps");
 
@@ -85,7 +89,8 @@ public class MapsScreenTests : MenuTest
         using var run = Launch();
         run.Click("Btn Maps");
         run.Click(MapsScreen.DifficultyTabName(difficulty));
-        if (theme >= 0) run.Click(MapsScreen.ThemeTabName(theme));
+        if (theme >= 0)
+            run.Click(MapsScreen.ThemeTabName(theme));
 
         run.Click(MapsScreen.CardName(slot));
         Assert.Equal(scene, run.SceneName);

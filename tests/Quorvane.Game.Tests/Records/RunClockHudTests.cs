@@ -54,7 +54,8 @@ public class RunClockHudTests : GameStateTest
     [InlineData(-35, "+0.7")]
     public void EachSplit_SaysHowFarAheadOrBehindTheBestRunThisRunIs(int bestLater, string gap)
     {
-        using (var first = Launch()) first.Win();
+        using (var first = Launch())
+            first.Win();
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out var refusal), refusal);
         if (bestLater != 0)
         {
@@ -69,7 +70,10 @@ public class RunClockHudTests : GameStateTest
         Assert.Equal(RunClockHud.NoSplit, run.Engine.ReadText(RunClockHud.SplitName(0)));
         run.Win();
 
-        var color = bestLater > 0 ? RunClockHud.Ahead : bestLater < 0 ? RunClockHud.Behind : Ui.Ink;
+        var color =
+            bestLater > 0 ? RunClockHud.Ahead
+            : bestLater < 0 ? RunClockHud.Behind
+            : Ui.Ink;
         for (int k = 0; k < RunSplits.Count; k++)
         {
             Assert.Equal(gap, run.Engine.ReadText(RunClockHud.SplitName(k)));
@@ -81,7 +85,8 @@ public class RunClockHudTests : GameStateTest
     [Fact]
     public void AWinWithAWaitBeforeItsStart_BecomesTheBestRun_WhenItsRunIsFaster()
     {
-        using (var first = Launch()) first.Win();
+        using (var first = Launch())
+            first.Win();
         Assert.True(ReplayFile.TryRead(BestRunPath, out var kept, out _));
         Assert.Null(ReplayFile.Save(BestRunPath, Shifted(kept, 60)));
         GameState.Reset();
@@ -101,7 +106,8 @@ public class RunClockHudTests : GameStateTest
     [Fact]
     public void NoSplitsAreShown_AgainstAKeptRunThatDidNotSetTheBestTime()
     {
-        using (var first = Launch()) first.Win();
+        using (var first = Launch())
+            first.Win();
         SetBestTime(9.5);
         GameState.Reset();
 
@@ -155,24 +161,28 @@ public class RunClockHudTests : GameStateTest
             StartFrame = kept.StartFrame,
             PhysicsCarry = kept.PhysicsCarry,
         };
-        for (int i = 0; i < kept.Frames.Count; i++) shifted.Add(kept.Frames[i]);
-        for (int i = 0; i < later; i++) shifted.Path.Add(kept.Path[0]);
-        for (int i = Math.Max(0, -later); i < kept.Path.Count; i++) shifted.Path.Add(kept.Path[i]);
+        for (int i = 0; i < kept.Frames.Count; i++)
+            shifted.Add(kept.Frames[i]);
+        for (int i = 0; i < later; i++)
+            shifted.Path.Add(kept.Path[0]);
+        for (int i = Math.Max(0, -later); i < kept.Path.Count; i++)
+            shifted.Path.Add(kept.Path[i]);
         return shifted;
     }
 
     // Each row: the ball's places in turn, and how far along the route it has come at the end.
-    public static TheoryData<Vector3[], float> Walks => new()
-    {
-        // Straight on, then rolling back: the ground made is kept.
-        { [new(0, 0, 3), new(0, 0, 8), new(0, 0, 2)], 8 },
-        // Beside the way back of the hairpin, but not on it: still on the way out.
-        { [new(0, 0, 5), new(2.4f, 0, 5)], 5 },
-        // Round the bend and back down the far leg.
-        { [new(0, 0, 9), new(2, 0, 10), new(4, 0, 9), new(4, 0, 4)], 10 + 4 + 6 },
-        // Straight across to the far leg, near enough to be on it: the corner cut counts as the route.
-        { [new(0, 0, 2), new(4, 0, 2)], 10 + 4 + 8 },
-    };
+    public static TheoryData<Vector3[], float> Walks =>
+        new()
+        {
+            // Straight on, then rolling back: the ground made is kept.
+            { [new(0, 0, 3), new(0, 0, 8), new(0, 0, 2)], 8 },
+            // Beside the way back of the hairpin, but not on it: still on the way out.
+            { [new(0, 0, 5), new(2.4f, 0, 5)], 5 },
+            // Round the bend and back down the far leg.
+            { [new(0, 0, 9), new(2, 0, 10), new(4, 0, 9), new(4, 0, 4)], 10 + 4 + 6 },
+            // Straight across to the far leg, near enough to be on it: the corner cut counts as the route.
+            { [new(0, 0, 2), new(4, 0, 2)], 10 + 4 + 8 },
+        };
 
     [Theory]
     [MemberData(nameof(Walks))]
@@ -180,16 +190,24 @@ public class RunClockHudTests : GameStateTest
     {
         // Ten out, four across, ten back, the two legs four apart.
         MapWaypoint[] route =
-            [new() { Position = new(0, 0, 10) }, new() { Position = new(4, 0, 10) }, new() { Position = new(4, 0, 0) }];
+        [
+            new() { Position = new(0, 0, 10) },
+            new() { Position = new(4, 0, 10) },
+            new() { Position = new(4, 0, 0) },
+        ];
         var progress = new RouteProgress(Vector3.Zero, route);
-        foreach (var place in places) progress.Follow(place);
+        foreach (var place in places)
+            progress.Follow(place);
         Assert.Equal(distance, progress.Distance, 3);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

@@ -7,7 +7,10 @@ namespace Quorvane.Game.Tests;
 /// <summary>The run clock and the win panel's records lines, on a real map played by the autopilot.</summary>
 public class RunRecordsTests : GameStateTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-run-records-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-run-records-" + Guid.NewGuid().ToString("N")
+    );
 
     private const string Map = "Beginner_01";
 
@@ -51,7 +54,8 @@ public class RunRecordsTests : GameStateTest
     [InlineData("""{ "score": 0, "seconds": 0.02 }""", "best 0:00.02", "New best!")]
     public void TheWinPanel_SaysNewBest_OnlyBesideABestTheRunBeat(string? before, string timeBest, string scoreBest)
     {
-        if (before != null) Seed($$"""{ "{{Map}}": {{before}} }""");
+        if (before != null)
+            Seed($$"""{ "{{Map}}": {{before}} }""");
         using var run = Launch();
         RecordOutcome? told = null;
         run.Engine.Find("Run Clock")!.GetComponent<RunRecords>()!.Recorded += outcome => told = outcome;
@@ -60,7 +64,10 @@ public class RunRecordsTests : GameStateTest
 
         Assert.True(run.Clock.Ended);
         double seconds = run.Clock.Seconds;
-        Assert.Equal((timeBest, scoreBest), (run.Engine.ReadText("Win Time Best"), run.Engine.ReadText("Win Score Record Best")));
+        Assert.Equal(
+            (timeBest, scoreBest),
+            (run.Engine.ReadText("Win Time Best"), run.Engine.ReadText("Win Score Record Best"))
+        );
         Assert.Equal($"Time {RunTime.Format(seconds)}", run.Engine.ReadText("Win Time"));
         Assert.Equal($"Score + bonus {PlayerAttributes.score}", run.Engine.ReadText("Win Score Record"));
         Assert.Equal((seconds, PlayerAttributes.score), (told?.Seconds, told?.Score));
@@ -78,7 +85,9 @@ public class RunRecordsTests : GameStateTest
         Assert.True(run.Engine.RunUntil(() => run.Clock.Ended, 20), "rolling off the side should end the run");
         run.Engine.RunFrames(5);
 
-        Assert.True(run.Engine.Find("Panel Loss") != null || run.Engine.RunUntil(() => run.Engine.Find("Panel Loss") != null, 5));
+        Assert.True(
+            run.Engine.Find("Panel Loss") != null || run.Engine.RunUntil(() => run.Engine.Find("Panel Loss") != null, 5)
+        );
         Assert.Null(MapRecords.Of(run.Engine).Best(Map));
         Assert.False(File.Exists(Path.Combine(folder, MapRecords.FileName)));
     }
@@ -86,7 +95,10 @@ public class RunRecordsTests : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

@@ -14,8 +14,12 @@ internal readonly record struct RunEnd(Vector3 Ball, long Score, int Frames);
 internal static class ReplayRun
 {
     /// <summary>The autopilot plays the map to its win; returns the recorded run and where it ended.</summary>
-    public static (Replay Replay, RunEnd End) Record(string sceneName, string? dataFolder = null, float idleSeconds = 0,
-        string? mapFile = null)
+    public static (Replay Replay, RunEnd End) Record(
+        string sceneName,
+        string? dataFolder = null,
+        float idleSeconds = 0,
+        string? mapFile = null
+    )
     {
         GameState.Reset();
         using var run = new MapRun(sceneName, dataFolder, mapFile: mapFile);
@@ -26,7 +30,11 @@ internal static class ReplayRun
             run.Autopilot.Drive();
             run.Engine.Step(1f / HeadlessRun.FramesPerSecond);
         }
-        var replay = recorder.LastWon ?? throw new InvalidOperationException($"{sceneName}: the autopilot's run was not won, so nothing was recorded.");
+        var replay =
+            recorder.LastWon
+            ?? throw new InvalidOperationException(
+                $"{sceneName}: the autopilot's run was not won, so nothing was recorded."
+            );
         return (replay, End(run.Engine, replay.Frames.Count));
     }
 
@@ -39,14 +47,20 @@ internal static class ReplayRun
         using var run = Fresh(replay.Scene, dataFolder, mapFile);
         var engine = run.Engine;
         var input = Watch(engine, replay);
-        for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++) input.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        for (int frame = 0; !input.Finished && frame < 200 * HeadlessRun.FramesPerSecond; frame++)
+            input.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         return End(engine, input.Played);
     }
 
     /// <summary>An engine with the map in its build list and nothing loaded yet, as a replay starts from.</summary>
     public static GameRun Fresh(string sceneName, string? dataFolder = null, string? mapFile = null) =>
-        new(MapRun.Registry(sceneName, mapFile), map: mapFile == null ? sceneName : null, load: false,
-            dataFolder: dataFolder, seed: 3);
+        new(
+            MapRun.Registry(sceneName, mapFile),
+            map: mapFile == null ? sceneName : null,
+            load: false,
+            dataFolder: dataFolder,
+            seed: 3
+        );
 
     /// <summary>Loads the replay's map to watch it, as --replay does.</summary>
     public static ReplayInput Watch(Engine engine, Replay replay, bool leaveAtEnd = false)
@@ -59,13 +73,15 @@ internal static class ReplayRun
 
     public static RunRecorder Recorder(Engine engine) => engine.Find("Run Recorder")!.GetComponent<RunRecorder>()!;
 
-    public static RunEnd End(Engine engine, int frames) => new(engine.Find("Player")?.Position ?? new Vector3(float.NaN), PlayerAttributes.score, frames);
+    public static RunEnd End(Engine engine, int frames) =>
+        new(engine.Find("Player")?.Position ?? new Vector3(float.NaN), PlayerAttributes.score, frames);
 
     /// <summary>Every file under the folder, by its path inside it, with a hash of its bytes.</summary>
     public static SortedDictionary<string, string> Files(string folder)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        if (!Directory.Exists(folder)) return files;
+        if (!Directory.Exists(folder))
+            return files;
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
             files[Path.GetRelativePath(folder, file)] = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
         return files;
@@ -76,12 +92,15 @@ internal static class ReplayRun
     {
         var lines = new List<string>();
         foreach (var type in new[] { typeof(PlayerAttributes), typeof(SettingsData) })
+        {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             {
-                if (field.IsLiteral) continue;
+                if (field.IsLiteral)
+                    continue;
                 var value = field.GetValue(null);
                 lines.Add($"{type.Name}.{field.Name} = {(value is bool[] flags ? string.Join(",", flags) : value)}");
             }
+        }
         return string.Join("\n", lines);
     }
 }

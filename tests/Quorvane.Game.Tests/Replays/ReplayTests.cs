@@ -10,17 +10,23 @@ namespace Quorvane.Game.Tests;
 
 public class ReplayTests : GameStateTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvane-replays-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-replays-" + Guid.NewGuid().ToString("N")
+    );
 
     public override void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
         base.Dispose();
     }
 
     [Theory]
     [MemberData(nameof(AutopilotTests.MapsPresent), MemberType = typeof(AutopilotTests))]
-    public void AutopilotRun_WatchedTwiceFromItsFile_EndsWhereTheRunEnded_BitForBit_AndChangesNoFileNorState(string sceneName)
+    public void AutopilotRun_WatchedTwiceFromItsFile_EndsWhereTheRunEnded_BitForBit_AndChangesNoFileNorState(
+        string sceneName
+    )
     {
         var (_, end) = ReplayRun.Record(sceneName, folder);
         var kept = Path.Combine(folder, MapReplays.FolderName, sceneName + ".replay");
@@ -57,7 +63,8 @@ public class ReplayTests : GameStateTest
         {
             Assert.True(run.Engine.ClickButton("Btn Watch Replay"));
             var replay = (ReplayInput)run.Engine.Input.Source;
-            for (int frame = 0; !replay.Finished && frame < 20000; frame++) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+            for (int frame = 0; !replay.Finished && frame < 20000; frame++)
+                replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
             run.Engine.RunFrames(30);
 
             Assert.True(run.Engine.Watching);
@@ -77,7 +84,11 @@ public class ReplayTests : GameStateTest
     }
 
     private static int StarFanfares(Engine engine) =>
-        engine.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Where(s => s.Clip?.Name == GameSounds.StarFanfare).Sum(s => s.PlayCount);
+        engine
+            .Objects.SelectMany(o => o.Components)
+            .OfType<AudioSource>()
+            .Where(s => s.Clip?.Name == GameSounds.StarFanfare)
+            .Sum(s => s.PlayCount);
 
     [Fact]
     public void Replay_SkipsTheWaitBeforeStart_ToASecondBeforeThePress_AndStillEndsWhereTheRunEnded()
@@ -96,7 +107,8 @@ public class ReplayTests : GameStateTest
         Assert.True(recorded.StartFrame > 35 * HeadlessRun.FramesPerSecond);
         // Two window frames skip the 35 s, then a second of the start screen plays before the press.
         Assert.InRange(windowFrames, HeadlessRun.FramesPerSecond, HeadlessRun.FramesPerSecond + 6);
-        while (!replay.Finished) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        while (!replay.Finished)
+            replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.Equal(end, ReplayRun.End(engine, replay.Played));
     }
 
@@ -110,11 +122,14 @@ public class ReplayTests : GameStateTest
         replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.True(replay.Played < recorded.StartFrame, "the press must still be ahead");
         engine.Find("Start Button")!.Name = "Go";
-        while (!replay.Finished) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        while (!replay.Finished)
+            replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.Equal(end, ReplayRun.End(engine, replay.Played));
     }
 
-    /// <summary>Before, the run clock sat under the tag at the height the legend takes, half hidden behind it.</summary>
+    /// <summary>
+    /// Before, the run clock sat under the tag at the height the legend takes, half hidden behind it.
+    /// </summary>
     [Fact]
     public void Replay_TagLegendAndClock_ShareTheirCornerWithoutCoveringEachOther()
     {
@@ -126,10 +141,14 @@ public class ReplayTests : GameStateTest
         RunUntilStarted(engine, replay);
 
         string[] corner = ["Replay Tag", "Replay Legend", "Run Clock Panel"];
-        var rects = corner.Select(name => engine.Find(name)!.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize)).ToArray();
+        var rects = corner
+            .Select(name => engine.Find(name)!.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize))
+            .ToArray();
         for (int a = 0; a < rects.Length; a++)
+        {
             for (int b = a + 1; b < rects.Length; b++)
                 Assert.False(ScreenLayout.Intersect(rects[a], rects[b]), $"\"{corner[a]}\" covers \"{corner[b]}\"");
+        }
     }
 
     [Fact]
@@ -143,7 +162,8 @@ public class ReplayTests : GameStateTest
         RunUntilStarted(engine, replay);
 
         // A restart halfway plays it again from its first frame, skip and all.
-        for (int i = 0; i < 120; i++) replay.RunWindowFrame(frame);
+        for (int i = 0; i < 120; i++)
+            replay.RunWindowFrame(frame);
         replay.Restart();
         replay.RunWindowFrame(frame);
         Assert.True(engine.Watching);
@@ -152,7 +172,8 @@ public class ReplayTests : GameStateTest
 
         replay.FastForward = true;
         int played = replay.Played;
-        for (int i = 0; i < 60; i++) replay.RunWindowFrame(frame);
+        for (int i = 0; i < 60; i++)
+            replay.RunWindowFrame(frame);
         Assert.Equal(played + 60 * ReplayInput.FastForwardSpeed, replay.Played);
         replay.FastForward = false;
 
@@ -160,17 +181,20 @@ public class ReplayTests : GameStateTest
         replay.RunWindowFrame(frame);
         Assert.Equal(ReplayLegend.PausedLine, engine.ReadText("Replay Does " + ReplayLegend.PauseLine));
         var (ball, frames) = (engine.Find("Player")!.Position, replay.Played);
-        for (int i = 0; i < 300; i++) replay.RunWindowFrame(frame);
+        for (int i = 0; i < 300; i++)
+            replay.RunWindowFrame(frame);
         Assert.Equal((ball, frames), (engine.Find("Player")!.Position, replay.Played));
         replay.Paused = false;
 
-        while (!replay.Finished) replay.RunWindowFrame(frame);
+        while (!replay.Finished)
+            replay.RunWindowFrame(frame);
         Assert.Equal(end, ReplayRun.End(engine, replay.Played));
     }
 
     private static void RunUntilStarted(Engine engine, ReplayInput replay)
     {
-        for (int i = 0; i < 600 && engine.Find("Start Button") != null; i++) replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
+        for (int i = 0; i < 600 && engine.Find("Start Button") != null; i++)
+            replay.RunWindowFrame(1f / HeadlessRun.FramesPerSecond);
         Assert.Null(engine.Find("Start Button"));
     }
 
@@ -184,11 +208,14 @@ public class ReplayTests : GameStateTest
         var engine = run.Engine;
         var replay = ReplayRun.Watch(engine, recorded, leaveAtEnd: true);
         const float frame = 1f / HeadlessRun.FramesPerSecond;
-        for (int i = 0; i < 90; i++) replay.RunWindowFrame(frame);
+        for (int i = 0; i < 90; i++)
+            replay.RunWindowFrame(frame);
         if (waitForTheEnd)
         {
-            while (!replay.Finished) replay.RunWindowFrame(frame);
-            for (int i = 0; i < (ReplayLegend.HoldAtEnd - 0.5f) * HeadlessRun.FramesPerSecond; i++) replay.RunWindowFrame(frame);
+            while (!replay.Finished)
+                replay.RunWindowFrame(frame);
+            for (int i = 0; i < (ReplayLegend.HoldAtEnd - 0.5f) * HeadlessRun.FramesPerSecond; i++)
+                replay.RunWindowFrame(frame);
             Assert.Equal(recorded.Scene, engine.Scenes.ActiveSceneName);
         }
         else
@@ -197,7 +224,8 @@ public class ReplayTests : GameStateTest
             replay.RunWindowFrame(frame);
             Assert.True(engine.PressBack());
         }
-        for (int i = 0; i < HeadlessRun.FramesPerSecond && engine.Scenes.ActiveSceneName != MapCatalogue.MainMenu; i++) replay.RunWindowFrame(frame);
+        for (int i = 0; i < HeadlessRun.FramesPerSecond && engine.Scenes.ActiveSceneName != MapCatalogue.MainMenu; i++)
+            replay.RunWindowFrame(frame);
 
         Assert.Equal(MapCatalogue.MainMenu, engine.Scenes.ActiveSceneName);
         Assert.False(engine.Watching);
@@ -221,7 +249,8 @@ public class ReplayTests : GameStateTest
 
         Assert.True(run.Engine.ClickButton("Btn Watch Replay"));
         var replay = (ReplayInput)run.Engine.Input.Source;
-        for (int frame = 0; !replay.Finished && frame < 20000; frame++) run.Engine.Step(replay.NextDelta(1f / HeadlessRun.FramesPerSecond));
+        for (int frame = 0; !replay.Finished && frame < 20000; frame++)
+            run.Engine.Step(replay.NextDelta(1f / HeadlessRun.FramesPerSecond));
 
         Assert.Equal(end, (run.Ball!.Position, PlayerAttributes.score));
         Assert.NotNull(run.Engine.Find("Replay Tag"));
@@ -275,7 +304,9 @@ public class ReplayTests : GameStateTest
         Assert.False(MapReplays.TryLoad(Path.Combine(folder, "missing.replay"), out _, out _));
     }
 
-    /// <summary>The file with its frame count (the four bytes before the first frame) set far past what follows.</summary>
+    /// <summary>
+    /// The file with its frame count (the four bytes before the first frame) set far past what follows.
+    /// </summary>
     private static byte[] HugeFrameCount(byte[] bytes, Replay recorded)
     {
         var copy = (byte[])bytes.Clone();

@@ -5,7 +5,10 @@ namespace Quorvane.Game.Tests;
 
 public class AdsBuildSettingsTests : IDisposable
 {
-    private readonly string path = Path.Combine(Path.GetTempPath(), "quorvane-ad-settings-" + Guid.NewGuid().ToString("N") + ".json");
+    private readonly string path = Path.Combine(
+        Path.GetTempPath(),
+        "quorvane-ad-settings-" + Guid.NewGuid().ToString("N") + ".json"
+    );
 
     public void Dispose()
     {
@@ -16,14 +19,22 @@ public class AdsBuildSettingsTests : IDisposable
     [Fact]
     public void TheAdIdentifiers_AreReadFromTheFile_AndOnesLeftOutKeepTheirPlaceholders()
     {
-        File.WriteAllText(path, """{ "website": "https://a.example/", "leaderboardHighscore": "CgkI", "adApplicationId": "app-7", "adUnitInterstitial2": "unit-2" }""");
+        File.WriteAllText(
+            path,
+            """
+            { "website": "https://a.example/", "leaderboardHighscore": "CgkI", "adApplicationId": "app-7",
+              "adUnitInterstitial2": "unit-2" }
+            """
+        );
         var ads = BuildSettings.Read(path).Ads;
         Assert.Equal(ADIdentifiers.Placeholders with { ApplicationId = "app-7", Interstitial2 = "unit-2" }, ads);
     }
 
     [Theory]
     [InlineData("""{ "website": "https://a.example/", "leaderboardHighscore": "CgkI", "adUnitInterstitial1": 5 }""")]
-    [InlineData("""{ "website": "https://a.example/", "leaderboardHighscore": "CgkI", "adApplicationId": "app\u0007" }""")]
+    [InlineData(
+        """{ "website": "https://a.example/", "leaderboardHighscore": "CgkI", "adApplicationId": "app\u0007" }"""
+    )]
     public void ABrokenAdIdentifier_LeavesEveryPlaceholderInForce_AndSaysWhich(string json)
     {
         File.WriteAllText(path, json);

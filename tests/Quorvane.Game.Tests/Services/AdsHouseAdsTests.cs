@@ -19,7 +19,10 @@ public class AdsHouseAdsTests : GameStateTest
         PlayerAttributes.player[2] = true;
         PlayerAttributes.specialMap[2] = false;
         var map = ADHouseAds.Next()!;
-        Assert.Equal(("Special map 3: Beach", "Unlock it for $7500", "Beach"), (map.Title, map.PriceText, map.CardLine));
+        Assert.Equal(
+            ("Special map 3: Beach", "Unlock it for $7500", "Beach"),
+            (map.Title, map.PriceText, map.CardLine)
+        );
         Assert.Null(map.Portrait);
 
         PlayerAttributes.specialMap[2] = true;

@@ -17,8 +17,12 @@ internal sealed class AdsRun : GameRun
     public const string WatchToRetry = "Btn Watch Video Retry";
 
     public AdsRun(string folder, float loadDelay = 1, double fillRate = 1)
-        : base(start: MapCatalogue.MainMenu, dataFolder: folder, seed: 5,
-            ads: new AdSettings { FillRate = fillRate, LoadDelaySeconds = loadDelay })
+        : base(
+            start: MapCatalogue.MainMenu,
+            dataFolder: folder,
+            seed: 5,
+            ads: new AdSettings { FillRate = fillRate, LoadDelaySeconds = loadDelay }
+        )
     {
         Frame();
     }
@@ -44,18 +48,26 @@ internal sealed class AdsRun : GameRun
     /// <summary>Closes the ad on screen as soon as it lets the player.</summary>
     public void CloseAd()
     {
-        Assert.True(Engine.RunUntil(() => Engine.Find(AdOverlay.CloseButtonName) != null, 10), "the ad should offer its close button");
+        Assert.True(
+            Engine.RunUntil(() => Engine.Find(AdOverlay.CloseButtonName) != null, 10),
+            "the ad should offer its close button"
+        );
         Click(AdOverlay.CloseButtonName);
     }
 
     /// <summary>Watches the video on screen to its end, and one frame more for its completion to arrive.</summary>
     public void WatchVideo()
     {
-        Assert.True(Engine.RunUntil(() => !Covered, AdOverlay.RewardedVideoSeconds + 1), "a video watched through ends by itself");
+        Assert.True(
+            Engine.RunUntil(() => !Covered, AdOverlay.RewardedVideoSeconds + 1),
+            "a video watched through ends by itself"
+        );
         Frame();
     }
 
-    /// <summary>Starts <paramref name="scene"/> and drops the ball into the death volume under it, so its loss panel shows.</summary>
+    /// <summary>
+    /// Starts <paramref name="scene"/> and drops the ball into the death volume under it, so its loss panel shows.
+    /// </summary>
     public void LoseMap(string scene = "Beginner_01")
     {
         Engine.Scenes.LoadScene(scene);
@@ -63,6 +75,9 @@ internal sealed class AdsRun : GameRun
         Frame();
         Click("Start Button");
         Engine.Find("Player")!.Position = Engine.Find("Death Volumes")!.Children[0].Position;
-        Assert.True(Engine.RunUntil(() => Engine.Find("Panel Loss") != null, 10), "falling far below the map should end it");
+        Assert.True(
+            Engine.RunUntil(() => Engine.Find("Panel Loss") != null, 10),
+            "falling far below the map should end it"
+        );
     }
 }

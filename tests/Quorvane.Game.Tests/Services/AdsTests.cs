@@ -22,7 +22,10 @@ public class AdsTests : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 
@@ -32,7 +35,10 @@ public class AdsTests : GameStateTest
         using var run = Launch();
         string[] expected =
         [
-            "ADMOB HAS INITIALIZED!", "ADMOB - INTERSTITIAL 1 REQUESTED", "ADMOB - INTERSTITIAL 2 REQUESTED", "ADMOB - REWARDED VIDEO 1 REQUESTED",
+            "ADMOB HAS INITIALIZED!",
+            "ADMOB - INTERSTITIAL 1 REQUESTED",
+            "ADMOB - INTERSTITIAL 2 REQUESTED",
+            "ADMOB - REWARDED VIDEO 1 REQUESTED",
         ];
         Assert.Equal(expected, run.Logs.Info.Where(l => l.StartsWith("ADMOB", StringComparison.Ordinal)).ToArray());
         var secondary = (LocalSecondaryAdNetwork)run.Engine.Services.Get<ISecondaryAdNetwork>();
@@ -44,7 +50,8 @@ public class AdsTests : GameStateTest
         Assert.Equal(BuildSettings.Current.Ads.ApplicationId, primary.ApplicationId);
     }
 
-    public static TheoryData<string> AllButtons => [AdsRun.Interstitial1, AdsRun.Interstitial2, AdsRun.Video1, AdsRun.Video2];
+    public static TheoryData<string> AllButtons =>
+        [AdsRun.Interstitial1, AdsRun.Interstitial2, AdsRun.Video1, AdsRun.Video2];
 
     [Theory]
     [MemberData(nameof(AllButtons))]
@@ -55,8 +62,10 @@ public class AdsTests : GameStateTest
         Assert.Equal(ADButton.LoadingText, run.Text(button));
         run.Click(button);
         run.AwaitAd();
-        if (button is AdsRun.Interstitial1 or AdsRun.Interstitial2) run.CloseAd();
-        else run.WatchVideo();
+        if (button is AdsRun.Interstitial1 or AdsRun.Interstitial2)
+            run.CloseAd();
+        else
+            run.WatchVideo();
         run.Seconds(12);
 
         Assert.False(run.Covered, "one ad, not two");
@@ -106,15 +115,20 @@ public class AdsTests : GameStateTest
         Assert.Equal(50, PlayerAttributes.money);
     }
 
-    public static TheoryData<string, string, int> Videos => new()
-    {
-        { AdsRun.Video1, "ADMOB - REWARDED VIDEO 1 IS LOADED AND SHOWN", 5 },
-        { AdsRun.Video2, "CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN", 10 },
-    };
+    public static TheoryData<string, string, int> Videos =>
+        new()
+        {
+            { AdsRun.Video1, "ADMOB - REWARDED VIDEO 1 IS LOADED AND SHOWN", 5 },
+            { AdsRun.Video2, "CHARTBOOST - REWARDED VIDEO 2 IS LOADED AND SHOWN", 10 },
+        };
 
     [Theory]
     [MemberData(nameof(Videos))]
-    public void ARewardedVideo_PaysThreeHundredOnlyWhenWatchedToItsEnd_SavesAtOnce_AndItsButtonRests(string button, string shownLine, int restSeconds)
+    public void ARewardedVideo_PaysThreeHundredOnlyWhenWatchedToItsEnd_SavesAtOnce_AndItsButtonRests(
+        string button,
+        string shownLine,
+        int restSeconds
+    )
     {
         using var run = InBank(Launch());
         run.Seconds(1.1f);
@@ -143,7 +157,10 @@ public class AdsTests : GameStateTest
         run.Click(AdsRun.Video1);
         run.WatchVideo();
         Assert.Equal(1, run.Logged("HandleRewardBasedVideoRewarded event received for 1 coins"));
-        Assert.True(run.Logged("ADMOB - REWARDED VIDEO 1 REQUESTED") == 2, "one load at the start, the next one after the reward");
+        Assert.True(
+            run.Logged("ADMOB - REWARDED VIDEO 1 REQUESTED") == 2,
+            "one load at the start, the next one after the reward"
+        );
     }
 
     [Theory]
@@ -194,7 +211,10 @@ public class AdsTests : GameStateTest
         Assert.Same(first, ADManager.Instance);
         Assert.Single(run.Engine.Objects, o => o.Name == ADManager.ObjectName && o.Exists());
         var secondary = run.Engine.Services.Get<ISecondaryAdNetwork>();
-        Assert.True(secondary.HasRewardedVideo(ADManager.LocationHomeScreen), "the copy must not load the ready video again");
+        Assert.True(
+            secondary.HasRewardedVideo(ADManager.LocationHomeScreen),
+            "the copy must not load the ready video again"
+        );
 
         run.Click(AdsRun.Video1);
         run.WatchVideo();

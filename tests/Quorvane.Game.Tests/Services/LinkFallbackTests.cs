@@ -7,13 +7,14 @@ namespace Quorvane.Game.Tests;
 /// <summary>The home screen's links on a desktop without a browser: the address is copied, and said.</summary>
 public class LinkFallbackTests : MenuTest
 {
-    public static TheoryData<string, string> Links => new()
-    {
-        { "Btn Website", BuildSettings.Current.Website },
-        { "Btn Privacy Policy", BuildSettings.Current.PrivacyPolicy },
-        { "Btn Credits", BuildSettings.Current.Credits },
-        { SocialButtons.AffiliateName, BuildSettings.Current.AffiliateLink },
-    };
+    public static TheoryData<string, string> Links =>
+        new()
+        {
+            { "Btn Website", BuildSettings.Current.Website },
+            { "Btn Privacy Policy", BuildSettings.Current.PrivacyPolicy },
+            { "Btn Credits", BuildSettings.Current.Credits },
+            { SocialButtons.AffiliateName, BuildSettings.Current.AffiliateLink },
+        };
 
     [Theory]
     [MemberData(nameof(Links))]

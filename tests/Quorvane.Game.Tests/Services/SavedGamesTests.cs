@@ -11,9 +11,13 @@ public class SavedGamesTests : MenuTest
     private string SavedGamesFolder => Path.Combine(folder, LocalSavedGames.FolderName);
 
     private static SavedGamesPanel Panel(MenuRun run) =>
-        run.Engine.Objects.Select(o => o.GetComponent<SavedGamesPanel>()).OfType<SavedGamesPanel>().Single(p => p.SceneObject.Exists());
+        run
+            .Engine.Objects.Select(o => o.GetComponent<SavedGamesPanel>())
+            .OfType<SavedGamesPanel>()
+            .Single(p => p.SceneObject.Exists());
 
-    private static InputField NameField(MenuRun run) => run.Engine.Find(SavedGamesPanel.NameFieldName)!.GetComponent<InputField>()!;
+    private static InputField NameField(MenuRun run) =>
+        run.Engine.Find(SavedGamesPanel.NameFieldName)!.GetComponent<InputField>()!;
 
     private static string? Status(MenuRun run) => run.Text(SavedGamesPanel.StatusName);
 
@@ -34,7 +38,9 @@ public class SavedGamesTests : MenuTest
         run.Engine.RunFrames(3);
     }
 
-    /// <summary>Types the name into the panel's field and presses one of its buttons; the client answers in the frames after.</summary>
+    /// <summary>
+    /// Types the name into the panel's field and presses one of its buttons; the client answers in the frames after.
+    /// </summary>
     private static void Press(MenuRun run, string name, string button)
     {
         NameField(run).Text = "";
@@ -54,12 +60,21 @@ public class SavedGamesTests : MenuTest
         PlayerAttributes.specialMap[2] = true;
     }
 
-    private static object StateNow() => (PlayerAttributes.highScore, PlayerAttributes.money, PlayerAttributes.goldbars, PlayerAttributes.dontShowTutorial,
-        string.Concat(PlayerAttributes.player.Select(f => f ? '1' : '0')), string.Concat(PlayerAttributes.playerSelected.Select(f => f ? '1' : '0')),
-        string.Concat(PlayerAttributes.specialMap.Select(f => f ? '1' : '0')));
+    private static object StateNow() =>
+        (
+            PlayerAttributes.highScore,
+            PlayerAttributes.money,
+            PlayerAttributes.goldbars,
+            PlayerAttributes.dontShowTutorial,
+            string.Concat(PlayerAttributes.player.Select(f => f ? '1' : '0')),
+            string.Concat(PlayerAttributes.playerSelected.Select(f => f ? '1' : '0')),
+            string.Concat(PlayerAttributes.specialMap.Select(f => f ? '1' : '0'))
+        );
 
     private Dictionary<string, string> Snapshot() =>
-        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, f => Convert.ToBase64String(File.ReadAllBytes(f)));
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => f, f => Convert.ToBase64String(File.ReadAllBytes(f)));
 
     [Fact]
     public void SavedGame_WrittenInOneRun_LoadedAfterARestart_RestoresWalletsAndUnlocks_AndStoresThem()
@@ -81,7 +96,10 @@ public class SavedGamesTests : MenuTest
         Assert.Equal(saved, StateNow());
         var store = run.StoreOnDisk();
         Assert.Equal((12345, 800, 7), (store.GetInt("HighScore"), store.GetInt("Money"), store.GetInt("Goldbars")));
-        Assert.True(store.HasKey("Player 2") && store.HasKey("Player 5") && store.HasKey("SpecialMap 3"), "the restored unlocks are stored");
+        Assert.True(
+            store.HasKey("Player 2") && store.HasKey("Player 5") && store.HasKey("SpecialMap 3"),
+            "the restored unlocks are stored"
+        );
         run.Dispose();
     }
 
@@ -161,7 +179,10 @@ public class SavedGamesTests : MenuTest
         Press(run, "older", "Btn Saved Game Load");
         Confirm(run);
         Assert.Equal((5000, false), (PlayerAttributes.money, PlayerAttributes.player[4]));
-        Assert.False(run.StoreOnDisk().HasKey("Player 5"), "the store holds the restored state, not the unlock bought since");
+        Assert.False(
+            run.StoreOnDisk().HasKey("Player 5"),
+            "the store holds the restored state, not the unlock bought since"
+        );
 
         using var later = Restart(run);
         Assert.Equal((5000, false), (PlayerAttributes.money, PlayerAttributes.player[4]));
@@ -174,8 +195,11 @@ public class SavedGamesTests : MenuTest
         var services = GooglePlayGamesManager.Instance!;
         PlayerAttributes.money = 1234;
         SavedGame? game = null;
-        services.OpenSavedGame("plain", (_, opened) =>
-            services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero, (_, written) => game = written));
+        services.OpenSavedGame(
+            "plain",
+            (_, opened) =>
+                services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero, (_, written) => game = written)
+        );
         run.Engine.RunFrames(3);
         PlayerAttributes.money = 0;
 
@@ -222,15 +246,16 @@ public class SavedGamesTests : MenuTest
         Assert.False(run.IsShown(SavedGamesPanel.NameFieldName));
     }
 
-    public static TheoryData<string, string> BadNames => new()
-    {
-        { "", "Type a name for the saved game first." },
-        { "../prefs", SavedGameName.Rule },
-        { "a/b", SavedGameName.Rule },
-        { "..", SavedGameName.Rule },
-        { "save.json", SavedGameName.Rule },
-        { "/tmp/elsewhere", SavedGameName.Rule },
-    };
+    public static TheoryData<string, string> BadNames =>
+        new()
+        {
+            { "", "Type a name for the saved game first." },
+            { "../prefs", SavedGameName.Rule },
+            { "a/b", SavedGameName.Rule },
+            { "..", SavedGameName.Rule },
+            { "save.json", SavedGameName.Rule },
+            { "/tmp/elsewhere", SavedGameName.Rule },
+        };
 
     [Theory]
     [MemberData(nameof(BadNames))]
@@ -261,8 +286,11 @@ public class SavedGamesTests : MenuTest
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
         SavedGame? game = null;
-        services.OpenSavedGame("junk", (_, opened) =>
-            services.SaveGame(opened!, [1, 2, 3], TimeSpan.FromSeconds(1), (_, written) => game = written));
+        services.OpenSavedGame(
+            "junk",
+            (_, opened) =>
+                services.SaveGame(opened!, [1, 2, 3], TimeSpan.FromSeconds(1), (_, written) => game = written)
+        );
         run.Engine.RunFrames(3);
         SetState();
         object before = StateNow();
@@ -307,7 +335,10 @@ public class SavedGamesTests : MenuTest
         Confirm(run);
         var services = GooglePlayGamesManager.Instance!;
         // Another run writes the same saved game meanwhile, with far more time played.
-        services.OpenSavedGame("contested", (_, other) => services.SaveGame(other!, SavedState.Capture().Write(), TimeSpan.FromHours(5)));
+        services.OpenSavedGame(
+            "contested",
+            (_, other) => services.SaveGame(other!, SavedState.Capture().Write(), TimeSpan.FromHours(5))
+        );
         run.Engine.RunFrames(3);
 
         PlayerAttributes.money = 999;
@@ -338,7 +369,11 @@ public class SavedGamesTests : MenuTest
         later.Engine.RunFrames(60);
         later.Click("Btn Saved Game Save");
         later.Engine.RunFrames(3);
-        Assert.InRange(OnDisk(later, "timed")!.PlayedTime.TotalSeconds, first.TotalSeconds + 1, first.TotalSeconds + 1.2);
+        Assert.InRange(
+            OnDisk(later, "timed")!.PlayedTime.TotalSeconds,
+            first.TotalSeconds + 1,
+            first.TotalSeconds + 1.2
+        );
     }
 
     [Fact]
@@ -346,7 +381,10 @@ public class SavedGamesTests : MenuTest
     {
         using var run = Launch();
         var services = GooglePlayGamesManager.Instance!;
-        services.OpenSavedGame("staging", (_, opened) => services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero));
+        services.OpenSavedGame(
+            "staging",
+            (_, opened) => services.SaveGame(opened!, SavedState.Capture().Write(), TimeSpan.Zero)
+        );
         PlayerAttributes.money = 10;
         run.Frame();
         PlayerAttributes.money = 20;

@@ -6,7 +6,9 @@ namespace Quorvane.Game.Tests;
 
 public class SocialInitFailureTests : GameStateTest
 {
-    /// <summary>A network that cannot be reached: its init ends, a frame later, without the app being registered.</summary>
+    /// <summary>
+    /// A network that cannot be reached: its init ends, a frame later, without the app being registered.
+    /// </summary>
     private sealed class UnreachableNetwork(Engine engine) : ISocialClient
     {
         public bool IsInitialized => false;
@@ -23,8 +25,13 @@ public class SocialInitFailureTests : GameStateTest
 
         public void LogOut() { }
 
-        public void ShareLink(string contentAddress, string title, string description, string? pictureAddress, Action<ShareResult> completion) =>
-            engine.MainThread.Post(() => completion(ShareResult.Failed("unreachable")));
+        public void ShareLink(
+            string contentAddress,
+            string title,
+            string description,
+            string? pictureAddress,
+            Action<ShareResult> completion
+        ) => engine.MainThread.Post(() => completion(ShareResult.Failed("unreachable")));
     }
 
     [Fact]

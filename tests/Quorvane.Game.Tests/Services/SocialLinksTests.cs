@@ -9,17 +9,22 @@ public sealed class SocialLinksTests : IDisposable
     private BuildSettings Read(string socialKeys)
     {
         var path = Path.Combine(folder, BuildSettings.FileName);
-        File.WriteAllText(path, $$"""{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc" {{socialKeys}} }""");
+        File.WriteAllText(
+            path,
+            $$"""{ "website": "https://quorvane.example.org/", "leaderboardHighscore": "CgkIabc" {{socialKeys}} }"""
+        );
         return BuildSettings.Read(path);
     }
 
     [Fact]
     public void TheLinks_AreBuiltFromTheirSettings_WithTheQueryValuesEscaped()
     {
-        var settings = Read("""
+        var settings = Read(
+            """
             , "appStore": "https://play.example.org/", "packageId": "com.x&id=evil #1",
               "affiliateSite": "https://refer.example.org/shop", "referralCode": "a+b/c?d"
-            """);
+            """
+        );
         Assert.Null(settings.Problem);
         Assert.Equal("https://play.example.org/store/apps/details?id=com.x%26id%3Devil%20%231", settings.ShareLink);
         Assert.Equal("https://refer.example.org/shop/p/register?rb=a%2Bb%2Fc%3Fd", settings.AffiliateLink);

@@ -11,7 +11,9 @@ public class SocialShareTests : MenuTest
     private static LocalSocialNetwork Client(MenuRun run) =>
         (LocalSocialNetwork)run.Engine.Services.Get<ISocialClient>();
 
-    /// <summary>The home screen's share button, then the dialog's answer, and the frame the result arrives in.</summary>
+    /// <summary>
+    /// The home screen's share button, then the dialog's answer, and the frame the result arrives in.
+    /// </summary>
     private static void Share(MenuRun run, string answer)
     {
         run.Click(SocialButtons.ShareName);
@@ -54,21 +56,25 @@ public class SocialShareTests : MenuTest
         Assert.True(run.IsShown(SocialButtons.ShareName));
     }
 
-    public static TheoryData<ShareResult, int> Results => new()
-    {
-        { new ShareResult(false, "", ""), 2 },
-        { new ShareResult(true, "", ""), 0 },
-        { new ShareResult(false, "network down", ""), 0 },
-        // Kept as the game always had it: a share the network gives an identifier for pays nothing.
-        { new ShareResult(false, "", "10158_2291"), 0 },
-    };
+    public static TheoryData<ShareResult, int> Results =>
+        new()
+        {
+            { new ShareResult(false, "", ""), 2 },
+            { new ShareResult(true, "", ""), 0 },
+            { new ShareResult(false, "network down", ""), 0 },
+            // Kept as the game always had it: a share the network gives an identifier for pays nothing.
+            { new ShareResult(false, "", "10158_2291"), 0 },
+        };
 
     [Theory]
     [MemberData(nameof(Results))]
     public void OnlyAConfirmedShareWithoutAPostIdentifier_Pays(ShareResult result, int gold)
     {
         using var run = Launch();
-        run.Engine.Objects.Select(o => o.GetComponent<FacebookScript>()).OfType<FacebookScript>().Single().OnShare(result);
+        run.Engine.Objects.Select(o => o.GetComponent<FacebookScript>())
+            .OfType<FacebookScript>()
+            .Single()
+            .OnShare(result);
         Assert.Equal(gold, PlayerAttributes.goldbars);
         Assert.Equal(gold, run.StoreOnDisk().GetInt("Goldbars", 0));
     }
@@ -138,7 +144,13 @@ public class SocialShareTests : MenuTest
         using var run = Launch();
         run.Click(SocialButtons.ShareName);
         Assert.Equal("Quorvane (Mobile Game)", run.Text(ShareDialog.TitleName));
-        Assert.Equal("Check out this AWESOME new game called Quorvane! I bet you cant beat my highscore!", run.Text(ShareDialog.DescriptionName));
-        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.quorvane", run.Text(ShareDialog.LinkName));
+        Assert.Equal(
+            "Check out this AWESOME new game called Quorvane! I bet you cant beat my highscore!",
+            run.Text(ShareDialog.DescriptionName)
+        );
+        Assert.Equal(
+            "https://store.example.com/store/apps/details?id=com.example.quorvane",
+            run.Text(ShareDialog.LinkName)
+        );
     }
 }

@@ -4,7 +4,9 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>A player's file holding bytes that are not UTF-8 is a broken file like any other, whichever store it is.</summary>
+/// <summary>
+/// A player's file holding bytes that are not UTF-8 is a broken file like any other, whichever store it is.
+/// </summary>
 public sealed class PlayerFileTextTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-text-").FullName;

@@ -24,7 +24,8 @@ public sealed class WinJournalTests : IDisposable
         Directory.CreateDirectory(seeded);
         Assert.Equal("won 1", Run(seeded, inject: null));
         Assert.Equal(1, GenerationOnDisk(seeded, "the first win"));
-        int kills = 0, journalsLeft = 0;
+        int kills = 0,
+            journalsLeft = 0;
 
         foreach (var call in Writes)
         {
@@ -33,7 +34,8 @@ public sealed class WinJournalTests : IDisposable
                 Assert.True(n < 100, $"the win was still killed at {call} #{n}");
                 string folder = Copy(seeded, Path.Combine(root, $"{call}-{n}"));
                 string said = Run(folder, $"{call}:signal=KILL:when={n}");
-                if (File.Exists(Path.Combine(folder, FileJournal.FileName))) journalsLeft++;
+                if (File.Exists(Path.Combine(folder, FileJournal.FileName)))
+                    journalsLeft++;
                 int generation = GenerationOnDisk(folder, $"a kill at {call} #{n}");
                 if (said == "won 2")
                 {
@@ -48,7 +50,9 @@ public sealed class WinJournalTests : IDisposable
         Assert.True(journalsLeft > 0, "no kill left a journal to finish, so the next start's part was never tried");
     }
 
-    /// <summary>The win all four files are at, read as the next start reads them; fails when they differ or one is torn.</summary>
+    /// <summary>
+    /// The win all four files are at, read as the next start reads them; fails when they differ or one is torn.
+    /// </summary>
     private static int GenerationOnDisk(string folder, string when)
     {
         using var run = new GameRun(new SceneRegistry(), load: false, dataFolder: folder);
@@ -56,19 +60,51 @@ public sealed class WinJournalTests : IDisposable
         int money = engine.Preferences.GetInt("Money", -1);
         var board = new LocalLeaderboards(Path.Combine(folder, LocalGameServices.FileName), engine.Log).Top("board", 1);
         int record = MapRecords.Of(engine).Best(Map)?.Score ?? -1;
-        Assert.True(ReplayFile.TryRead(Path.Combine(folder, MapReplays.FolderName, Map + ".replay"), folder, out var replay, out var refusal), $"after {when}: {refusal}");
+        Assert.True(
+            ReplayFile.TryRead(
+                Path.Combine(folder, MapReplays.FolderName, Map + ".replay"),
+                folder,
+                out var replay,
+                out var refusal
+            ),
+            $"after {when}: {refusal}"
+        );
         Assert.Empty(logs.Errors);
-        var found = (money, engine.Preferences.GetInt("HighScore", -1), board.Count == 1 ? (int)board[0].Score : -1, record, replay.Character);
-        Assert.True(found == (money, money, money, money, money) && money is 1 or 2, $"after {when} the files are at (money, high score, leaderboard, record, replay) = {found}");
+        var found = (
+            money,
+            engine.Preferences.GetInt("HighScore", -1),
+            board.Count == 1 ? (int)board[0].Score : -1,
+            record,
+            replay.Character
+        );
+        Assert.True(
+            found == (money, money, money, money, money) && money is 1 or 2,
+            $"after {when} the files are at (money, high score, leaderboard, record, replay) = {found}"
+        );
         return money;
     }
 
     private static string Run(string folder, string? inject)
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "Quorvane.WinWriter.dll");
-        var start = inject == null
-            ? new ProcessStartInfo("dotnet", [writer, folder])
-            : new ProcessStartInfo("strace", ["-f", "-o", "/dev/null", "-e", $"trace={inject.Split(':')[0]}", "-e", $"inject={inject}", "dotnet", writer, folder]);
+        var start =
+            inject == null
+                ? new ProcessStartInfo("dotnet", [writer, folder])
+                : new ProcessStartInfo(
+                    "strace",
+                    [
+                        "-f",
+                        "-o",
+                        "/dev/null",
+                        "-e",
+                        $"trace={inject.Split(':')[0]}",
+                        "-e",
+                        $"inject={inject}",
+                        "dotnet",
+                        writer,
+                        folder,
+                    ]
+                );
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var child = Process.Start(start)!;
@@ -90,7 +126,9 @@ public sealed class WinJournalTests : IDisposable
     }
 
     private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(':')
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

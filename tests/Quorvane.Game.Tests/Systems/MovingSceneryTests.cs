@@ -6,7 +6,8 @@ namespace Quorvane.Game.Tests;
 
 public class MovingSceneryTests : GameStateTest
 {
-    private static (SystemsScene Game, SceneObject Piece) SceneWith<T>() where T : Component, new()
+    private static (SystemsScene Game, SceneObject Piece) SceneWith<T>()
+        where T : Component, new()
     {
         SceneObject piece = null!;
         var game = new SystemsScene(extra: engine =>
@@ -21,13 +22,14 @@ public class MovingSceneryTests : GameStateTest
     private static float DegreesBetween(Quaternion a, Quaternion b) =>
         2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0, 1)) * 180 / MathF.PI;
 
-    public static TheoryData<string, float, Vector3> Rotators => new()
-    {
-        { nameof(RotatorFast), 3, Vector3.UnitY },
-        { nameof(RotatorMedium), 2, Vector3.UnitY },
-        { nameof(RotatorSlow), 1, Vector3.UnitY },
-        { nameof(RotatorStar), 3, Vector3.UnitX },
-    };
+    public static TheoryData<string, float, Vector3> Rotators =>
+        new()
+        {
+            { nameof(RotatorFast), 3, Vector3.UnitY },
+            { nameof(RotatorMedium), 2, Vector3.UnitY },
+            { nameof(RotatorSlow), 1, Vector3.UnitY },
+            { nameof(RotatorStar), 3, Vector3.UnitX },
+        };
 
     [Theory]
     [MemberData(nameof(Rotators))]
@@ -45,8 +47,11 @@ public class MovingSceneryTests : GameStateTest
             // 10 ticks, however the frames fall: 0.2 s at 30 frames per second.
             game.Engine.RunSeconds(0.2f, 30);
             var expected = Quaternion.CreateFromAxisAngle(axis, degreesPerTick * 10 * MathF.PI / 180);
-            Assert.True(DegreesBetween(expected, piece.Rotation) < 0.1f,
-                $"{rotator} should have turned {degreesPerTick * 10} degrees about {axis}, is {DegreesBetween(Quaternion.Identity, piece.Rotation)} off");
+            Assert.True(
+                DegreesBetween(expected, piece.Rotation) < 0.1f,
+                $"{rotator} should have turned {degreesPerTick * 10} degrees about {axis}, is "
+                    + $"{DegreesBetween(Quaternion.Identity, piece.Rotation)} off"
+            );
         }
     }
 
@@ -87,7 +92,10 @@ public class MovingSceneryTests : GameStateTest
             game.Engine.RunFrames(5, framesPerSecond);
             var turned = Quaternion.Inverse(before) * piece.Rotation;
             var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 50 * MathF.PI / 180);
-            Assert.True(DegreesBetween(expected, turned) < 0.1f, $"turned {DegreesBetween(Quaternion.Identity, turned)} degrees in 5 frames");
+            Assert.True(
+                DegreesBetween(expected, turned) < 0.1f,
+                $"turned {DegreesBetween(Quaternion.Identity, turned)} degrees in 5 frames"
+            );
         }
     }
 

@@ -24,7 +24,8 @@ public class PickupAndScoreTests : GameStateTest
     {
         using var game = new SystemsScene(extra: engine =>
         {
-            for (int i = 0; i < 3; i++) Pickups.Coin(engine, new Vector3(0, 0.5f, 3 + i * 2));
+            for (int i = 0; i < 3; i++)
+                Pickups.Coin(engine, new Vector3(0, 0.5f, 3 + i * 2));
             Pickups.Cash(engine, new Vector3(0, 0.5f, 10));
             Pickups.Cash(engine, new Vector3(0, 0.5f, 12));
             Pickups.Goldbar(engine, new Vector3(0, 0.5f, 14));
@@ -38,16 +39,17 @@ public class PickupAndScoreTests : GameStateTest
         Assert.DoesNotContain(game.Engine.Objects, o => o.Name is "Coin" or "Cash" or "Goldbar");
     }
 
-    public static TheoryData<string, string, string, bool> WhoCollects => new()
-    {
-        // pickup, toucher's name, toucher's tag, counts
-        { "Coin", "Runner", "Player", true },
-        { "Coin", "Player", "Untagged", false },
-        { "Cash", "Player", "Untagged", true },
-        { "Cash", "Runner", "Player", false },
-        { "Goldbar", "Player", "Untagged", true },
-        { "Goldbar", "Runner", "Player", false },
-    };
+    public static TheoryData<string, string, string, bool> WhoCollects =>
+        new()
+        {
+            // pickup, toucher's name, toucher's tag, counts
+            { "Coin", "Runner", "Player", true },
+            { "Coin", "Player", "Untagged", false },
+            { "Cash", "Player", "Untagged", true },
+            { "Cash", "Runner", "Player", false },
+            { "Goldbar", "Player", "Untagged", true },
+            { "Goldbar", "Runner", "Player", false },
+        };
 
     [Theory]
     [MemberData(nameof(WhoCollects))]
@@ -56,7 +58,12 @@ public class PickupAndScoreTests : GameStateTest
         using var game = new SystemsScene(extra: engine =>
         {
             var at = new Vector3(0, 0.5f, 4);
-            _ = pickup switch { "Coin" => Pickups.Coin(engine, at), "Cash" => Pickups.Cash(engine, at), _ => Pickups.Goldbar(engine, at) };
+            _ = pickup switch
+            {
+                "Coin" => Pickups.Coin(engine, at),
+                "Cash" => Pickups.Cash(engine, at),
+                _ => Pickups.Goldbar(engine, at),
+            };
         });
         var ball = game.Ball;
         ball.Name = name;
@@ -97,7 +104,12 @@ public class PickupAndScoreTests : GameStateTest
     public void WalletTexts_AddTheMapsTakings_OrShowTheWalletAlone()
     {
         using var game = new SystemsScene();
-        (PlayerAttributes.money, PlayerAttributes.score, PlayerAttributes.goldbars, PlayerAttributes.scoreGold) = (1000, 40, 3, 2);
+        (PlayerAttributes.money, PlayerAttributes.score, PlayerAttributes.goldbars, PlayerAttributes.scoreGold) = (
+            1000,
+            40,
+            3,
+            2
+        );
         ScoreManager.UpdateToWallet();
         Assert.Equal(("$1040", "5"), (game.Text("Wallet Money"), game.Text("Wallet Gold")));
         ScoreManager.UpdateToWalletOnLoad();
@@ -111,16 +123,23 @@ public class PickupAndScoreTests : GameStateTest
     public void WinsAtTheTopOfTheWallet_StayAtTheTop_InsteadOfWrappingToNegative()
     {
         var folder = Directory.CreateTempSubdirectory("quorvane-top-").FullName;
-        using var game = new SystemsScene(dataFolder: folder, extra: engine =>
-        {
-            Pickups.Goldbar(engine, new Vector3(0, 0.5f, 3));
-            // The map's own star stands in a far corner; this one lies on the ball's way.
-            var star = engine.CreateObject("Star On The Way");
-            star.Position = new Vector3(0, 0.5f, 6);
-            star.AddComponent<BoxCollider>().IsTrigger = true;
-            star.AddComponent<NSStar.Star>();
-        });
-        (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars) = (2147483600, 2147483600, int.MaxValue);
+        using var game = new SystemsScene(
+            dataFolder: folder,
+            extra: engine =>
+            {
+                Pickups.Goldbar(engine, new Vector3(0, 0.5f, 3));
+                // The map's own star stands in a far corner; this one lies on the ball's way.
+                var star = engine.CreateObject("Star On The Way");
+                star.Position = new Vector3(0, 0.5f, 6);
+                star.AddComponent<BoxCollider>().IsTrigger = true;
+                star.AddComponent<NSStar.Star>();
+            }
+        );
+        (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars) = (
+            2147483600,
+            2147483600,
+            int.MaxValue
+        );
 
         for (int win = 1; win <= 2; win++)
         {
@@ -131,7 +150,10 @@ public class PickupAndScoreTests : GameStateTest
             }
             RollForward(game, 3);
             Assert.Null(game.Engine.FindIncludingInactive("Star On The Way"));
-            Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars));
+            Assert.Equal(
+                (int.MaxValue, int.MaxValue, int.MaxValue),
+                (PlayerAttributes.money, PlayerAttributes.highScore, PlayerAttributes.goldbars)
+            );
         }
         ScoreManager.UpdateToWallet();
         Assert.Equal(("$2147483647", "2147483647"), (game.Text("Wallet Money"), game.Text("Wallet Gold")));
@@ -145,7 +167,9 @@ public class PickupAndScoreTests : GameStateTest
     {
         PlayerAttributes.score = 9;
         PlayerAttributes.scoreGold = 4;
-        using var game = new SystemsScene(extra: engine => engine.Find("Score")!.GetComponent<Text>()!.Value = "as designed");
+        using var game = new SystemsScene(extra: engine =>
+            engine.Find("Score")!.GetComponent<Text>()!.Value = "as designed"
+        );
         game.Engine.RunFrames(1);
         Assert.Equal((0, 0), (PlayerAttributes.score, PlayerAttributes.scoreGold));
         Assert.Equal("as designed", game.Text("Score"));
@@ -154,8 +178,18 @@ public class PickupAndScoreTests : GameStateTest
     [Fact]
     public void LevelBonus_IsPublishedAtTheFirstFrame_AndOutlivesASceneWithoutOne()
     {
-        using (var game = new SystemsScene(bonus: 75, extra: engine =>
-            engine.Find("Score Manager")!.GetComponent<LevelBonus>()!.TxtBonus = Ui.Label(engine, engine.Find("HUD")!, "Bonus", "")))
+        using (
+            var game = new SystemsScene(
+                bonus: 75,
+                extra: engine =>
+                    engine.Find("Score Manager")!.GetComponent<LevelBonus>()!.TxtBonus = Ui.Label(
+                        engine,
+                        engine.Find("HUD")!,
+                        "Bonus",
+                        ""
+                    )
+            )
+        )
         {
             game.Engine.RunFrames(1);
             Assert.Equal(75, LevelBonus.bonusAmountPUBLIC);

@@ -6,7 +6,9 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Tests;
 
-/// <summary>Every declared pickup kind works end to end from its word in a map file, with nothing more to wire.</summary>
+/// <summary>
+/// Every declared pickup kind works end to end from its word in a map file, with nothing more to wire.
+/// </summary>
 public class PickupKindTests : GameStateTest
 {
     public static TheoryData<string> Words => new(PickupKind.All.Select(k => k.Word));

@@ -9,7 +9,11 @@ public class SaveLoadManagerTests : GameStateTest
 
     private SystemsScene Launch() => new(folder);
 
-    private PreferenceStore StoreOnDisk() => new(Path.Combine(folder, Engine.PreferencesFileName), new GameLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
+    private PreferenceStore StoreOnDisk() =>
+        new(
+            Path.Combine(folder, Engine.PreferencesFileName),
+            new GameLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance)
+        );
 
     /// <summary>What a fresh process starts with before the save manager loads.</summary>
     private static void Restart() => GameState.Reset();
@@ -28,7 +32,8 @@ public class SaveLoadManagerTests : GameStateTest
     public void ANegativeWalletOrHighScore_LoadsAs0_AndTheFileAsReadIsKeptBeforeTheNextSave()
     {
         Directory.CreateDirectory(folder);
-        const string stored = """{"HighScore":{"int":-5},"Money":{"int":-2147483648},"Goldbars":{"int":-1},"Player 2":{"string":"1"}}""";
+        const string stored =
+            """{"HighScore":{"int":-5},"Money":{"int":-2147483648},"Goldbars":{"int":-1},"Player 2":{"string":"1"}}""";
         File.WriteAllText(Path.Combine(folder, Engine.PreferencesFileName), stored);
 
         using (var game = Launch())
@@ -40,7 +45,10 @@ public class SaveLoadManagerTests : GameStateTest
         }
 
         Assert.Equal(31, StoreOnDisk().GetInt("Money"));
-        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, Engine.PreferencesFileName + ".corrupt-*"))));
+        Assert.Equal(
+            stored,
+            File.ReadAllText(Assert.Single(Directory.GetFiles(folder, Engine.PreferencesFileName + ".corrupt-*")))
+        );
     }
 
     [Fact]
@@ -118,7 +126,11 @@ public class SaveLoadManagerTests : GameStateTest
         var link = engine.Find("Btn Website")!;
         var drawOrder = new List<SceneObject>();
         UiOrder.Collect(engine, new List<Canvas>(), drawOrder);
-        var under = UiOrder.TopmostAt(drawOrder, link.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize).Centre, Canvas.ReferenceSize);
+        var under = UiOrder.TopmostAt(
+            drawOrder,
+            link.GetComponent<UiRect>()!.CanvasRect(Canvas.ReferenceSize).Centre,
+            Canvas.ReferenceSize
+        );
         Assert.Same(link.GetComponent<Button>(), under == null ? null : UiOrder.ControlOf(under));
     }
 
@@ -209,7 +221,10 @@ public class SaveLoadManagerTests : GameStateTest
     public override void Dispose()
     {
         base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
         catch (DirectoryNotFoundException) { }
     }
 }

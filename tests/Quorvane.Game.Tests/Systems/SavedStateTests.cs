@@ -27,13 +27,27 @@ public class SavedStateTests : GameStateTest
         return [.. expected];
     }
 
-    private static object StateNow() => (PlayerAttributes.dontShowTutorial, PlayerAttributes.highScore,
-        PlayerAttributes.money, PlayerAttributes.goldbars, Flags(PlayerAttributes.specialMap),
-        Flags(PlayerAttributes.player), Flags(PlayerAttributes.playerSelected));
+    private static object StateNow() =>
+        (
+            PlayerAttributes.dontShowTutorial,
+            PlayerAttributes.highScore,
+            PlayerAttributes.money,
+            PlayerAttributes.goldbars,
+            Flags(PlayerAttributes.specialMap),
+            Flags(PlayerAttributes.player),
+            Flags(PlayerAttributes.playerSelected)
+        );
 
-    private static object StagedNow(SaveLoadManager staging) => (staging.dontShowTutorial, staging.highScore,
-        staging.money, staging.goldbars, Flags(staging.specialMap), Flags(staging.player),
-        Flags(staging.playerSelected));
+    private static object StagedNow(SaveLoadManager staging) =>
+        (
+            staging.dontShowTutorial,
+            staging.highScore,
+            staging.money,
+            staging.goldbars,
+            Flags(staging.specialMap),
+            Flags(staging.player),
+            Flags(staging.playerSelected)
+        );
 
     private static string Flags(bool[] flags) => string.Concat(flags.Select(f => f ? '1' : '0'));
 
@@ -77,24 +91,27 @@ public class SavedStateTests : GameStateTest
         Assert.Equal(saved, StateNow());
     }
 
-    public static TheoryData<string, int, byte?> NotAState => new()
-    {
-        { "one byte short", 64, null },
-        { "one byte long", 66, null },
-        { "another tag", 0, (byte)'X' },
-        { "another version", 4, 2 },
-        { "a tutorial flag of 2", 5, 2 },
-        { "a special-map flag of 2", 18, 2 },
-        { "a selection flag of 255", 64, 255 },
-    };
+    public static TheoryData<string, int, byte?> NotAState =>
+        new()
+        {
+            { "one byte short", 64, null },
+            { "one byte long", 66, null },
+            { "another tag", 0, (byte)'X' },
+            { "another version", 4, 2 },
+            { "a tutorial flag of 2", 5, 2 },
+            { "a special-map flag of 2", 18, 2 },
+            { "a selection flag of 255", 64, 255 },
+        };
 
     [Theory]
     [MemberData(nameof(NotAState))]
     public void Read_RefusesBytesThatHoldNoState(string what, int at, byte? value)
     {
         var bytes = SetStateBytes();
-        if (value is { } v) bytes[at] = v;
-        else Array.Resize(ref bytes, at);
+        if (value is { } v)
+            bytes[at] = v;
+        else
+            Array.Resize(ref bytes, at);
 
         Assert.True(SavedState.Read(bytes) == null, what);
     }

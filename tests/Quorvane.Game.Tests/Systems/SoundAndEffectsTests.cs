@@ -96,7 +96,8 @@ public class SoundAndEffectsTests : GameStateTest
     public void SoundsOfAnUnloadedScene_StaySilent()
     {
         AudioSource pickup;
-        using (var game = new SystemsScene()) pickup = game.PickupSound;
+        using (var game = new SystemsScene())
+            pickup = game.PickupSound;
         AudioManager.PlayPickupSound();
         Assert.Equal(0, pickup.PlayCount);
     }

@@ -14,27 +14,34 @@ public class EngineServicesTests
     public void EveryOutsideClient_IsTheOneTheOptionsMake_AdsIncluded()
     {
         var made = new List<object>();
-        T Keep<T>(T client) where T : class
+        T Keep<T>(T client)
+            where T : class
         {
             made.Add(client);
             return client;
         }
         var ads = new AdSettings { FillRate = 0.5 };
-        using var engine = Launch(new EngineOptions
-        {
-            Scenes = new SceneRegistry().Add("Scene", _ => { }),
-            GameServices = e => Keep(new LocalGameServices(e, "alice")),
-            Browser = _ => Keep<IBrowser>(new HeldBrowser()),
-            Clipboard = _ => Keep(new HeldClipboard()),
-            Social = e => Keep(new LocalSocialNetwork(e, "alice")),
-            PrimaryAds = e => Keep(new LocalPrimaryAdNetwork(e, ads)),
-            SecondaryAds = e => Keep(new LocalSecondaryAdNetwork(e, ads)),
-        });
+        using var engine = Launch(
+            new EngineOptions
+            {
+                Scenes = new SceneRegistry().Add("Scene", _ => { }),
+                GameServices = e => Keep(new LocalGameServices(e, "alice")),
+                Browser = _ => Keep<IBrowser>(new HeldBrowser()),
+                Clipboard = _ => Keep(new HeldClipboard()),
+                Social = e => Keep(new LocalSocialNetwork(e, "alice")),
+                PrimaryAds = e => Keep(new LocalPrimaryAdNetwork(e, ads)),
+                SecondaryAds = e => Keep(new LocalSecondaryAdNetwork(e, ads)),
+            }
+        );
 
         object[] registered =
         [
-            engine.Services.Get<IGameServicesClient>(), engine.Services.Get<IBrowser>(), engine.Services.Get<IClipboard>(),
-            engine.Services.Get<ISocialClient>(), engine.Services.Get<IPrimaryAdNetwork>(), engine.Services.Get<ISecondaryAdNetwork>(),
+            engine.Services.Get<IGameServicesClient>(),
+            engine.Services.Get<IBrowser>(),
+            engine.Services.Get<IClipboard>(),
+            engine.Services.Get<ISocialClient>(),
+            engine.Services.Get<IPrimaryAdNetwork>(),
+            engine.Services.Get<ISecondaryAdNetwork>(),
         ];
         Assert.Equal(made, registered);
     }
@@ -58,7 +65,9 @@ public class EngineServicesTests
         var missing = Assert.Throws<InvalidOperationException>(() => engine.Services.Get<RunState>());
         Assert.Contains(nameof(RunState), missing.Message);
 
-        var twice = Assert.Throws<InvalidOperationException>(() => engine.Services.Add<IClipboard>(new HeldClipboard()));
+        var twice = Assert.Throws<InvalidOperationException>(() =>
+            engine.Services.Add<IClipboard>(new HeldClipboard())
+        );
         Assert.Contains(nameof(IClipboard), twice.Message);
     }
 

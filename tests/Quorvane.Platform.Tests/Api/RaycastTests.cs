@@ -4,33 +4,42 @@ namespace Quorvane.Platform.Tests.Api;
 
 public class RaycastTests
 {
-    public enum Blocker { None, Solid, Trigger, IgnoreRaycastLayer, AroundTheOrigin, Inactive }
+    public enum Blocker
+    {
+        None,
+        Solid,
+        Trigger,
+        IgnoreRaycastLayer,
+        AroundTheOrigin,
+        Inactive,
+    }
 
     private static readonly Vector3 Origin = new(0, 3, 0);
 
     /// <summary>A floor with its top at y = 0 and, between it and the ray's origin, one thing in the way.</summary>
-    private static Engine SceneWith(Blocker blocker) => TestScenes.Start(e =>
-    {
-        TestScenes.Floor(e);
-        switch (blocker)
+    private static Engine SceneWith(Blocker blocker) =>
+        TestScenes.Start(e =>
         {
-            case Blocker.Solid:
-                TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One);
-                break;
-            case Blocker.Trigger:
-                TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One, isTrigger: true);
-                break;
-            case Blocker.IgnoreRaycastLayer:
-                TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One).Layer = Layers.IgnoreRaycast;
-                break;
-            case Blocker.Inactive:
-                TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One).SetActive(false);
-                break;
-            case Blocker.AroundTheOrigin:
-                TestScenes.Box(e, "Blocker", Origin, Vector3.One);
-                break;
-        }
-    });
+            TestScenes.Floor(e);
+            switch (blocker)
+            {
+                case Blocker.Solid:
+                    TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One);
+                    break;
+                case Blocker.Trigger:
+                    TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One, isTrigger: true);
+                    break;
+                case Blocker.IgnoreRaycastLayer:
+                    TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One).Layer = Layers.IgnoreRaycast;
+                    break;
+                case Blocker.Inactive:
+                    TestScenes.Box(e, "Blocker", new Vector3(0, 1, 0), Vector3.One).SetActive(false);
+                    break;
+                case Blocker.AroundTheOrigin:
+                    TestScenes.Box(e, "Blocker", Origin, Vector3.One);
+                    break;
+            }
+        });
 
     [Theory]
     [InlineData(Blocker.None, Layers.DefaultRaycastMask, "Floor", 3f)]
@@ -41,7 +50,12 @@ public class RaycastTests
     [InlineData(Blocker.AroundTheOrigin, Layers.DefaultRaycastMask, "Floor", 3f)]
     [InlineData(Blocker.Solid, 1 << Layers.Ground, "Floor", 3f)]
     [InlineData(Blocker.Inactive, Layers.Everything, "Floor", 3f)]
-    public void RayDown_ReportsTheNearestColliderItMayHit(Blocker blocker, int layerMask, string expected, float expectedDistance)
+    public void RayDown_ReportsTheNearestColliderItMayHit(
+        Blocker blocker,
+        int layerMask,
+        string expected,
+        float expectedDistance
+    )
     {
         using var engine = SceneWith(blocker);
 
@@ -80,21 +94,35 @@ public class RaycastTests
         Assert.Equal("Floor", found.Collider.SceneObject.Name);
     }
 
-    public enum Shape { Sphere, Box, Cylinder, Offset }
+    public enum Shape
+    {
+        Sphere,
+        Box,
+        Cylinder,
+        Offset,
+    }
 
-    /// <summary>Whatever the shape, configured right after it is added, a ray from above meets its top at y = 3.</summary>
+    /// <summary>
+    /// Whatever the shape, configured right after it is added, a ray from above meets its top at y = 3.
+    /// </summary>
     private static void AddConfigured(SceneObject obj, Shape shape)
     {
         switch (shape)
         {
-            case Shape.Sphere: obj.AddComponent<SphereCollider>().Radius = 3; break;
-            case Shape.Box: obj.AddComponent<BoxCollider>().Size = new Vector3(6, 6, 6); break;
+            case Shape.Sphere:
+                obj.AddComponent<SphereCollider>().Radius = 3;
+                break;
+            case Shape.Box:
+                obj.AddComponent<BoxCollider>().Size = new Vector3(6, 6, 6);
+                break;
             case Shape.Cylinder:
                 var cylinder = obj.AddComponent<CylinderCollider>();
                 cylinder.Height = 6;
                 cylinder.Diameter = 6;
                 break;
-            case Shape.Offset: obj.AddComponent<BoxCollider>().Center = new Vector3(0, 2.5f, 0); break;
+            case Shape.Offset:
+                obj.AddComponent<BoxCollider>().Center = new Vector3(0, 2.5f, 0);
+                break;
         }
     }
 
@@ -109,8 +137,10 @@ public class RaycastTests
     {
         using var engine = TestScenes.Start(_ => { });
         void Make() => AddConfigured(engine.CreateObject("Thing"), shape);
-        if (insideABuild) engine.Build(Make);
-        else Make();
+        if (insideABuild)
+            engine.Build(Make);
+        else
+            Make();
 
         bool hit = engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var found, 20);
 

@@ -2,9 +2,10 @@ namespace Quorvane.Platform.Tests.Api;
 
 public class SceneManagerTests
 {
-    private static SceneRegistry TwoScenes() => new SceneRegistry()
-        .Add("A", e => e.CreateObject("A-thing").AddComponent<HookProbe>())
-        .Add("B", e => e.CreateObject("B-thing").AddComponent<HookProbe>());
+    private static SceneRegistry TwoScenes() =>
+        new SceneRegistry()
+            .Add("A", e => e.CreateObject("A-thing").AddComponent<HookProbe>())
+            .Add("B", e => e.CreateObject("B-thing").AddComponent<HookProbe>());
 
     [Fact]
     public void Registry_KeepsBuildOrder_AndNamesAreCaseSensitive()

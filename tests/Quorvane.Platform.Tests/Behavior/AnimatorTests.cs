@@ -11,7 +11,11 @@ public class AnimatorTests
     {
         Animator animator = null!;
         using var engine = TestScenes.Start(e =>
-            animator = e.CreateObject("Panel").AddComponent<Animator>().AddState("Open", UiMotion.SlideIn).AddState("Close", UiMotion.SlideOut));
+            animator = e.CreateObject("Panel")
+                .AddComponent<Animator>()
+                .AddState("Open", UiMotion.SlideIn)
+                .AddState("Close", UiMotion.SlideOut)
+        );
         engine.Time.TimeScale = timeScale;
 
         animator.Play("Open");

@@ -5,14 +5,15 @@ namespace Quorvane.Platform.Tests.Behavior;
 public class ContactTests
 {
     /// <summary>A floor, a low pad 2 units across at the origin, and a ball resting on it, with a probe each.</summary>
-    private static Engine PadScene(bool reports) => TestScenes.Start(e =>
-    {
-        TestScenes.Floor(e);
-        var pad = TestScenes.Box(e, "Pad", new Vector3(0, 0.05f, 0), new Vector3(2, 0.1f, 2));
-        pad.GetComponent<BoxCollider>()!.ReportsContacts = reports;
-        pad.AddComponent<HookProbe>();
-        TestScenes.Ball(e, new Vector3(0, 0.6f, 0)).AddComponent<HookProbe>();
-    });
+    private static Engine PadScene(bool reports) =>
+        TestScenes.Start(e =>
+        {
+            TestScenes.Floor(e);
+            var pad = TestScenes.Box(e, "Pad", new Vector3(0, 0.05f, 0), new Vector3(2, 0.1f, 2));
+            pad.GetComponent<BoxCollider>()!.ReportsContacts = reports;
+            pad.AddComponent<HookProbe>();
+            TestScenes.Ball(e, new Vector3(0, 0.6f, 0)).AddComponent<HookProbe>();
+        });
 
     [Fact]
     public void AContactThatReports_BeginsOnceAndEndsOnce_OnBothSides_AsTheBallRollsOnAndOff()

@@ -5,18 +5,36 @@ namespace Quorvane.Platform.Tests.Behavior;
 
 public class DrawingTests
 {
-    private readonly record struct BodyState(string Name, MotionType Motion, Vector3 Position, Vector3 Velocity, Vector3 Spin, bool Pending);
+    private readonly record struct BodyState(
+        string Name,
+        MotionType Motion,
+        Vector3 Position,
+        Vector3 Velocity,
+        Vector3 Spin,
+        bool Pending
+    );
 
     private static List<BodyState> PhysicsState(Engine engine)
     {
         var states = new List<BodyState>();
         foreach (var obj in engine.Objects)
             if (obj.PhysicsBody is { } b)
-                states.Add(new BodyState(obj.Name, b.Body.MotionType, b.Body.Position, b.Body.Velocity, b.Body.AngularVelocity, b.PoseChanged));
+                states.Add(
+                    new BodyState(
+                        obj.Name,
+                        b.Body.MotionType,
+                        b.Body.Position,
+                        b.Body.Velocity,
+                        b.Body.AngularVelocity,
+                        b.PoseChanged
+                    )
+                );
         return states;
     }
 
-    /// <summary>Asks for the ground under the ball, as the shadow of a character does, and notes the physics around it.</summary>
+    /// <summary>
+    /// Asks for the ground under the ball, as the shadow of a character does, and notes the physics around it.
+    /// </summary>
     private sealed class ShadowLikeDrawer : IFrameDrawer
     {
         public List<BodyState> Before { get; private set; } = new();
@@ -41,7 +59,8 @@ public class DrawingTests
             // Scenery that code moves every frame, and a ball teleported by a late tick: both wait for a sync.
             var platform = TestScenes.Box(e, "Platform", new Vector3(5, 0.5f, 0), new Vector3(2, 0.2f, 2));
             platform.AddComponent<HookProbe>().On("Update", p => p.SceneObject.Rotate(0, 2, 0));
-            e.CreateObject("Mover").AddComponent<HookProbe>()
+            e.CreateObject("Mover")
+                .AddComponent<HookProbe>()
                 .On("LateUpdate", p => p.Engine.Find("Ball")!.Position += new Vector3(0.01f, 0, 0));
         });
         var drawer = new ShadowLikeDrawer();
@@ -57,7 +76,9 @@ public class DrawingTests
         }
     }
 
-    /// <summary>"Draws" each frame by painting its number, and serves screen reads only once the frame is whole.</summary>
+    /// <summary>
+    /// "Draws" each frame by painting its number, and serves screen reads only once the frame is whole.
+    /// </summary>
     private sealed class PaintingDrawer : IFrameDrawer, IScreenCapture
     {
         private byte painted;
@@ -90,14 +111,28 @@ public class DrawingTests
     {
         var drawer = new PaintingDrawer();
         Picture? shot = null;
-        long askedIn = 0, arrivedIn = 0;
-        using var engine = TestScenes.Start(e => e.CreateObject("Camera Button").AddComponent<HookProbe>().On("Update", p =>
-        {
-            if (p.Time.FrameCount != 3) return;
-            askedIn = p.Time.FrameCount;
-            p.Engine.ScreenCaptures.Request(4, 2, picture => (shot, arrivedIn) = (picture, p.Time.FrameCount));
-        }));
-        if (window) engine.Drawer = drawer;
+        long askedIn = 0,
+            arrivedIn = 0;
+        using var engine = TestScenes.Start(e =>
+            e.CreateObject("Camera Button")
+                .AddComponent<HookProbe>()
+                .On(
+                    "Update",
+                    p =>
+                    {
+                        if (p.Time.FrameCount != 3)
+                            return;
+                        askedIn = p.Time.FrameCount;
+                        p.Engine.ScreenCaptures.Request(
+                            4,
+                            2,
+                            picture => (shot, arrivedIn) = (picture, p.Time.FrameCount)
+                        );
+                    }
+                )
+        );
+        if (window)
+            engine.Drawer = drawer;
 
         engine.RunFrames(5);
 

@@ -24,10 +24,17 @@ public class FrameLifecycleTests
     public void QuitAskedInAFrameTick_LetsThatFrameFinish_AndStaysAskedForTheWindow()
     {
         var journal = new List<string>();
-        using var engine = TestScenes.Start(e => AddProbe(e, "Menu", journal).On("Update", p =>
-        {
-            if (p.Time.FrameCount > 1) p.Engine.RequestQuit();
-        }));
+        using var engine = TestScenes.Start(e =>
+            AddProbe(e, "Menu", journal)
+                .On(
+                    "Update",
+                    p =>
+                    {
+                        if (p.Time.FrameCount > 1)
+                            p.Engine.RequestQuit();
+                    }
+                )
+        );
         bool askedBefore = engine.QuitRequested;
         journal.Clear();
 
@@ -35,7 +42,10 @@ public class FrameLifecycleTests
 
         Assert.False(askedBefore);
         Assert.True(engine.QuitRequested);
-        Assert.Equal(["Menu.Update", "Menu.LateUpdate"], journal.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["Menu.Update", "Menu.LateUpdate"],
+            journal.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal))
+        );
     }
 
     [Fact]
@@ -49,8 +59,20 @@ public class FrameLifecycleTests
         });
 
         Assert.Equal(
-            ["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "A.Start", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"],
-            journal);
+            [
+                "A.Awake",
+                "A.OnEnable",
+                "B.Awake",
+                "B.OnEnable",
+                "A.Start",
+                "B.Start",
+                "A.Update",
+                "B.Update",
+                "A.LateUpdate",
+                "B.LateUpdate",
+            ],
+            journal
+        );
     }
 
     [Fact]
@@ -59,7 +81,10 @@ public class FrameLifecycleTests
         var journal = new List<string>();
         using var engine = TestScenes.Start(e =>
         {
-            TestScenes.Box(e, "Zone", Vector3.Zero, new Vector3(2, 2, 2), isTrigger: true).AddComponent<HookProbe>().Journal = journal;
+            TestScenes
+                .Box(e, "Zone", Vector3.Zero, new Vector3(2, 2, 2), isTrigger: true)
+                .AddComponent<HookProbe>()
+                .Journal = journal;
             var ball = TestScenes.Ball(e, Vector3.Zero);
             ball.Body().UseGravity = false;
             ball.AddComponent<HookProbe>().On("Start", p => p.StartRoutine(NoteEveryFrame(p))).Journal = journal;
@@ -69,13 +94,21 @@ public class FrameLifecycleTests
         engine.Step(0.04f);
 
         Assert.Equal(
-        [
-            "Zone.FixedUpdate", "Ball.FixedUpdate", "Zone.OnTriggerEnter", "Ball.OnTriggerEnter",
-            "Zone.FixedUpdate", "Ball.FixedUpdate",
-            "Zone.Update", "Ball.Update",
-            "Ball.routine",
-            "Zone.LateUpdate", "Ball.LateUpdate",
-        ], journal);
+            [
+                "Zone.FixedUpdate",
+                "Ball.FixedUpdate",
+                "Zone.OnTriggerEnter",
+                "Ball.OnTriggerEnter",
+                "Zone.FixedUpdate",
+                "Ball.FixedUpdate",
+                "Zone.Update",
+                "Ball.Update",
+                "Ball.routine",
+                "Zone.LateUpdate",
+                "Ball.LateUpdate",
+            ],
+            journal
+        );
     }
 
     [Theory]
@@ -86,19 +119,27 @@ public class FrameLifecycleTests
         bool jumpOff = false;
         var registry = new SceneRegistry()
             .Add("Menu", e => e.CreateObject("Menu"))
-            .Add("Map", e =>
-            {
-                // The marker comes first, so only the hook order can make it win.
-                e.CreateObject("Marker").AddComponent<HookProbe>().On("Start", _ => jumpOff = true);
-                e.CreateObject("Roster").AddComponent<HookProbe>().On("Awake", _ => jumpOff = false);
-            });
+            .Add(
+                "Map",
+                e =>
+                {
+                    // The marker comes first, so only the hook order can make it win.
+                    e.CreateObject("Marker").AddComponent<HookProbe>().On("Start", _ => jumpOff = true);
+                    e.CreateObject("Roster").AddComponent<HookProbe>().On("Awake", _ => jumpOff = false);
+                }
+            );
         using var engine = TestScenes.Start(registry);
-        if (loadedFromAnotherScene) engine.Scenes.LoadScene("Map");
-        else engine.Scenes.LoadScene(1);
+        if (loadedFromAnotherScene)
+            engine.Scenes.LoadScene("Map");
+        else
+            engine.Scenes.LoadScene(1);
 
         engine.RunFrames(loadedFromAnotherScene ? 2 : 1);
 
-        Assert.True(jumpOff, "the marker's first-frame hook must run after the roster's creation hook cleared the flag");
+        Assert.True(
+            jumpOff,
+            "the marker's first-frame hook must run after the roster's creation hook cleared the flag"
+        );
     }
 
     [Fact]
@@ -112,16 +153,30 @@ public class FrameLifecycleTests
             var killer = AddProbe(e, "A", journal);
             doomed = TestScenes.Box(e, "B", new Vector3(0, 0, 0), Vector3.One);
             doomed.AddComponent<HookProbe>().Journal = journal;
-            killer.On("FixedUpdate", p => p.Engine.Destroy(doomed))
-                  .On("LateUpdate", p => blockedRayInLateTick = p.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+            killer
+                .On("FixedUpdate", p => p.Engine.Destroy(doomed))
+                .On(
+                    "LateUpdate",
+                    p => blockedRayInLateTick = p.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10)
+                );
         });
         journal.Clear();
 
         engine.Step(GameTime.FixedStep);
 
         Assert.Equal(
-            ["A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "B.OnDisable", "B.OnDestroy"],
-            journal);
+            [
+                "A.FixedUpdate",
+                "B.FixedUpdate",
+                "A.Update",
+                "B.Update",
+                "A.LateUpdate",
+                "B.LateUpdate",
+                "B.OnDisable",
+                "B.OnDestroy",
+            ],
+            journal
+        );
         Assert.True(blockedRayInLateTick, "a box removed during the frame must still stop rays until the frame ends");
 
         journal.Clear();
@@ -140,8 +195,10 @@ public class FrameLifecycleTests
         });
         engine.Step(1f / 60);
 
-        Assert.Equal(["Copy.Awake", "Copy.OnEnable", "Copy.OnDisable", "Copy.OnDestroy"],
-            journal.Where(l => l.StartsWith("Copy.", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["Copy.Awake", "Copy.OnEnable", "Copy.OnDisable", "Copy.OnDestroy"],
+            journal.Where(l => l.StartsWith("Copy.", StringComparison.Ordinal))
+        );
         Assert.Contains("Kept.Start", journal);
     }
 
@@ -170,7 +227,10 @@ public class FrameLifecycleTests
         Assert.True(doomed.IsRemoved && child.IsRemoved);
         Assert.DoesNotContain(doomed, engine.Objects);
         Assert.DoesNotContain(child, engine.Objects);
-        Assert.False(engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10), "a removed box must not stop rays");
+        Assert.False(
+            engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10),
+            "a removed box must not stop rays"
+        );
         Assert.False(((SceneObject?)null).Exists());
     }
 
@@ -180,9 +240,13 @@ public class FrameLifecycleTests
         var journal = new List<string>();
         string sceneInLateTick = "";
         var registry = new SceneRegistry()
-            .Add("A", e => AddProbe(e, "A1", journal)
-                .On("FixedUpdate", p => p.Scenes.LoadScene("B"))
-                .On("LateUpdate", p => sceneInLateTick = p.Scenes.ActiveSceneName))
+            .Add(
+                "A",
+                e =>
+                    AddProbe(e, "A1", journal)
+                        .On("FixedUpdate", p => p.Scenes.LoadScene("B"))
+                        .On("LateUpdate", p => sceneInLateTick = p.Scenes.ActiveSceneName)
+            )
             .Add("B", e => AddProbe(e, "B1", journal));
         using var engine = TestScenes.Start(registry);
         journal.Clear();
@@ -190,8 +254,18 @@ public class FrameLifecycleTests
         engine.Step(2 * GameTime.FixedStep);
 
         Assert.Equal(
-            ["A1.FixedUpdate", "A1.FixedUpdate", "A1.Update", "A1.LateUpdate", "A1.OnDisable", "A1.OnDestroy", "B1.Awake", "B1.OnEnable"],
-            journal);
+            [
+                "A1.FixedUpdate",
+                "A1.FixedUpdate",
+                "A1.Update",
+                "A1.LateUpdate",
+                "A1.OnDisable",
+                "A1.OnDestroy",
+                "B1.Awake",
+                "B1.OnEnable",
+            ],
+            journal
+        );
         Assert.Equal("A", sceneInLateTick);
         Assert.Equal("B", engine.Scenes.ActiveSceneName);
 
@@ -204,15 +278,19 @@ public class FrameLifecycleTests
     public void ObjectKeptAcrossLoads_SurvivesWithItsChildrenAndRoutines_WithoutWakingAgain()
     {
         var registry = new SceneRegistry()
-            .Add("A", e =>
-            {
-                var manager = e.CreateObject("Manager");
-                e.CreateObject("Manager.Child", manager);
-                manager.AddComponent<HookProbe>()
-                    .On("Awake", p => p.SceneObject.KeepAcrossLoads())
-                    .On("Start", p => p.StartRoutine(WaitThenNote(p, 1f)));
-                e.CreateObject("Scenery");
-            })
+            .Add(
+                "A",
+                e =>
+                {
+                    var manager = e.CreateObject("Manager");
+                    e.CreateObject("Manager.Child", manager);
+                    manager
+                        .AddComponent<HookProbe>()
+                        .On("Awake", p => p.SceneObject.KeepAcrossLoads())
+                        .On("Start", p => p.StartRoutine(WaitThenNote(p, 1f)));
+                    e.CreateObject("Scenery");
+                }
+            )
             .Add("B", e => e.CreateObject("Other"));
         using var engine = TestScenes.Start(registry);
         var manager = engine.Find("Manager")!;

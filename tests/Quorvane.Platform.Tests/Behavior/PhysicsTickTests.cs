@@ -4,7 +4,8 @@ namespace Quorvane.Platform.Tests.Behavior;
 
 public class PhysicsTickTests
 {
-    private static int FixedUpdates(HookProbe probe) => probe.Journal.Count(l => l.EndsWith(".FixedUpdate", StringComparison.Ordinal));
+    private static int FixedUpdates(HookProbe probe) =>
+        probe.Journal.Count(l => l.EndsWith(".FixedUpdate", StringComparison.Ordinal));
 
     [Theory]
     [InlineData(0.02f, 1f, 1)]
@@ -16,7 +17,11 @@ public class PhysicsTickTests
     [InlineData(0.04f, 0.5f, 1)]
     [InlineData(0.02f, 2f, 2)]
     [InlineData(1f, 0f, 0)]
-    public void Frame_RunsOneTickPerFixedStepOfScaledTime_AtMostEight(float realDelta, float timeScale, int expectedTicks)
+    public void Frame_RunsOneTickPerFixedStepOfScaledTime_AtMostEight(
+        float realDelta,
+        float timeScale,
+        int expectedTicks
+    )
     {
         using var engine = TestScenes.Start(e => e.CreateObject("Ticker").AddComponent<HookProbe>());
         var probe = engine.Find("Ticker")!.Probe();
@@ -72,7 +77,8 @@ public class PhysicsTickTests
             var ball = TestScenes.Ball(e, Vector3.Zero);
             ball.Body().UseGravity = false;
             ball.Body().Mass = mass;
-            ball.AddComponent<HookProbe>().On("FixedUpdate", p => p.GetComponent<Rigidbody>()!.AddForce(new Vector3(force, 0, 0)));
+            ball.AddComponent<HookProbe>()
+                .On("FixedUpdate", p => p.GetComponent<Rigidbody>()!.AddForce(new Vector3(force, 0, 0)));
         });
         var body = engine.Find("Ball")!.Body();
         float perTick = force / mass * GameTime.FixedStep;
@@ -85,9 +91,13 @@ public class PhysicsTickTests
         }
 
         // Damping takes 0.2 % a step, so allow a little under the ideal figure.
-        Assert.True(MathF.Abs(velocities[0] - perTick) <= 0.01f * perTick,
-            $"after one tick the velocity should be F/m x step = {perTick}, was {velocities[0]}");
-        Assert.True(MathF.Abs(velocities[9] - 10 * perTick) <= 0.02f * 10 * perTick,
-            $"after ten ticks the velocity should be {10 * perTick}, was {velocities[9]}");
+        Assert.True(
+            MathF.Abs(velocities[0] - perTick) <= 0.01f * perTick,
+            $"after one tick the velocity should be F/m x step = {perTick}, was {velocities[0]}"
+        );
+        Assert.True(
+            MathF.Abs(velocities[9] - 10 * perTick) <= 0.02f * 10 * perTick,
+            $"after ten ticks the velocity should be {10 * perTick}, was {velocities[9]}"
+        );
     }
 }

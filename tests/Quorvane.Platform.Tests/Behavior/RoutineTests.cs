@@ -13,8 +13,9 @@ public class RoutineTests
     /// <summary>A scene of one probe whose first-frame hook starts a routine with that wait.</summary>
     private static (Engine Engine, HookProbe Probe) StartWaiting(Wait wait)
     {
-        var engine = TestScenes.Start(e => e.CreateObject("Waiter").AddComponent<HookProbe>()
-            .On("Start", p => p.StartRoutine(WaitThenNote(p, wait))));
+        var engine = TestScenes.Start(e =>
+            e.CreateObject("Waiter").AddComponent<HookProbe>().On("Start", p => p.StartRoutine(WaitThenNote(p, wait)))
+        );
         return (engine, engine.Find("Waiter")!.Probe());
     }
 
@@ -53,8 +54,12 @@ public class RoutineTests
 
         engine.RunSeconds(3);
 
-        Assert.True(Resumed(probe) == expectResumed,
-            realTimeWait ? "a real-time wait must end while the game is paused" : "a game-time wait must not end while the game is paused");
+        Assert.True(
+            Resumed(probe) == expectResumed,
+            realTimeWait
+                ? "a real-time wait must end while the game is paused"
+                : "a game-time wait must not end while the game is paused"
+        );
     }
 
     [Theory]
@@ -67,10 +72,13 @@ public class RoutineTests
         var waiter = probe.SceneObject;
         engine.RunSeconds(0.5f);
 
-        if (fate == "removed") engine.Destroy(waiter);
-        else waiter.SetActive(false);
+        if (fate == "removed")
+            engine.Destroy(waiter);
+        else
+            waiter.SetActive(false);
         engine.RunSeconds(1);
-        if (fate == "deactivated") waiter.SetActive(true);
+        if (fate == "deactivated")
+            waiter.SetActive(true);
         engine.RunSeconds(1);
 
         Assert.False(Resumed(probe), $"a routine whose object was {fate} must not run its remaining steps");

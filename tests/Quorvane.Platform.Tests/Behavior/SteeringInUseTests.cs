@@ -1,6 +1,8 @@
 namespace Quorvane.Platform.Tests.Behavior;
 
-/// <summary>Whether anything steers by the tilt: the window gives the arrow keys to the UI while nothing does.</summary>
+/// <summary>
+/// Whether anything steers by the tilt: the window gives the arrow keys to the UI while nothing does.
+/// </summary>
 public class SteeringInUseTests
 {
     private sealed class TiltReader : Component

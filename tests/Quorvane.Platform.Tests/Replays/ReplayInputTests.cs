@@ -4,11 +4,13 @@ namespace Quorvane.Platform.Tests.Replays;
 
 public class ReplayInputTests
 {
-    private static Engine NewEngine(IInputSource input) => new(new EngineOptions { Scenes = new SceneRegistry().Add("Scene", _ => { }), Input = input });
+    private static Engine NewEngine(IInputSource input) =>
+        new(new EngineOptions { Scenes = new SceneRegistry().Add("Scene", _ => { }), Input = input });
 
     /// <summary>What game code would read of a source in one frame.</summary>
     private static string Reading(InputState input) =>
-        $"{input.Acceleration} {input.TouchCount} {input.GetButton("Jump")} {input.GetButton("Fire")} {input.GetAxis("Horizontal")} {input.GetAxis("Vertical")} "
+        $"{input.Acceleration} {input.TouchCount} {input.GetButton("Jump")} {input.GetButton("Fire")} "
+        + $"{input.GetAxis("Horizontal")} {input.GetAxis("Vertical")} "
         + string.Join("", Enum.GetValues<Key>().Select(k => input.GetKey(k) ? (input.GetKeyDown(k) ? "D" : "H") : "."));
 
     [Fact]
@@ -27,7 +29,8 @@ public class ReplayInputTests
             scripted.HoldButton("Fire", i == 2);
             scripted.SetAxis("Vertical", -0.5f * i);
             scripted.HoldKey(Key.Backspace, i >= 3);
-            if (i == 1) scripted.PressKey(Key.Escape);
+            if (i == 1)
+                scripted.PressKey(Key.Escape);
             engine.Time.TimeScale = i == 3 ? 0 : 1;
             engine.Step(deltas[i]);
             seen.Add(Reading(engine.Input));

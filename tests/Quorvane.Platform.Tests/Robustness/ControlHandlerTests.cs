@@ -2,9 +2,18 @@ namespace Quorvane.Platform.Tests.Robustness;
 
 public class ControlHandlerTests
 {
-    public enum Control { Button, Slider, InputFieldTyping, InputFieldFinish, BackAction }
+    public enum Control
+    {
+        Button,
+        Slider,
+        InputFieldTyping,
+        InputFieldFinish,
+        BackAction,
+    }
 
-    /// <summary>A control on an object named "Control" whose first handler throws and whose second notes that it ran.</summary>
+    /// <summary>
+    /// A control on an object named "Control" whose first handler throws and whose second notes that it ran.
+    /// </summary>
     private static Action MakeFaultyControl(Engine engine, Control kind, List<string> ran)
     {
         var obj = engine.CreateObject("Control");

@@ -26,8 +26,10 @@ public class PhysicsSanityTests
         var spin = ball.Body().AngularVelocity;
         engine.RunSeconds(2);
 
-        Assert.True(onTheSlope.Z < start.Z - 0.5f && onTheSlope.Y < start.Y - 0.1f,
-            $"after 1 s the ball should be on its way down the slope, is at {onTheSlope}");
+        Assert.True(
+            onTheSlope.Z < start.Z - 0.5f && onTheSlope.Y < start.Y - 0.1f,
+            $"after 1 s the ball should be on its way down the slope, is at {onTheSlope}"
+        );
         Assert.True(spin.X < -1, $"the ball should roll down the slope, not slide: angular velocity {spin}");
         Assert.True(ball.Position.Z < -4, $"the ball should have rolled off the low end, is at {ball.Position}");
         Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
@@ -43,12 +45,18 @@ public class PhysicsSanityTests
         using var engine = TestScenes.Start(e =>
         {
             TestScenes.Floor(e);
-            TestScenes.Ball(e, new Vector3(0, 0.5f, 0)).AddComponent<HookProbe>()
-                .On("FixedUpdate", p =>
-                {
-                    p.Journal.Clear();
-                    if (pressing) p.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, -downwardForce, 0));
-                });
+            TestScenes
+                .Ball(e, new Vector3(0, 0.5f, 0))
+                .AddComponent<HookProbe>()
+                .On(
+                    "FixedUpdate",
+                    p =>
+                    {
+                        p.Journal.Clear();
+                        if (pressing)
+                            p.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, -downwardForce, 0));
+                    }
+                );
         });
         var ball = engine.Find("Ball")!;
         // Settled on the floor first, as every character is before its controller is switched on.
@@ -86,7 +94,10 @@ public class PhysicsSanityTests
             lowest = MathF.Min(lowest, ball.Position.Y);
         }
 
-        Assert.True(lowest > 0.45f, $"landing at {speed} m/s the ball sank to y = {lowest} (floor top at 0, radius 0.5)");
+        Assert.True(
+            lowest > 0.45f,
+            $"landing at {speed} m/s the ball sank to y = {lowest} (floor top at 0, radius 0.5)"
+        );
         Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
     }
 }

@@ -6,11 +6,13 @@ public class LocalAdNetworksTests
 
     private static Engine Launch(double fillRate = 1, float delay = 1)
     {
-        var engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneRegistry().Add("Scene", _ => { }),
-            Ads = new AdSettings { FillRate = fillRate, LoadDelaySeconds = delay },
-        });
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = new SceneRegistry().Add("Scene", _ => { }),
+                Ads = new AdSettings { FillRate = fillRate, LoadDelaySeconds = delay },
+            }
+        );
         engine.Scenes.LoadScene(0);
         engine.Step(0);
         return engine;
@@ -129,7 +131,10 @@ public class LocalAdNetworksTests
         interstitial.Load(AdRequest.Empty);
         Frame(engine);
         interstitial.Show();
-        Assert.Equal(("Roll as Candy", "Yours for $2500"), (engine.ReadText(AdOverlay.TitleName), engine.ReadText(AdOverlay.PriceName)));
+        Assert.Equal(
+            ("Roll as Candy", "Yours for $2500"),
+            (engine.ReadText(AdOverlay.TitleName), engine.ReadText(AdOverlay.PriceName))
+        );
         Assert.Same(ball, engine.Find(AdOverlay.PortraitName)!.GetComponent<Image>()!.Portrait);
 
         engine.RunSeconds(3.1f);

@@ -6,20 +6,30 @@ public class LocalGameServicesTests
 {
     private const string Board = "quorvane_highscore";
 
-    /// <summary>A running engine whose local client plays as <paramref name="player"/>, set up as a game sets it up.</summary>
-    private static Engine Launch(string? dataFolder, string player = "alice", ILoggerFactory? logging = null, bool activate = true)
+    /// <summary>
+    /// A running engine whose local client plays as <paramref name="player"/>, set up as a game sets it up.
+    /// </summary>
+    private static Engine Launch(
+        string? dataFolder,
+        string player = "alice",
+        ILoggerFactory? logging = null,
+        bool activate = true
+    )
     {
         var scenes = new SceneRegistry().Add("Scene", _ => { }).Add("Other", _ => { });
-        var engine = new Engine(new EngineOptions
-        {
-            Scenes = scenes,
-            DataFolder = dataFolder,
-            Logging = logging,
-            GameServices = e => new LocalGameServices(e, player),
-        });
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = scenes,
+                DataFolder = dataFolder,
+                Logging = logging,
+                GameServices = e => new LocalGameServices(e, player),
+            }
+        );
         engine.Scenes.LoadScene(0);
         engine.Step(0);
-        if (activate) Games(engine).Activate();
+        if (activate)
+            Games(engine).Activate();
         return engine;
     }
 
@@ -38,7 +48,8 @@ public class LocalGameServicesTests
         return result.Value;
     }
 
-    private static void SignIn(Engine engine) => Assert.True(Await(engine, Games(engine).Authenticate), "the local player signs in");
+    private static void SignIn(Engine engine) =>
+        Assert.True(Await(engine, Games(engine).Authenticate), "the local player signs in");
 
     private static bool Report(Engine engine, long score, string board = Board) =>
         Await(engine, done => Games(engine).ReportScore(score, board, done));
@@ -114,13 +125,14 @@ public class LocalGameServicesTests
         Assert.Equal([LocalGameServices.FileName], folder.Files());
     }
 
-    public static TheoryData<string> BrokenFiles => new()
-    {
-        "{ not json",
-        "[150, 120]",
-        "null",
-        "{\"quorvane_highscore\": {\"alice\": 1}, \"quorvane_highscore\": {\"alice\": 2}}",
-    };
+    public static TheoryData<string> BrokenFiles =>
+        new()
+        {
+            "{ not json",
+            "[150, 120]",
+            "null",
+            "{\"quorvane_highscore\": {\"alice\": 1}, \"quorvane_highscore\": {\"alice\": 2}}",
+        };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -136,20 +148,24 @@ public class LocalGameServicesTests
         SignIn(engine);
         Assert.True(Report(engine, 40));
 
-        var aside = Assert.Single(folder.Files(), f => f.StartsWith(LocalGameServices.FileName + ".corrupt-", StringComparison.Ordinal));
+        var aside = Assert.Single(
+            folder.Files(),
+            f => f.StartsWith(LocalGameServices.FileName + ".corrupt-", StringComparison.Ordinal)
+        );
         Assert.Equal(contents, File.ReadAllText(folder.File(aside)));
         using var later = Launch(folder.Path);
         Assert.Equal([new("alice", 40)], Client(later).TopScores(Board));
     }
 
-    public static TheoryData<string> UnusableEntries => new()
-    {
-        "\"other\": 150",
-        "\"other\": {\"alice\": \"lots\"}",
-        "\"other\": {\"alice\": 1.5}",
-        "\"other\": {\"alice\": 1e39}",
-        "\"other\": {\"alice\": 2147483648}",
-    };
+    public static TheoryData<string> UnusableEntries =>
+        new()
+        {
+            "\"other\": 150",
+            "\"other\": {\"alice\": \"lots\"}",
+            "\"other\": {\"alice\": 1.5}",
+            "\"other\": {\"alice\": 1e39}",
+            "\"other\": {\"alice\": 2147483648}",
+        };
 
     [Theory]
     [MemberData(nameof(UnusableEntries))]
@@ -201,15 +217,32 @@ public class LocalGameServicesTests
 
         Assert.Single(engine.Objects, o => o.Name == LeaderboardOverlay.ObjectName);
         var overlay = engine.Find(LeaderboardOverlay.ObjectName)!;
-        Assert.True(overlay.GetComponent<Canvas>()!.SortOrder >= LeaderboardOverlay.SortOrder, "the board must cover the game's canvases");
+        Assert.True(
+            overlay.GetComponent<Canvas>()!.SortOrder >= LeaderboardOverlay.SortOrder,
+            "the board must cover the game's canvases"
+        );
         string[] expected =
         [
-            "1.  p12  120", "2.  p11  110", "3.  p10  100", "4.  p09  90", "5.  p08  80",
-            "6.  p07  70", "7.  p06  60", "8.  alice  55", "9.  p05  50", "10.  p04  40",
+            "1.  p12  120",
+            "2.  p11  110",
+            "3.  p10  100",
+            "4.  p09  90",
+            "5.  p08  80",
+            "6.  p07  70",
+            "7.  p06  60",
+            "8.  alice  55",
+            "9.  p05  50",
+            "10.  p04  40",
         ];
-        Assert.Equal(expected, Enumerable.Range(1, 10).Select(r => engine.ReadText(LeaderboardOverlay.RankLineName(r))));
+        Assert.Equal(
+            expected,
+            Enumerable.Range(1, 10).Select(r => engine.ReadText(LeaderboardOverlay.RankLineName(r)))
+        );
         Assert.Null(engine.FindIncludingInactive(LeaderboardOverlay.RankLineName(11)));
-        var colors = Enumerable.Range(1, 10).Select(r => engine.Find(LeaderboardOverlay.RankLineName(r))!.GetComponent<Text>()!.Color).ToList();
+        var colors = Enumerable
+            .Range(1, 10)
+            .Select(r => engine.Find(LeaderboardOverlay.RankLineName(r))!.GetComponent<Text>()!.Color)
+            .ToList();
         Assert.Equal(LeaderboardOverlay.HighlightColor, colors[7]);
         Assert.All(colors.Where((_, i) => i != 7), c => Assert.Equal(LeaderboardOverlay.LineColor, c));
 

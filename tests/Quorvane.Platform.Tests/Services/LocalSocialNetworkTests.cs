@@ -11,12 +11,14 @@ public sealed class LocalSocialNetworkTests : IDisposable
 
     public LocalSocialNetworkTests()
     {
-        engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneRegistry().Add("Scene", _ => { }).Add("Other", _ => { }),
-            Logging = logs.CreateFactory(),
-            Social = e => new LocalSocialNetwork(e, "alice"),
-        });
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = new SceneRegistry().Add("Scene", _ => { }).Add("Other", _ => { }),
+                Logging = logs.CreateFactory(),
+                Social = e => new LocalSocialNetwork(e, "alice"),
+            }
+        );
         engine.Scenes.LoadScene(0);
         engine.Step(0);
     }

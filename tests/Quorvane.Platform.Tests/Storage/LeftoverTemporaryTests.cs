@@ -27,8 +27,10 @@ public class LeftoverTemporaryTests
 
         using var engine = new Engine(new EngineOptions { Scenes = new SceneRegistry(), DataFolder = folder.Path });
 
-        foreach (var name in stale) Assert.False(File.Exists(folder.File(name)), $"{name} was left behind");
-        foreach (var name in kept) Assert.True(File.Exists(folder.File(name)), $"{name} was removed");
+        foreach (var name in stale)
+            Assert.False(File.Exists(folder.File(name)), $"{name} was left behind");
+        foreach (var name in kept)
+            Assert.True(File.Exists(folder.File(name)), $"{name} was removed");
     }
 
     private static int EndedProcessId()

@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Quorvane.Platform.Tests;
 
-/// <summary>A save interrupted by a kill at any moment leaves a whole store: the one before that save or the one after.</summary>
+/// <summary>
+/// A save interrupted by a kill at any moment leaves a whole store: the one before that save or the one after.
+/// </summary>
 public class PreferenceStoreDurabilityTests
 {
     private const int Kills = 40;
@@ -19,16 +21,19 @@ public class PreferenceStoreDurabilityTests
 
         for (int kill = 0; kill < Kills; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, path])
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
+            using var child = Process.Start(
+                new ProcessStartInfo("dotnet", [writer, path])
+                {
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                }
+            )!;
             Assert.Equal("ready", child.StandardOutput.ReadLine());
             Thread.Sleep(random.Next(0, 40));
             child.Kill();
             child.WaitForExit();
-            if (Directory.GetFiles(folder.Path, "prefs.json.tmp-*").Length > 0) killsMidSave++;
+            if (Directory.GetFiles(folder.Path, "prefs.json.tmp-*").Length > 0)
+                killsMidSave++;
 
             var logs = new LogLines();
             var store = new PreferenceStore(path, new GameLog(logs.CreateFactory().CreateLogger("test")));
@@ -41,6 +46,9 @@ public class PreferenceStoreDurabilityTests
             lastGeneration = generation;
         }
         Assert.DoesNotContain(folder.Files(), f => f.Contains(".corrupt-", StringComparison.Ordinal));
-        Assert.True(killsMidSave > Kills / 4, $"only {killsMidSave} of {Kills} kills landed during a save; the test proves little");
+        Assert.True(
+            killsMidSave > Kills / 4,
+            $"only {killsMidSave} of {Kills} kills landed during a save; the test proves little"
+        );
     }
 }

@@ -49,7 +49,10 @@ public class PreferenceStoreTests
         Assert.Null(store.GetString("Speed"));
         Assert.True(store.HasKey("Speed"));
         Assert.Equal(2, logs.Errors.Count);
-        Assert.Contains(logs.Errors, e => e.Contains("\"Money\" was skipped: it holds a string", StringComparison.Ordinal));
+        Assert.Contains(
+            logs.Errors,
+            e => e.Contains("\"Money\" was skipped: it holds a string", StringComparison.Ordinal)
+        );
     }
 
     [Fact]
@@ -66,19 +69,31 @@ public class PreferenceStoreTests
         Assert.Equal(22.5f, Open(folder.File("prefs.json")).GetFloat("Speed"));
     }
 
-    public static TheoryData<string, byte[]> BrokenFiles => new()
-    {
-        { "truncated", "{\"Money\": {\"int\": 12"u8.ToArray() },
-        { "garbage", [0xFF, 0x00, 0x13, 0x37, 0x42, 0x99] },
-        { "empty", [] },
-        { "not an object", "[1, 2, 3]"u8.ToArray() },
-        { "duplicate key", "{\"Money\":{\"int\":1},\"Money\":{\"int\":2}}"u8.ToArray() },
-        { "duplicate key inside a value", "{\"Money\":{\"int\":1,\"int\":2}}"u8.ToArray() },
-        { "huge", System.Text.Encoding.UTF8.GetBytes("{\"Name\":{\"string\":\"" + new string('x', StoredJson.MaxBytes) + "\"}}") },
-        { "not UTF-8 in a value", [.. "{\"Money\":{\"int\":500},\"X\":{\"string\":\""u8, 0xFF, 0xFE, 0xC3, .. "\"}}"u8] },
-        { "not UTF-8 in a key", [.. "{\"Money\":{\"int\":500},\""u8, 0xC3, .. "\":{\"int\":1}}"u8] },
-        { "an escape that is no text", "{\"Money\":{\"int\":500},\"\\ud800\":{\"string\":\"\\udc00x\"}}"u8.ToArray() },
-    };
+    public static TheoryData<string, byte[]> BrokenFiles =>
+        new()
+        {
+            { "truncated", "{\"Money\": {\"int\": 12"u8.ToArray() },
+            { "garbage", [0xFF, 0x00, 0x13, 0x37, 0x42, 0x99] },
+            { "empty", [] },
+            { "not an object", "[1, 2, 3]"u8.ToArray() },
+            { "duplicate key", "{\"Money\":{\"int\":1},\"Money\":{\"int\":2}}"u8.ToArray() },
+            { "duplicate key inside a value", "{\"Money\":{\"int\":1,\"int\":2}}"u8.ToArray() },
+            {
+                "huge",
+                System.Text.Encoding.UTF8.GetBytes(
+                    "{\"Name\":{\"string\":\"" + new string('x', StoredJson.MaxBytes) + "\"}}"
+                )
+            },
+            {
+                "not UTF-8 in a value",
+                [.. "{\"Money\":{\"int\":500},\"X\":{\"string\":\""u8, 0xFF, 0xFE, 0xC3, .. "\"}}"u8]
+            },
+            { "not UTF-8 in a key", [.. "{\"Money\":{\"int\":500},\""u8, 0xC3, .. "\":{\"int\":1}}"u8] },
+            {
+                "an escape that is no text",
+                "{\"Money\":{\"int\":500},\"\\ud800\":{\"string\":\"\\udc00x\"}}"u8.ToArray()
+            },
+        };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -105,22 +120,26 @@ public class PreferenceStoreTests
         Assert.Equal(1, Open(path).GetInt("Money"));
     }
 
-    public static TheoryData<string, string> UnusableValues => new()
-    {
-        { "untyped value", "800" },
-        { "wrong type inside", "{\"int\": \"lots\"}" },
-        { "unknown type", "{\"decimal\": 1}" },
-        { "two types", "{\"int\": 1, \"float\": 2}" },
-        { "fraction as int", "{\"int\": 1.5}" },
-        { "int out of range", "{\"int\": 2147483648}" },
-        { "float out of range", "{\"float\": 1e39}" },
-        { "double out of range", "{\"float\": -1e400}" },
-        { "number as string", "{\"string\": 5}" },
-    };
+    public static TheoryData<string, string> UnusableValues =>
+        new()
+        {
+            { "untyped value", "800" },
+            { "wrong type inside", "{\"int\": \"lots\"}" },
+            { "unknown type", "{\"decimal\": 1}" },
+            { "two types", "{\"int\": 1, \"float\": 2}" },
+            { "fraction as int", "{\"int\": 1.5}" },
+            { "int out of range", "{\"int\": 2147483648}" },
+            { "float out of range", "{\"float\": 1e39}" },
+            { "double out of range", "{\"float\": -1e400}" },
+            { "number as string", "{\"string\": 5}" },
+        };
 
     [Theory]
     [MemberData(nameof(UnusableValues))]
-    public void UnusableValue_IsSkippedWithALine_TheRestCounts_AndTheFileAsReadIsKeptBeforeTheNextSave(string kind, string bad)
+    public void UnusableValue_IsSkippedWithALine_TheRestCounts_AndTheFileAsReadIsKeptBeforeTheNextSave(
+        string kind,
+        string bad
+    )
     {
         using var folder = new TemporaryFolder();
         var path = folder.File("prefs.json");
@@ -195,8 +214,10 @@ public class PreferenceStoreTests
             File.WriteAllText(elsewhere.File("prefs.json"), "{\"Money\": {\"int\": 800}}");
             File.CreateSymbolicLink(path, elsewhere.File("prefs.json"));
         }
-        else SpecialFiles.Make(kind, path);
-        if (kind == "folder") File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        else
+            SpecialFiles.Make(kind, path);
+        if (kind == "folder")
+            File.WriteAllText(Path.Combine(path, "inside"), "kept");
         var before = new FileInfo(path).LinkTarget;
         var logs = new LogLines();
         var log = new GameLog(logs.CreateFactory().CreateLogger("test"));
@@ -212,10 +233,12 @@ public class PreferenceStoreTests
         Assert.Equal([path], unwritable.Paths);
         var error = Assert.Single(logs.Errors);
         Assert.Contains(path, error);
-        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
+        if (kind == "folder")
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
         Assert.Equal(before, new FileInfo(path).LinkTarget);
-        if (kind == "link to a file elsewhere") Assert.Equal("{\"Money\": {\"int\": 800}}", File.ReadAllText(elsewhere.File("prefs.json")));
+        if (kind == "link to a file elsewhere")
+            Assert.Equal("{\"Money\": {\"int\": 800}}", File.ReadAllText(elsewhere.File("prefs.json")));
     }
 
     [Fact]
@@ -234,7 +257,10 @@ public class PreferenceStoreTests
 
         Assert.Equal("precious", File.ReadAllText(elsewhere.File("victim")));
         Assert.Equal(5, Open(path).GetInt("Money"));
-        Assert.DoesNotContain(folder.Files(), f => f.Contains(".tmp-", StringComparison.Ordinal) && new FileInfo(folder.File(f)).LinkTarget == null);
+        Assert.DoesNotContain(
+            folder.Files(),
+            f => f.Contains(".tmp-", StringComparison.Ordinal) && new FileInfo(folder.File(f)).LinkTarget == null
+        );
     }
 
     [Fact]

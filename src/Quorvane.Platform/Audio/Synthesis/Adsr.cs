@@ -27,7 +27,8 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
         float level = 0;
         for (int i = 0; i < held; i++)
         {
-            if (i < attack) level = i / (float)attack;
+            if (i < attack)
+                level = i / (float)attack;
             else
             {
                 level = Sustain + above;

@@ -21,7 +21,9 @@ public sealed class MixBuffer
 
     public bool Loops { get; }
 
-    /// <summary>Adds <paramref name="voice"/> times <paramref name="gain"/> from sample <paramref name="start"/> on.</summary>
+    /// <summary>
+    /// Adds <paramref name="voice"/> times <paramref name="gain"/> from sample <paramref name="start"/> on.
+    /// </summary>
     public void Add(ReadOnlySpan<float> voice, int start, float gain)
     {
         int length = Samples.Length;
@@ -39,11 +41,13 @@ public sealed class MixBuffer
         }
         if (start < 0)
         {
-            if (-(long)start >= voice.Length) return;
+            if (-(long)start >= voice.Length)
+                return;
             voice = voice[-start..];
             start = 0;
         }
-        if (start >= length) return;
+        if (start >= length)
+            return;
         AddRun(voice[..Math.Min(voice.Length, length - start)], start, gain);
     }
 
@@ -54,18 +58,24 @@ public sealed class MixBuffer
     public void RemoveOffset()
     {
         double sum = 0;
-        foreach (float s in Samples) sum += s;
+        foreach (float s in Samples)
+            sum += s;
         float mean = (float)(sum / Samples.Length);
-        for (int i = 0; i < Samples.Length; i++) Samples[i] -= mean;
+        for (int i = 0; i < Samples.Length; i++)
+            Samples[i] -= mean;
     }
 
-    /// <summary>Scales the whole buffer so its loudest sample reaches <paramref name="peak"/>; silence stays silence.</summary>
+    /// <summary>
+    /// Scales the whole buffer so its loudest sample reaches <paramref name="peak"/>; silence stays silence.
+    /// </summary>
     public void Normalise(float peak)
     {
         float loudest = SoundAnalysis.Peak(Samples);
-        if (loudest == 0) return;
+        if (loudest == 0)
+            return;
         float scale = peak / loudest;
-        for (int i = 0; i < Samples.Length; i++) Samples[i] *= scale;
+        for (int i = 0; i < Samples.Length; i++)
+            Samples[i] *= scale;
     }
 
     public AudioClip ToClip(string name, int sampleRate) => new(name, Samples, sampleRate);
@@ -78,6 +88,7 @@ public sealed class MixBuffer
         var scale = new Vector<float>(gain);
         for (; i <= voice.Length - Vector<float>.Count; i += Vector<float>.Count)
             (new Vector<float>(into[i..]) + new Vector<float>(voice[i..]) * scale).CopyTo(into[i..]);
-        for (; i < voice.Length; i++) into[i] += voice[i] * gain;
+        for (; i < voice.Length; i++)
+            into[i] += voice[i] * gain;
     }
 }

@@ -7,13 +7,14 @@ namespace Quorvane.Platform.Synthesis;
 /// </summary>
 public static class Oscillator
 {
-    public static float Sample(Waveform waveform, double phase, double step) => waveform switch
-    {
-        Waveform.Sine => Sine(phase),
-        Waveform.Triangle => Triangle(phase),
-        Waveform.Square => Square(phase, step),
-        _ => Saw(phase, step),
-    };
+    public static float Sample(Waveform waveform, double phase, double step) =>
+        waveform switch
+        {
+            Waveform.Sine => Sine(phase),
+            Waveform.Triangle => Triangle(phase),
+            Waveform.Square => Square(phase, step),
+            _ => Saw(phase, step),
+        };
 
     /// <summary>
     /// sin(2π·phase) for any phase, not only [0, 1): voices pass whole sample counts times a step. A
@@ -38,7 +39,8 @@ public static class Oscillator
     public static float Square(double phase, double step)
     {
         double half = phase + 0.5;
-        if (half >= 1) half -= 1;
+        if (half >= 1)
+            half -= 1;
         return (float)((phase < 0.5 ? 1 : -1) + Blep(phase, step) - Blep(half, step));
     }
 

@@ -7,24 +7,31 @@ public static class SoundAnalysis
     public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0;
-        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (float s in samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
     }
 
-    /// <summary>The average value: a DC offset, which speakers turn into a thump when the sound starts or stops.</summary>
+    /// <summary>
+    /// The average value: a DC offset, which speakers turn into a thump when the sound starts or stops.
+    /// </summary>
     public static float Mean(ReadOnlySpan<float> samples)
     {
-        if (samples.IsEmpty) return 0;
+        if (samples.IsEmpty)
+            return 0;
         double sum = 0;
-        foreach (float s in samples) sum += s;
+        foreach (float s in samples)
+            sum += s;
         return (float)(sum / samples.Length);
     }
 
     public static float Rms(ReadOnlySpan<float> samples)
     {
-        if (samples.IsEmpty) return 0;
+        if (samples.IsEmpty)
+            return 0;
         double sum = 0;
-        foreach (float s in samples) sum += (double)s * s;
+        foreach (float s in samples)
+            sum += (double)s * s;
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
@@ -38,9 +45,11 @@ public static class SoundAnalysis
     /// </summary>
     public static float StepPercentile(ReadOnlySpan<float> samples, double fraction)
     {
-        if (samples.Length < 2) return 0;
+        if (samples.Length < 2)
+            return 0;
         var steps = new float[samples.Length - 1];
-        for (int i = 0; i < steps.Length; i++) steps[i] = MathF.Abs(samples[i + 1] - samples[i]);
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = MathF.Abs(samples[i + 1] - samples[i]);
         Array.Sort(steps);
         return steps[(int)Math.Round(Math.Clamp(fraction, 0, 1) * (steps.Length - 1))];
     }

@@ -18,7 +18,9 @@ public sealed class Spectrum
     /// <summary>Hz between neighbouring bins.</summary>
     public float BinWidth { get; }
 
-    /// <summary>Analyses <paramref name="samples"/> in frames of <paramref name="frameSize"/> samples, a power of two.</summary>
+    /// <summary>
+    /// Analyses <paramref name="samples"/> in frames of <paramref name="frameSize"/> samples, a power of two.
+    /// </summary>
     public static Spectrum Of(ReadOnlySpan<float> samples, int sampleRate, int frameSize = 4096)
     {
         if (frameSize < 2 || (frameSize & (frameSize - 1)) != 0)
@@ -36,11 +38,13 @@ public sealed class Spectrum
                 im[i] = 0;
             }
             Transform(re, im);
-            for (int k = 0; k < magnitudes.Length; k++) magnitudes[k] += (float)Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
+            for (int k = 0; k < magnitudes.Length; k++)
+                magnitudes[k] += (float)Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
             frames++;
         }
         if (frames > 0)
-            for (int k = 0; k < magnitudes.Length; k++) magnitudes[k] /= frames;
+            for (int k = 0; k < magnitudes.Length; k++)
+                magnitudes[k] /= frames;
         return new Spectrum(magnitudes, sampleRate / (float)frameSize);
     }
 
@@ -49,11 +53,13 @@ public sealed class Spectrum
     /// <summary>The share of the total magnitude that lies at or above <paramref name="frequency"/>.</summary>
     public float ShareAbove(float frequency)
     {
-        double above = 0, total = 0;
+        double above = 0,
+            total = 0;
         for (int k = 0; k < Magnitudes.Length; k++)
         {
             total += Magnitudes[k];
-            if (FrequencyOf(k) >= frequency) above += Magnitudes[k];
+            if (FrequencyOf(k) >= frequency)
+                above += Magnitudes[k];
         }
         return total > 0 ? (float)(above / total) : 0;
     }
@@ -64,7 +70,8 @@ public sealed class Spectrum
         for (int i = 1, j = 0; i < n; i++)
         {
             int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
+            for (; (j & bit) != 0; bit >>= 1)
+                j ^= bit;
             j ^= bit;
             if (i < j)
             {
@@ -75,13 +82,16 @@ public sealed class Spectrum
         for (int size = 2; size <= n; size <<= 1)
         {
             double angle = -Math.Tau / size;
-            double stepRe = Math.Cos(angle), stepIm = Math.Sin(angle);
+            double stepRe = Math.Cos(angle),
+                stepIm = Math.Sin(angle);
             for (int start = 0; start < n; start += size)
             {
-                double wRe = 1, wIm = 0;
+                double wRe = 1,
+                    wIm = 0;
                 for (int k = 0; k < size / 2; k++)
                 {
-                    int a = start + k, b = a + size / 2;
+                    int a = start + k,
+                        b = a + size / 2;
                     double tRe = re[b] * wRe - im[b] * wIm;
                     double tIm = re[b] * wIm + im[b] * wRe;
                     re[b] = re[a] - tRe;

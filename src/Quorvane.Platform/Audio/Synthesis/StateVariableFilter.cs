@@ -6,8 +6,12 @@ namespace Quorvane.Platform.Synthesis;
 /// </summary>
 public struct StateVariableFilter
 {
-    private float a1, a2, a3, damping;
-    private float state1, state2;
+    private float a1,
+        a2,
+        a3,
+        damping;
+    private float state1,
+        state2;
 
     public StateVariableFilter(float cutoff, float resonance, int sampleRate) => Tune(cutoff, resonance, sampleRate);
 
@@ -17,7 +21,9 @@ public struct StateVariableFilter
 
     public float High { get; private set; }
 
-    /// <summary>Sets the cutoff in Hz (kept below Nyquist) and the resonance Q (0.5 is soft, 0.707 flat, higher rings).</summary>
+    /// <summary>
+    /// Sets the cutoff in Hz (kept below Nyquist) and the resonance Q (0.5 is soft, 0.707 flat, higher rings).
+    /// </summary>
     public void Tune(float cutoff, float resonance, int sampleRate)
     {
         float g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 1f, 0.49f * sampleRate) / sampleRate);
@@ -27,7 +33,9 @@ public struct StateVariableFilter
         a3 = g * a2;
     }
 
-    /// <summary>Filters one sample; read the result from <see cref="Low"/>, <see cref="Band"/> or <see cref="High"/>.</summary>
+    /// <summary>
+    /// Filters one sample; read the result from <see cref="Low"/>, <see cref="Band"/> or <see cref="High"/>.
+    /// </summary>
     public void Process(float input)
     {
         float v3 = input - state2;

@@ -23,6 +23,7 @@ public static class WavWriter
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (short sample in clip.Samples) writer.Write(sample);
+        foreach (short sample in clip.Samples)
+            writer.Write(sample);
     }
 }

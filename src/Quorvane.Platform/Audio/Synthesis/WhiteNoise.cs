@@ -1,6 +1,8 @@
 namespace Quorvane.Platform.Synthesis;
 
-/// <summary>Flat-spectrum noise from a xorshift generator: the same seed gives the same hiss, so renders repeat exactly.</summary>
+/// <summary>
+/// Flat-spectrum noise from a xorshift generator: the same seed gives the same hiss, so renders repeat exactly.
+/// </summary>
 public struct WhiteNoise
 {
     private uint state;

@@ -8,7 +8,9 @@ public enum AdOverlayKind
     /// <summary>Closable after <see cref="AdOverlay.InterstitialCloseSeconds"/>; nothing to earn.</summary>
     Interstitial,
 
-    /// <summary>Runs <see cref="AdOverlay.RewardedVideoSeconds"/> and earns its reward only when watched to the end.</summary>
+    /// <summary>
+    /// Runs <see cref="AdOverlay.RewardedVideoSeconds"/> and earns its reward only when watched to the end.
+    /// </summary>
     RewardedVideo,
 }
 
@@ -47,10 +49,25 @@ public static class AdOverlay
         {
             AdOverlayClock clock = null!;
             SceneObject panel;
-            (root, panel) = SystemScreen.Create(engine, ObjectName, new Vector2(700, 640), () => clock.CloseIfAllowed(), SortOrder);
+            (root, panel) = SystemScreen.Create(
+                engine,
+                ObjectName,
+                new Vector2(700, 640),
+                () => clock.CloseIfAllowed(),
+                SortOrder
+            );
             clock = root.AddComponent<AdOverlayClock>();
 
-            SystemScreen.AddText(engine, panel, "Ad Tag", "Advertisement", new Vector2(0, 32), new Vector2(640, 30), 22, Tag);
+            SystemScreen.AddText(
+                engine,
+                panel,
+                "Ad Tag",
+                "Advertisement",
+                new Vector2(0, 32),
+                new Vector2(640, 30),
+                22,
+                Tag
+            );
             var picture = engine.CreateObject(PortraitName, panel);
             var frame = picture.AddComponent<UiRect>();
             frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0);
@@ -62,14 +79,52 @@ public static class AdOverlay
             if (ad.Portrait == null)
             {
                 image.Tint = ad.CardColor;
-                SystemScreen.AddText(engine, picture, "Ad Card Line", ad.CardLine, new Vector2(0, 100), new Vector2(250, 60), 48, Color.White);
+                SystemScreen.AddText(
+                    engine,
+                    picture,
+                    "Ad Card Line",
+                    ad.CardLine,
+                    new Vector2(0, 100),
+                    new Vector2(250, 60),
+                    48,
+                    Color.White
+                );
             }
-            SystemScreen.AddText(engine, panel, TitleName, ad.Title, new Vector2(0, 366), new Vector2(640, 56), 42, Color.White);
-            SystemScreen.AddText(engine, panel, PriceName, ad.PriceText, new Vector2(0, 426), new Vector2(640, 44), 32, Price);
-            var countdown = SystemScreen.AddText(engine, panel, CountdownName, "", new Vector2(0, 480), new Vector2(640, 34), 24, Tag).GetComponent<Text>()!;
+            SystemScreen.AddText(
+                engine,
+                panel,
+                TitleName,
+                ad.Title,
+                new Vector2(0, 366),
+                new Vector2(640, 56),
+                42,
+                Color.White
+            );
+            SystemScreen.AddText(
+                engine,
+                panel,
+                PriceName,
+                ad.PriceText,
+                new Vector2(0, 426),
+                new Vector2(640, 44),
+                32,
+                Price
+            );
+            var countdown = SystemScreen
+                .AddText(engine, panel, CountdownName, "", new Vector2(0, 480), new Vector2(640, 34), 24, Tag)
+                .GetComponent<Text>()!;
 
-            var close = SystemScreen.AddButton(engine, panel, CloseButtonName, kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
-                Vector2.Zero, new Vector2(300, 56), CloseColor, 26, clock.CloseIfAllowed);
+            var close = SystemScreen.AddButton(
+                engine,
+                panel,
+                CloseButtonName,
+                kind == AdOverlayKind.Interstitial ? "Close" : "Close (no reward)",
+                Vector2.Zero,
+                new Vector2(300, 56),
+                CloseColor,
+                26,
+                clock.CloseIfAllowed
+            );
             SystemScreen.PinToBottom(close, 24);
             var label = close.GetComponent<Text>()!;
 
@@ -79,7 +134,8 @@ public static class AdOverlay
     }
 
     /// <summary>The countdown line with <paramref name="seconds"/> left, whole seconds rounded up.</summary>
-    public static string CountdownText(AdOverlayKind kind, int seconds) => kind == AdOverlayKind.Interstitial
-        ? string.Create(CultureInfo.InvariantCulture, $"You can close this in {seconds} s")
-        : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+    public static string CountdownText(AdOverlayKind kind, int seconds) =>
+        kind == AdOverlayKind.Interstitial
+            ? string.Create(CultureInfo.InvariantCulture, $"You can close this in {seconds} s")
+            : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
 }

@@ -28,7 +28,8 @@ internal sealed class AdSlot
     /// <summary>Takes the ad for a show; false when none is ready, which shows nothing.</summary>
     public bool Take()
     {
-        if (!IsReady) return false;
+        if (!IsReady)
+            return false;
         filled = false;
         return true;
     }

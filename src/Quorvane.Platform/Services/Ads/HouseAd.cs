@@ -12,7 +12,13 @@ public sealed record HouseAd(string Title, string PriceText, Material? Portrait,
 /// </summary>
 public sealed class HouseAds
 {
-    private static readonly HouseAd Fallback = new("Thanks for playing", "", null, Color.FromBytes(44, 52, 80), "Thank you");
+    private static readonly HouseAd Fallback = new(
+        "Thanks for playing",
+        "",
+        null,
+        Color.FromBytes(44, 52, 80),
+        "Thank you"
+    );
 
     /// <summary>Picks the next advert; none, or none to give, shows a plain thank-you card.</summary>
     public Func<HouseAd?>? Picker { get; set; }

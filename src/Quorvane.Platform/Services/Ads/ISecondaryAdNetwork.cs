@@ -24,9 +24,13 @@ public interface ISecondaryAdNetwork
     /// <summary>True once a rewarded video for <paramref name="location"/> has arrived and until it is shown.</summary>
     bool HasRewardedVideo(string location);
 
-    /// <summary>Covers the game with the video cached at <paramref name="location"/>; does nothing while none is.</summary>
+    /// <summary>
+    /// Covers the game with the video cached at <paramref name="location"/>; does nothing while none is.
+    /// </summary>
     void ShowRewardedVideo(string location);
 
-    /// <summary>Raised with the location and the reward once per video watched to its end; never for one closed early.</summary>
+    /// <summary>
+    /// Raised with the location and the reward once per video watched to its end; never for one closed early.
+    /// </summary>
     event Action<string, int>? RewardedVideoCompleted;
 }

@@ -26,7 +26,10 @@ public sealed class LocalPrimaryAdNetwork : IPrimaryAdNetwork
     public IInterstitialAd CreateInterstitial(string adUnitId) => new LocalInterstitial(engine, settings, adUnitId);
 }
 
-/// <summary>An interstitial of the local network: the player may close it after <see cref="AdOverlay.InterstitialCloseSeconds"/>.</summary>
+/// <summary>
+/// An interstitial of the local network: the player may close it after
+/// <see cref="AdOverlay.InterstitialCloseSeconds"/>.
+/// </summary>
 public sealed class LocalInterstitial : IInterstitialAd
 {
     private readonly Engine engine;
@@ -47,11 +50,14 @@ public sealed class LocalInterstitial : IInterstitialAd
 
     public void Show()
     {
-        if (slot.Take()) AdOverlay.Show(engine, engine.HouseAds.Next(), AdOverlayKind.Interstitial, watched: null);
+        if (slot.Take())
+            AdOverlay.Show(engine, engine.HouseAds.Next(), AdOverlayKind.Interstitial, watched: null);
     }
 }
 
-/// <summary>The local network's shared rewarded video: it rewards only once the player has watched it to its end.</summary>
+/// <summary>
+/// The local network's shared rewarded video: it rewards only once the player has watched it to its end.
+/// </summary>
 public sealed class LocalRewardedVideo : IRewardedVideoAd
 {
     /// <summary>What each video watched to its end earns, as the network reports it.</summary>
@@ -81,8 +87,13 @@ public sealed class LocalRewardedVideo : IRewardedVideoAd
 
     public void Show()
     {
-        if (!slot.Take()) return;
-        AdOverlay.Show(engine, engine.HouseAds.Next(), AdOverlayKind.RewardedVideo,
-            () => engine.MainThread.Post(() => Rewarded?.Invoke(this, Reward)));
+        if (!slot.Take())
+            return;
+        AdOverlay.Show(
+            engine,
+            engine.HouseAds.Next(),
+            AdOverlayKind.RewardedVideo,
+            () => engine.MainThread.Post(() => Rewarded?.Invoke(this, Reward))
+        );
     }
 }

@@ -35,14 +35,20 @@ public sealed class LocalSecondaryAdNetwork : ISecondaryAdNetwork
 
     public void ShowRewardedVideo(string location)
     {
-        if (!videos.TryGetValue(location, out var slot) || !slot.Take()) return;
-        AdOverlay.Show(engine, engine.HouseAds.Next(), AdOverlayKind.RewardedVideo,
-            () => engine.MainThread.Post(() => RewardedVideoCompleted?.Invoke(location, Reward)));
+        if (!videos.TryGetValue(location, out var slot) || !slot.Take())
+            return;
+        AdOverlay.Show(
+            engine,
+            engine.HouseAds.Next(),
+            AdOverlayKind.RewardedVideo,
+            () => engine.MainThread.Post(() => RewardedVideoCompleted?.Invoke(location, Reward))
+        );
     }
 
     private AdSlot Slot(Dictionary<string, AdSlot> slots, string location)
     {
-        if (!slots.TryGetValue(location, out var slot)) slots[location] = slot = new AdSlot(engine, settings);
+        if (!slots.TryGetValue(location, out var slot))
+            slots[location] = slot = new AdSlot(engine, settings);
         return slot;
     }
 }

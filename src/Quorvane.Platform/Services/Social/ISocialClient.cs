@@ -29,5 +29,11 @@ public interface ISocialClient
     void LogOut();
 
     /// <summary>Lets the player post a link; the completion hears how it ended.</summary>
-    void ShareLink(string contentAddress, string title, string description, string? pictureAddress, Action<ShareResult> completion);
+    void ShareLink(
+        string contentAddress,
+        string title,
+        string description,
+        string? pictureAddress,
+        Action<ShareResult> completion
+    );
 }

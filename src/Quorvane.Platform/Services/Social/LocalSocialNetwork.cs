@@ -13,7 +13,10 @@ public sealed class LocalSocialNetwork : ISocialClient
     private Action<bool>? hideGame;
     private SceneObject? dialog;
 
-    /// <summary>A client for <paramref name="engine"/>; the account is the desktop's user unless <paramref name="accountName"/> names another.</summary>
+    /// <summary>
+    /// A client for <paramref name="engine"/>; the account is the desktop's user unless <paramref name="accountName"/>
+    /// names another.
+    /// </summary>
     public LocalSocialNetwork(Engine engine, string? accountName = null)
     {
         this.engine = engine;
@@ -45,20 +48,28 @@ public sealed class LocalSocialNetwork : ISocialClient
 
     public void LogIn(IReadOnlyList<string> readPermissions)
     {
-        if (!Ready("login")) return;
+        if (!Ready("login"))
+            return;
         IsLoggedIn = true;
         engine.Log.Info($"Social network: {AccountName} logged in ({string.Join(", ", readPermissions)}).");
     }
 
     public void LogOut()
     {
-        if (!IsLoggedIn) return;
+        if (!IsLoggedIn)
+            return;
         IsLoggedIn = false;
         engine.Log.Info($"Social network: {AccountName} logged out.");
     }
 
     /// <summary>Shows the dialog; Post confirms the share, Cancel or back cancels it.</summary>
-    public void ShareLink(string contentAddress, string title, string description, string? pictureAddress, Action<ShareResult> completion)
+    public void ShareLink(
+        string contentAddress,
+        string title,
+        string description,
+        string? pictureAddress,
+        Action<ShareResult> completion
+    )
     {
         if (!Ready("share"))
         {
@@ -70,16 +81,22 @@ public sealed class LocalSocialNetwork : ISocialClient
             Complete(completion, ShareResult.Failed("Another share is still open."));
             return;
         }
-        dialog = ShareDialog.Show(engine, title, description, contentAddress,
+        dialog = ShareDialog.Show(
+            engine,
+            title,
+            description,
+            contentAddress,
             post: () => Close(completion, ShareResult.Posted),
-            cancel: () => Close(completion, ShareResult.Cancel));
+            cancel: () => Close(completion, ShareResult.Cancel)
+        );
         hideGame?.Invoke(false);
     }
 
     private void Close(Action<ShareResult> completion, ShareResult result)
     {
         // Post and back in one frame must not end the share twice.
-        if (!IsDialogShown) return;
+        if (!IsDialogShown)
+            return;
         engine.Destroy(dialog);
         dialog = null;
         hideGame?.Invoke(true);
@@ -88,12 +105,14 @@ public sealed class LocalSocialNetwork : ISocialClient
 
     private bool Ready(string what)
     {
-        if (IsInitialized) return true;
+        if (IsInitialized)
+            return true;
         engine.Log.Error($"Social network: {what} refused: the client has not been initialised.");
         return false;
     }
 
-    private void Complete(Action<ShareResult> completion, ShareResult result) => engine.MainThread.Post(() => completion(result));
+    private void Complete(Action<ShareResult> completion, ShareResult result) =>
+        engine.MainThread.Post(() => completion(result));
 
     private static string DesktopUserName()
     {
