@@ -45,9 +45,9 @@ public class MapRefusalTests : GameStateTest
         {
             // what is wrong, the text replaced, its replacement, the field named, the line named
             { "not JSON at all", Sound, "a map, honestly", "$", 1 },
-            { "cut off half way", Sound, Sound[..Sound.IndexOf("\"pickups\"", StringComparison.Ordinal)], "$", 10 },
-            { "no spawn", "\"spawn\": [0, 0.5, 0],", "", "$", 19 },
-            { "no star", "\"star\": [0, 1, 10],", "", "$", 19 },
+            { "cut off half way", Sound, Sound[..Sound.IndexOf("\"pickups\"", StringComparison.Ordinal)], "$", 11 },
+            { "no spawn", "\"spawn\": [0, 0.5, 0],", "", "$", 20 },
+            { "no star", "\"star\": [0, 1, 10],", "", "$", 20 },
             {
                 "no pieces",
                 Sound[
@@ -76,9 +76,9 @@ public class MapRefusalTests : GameStateTest
             { "a theme in capitals", "\"earthy\"", "\"Earthy\"", "$.theme", 2 },
             { "an unknown shape", "\"shape\": \"box\"", "\"shape\": \"cube\"", "$.pieces[0].shape", 7 },
             { "a material of another theme", "\"grass\"", "\"basalt\"", "$.pieces[0].material", 7 },
-            { "an unknown rotator", "\"special\"", "\"spinning\"", "$.pieces[1].rotator", 8 },
-            { "an unknown pickup", "\"coin\"", "\"gem\"", "$.pickups[0].kind", 11 },
-            { "a misspelt field", "\"rotator\"", "\"rotater\"", "$.pieces[1].rotater", 8 },
+            { "an unknown rotator", "\"special\"", "\"spinning\"", "$.pieces[1].rotator", 9 },
+            { "an unknown pickup", "\"coin\"", "\"gem\"", "$.pickups[0].kind", 12 },
+            { "a misspelt field", "\"rotator\"", "\"rotater\"", "$.pieces[1].rotater", 9 },
             { "a field twice", "\"bonus\": 10,", "\"bonus\": 10, \"bonus\": 20,", "$.bonus", 3 },
             { "a null piece", Floor, "null", "$.pieces[0]", 7 },
             { "a position of two numbers", "[0, 0.5, 0]", "[0, 0.5]", "$.spawn", 4 },
@@ -99,33 +99,33 @@ public class MapRefusalTests : GameStateTest
                 "\"rotationSpeed\": 2",
                 "\"rotationSpeed\": 1e6",
                 "$.pieces[1].rotationSpeed",
-                8
+                9
             },
             {
                 "a rotation speed as text",
                 "\"rotationSpeed\": 2",
                 "\"rotationSpeed\": \"NaN\"",
                 "$.pieces[1].rotationSpeed",
-                8
+                9
             },
             {
                 "a rotation speed without its rotator",
                 "\"rotator\": \"special\", ",
                 "",
                 "$.pieces[1].rotationSpeed",
-                8
+                9
             },
             { "a negative bonus", "\"bonus\": 10", "\"bonus\": -10", "$.bonus", 3 },
-            { "a death volume turned inside out", "[6, 1, 2]", "[6, -1, 2]", "$.deathVolumes[0].size", 14 },
-            { "a waypoint passed at no speed", "\"speed\": 3", "\"speed\": 0", "$.route[0].speed", 17 },
+            { "a death volume turned inside out", "[6, 1, 2]", "[6, -1, 2]", "$.deathVolumes[0].size", 15 },
+            { "a waypoint passed at no speed", "\"speed\": 3", "\"speed\": 0", "$.route[0].speed", 18 },
             {
                 "a shortcut waypoint out of reach",
                 "\"route\"",
                 "\"shortcut\": [ { \"position\": [0, 0.5, 1e6] } ], \"route\"",
                 "$.shortcut[0].position",
-                16
+                17
             },
-            { "a shortcut with no route", "\"route\"", "\"shortcut\"", "$.shortcut", 16 },
+            { "a shortcut with no route", "\"route\"", "\"shortcut\"", "$.shortcut", 17 },
             { "a blank signature", "\"bonus\": 10,", "\"bonus\": 10, \"signature\": \"  \",", "$.signature", 3 },
             {
                 "a signature of two lines",
