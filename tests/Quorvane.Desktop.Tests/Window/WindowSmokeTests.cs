@@ -222,9 +222,12 @@ public sealed class WindowSmokeTests : IDisposable
         var game = Path.Combine(AppContext.BaseDirectory, "quorvane.dll");
         var start = FindXServer(out string? reason) switch
         {
+            // xvfb-run -a takes the first free display from its start, so two runs begun together on one
+            // machine can both take it and the loser draws on the other's server as it goes; a random start
+            // keeps runs of other programs and tests apart.
             XServer.Xvfb => new ProcessStartInfo(
                 "xvfb-run",
-                $"-a -s \"-screen 0 1920x1080x24\" dotnet \"{game}\" {arguments}"
+                $"-a -n {Random.Shared.Next(200, 9000)} -s \"-screen 0 1920x1080x24\" dotnet \"{game}\" {arguments}"
             ),
             XServer.Display => new ProcessStartInfo("dotnet", $"\"{game}\" {arguments}"),
             _ => null,
