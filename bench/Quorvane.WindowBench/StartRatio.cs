@@ -71,8 +71,12 @@ internal static partial class StartRatio
     public static string RunBench(params string[] args)
     {
         var host = Environment.ProcessPath!;
+        // Run by `dotnet run` this is the bench's own launcher, which takes the arguments as they are; run as
+        // `dotnet Quorvane.WindowBench.dll` it is dotnet, which needs the assembly first. Passing the assembly
+        // to the launcher made it the first argument, so the child missed its mode and started a bench of its own.
+        bool viaDotnet = Path.GetFileNameWithoutExtension(host) == "dotnet";
         var dll = typeof(StartRatio).Assembly.Location;
-        return Run(host, [dll, .. args]);
+        return Run(host, viaDotnet ? [dll, .. args] : args);
     }
 
     private static string Run(string file, string[] args)
