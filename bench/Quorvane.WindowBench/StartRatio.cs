@@ -71,6 +71,10 @@ internal static partial class StartRatio
     public static string RunBench(params string[] args)
     {
         var host = Environment.ProcessPath!;
+        // Through its own launcher (as dotnet run starts it) the bench is the host, and an assembly put first
+        // would hide the mode, so each child would run the whole bench again; through dotnet it is named.
+        if (Path.GetFileNameWithoutExtension(host) != "dotnet")
+            return Run(host, args);
         var dll = typeof(StartRatio).Assembly.Location;
         return Run(host, [dll, .. args]);
     }
