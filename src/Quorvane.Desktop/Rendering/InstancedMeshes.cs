@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -25,6 +26,16 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     private readonly Dictionary<MeshShape, Uploaded> shapes = new(ReferenceEqualityComparer.Instance);
     private float[] instances = [];
     private uint instanceBuffer;
+
+    /// <summary>Every shape the game declares made now, as the single meshes are, so none is built in play.</summary>
+    public InstancedMeshes()
+    {
+        Grow(64 * InstanceFloats);
+        foreach (var shape in MeshShape.BuiltIn)
+            ShapeOf(shape);
+        foreach (var shape in GameMeshes.All)
+            ShapeOf(shape);
+    }
 
     /// <summary>The plan's instanced groups of <paramref name="renderers"/>, inside the 3D view.</summary>
     public void Draw(DrawPlan plan, List<MeshRenderer> renderers, LitShader lit)
@@ -98,7 +109,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             instanceBuffer = Rlgl.LoadVertexBuffer(data, floats * sizeof(float), true);
     }
 
-    /// <summary>A shape's triangles with the instance attributes beside them, made when first drawn.</summary>
+    /// <summary>A shape's triangles with the instance attributes beside them; an undeclared one when drawn.</summary>
     private Uploaded ShapeOf(MeshShape shape)
     {
         if (shapes.TryGetValue(shape, out var uploaded))
