@@ -5,7 +5,8 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// Which draws make up a frame of the world, worked out without the GPU: the merged still pieces in as few
-/// runs as their fading allows, every other solid piece on its own, then the faded pieces farthest first.
+/// runs as their fading allows, the other solid pieces of one shape and material (a map's pickups) in one
+/// instanced draw, what is left on its own, then the faded pieces farthest first.
 /// The merged meshes are made again whenever a still piece shows up that none of them holds (a new scene), and
 /// let go when none of their pieces is left.
 /// </summary>
@@ -14,6 +15,12 @@ internal sealed class DrawPlan
     private readonly Func<MeshShape, MeshData> meshOf;
     private readonly Dictionary<MeshRenderer, (int Batch, int Member)> slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<int[]> drawnIn = new();
+
+    // Each frame's looks among the pieces drawn apart: which look each is, and how many share it.
+    private readonly Dictionary<(MeshShape, Material), int> lookOf = new();
+    private readonly List<int> lookOfSingle = new(64);
+    private readonly List<int> lookCount = new(16);
+    private readonly List<int> lookNext = new(16);
     private int frame;
 
     public DrawPlan(Func<MeshShape, MeshData> meshOf) => this.meshOf = meshOf;
@@ -30,10 +37,19 @@ internal sealed class DrawPlan
     /// <summary>Renderers drawn solid on their own, by their index in the frame's list.</summary>
     public List<int> Singles { get; } = new(64);
 
+    /// <summary>
+    /// Groups of solid renderers of one shape and material, each drawn in one call: the group's renderers are
+    /// <see cref="Instances"/> from First, Count of them.
+    /// </summary>
+    public List<(int First, int Count)> Instanced { get; } = new(16);
+
+    /// <summary>The renderers of the instanced groups, by their index in the frame's list, group after group.</summary>
+    public List<int> Instances { get; } = new(64);
+
     /// <summary>Renderers drawn faded, farthest first, after everything solid.</summary>
     public List<(int Index, float DistanceSquared)> Faded { get; } = new(64);
 
-    public int DrawCalls => Runs.Count + Singles.Count + Faded.Count;
+    public int DrawCalls => Runs.Count + Instanced.Count + Singles.Count + Faded.Count;
 
     /// <summary>
     /// Plans the frame for the renderers seen from <paramref name="eye"/>, each as visible as <paramref
@@ -64,6 +80,60 @@ internal sealed class DrawPlan
         }
         for (int b = 0; b < Batches.Count; b++)
             AddRuns(b);
+        GroupAlike(renderers);
+    }
+
+    /// <summary>
+    /// Moves the solid pieces drawn apart that share a shape and a material into one group each; a look
+    /// only one of them has stays a single draw.
+    /// </summary>
+    private void GroupAlike(List<MeshRenderer> renderers)
+    {
+        lookOf.Clear();
+        lookOfSingle.Clear();
+        lookCount.Clear();
+        lookNext.Clear();
+        Instanced.Clear();
+        Instances.Clear();
+        foreach (int i in Singles)
+        {
+            var key = (renderers[i].Shape, renderers[i].Material);
+            if (!lookOf.TryGetValue(key, out int look))
+            {
+                look = lookCount.Count;
+                lookOf.Add(key, look);
+                lookCount.Add(0);
+            }
+            lookOfSingle.Add(look);
+            lookCount[look]++;
+        }
+        int grouped = 0;
+        for (int look = 0; look < lookCount.Count; look++)
+        {
+            int count = lookCount[look];
+            lookNext.Add(count > 1 ? grouped : -1);
+            if (count < 2)
+                continue;
+            Instanced.Add((grouped, count));
+            grouped += count;
+        }
+        if (grouped == 0)
+            return;
+        for (int k = 0; k < grouped; k++)
+            Instances.Add(-1);
+        int kept = 0;
+        for (int s = 0; s < Singles.Count; s++)
+        {
+            int look = lookOfSingle[s];
+            if (lookNext[look] < 0)
+            {
+                Singles[kept++] = Singles[s];
+                continue;
+            }
+            Instances[lookNext[look]] = Singles[s];
+            lookNext[look]++;
+        }
+        Singles.RemoveRange(kept, Singles.Count - kept);
     }
 
     private bool HasUnmerged(List<MeshRenderer> renderers)

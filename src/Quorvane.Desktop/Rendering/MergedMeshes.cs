@@ -53,9 +53,10 @@ internal sealed unsafe class MergedMeshes : IDisposable
     private int version;
 
     /// <summary>
-    /// The world shader's light, set per frame and per batch as for a piece alone; made with the first batches.
+    /// The world shader's light, set per frame and per batch as for a piece alone; compiled when first needed, so
+    /// the start-up screen opens without waiting for it. Instanced pieces are drawn in it too.
     /// </summary>
-    public LitShader Lit => lit ?? throw new InvalidOperationException("No merged meshes have been made yet.");
+    public LitShader Lit => lit ??= LitShader.ForMergedMeshes(quality, VertexSource);
 
     /// <summary>
     /// Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.
@@ -72,9 +73,6 @@ internal sealed unsafe class MergedMeshes : IDisposable
         if (plan.Version == version)
             return;
         Unload();
-        // Compiled when first needed, so the start-up screen opens without waiting for it.
-        if (lit == null && plan.Batches.Count > 0)
-            lit = LitShader.ForMergedMeshes(quality, VertexSource);
         foreach (var batch in plan.Batches)
         {
             uploaded.Add(Upload(batch));

@@ -7,7 +7,8 @@ using Camera = Quorvane.Platform.Camera;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// The 3D view through the scene's camera: every mesh renderer in the lit shader, then the blob shadows.
+/// The 3D view through the scene's camera: every mesh renderer in the lit shader, alike pieces merged or
+/// instanced, then the blob shadows.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class WorldPass : IDisposable
     private readonly OccluderFade occluders = new();
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
     private readonly MergedMeshes merged = new();
+    private readonly InstancedMeshes instanced = new();
 
     /// <summary>Only the shader of the <paramref name="quality"/> to start with is compiled now.</summary>
     public WorldPass(GraphicsQuality quality)
@@ -82,6 +84,7 @@ internal sealed class WorldPass : IDisposable
         if (!fog)
             lit.ClearFog();
         DrawMerged(env, view.Position, fog);
+        instanced.Draw(plan, renderers, merged.Lit);
         foreach (int i in plan.Singles)
             DrawPiece(renderers[i], 1);
         int shadowsDrawn = 0;
@@ -99,7 +102,8 @@ internal sealed class WorldPass : IDisposable
 
     private void DrawMerged(SceneEnvironment env, Vector3 eyeGl, bool fog)
     {
-        if (plan.Runs.Count == 0)
+        // The instanced pieces are drawn next in the same shader, so its light is set for them too.
+        if (plan.Runs.Count == 0 && plan.Instanced.Count == 0)
             return;
         var mergedLit = merged.Lit;
         mergedLit.SetFrame(env, eyeGl);
@@ -144,6 +148,7 @@ internal sealed class WorldPass : IDisposable
 
     public void Dispose()
     {
+        instanced.Dispose();
         merged.Dispose();
         particles.Dispose();
         shadows.Dispose();

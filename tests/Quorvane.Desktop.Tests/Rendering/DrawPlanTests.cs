@@ -8,26 +8,31 @@ namespace Quorvane.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The world's draws worked out on real maps: the still scenery merged by material, every piece drawn
-/// exactly once whatever fades or moves, and the merged triangles standing where the pieces stand.
+/// exactly once whatever fades, moves or is taken, the pickups of a kind in one draw, and the merged
+/// triangles standing where the pieces stand.
 /// </summary>
 public sealed class DrawPlanTests : IDisposable
 {
     private const float Frame = 1f / 60;
 
-    private readonly Engine engine = new(
-        new EngineOptions
-        {
-            Scenes = GameScenes.CreateRegistry(),
-            Input = new ScriptedInput(),
-            RandomSeed = 1,
-        }
-    );
+    private readonly ScriptedInput input = new();
+    private readonly Engine engine;
     private readonly List<MeshRenderer> renderers = new();
     private readonly OccluderFade fade = new();
     private readonly DrawPlan plan = new(ShapeMeshes.Build);
 
+    public DrawPlanTests() =>
+        engine = new Engine(
+            new EngineOptions
+            {
+                Scenes = GameScenes.CreateRegistry(),
+                Input = input,
+                RandomSeed = 1,
+            }
+        );
+
     [Fact]
-    public void TheMapWithTheMostPieces_DrawsItsStillPiecesInOneRunPerMaterial()
+    public void TheMapWithTheMostPieces_DrawsInFortyCallsAtMost()
     {
         string heaviest = "";
         int most = 0;
@@ -40,24 +45,45 @@ public sealed class DrawPlanTests : IDisposable
                 (heaviest, most) = (name, renderers.Count);
         }
         Open(heaviest);
-        // Played a while, so pickups spin, the ball rolls and scenery fades as it does in play.
+        // Played a while, so pickups spin and are taken, the ball rolls and scenery fades as it does in play.
+        var autopilot = new MapAutopilot(engine, input, MapLibrary.Load(heaviest).Route);
         for (int i = 0; i < 120; i++)
         {
-            engine.RunFrames(1);
+            autopilot.Drive();
+            engine.Step(Frame);
             Gather();
             PlanFrame();
         }
 
+        Assert.True(autopilot.NextWaypoint > 0, $"{heaviest}: the autopilot never got going.");
+        Assert.True(plan.DrawCalls <= 40, $"{heaviest} ({most} renderers) takes {plan.DrawCalls} draws.");
         // A faded piece may split its batch's run in two; nothing else draws still scenery apart.
         Assert.True(
             plan.Runs.Count <= plan.Batches.Count + plan.Faded.Count,
             $"{heaviest}: {plan.Runs.Count} runs for {plan.Batches.Count} merged meshes and {plan.Faded.Count} faded."
         );
-        int unmergeable = renderers.Count(r => !StaticBatch.Mergeable(r));
-        Assert.True(
-            plan.Singles.Count <= unmergeable,
-            $"{heaviest}: {plan.Singles.Count} pieces drawn alone, but only {unmergeable} cannot be merged."
-        );
+        Assert.NotEmpty(plan.Instanced);
+        AssertAlikeDrawnTogether();
+        AssertEachDrawnOnce();
+    }
+
+    [Fact]
+    public void ThePickupsOfAKind_ShareADraw_TillOneIsLeft()
+    {
+        Open("Beach_Special_02");
+        PlanFrame();
+        AssertAlikeDrawnTogether();
+        var (first, count) = plan.Instanced[0];
+        var kind = renderers[plan.Instances[first]];
+        var alike = renderers.Where(r => r.Shape == kind.Shape && r.Material == kind.Material).ToList();
+        Assert.Equal(count, alike.Count);
+        // Every one of the kind taken but one.
+        foreach (var taken in alike.Skip(1))
+            renderers.Remove(taken);
+        PlanFrame();
+
+        Assert.Contains(renderers.IndexOf(alike[0]), plan.Singles);
+        AssertAlikeDrawnTogether();
         AssertEachDrawnOnce();
     }
 
@@ -162,7 +188,7 @@ public sealed class DrawPlanTests : IDisposable
     [Fact]
     public void Planning_AllocatesNothingOnceMerged()
     {
-        Open("Beginner_02");
+        Open("Beach_Special_02");
         var eye = engine.Find("Main Camera")!.Position;
         // The first pass meets every path once. The runtime may still be compiling hot methods anew for a
         // pass or two, which allocates a little now and then; a fault of ours would allocate in every pass.
@@ -178,6 +204,7 @@ public sealed class DrawPlanTests : IDisposable
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        Assert.NotEmpty(plan.Instanced);
         Assert.Equal(0, allocated);
     }
 
@@ -207,12 +234,34 @@ public sealed class DrawPlanTests : IDisposable
     }
 
     /// <summary>
-    /// Every renderer that shows is in exactly one draw: a merged run, a draw of its own, or the faded ones.
+    /// Pieces drawn apart share one instanced draw per shape and material; only a look shown once stays single.
+    /// </summary>
+    private void AssertAlikeDrawnTogether()
+    {
+        foreach (var (first, count) in plan.Instanced)
+        {
+            Assert.True(count > 1, "An instanced draw of a single piece.");
+            var look = renderers[plan.Instances[first]];
+            for (int k = first; k < first + count; k++)
+            {
+                var r = renderers[plan.Instances[k]];
+                Assert.True(r.Shape == look.Shape && r.Material == look.Material, $"{r.SceneObject.Name} is amiss.");
+            }
+        }
+        var singles = plan.Singles.Select(i => (renderers[i].Shape, renderers[i].Material)).ToList();
+        Assert.Equal(singles.Count, singles.Distinct().Count());
+    }
+
+    /// <summary>
+    /// Every renderer that shows is in exactly one draw: a merged run, an instanced group, a draw of its own,
+    /// or the faded ones.
     /// </summary>
     private void AssertEachDrawnOnce()
     {
         var draws = new int[renderers.Count];
         foreach (int i in plan.Singles)
+            draws[i]++;
+        foreach (int i in plan.Instances)
             draws[i]++;
         foreach (var (i, _) in plan.Faded)
             draws[i]++;

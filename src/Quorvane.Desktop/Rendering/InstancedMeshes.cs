@@ -1,0 +1,165 @@
+using System.Numerics;
+using Quorvane.Game.Scenes;
+using Quorvane.Platform;
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws each group of alike pieces (a map's coins, say) in one instanced call, in the merged meshes' shader:
+/// each piece's matrices and size go to the GPU once per instance rather than once per vertex, so every piece
+/// is lit exactly as it would be drawn alone. The instance buffer is sized for the scene's renderers and
+/// refilled in place every frame.
+/// </summary>
+internal sealed unsafe class InstancedMeshes : IDisposable
+{
+    /// <summary>Floats per instance: three rows of the model matrix, three of the normal matrix, size.</summary>
+    public const int InstanceFloats = 4 * 3 + 3 * 3 + 3;
+
+    private const int GlFloat = 0x1406;
+
+    // The float counts of the instance attributes, at the locations after position and normal, as the merged
+    // meshes' vertex stage reads them.
+    private static readonly int[] Layout = [4, 4, 4, 3, 3, 3, 3];
+    private const int FirstInstanceLocation = 2;
+
+    private readonly Dictionary<MeshShape, Uploaded> shapes = new(ReferenceEqualityComparer.Instance);
+    private float[] instances = [];
+    private uint instanceBuffer;
+
+    /// <summary>Every shape the game declares made now, as the single meshes are, so none is built in play.</summary>
+    public InstancedMeshes()
+    {
+        Grow(64 * InstanceFloats);
+        foreach (var shape in MeshShape.BuiltIn)
+            ShapeOf(shape);
+        foreach (var shape in GameMeshes.All)
+            ShapeOf(shape);
+    }
+
+    /// <summary>The plan's instanced groups of <paramref name="renderers"/>, inside the 3D view.</summary>
+    public void Draw(DrawPlan plan, List<MeshRenderer> renderers, LitShader lit)
+    {
+        if (plan.Instanced.Count == 0)
+            return;
+        int floats = plan.Instances.Count * InstanceFloats;
+        if (floats > instances.Length)
+            Grow(Math.Max(floats, renderers.Count * InstanceFloats));
+        for (int k = 0; k < plan.Instances.Count; k++)
+            Write(renderers[plan.Instances[k]].SceneObject, k * InstanceFloats);
+        fixed (float* data = instances)
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, floats * sizeof(float), 0);
+
+        var shader = lit.Shader;
+        foreach (var (first, count) in plan.Instanced)
+        {
+            var r = renderers[plan.Instances[first]];
+            // The size comes with each instance; the uniform stands unused.
+            lit.SetSurface(r.Material, r.Shape.SoftTopEdge, Vector3.One);
+            var shape = ShapeOf(r.Shape);
+            Rlgl.EnableShader(shader.Id);
+            // The instances bring their own placing: the matrix is the view and the projection alone.
+            var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], view);
+            Rlgl.EnableVertexArray(shape.Vao);
+            PointAt(first);
+            Rlgl.DrawVertexArrayElementsInstanced(0, shape.IndexCount, null, count);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+        }
+    }
+
+    /// <summary>The matrices exactly as a piece drawn alone hands them to the shader.</summary>
+    private void Write(SceneObject obj, int at)
+    {
+        var scale = obj.LossyScale;
+        var model = Handedness.ModelMatrix(obj.Position, obj.Rotation, scale);
+        var normal = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
+        var size = Vector3.Abs(scale);
+        Span<float> to = instances.AsSpan(at, InstanceFloats);
+        (to[0], to[1], to[2], to[3]) = (model.M11, model.M12, model.M13, model.M14);
+        (to[4], to[5], to[6], to[7]) = (model.M21, model.M22, model.M23, model.M24);
+        (to[8], to[9], to[10], to[11]) = (model.M31, model.M32, model.M33, model.M34);
+        (to[12], to[13], to[14]) = (normal.M11, normal.M12, normal.M13);
+        (to[15], to[16], to[17]) = (normal.M21, normal.M22, normal.M23);
+        (to[18], to[19], to[20]) = (normal.M31, normal.M32, normal.M33);
+        (to[21], to[22], to[23]) = (size.X, size.Y, size.Z);
+    }
+
+    /// <summary>Points the bound shape's instance attributes at the group from <paramref name="first"/> on.</summary>
+    private void PointAt(int first)
+    {
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        int stride = InstanceFloats * sizeof(float),
+            offset = first * stride;
+        for (int a = 0; a < Layout.Length; a++)
+        {
+            Rlgl.SetVertexAttribute((uint)(FirstInstanceLocation + a), Layout[a], GlFloat, false, stride, offset);
+            offset += Layout[a] * sizeof(float);
+        }
+    }
+
+    /// <summary>Room for every renderer of the scene, so the buffer is made again only for a bigger one.</summary>
+    private void Grow(int floats)
+    {
+        instances = new float[floats];
+        if (instanceBuffer != 0)
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+        fixed (float* data = instances)
+            instanceBuffer = Rlgl.LoadVertexBuffer(data, floats * sizeof(float), true);
+    }
+
+    /// <summary>A shape's triangles with the instance attributes beside them; an undeclared one when drawn.</summary>
+    private Uploaded ShapeOf(MeshShape shape)
+    {
+        if (shapes.TryGetValue(shape, out var uploaded))
+            return uploaded;
+        var mesh = ShapeMeshes.Build(shape);
+        var vertices = new float[mesh.VertexCount * 6];
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            var (p, n) = (mesh.Positions[v], mesh.Normals[v]);
+            (vertices[v * 6], vertices[v * 6 + 1], vertices[v * 6 + 2]) = (p.X, p.Y, p.Z);
+            (vertices[v * 6 + 3], vertices[v * 6 + 4], vertices[v * 6 + 5]) = (n.X, n.Y, n.Z);
+        }
+        var indices = mesh.Indices.ToArray();
+        uint vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        uint vbo,
+            ebo;
+        fixed (float* data = vertices)
+            vbo = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(float), false);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, 6 * sizeof(float), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 3, GlFloat, false, 6 * sizeof(float), 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(1);
+        // The instance buffer stands before any shape is drawn; each draw points the attributes anew.
+        PointAt(0);
+        for (int a = 0; a < Layout.Length; a++)
+        {
+            Rlgl.EnableVertexAttribute((uint)(FirstInstanceLocation + a));
+            Rlgl.SetVertexAttributeDivisor((uint)(FirstInstanceLocation + a), 1);
+        }
+        fixed (ushort* data = indices)
+            ebo = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        uploaded = new Uploaded(vao, vbo, ebo, indices.Length);
+        shapes[shape] = uploaded;
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (vao, vbo, ebo, _) in shapes.Values)
+        {
+            Rlgl.UnloadVertexBuffer(vbo);
+            Rlgl.UnloadVertexBuffer(ebo);
+            Rlgl.UnloadVertexArray(vao);
+        }
+        shapes.Clear();
+        if (instanceBuffer != 0)
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+    }
+
+    private readonly record struct Uploaded(uint Vao, uint Vbo, uint Ebo, int IndexCount);
+}
