@@ -14,6 +14,8 @@ public sealed class BoosterPad : Component
 
     public AudioSource? whooshSound;
 
+    public ParticleBurst? streaks;
+
     private int ticks;
     private int lastBoost = -Rest;
 
@@ -23,6 +25,7 @@ public sealed class BoosterPad : Component
         var pad = piece.AddComponent<BoosterPad>();
         pad.impulse = impulse;
         pad.whooshSound = PieceFeel.Sound(piece, GameSounds.BoosterWhoosh);
+        pad.streaks = PieceFeel.Burst(piece, PieceBursts.Boost);
         PieceLooks.AddArrow(piece);
         return pad;
     }
@@ -41,6 +44,6 @@ public sealed class BoosterPad : Component
         lastBoost = ticks;
         ball.AddImpulse(Direction * impulse);
         whooshSound?.Play();
-        PieceFeel.Burst(Engine, PieceBursts.Boost, other.SceneObject.Position);
+        PieceFeel.Fire(streaks, other.SceneObject.Position);
     }
 }

@@ -14,6 +14,8 @@ public sealed class Bumper : Component
 
     public AudioSource? boingSound;
 
+    public ParticleBurst? sparks;
+
     private int ticks;
     private int lastBounce = -Rest;
 
@@ -23,6 +25,7 @@ public sealed class Bumper : Component
         var bumper = piece.AddComponent<Bumper>();
         bumper.impulse = impulse;
         bumper.boingSound = PieceFeel.Sound(piece, GameSounds.BumperBoing);
+        bumper.sparks = PieceFeel.Burst(piece, PieceBursts.Bounce);
         return bumper;
     }
 
@@ -46,6 +49,6 @@ public sealed class Bumper : Component
         lastBounce = ticks;
         ball.AddImpulse(DirectionTowards(other.SceneObject.Position) * impulse);
         boingSound?.Play();
-        PieceFeel.Burst(Engine, PieceBursts.Bounce, (SceneObject.Position + other.SceneObject.Position) / 2);
+        PieceFeel.Fire(sparks, (SceneObject.Position + other.SceneObject.Position) / 2);
     }
 }

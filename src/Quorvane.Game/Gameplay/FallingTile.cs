@@ -17,6 +17,11 @@ public sealed class FallingTile : Component
 
     public AudioSource? crackSound;
 
+    public ParticleBurst? dust;
+
+    /// <summary>Its look once cracked, made as the tile is built so the touch itself allocates nothing.</summary>
+    public Material? crackedLook;
+
     private int ticksLeft = -1;
     private float fallSpeed;
     private float fallen;
@@ -32,6 +37,9 @@ public sealed class FallingTile : Component
         var tile = piece.AddComponent<FallingTile>();
         tile.delay = delay;
         tile.crackSound = PieceFeel.Sound(piece, GameSounds.TileCrack);
+        tile.dust = PieceFeel.Burst(piece, PieceBursts.Dust);
+        if (piece.GetComponent<MeshRenderer>() is { } look)
+            tile.crackedLook = look.Material with { Color = Color.Lerp(look.Material.Color, Color.Black, 0.35f) };
         return tile;
     }
 
@@ -42,8 +50,8 @@ public sealed class FallingTile : Component
         ticksLeft = Math.Max(1, (int)MathF.Round(delay / GameTime.FixedStep));
         crackSound?.Play();
         // It darkens as it cracks, so the player sees at once that it will not hold.
-        if (GetComponent<MeshRenderer>() is { } look)
-            look.Material = look.Material with { Color = Color.Lerp(look.Material.Color, Color.Black, 0.35f) };
+        if (crackedLook != null && GetComponent<MeshRenderer>() is { } look)
+            look.Material = crackedLook;
     }
 
     protected override void FixedUpdate()
@@ -53,7 +61,7 @@ public sealed class FallingTile : Component
         if (ticksLeft > 0)
         {
             if (--ticksLeft == 0)
-                PieceFeel.Burst(Engine, PieceBursts.Dust, SceneObject.Position);
+                PieceFeel.Fire(dust, SceneObject.Position);
             return;
         }
         fallSpeed += 9.81f * GameTime.FixedStep;

@@ -20,6 +20,8 @@ public sealed class Gate : Component
 
     public AudioSource? rumbleSound;
 
+    public ParticleBurst? dust;
+
     private Vector3 closed;
     private float depth;
     private float sunk;
@@ -29,6 +31,7 @@ public sealed class Gate : Component
         var gate = piece.AddComponent<Gate>();
         gate.gateName = name;
         gate.rumbleSound = PieceFeel.Sound(piece, GameSounds.GateRumble, volume: 0.6f);
+        gate.dust = PieceFeel.Burst(piece, PieceBursts.Dust);
         return gate;
     }
 
@@ -68,7 +71,7 @@ public sealed class Gate : Component
         if (sunk == 0 || sunk == depth)
         {
             rumbleSound?.Play();
-            PieceFeel.Burst(Engine, PieceBursts.Dust, closed - new Vector3(0, SceneObject.LossyScale.Y / 2, 0));
+            PieceFeel.Fire(dust, closed - new Vector3(0, SceneObject.LossyScale.Y / 2, 0));
         }
         float step = Speed * GameTime.FixedStep;
         sunk = open ? MathF.Min(depth, sunk + step) : MathF.Max(0, sunk - step);

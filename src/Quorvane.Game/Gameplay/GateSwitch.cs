@@ -10,6 +10,8 @@ public sealed class GateSwitch : Component
 
     public AudioSource? clickSound;
 
+    public ParticleBurst? glints;
+
     /// <summary>Red while nobody stands on it, green while the ball does.</summary>
     public MeshRenderer? light;
 
@@ -21,6 +23,7 @@ public sealed class GateSwitch : Component
         var pad = piece.AddComponent<GateSwitch>();
         pad.switchName = name;
         pad.clickSound = PieceFeel.Sound(piece, GameSounds.SwitchClick);
+        pad.glints = PieceFeel.Burst(piece, PieceBursts.Switch);
         pad.light = PieceLooks.AddSwitchLight(piece);
         return pad;
     }
@@ -37,7 +40,7 @@ public sealed class GateSwitch : Component
             clickSound?.Play();
             if (light != null)
                 light.Material = PieceLooks.SwitchHeld;
-            PieceFeel.Burst(Engine, PieceBursts.Switch, SceneObject.Position);
+            PieceFeel.Fire(glints, SceneObject.Position);
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class MovingPlatform : Component
 
     public AudioSource? stopSound;
 
+    public ParticleBurst? dust;
+
     private float[] legEnds = [];
     private int ticks;
     private bool wasWaiting;
@@ -38,6 +40,7 @@ public sealed class MovingPlatform : Component
         mover.pause = moves.Pause;
         mover.loop = moves.Loop;
         mover.stopSound = PieceFeel.Sound(piece, GameSounds.PlatformStop, volume: 0.4f);
+        mover.dust = PieceFeel.Burst(piece, PieceBursts.Dust);
         return mover;
     }
 
@@ -90,7 +93,7 @@ public sealed class MovingPlatform : Component
         if (waiting && !wasWaiting)
         {
             stopSound?.Play();
-            PieceFeel.Burst(Engine, PieceBursts.Dust, SceneObject.Position);
+            PieceFeel.Fire(dust, SceneObject.Position);
         }
         wasWaiting = waiting;
     }

@@ -2,7 +2,11 @@ using Quorvane.Platform;
 
 namespace Quorvane.Game.Gameplay;
 
-/// <summary>The small bursts of the pieces that do something: quick, low and few, so play stays readable.</summary>
+/// <summary>
+/// The small bursts of the pieces that do something: quick, low and few, so play stays readable. Each piece
+/// keeps its own, made with the map and fired again each time, since a platform that stops every few seconds
+/// would otherwise make a new one each time in the middle of play.
+/// </summary>
 public static class PieceBursts
 {
     /// <summary>A puff of grit where a seesaw comes down or a tile gives way.</summary>
@@ -94,8 +98,9 @@ public static class PieceBursts
             name,
             root =>
             {
-                configure(root.AddComponent<ParticleBurst>());
-                root.AddComponent<DestroyAfterSeconds>().Time = 1;
+                var burst = root.AddComponent<ParticleBurst>();
+                burst.FiresAtStart = false;
+                configure(burst);
             }
         );
 }

@@ -16,8 +16,20 @@ public static class PieceFeel
         return source;
     }
 
-    public static void Burst(Engine engine, Template burst, Vector3 position) =>
-        engine.Instantiate(burst, position, Quaternion.Identity);
+    /// <summary>
+    /// A burst of the piece's own, made with the map and waiting to be fired. It stands apart from the piece,
+    /// so a tile that falls away or a gate that sinks leaves its dust where it flew.
+    /// </summary>
+    public static ParticleBurst Burst(SceneObject piece, Template burst) =>
+        piece.Engine.Instantiate(burst, piece.Position, Quaternion.Identity).GetComponent<ParticleBurst>()!;
+
+    public static void Fire(ParticleBurst? burst, Vector3 position)
+    {
+        if (burst == null)
+            return;
+        burst.SceneObject.Position = position;
+        burst.Fire();
+    }
 
     /// <summary>The pieces answer the character only; a burst's particles or another piece leave them be.</summary>
     public static bool IsBall(Collider other) => other.SceneObject.Tag == "Player";

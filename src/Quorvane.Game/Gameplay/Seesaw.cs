@@ -21,6 +21,8 @@ public sealed class Seesaw : Component
 
     public AudioSource? clunkSound;
 
+    public ParticleBurst? dust;
+
     private bool wasOnStop;
 
     public static Seesaw Add(SceneObject piece, HingeAxis axis, float tilt)
@@ -35,6 +37,7 @@ public sealed class Seesaw : Component
         seesaw.hinge.Stiffness = Stiffness;
         seesaw.hinge.Damping = Damping;
         seesaw.clunkSound = PieceFeel.Sound(piece, GameSounds.SeesawClunk);
+        seesaw.dust = PieceFeel.Burst(piece, PieceBursts.Dust);
         return seesaw;
     }
 
@@ -47,7 +50,7 @@ public sealed class Seesaw : Component
         if (onStop && !wasOnStop)
         {
             clunkSound?.Play();
-            PieceFeel.Burst(Engine, PieceBursts.Dust, LowEnd());
+            PieceFeel.Fire(dust, LowEnd());
         }
         wasOnStop = onStop;
     }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Quorvane.Platform;
 
 /// <summary>
-/// A one-off burst of particles thrown out from its object's position at its first frame, simulated
-/// on the CPU in game time. Its particles live in one array made when the burst is created.
+/// A burst of particles thrown out from its object's position at its first frame, simulated on the CPU in
+/// game time. Its particles live in one array made when the burst is created, so a burst kept and fired again
+/// costs nothing more.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
@@ -42,6 +43,9 @@ public sealed class ParticleBurst : Component
     /// <summary>Fraction of speed lost per second to the air.</summary>
     public float Drag { get; set; } = 1;
 
+    /// <summary>False keeps it still until <see cref="Fire"/>: a burst made once and set off again and again.</summary>
+    public bool FiresAtStart { get; set; } = true;
+
     public ReadOnlySpan<Particle> Particles => particles;
 
     public bool IsFinished { get; private set; }
@@ -50,6 +54,14 @@ public sealed class ParticleBurst : Component
 
     protected override void Start()
     {
+        if (FiresAtStart)
+            Fire();
+    }
+
+    /// <summary>Throws every particle out afresh from where its object stands, cutting short any in flight.</summary>
+    public void Fire()
+    {
+        IsFinished = false;
         var origin = SceneObject.Position;
         float spread = Math.Clamp(SpreadDegrees, 0, 180) * MathF.PI / 180;
         for (int i = 0; i < particles.Length; i++)

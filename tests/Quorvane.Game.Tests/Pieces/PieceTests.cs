@@ -108,6 +108,71 @@ public class PieceTests : GameStateTest
     }
 
     [Fact]
+    public void FallingTile_CracksFallsAndThrowsItsDustWithoutAllocating()
+    {
+        using var run = Run();
+        var tile = run.Piece(5);
+        var dust = tile.GetComponent<FallingTile>()!.dust!;
+        run.Seconds(1);
+        Assert.False(Flying(dust), "the dust flew before anything happened");
+        run.Place(tile.Position + new Vector3(0, 0.75f, 0));
+
+        int flights = 0;
+        var allocating = AllocatingFrames(run, 90, () => flights += Flying(dust) ? 1 : 0);
+
+        Assert.True(tile.GetComponent<FallingTile>()!.Falling, "the tile never gave way");
+        Assert.True(flights > 0, "no dust flew as the tile gave way");
+        Assert.Empty(allocating);
+    }
+
+    [Fact]
+    public void MovingPlatform_ThrowsItsOneDustBurstAgainAtEveryStop()
+    {
+        using var run = Run();
+        var platform = run.Piece(1);
+        var dust = platform.GetComponent<MovingPlatform>()!.dust!;
+        run.Seconds(1);
+        int objects = run.Engine.Objects.Count;
+
+        // Out and back twice: four stops, each a puff of the same burst, and nothing made in play.
+        int puffs = 0;
+        bool was = false;
+        for (int frame = 0; frame < 14 * 60; frame++)
+        {
+            run.Frame();
+            bool now = Flying(dust);
+            puffs += now && !was ? 1 : 0;
+            was = now;
+            Assert.Equal(objects, run.Engine.Objects.Count);
+        }
+        Assert.True(puffs >= 4, $"the platform's dust flew {puffs} times");
+    }
+
+    private static bool Flying(ParticleBurst burst)
+    {
+        foreach (var p in burst.Particles)
+            if (p.IsAlive)
+                return true;
+        return false;
+    }
+
+    /// <summary>Runs frames one by one, <paramref name="look"/> after each, and names those that allocated.</summary>
+    private static List<string> AllocatingFrames(PieceRun run, int frames, Action look)
+    {
+        var allocating = new List<string>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+                allocating.Add($"frame {frame}: {allocated} bytes");
+            look();
+        }
+        return allocating;
+    }
+
+    [Fact]
     public void Gate_OpensOnlyWhileTheBallStandsOnItsSwitch()
     {
         using var run = Run();
