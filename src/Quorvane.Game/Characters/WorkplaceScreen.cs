@@ -184,18 +184,7 @@ public static class WorkplaceScreen
         }
 
         Shortfall(engine, canvas, unlocks);
-        Ui.Button(
-            engine,
-            canvas,
-            "Btn Workplace Home",
-            "Back",
-            menu.MainMenu,
-            new Vector2(1, 0),
-            new Vector2(-110, 46),
-            new Vector2(180, 52),
-            MainMenuScene.Quiet,
-            26
-        );
+        MainMenuScene.CornerBack(engine, canvas, "Btn Workplace Home", menu.MainMenu);
         canvas.SetActive(false);
         return canvas;
     }

@@ -104,18 +104,7 @@ public static class BankScreens
             new Vector2(160, 38)
         );
 
-        Ui.Button(
-            engine,
-            canvas,
-            "Btn Bank Home",
-            "Back",
-            menu.MainMenu,
-            new Vector2(1, 0),
-            new Vector2(-110, 46),
-            new Vector2(180, 52),
-            MainMenuScene.Quiet,
-            26
-        );
+        MainMenuScene.CornerBack(engine, canvas, "Btn Bank Home", menu.MainMenu);
         canvas.SetActive(false);
         return canvas;
     }
@@ -290,18 +279,7 @@ public static class BankScreens
                 fontSize: 34
             )
         );
-        Ui.Button(
-            engine,
-            canvas,
-            "Btn Exchange Back",
-            "Back",
-            exchange.DisableExchangeUI,
-            new Vector2(1, 0),
-            new Vector2(-110, 46),
-            new Vector2(180, 52),
-            MainMenuScene.Quiet,
-            26
-        );
+        MainMenuScene.CornerBack(engine, canvas, "Btn Exchange Back", exchange.DisableExchangeUI);
         canvas.SetActive(false);
         return canvas;
     }

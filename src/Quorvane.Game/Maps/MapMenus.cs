@@ -325,44 +325,13 @@ public static class MapMenus
         var card = Ui.Panel(engine, dim, "Tutorial Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 520));
         var tutorial = engine.CreateObject("Tutorial Manager").AddComponent<TutorialManager>();
         tutorial.canvasTutorial = canvas;
-        var pictureAt = new Vector2(0, 160);
-        var pictureSize = new Vector2(300, 220);
-        tutorial.imageDisplay_PhonePostion = Ui.Picture(
-            engine,
-            card,
-            "Picture Phone Position",
-            PictureName.TutorialPhonePosition,
-            new Vector2(0.5f, 0),
-            pictureAt,
-            pictureSize
-        );
-        tutorial.imageDisplay_TiltToMove = Ui.Picture(
-            engine,
-            card,
-            "Picture Tilt",
-            PictureName.TutorialTilt,
-            new Vector2(0.5f, 0),
-            pictureAt,
-            pictureSize
-        );
-        tutorial.imageDisplay_Advice = Ui.Picture(
-            engine,
-            card,
-            "Picture Advice",
-            PictureName.TutorialAdvice,
-            new Vector2(0.5f, 0),
-            pictureAt,
-            pictureSize
-        );
-        tutorial.imageDisplay_Jump = Ui.Picture(
-            engine,
-            card,
-            "Picture Jump",
-            PictureName.TutorialJump,
-            new Vector2(0.5f, 0),
-            pictureAt,
-            pictureSize
-        );
+        // The tutorial's pages share one picture place; each page shows its own.
+        SceneObject Picture(string name, PictureName picture) =>
+            Ui.Picture(engine, card, name, picture, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(300, 220));
+        tutorial.imageDisplay_PhonePostion = Picture("Picture Phone Position", PictureName.TutorialPhonePosition);
+        tutorial.imageDisplay_TiltToMove = Picture("Picture Tilt", PictureName.TutorialTilt);
+        tutorial.imageDisplay_Advice = Picture("Picture Advice", PictureName.TutorialAdvice);
+        tutorial.imageDisplay_Jump = Picture("Picture Jump", PictureName.TutorialJump);
         DesktopHint(engine, tutorial.imageDisplay_PhonePostion, PhonePositionHint);
         KeyHint.Add(engine, DesktopHint(engine, tutorial.imageDisplay_TiltToMove, ""), TiltHint);
         DesktopHint(engine, tutorial.imageDisplay_Advice, AdviceHint);

@@ -28,6 +28,21 @@ public static class MainMenuScene
 
     public static readonly Color Quiet = Color.FromBytes(220, 224, 232);
 
+    /// <summary>The quiet "Back" button in a screen's top-right corner, where every shop screen keeps it.</summary>
+    public static SceneObject CornerBack(Engine engine, SceneObject canvas, string name, Action onClick) =>
+        Ui.Button(
+            engine,
+            canvas,
+            name,
+            "Back",
+            onClick,
+            new Vector2(1, 0),
+            new Vector2(-110, 46),
+            new Vector2(180, 52),
+            Quiet,
+            26
+        );
+
     public static void Build(Engine engine)
     {
         PersistentManagers.BringUp(engine);
