@@ -38,6 +38,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
             worldNormal = matNormal * vertexNormal;
             topNormal = matNormal * vec3(0.0, 1.0, 0.0);
             objectScale = pieceSize;
+            lightVertex(worldNormal);
             gl_Position = mvp * vec4(worldPos, 1.0);
         }
         """;
