@@ -49,7 +49,8 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec3 localPos;
         out vec3 localNormal;
-        out vec3 topNormal;
+        // Alike at every corner of a piece: nothing to blend across its faces.
+        flat out vec3 topNormal;
         void main() {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -68,7 +69,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec3 localPos;
         in vec3 localNormal;
-        in vec3 topNormal;
+        flat in vec3 topNormal;
         uniform vec4 baseColor;
         uniform vec3 patternColor;
         uniform vec3 emission;
@@ -98,20 +99,40 @@ internal sealed class LitShader : IDisposable
         }
         #else
 
+        // A hash in two steps, each axis of a point first, then the point from its axes: the eight corners of a
+        // noise cell share their axes, so the first step is done for two corners instead of eight.
+        vec3 hashAxes(vec3 p) {
+            return fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419)) * 17.0;
+        }
+
+        float hashCorner(float x, float y, float z) {
+            return fract(x * y * z * (x + y + z));
+        }
+
         float hash(vec3 p) {
-            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+            vec3 a = hashAxes(p);
+            return hashCorner(a.x, a.y, a.z);
         }
 
         float noise(vec3 p) {
             vec3 i = floor(p);
             vec3 f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
-                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
-                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+            vec3 a = hashAxes(i);
+            vec3 b = hashAxes(i + vec3(1, 1, 1));
+            return mix(mix(mix(hashCorner(a.x, a.y, a.z), hashCorner(b.x, a.y, a.z), f.x),
+                           mix(hashCorner(a.x, b.y, a.z), hashCorner(b.x, b.y, a.z), f.x), f.y),
+                       mix(mix(hashCorner(a.x, a.y, b.z), hashCorner(b.x, a.y, b.z), f.x),
+                           mix(hashCorner(a.x, b.y, b.z), hashCorner(b.x, b.y, b.z), f.x), f.y), f.z);
+        }
+
+        // The power 1 / 2.2 made of square roots, within a third of a level in 255: a software renderer makes a
+        // power of a logarithm and an exponential, which cost three times as much.
+        vec3 asSeen(vec3 linear) {
+            vec3 x = clamp(linear, 0.0, 1.0);
+            vec3 r2 = sqrt(x);
+            vec3 r4 = sqrt(r2);
+            return 0.895083660 * r2 + 0.180504885 * r4 - 0.040130074 * sqrt(r4) - 0.035910298 * x;
         }
 
         // How much of the pattern color shows here, 0 to 1, filtered so it does not shimmer far away.
@@ -204,7 +225,7 @@ internal sealed class LitShader : IDisposable
         #endif
             float fog = smoothstep(fogRange.x, fogRange.y, length(worldPos - cameraPos));
             color = mix(color, fogColor, fog);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), baseColor.a);
+            finalColor = vec4(asSeen(color), baseColor.a);
         }
         #endif
         """;
@@ -323,7 +344,7 @@ internal sealed class LitShader : IDisposable
         return new LitShader(
             quality,
             vertexSource,
-            FragmentSource.Replace(SizeUniform, "in vec3 objectScale;", StringComparison.Ordinal)
+            FragmentSource.Replace(SizeUniform, "flat in vec3 objectScale;", StringComparison.Ordinal)
         );
     }
 
