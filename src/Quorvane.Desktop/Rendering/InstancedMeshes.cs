@@ -47,12 +47,12 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         fixed (float* data = instances)
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, floats * sizeof(float), 0);
 
-        var shader = lit.Shader;
         foreach (var (first, count) in plan.Instanced)
         {
             var r = renderers[plan.Instances[first]];
             // The size comes with each instance; the uniform stands unused.
             lit.SetSurface(r.Material, r.Shape.SoftTopEdge, Vector3.One);
+            var shader = lit.Shader;
             var shape = ShapeOf(r.Shape);
             Rlgl.EnableShader(shader.Id);
             // The instances bring their own placing: the matrix is the view and the projection alone.

@@ -73,7 +73,6 @@ internal sealed class LitShader : IDisposable
         uniform vec4 baseColor;
         uniform vec3 patternColor;
         uniform vec3 emission;
-        uniform int pattern;
         uniform float patternScale;
         uniform float shininess;
         uniform vec3 objectScale;
@@ -135,22 +134,28 @@ internal sealed class LitShader : IDisposable
             return 0.895083660 * r2 + 0.180504885 * r4 - 0.040130074 * sqrt(r4) - 0.035910298 * x;
         }
 
-        // How much of the pattern color shows here, 0 to 1, filtered so it does not shimmer far away.
+        // How much of the pattern color shows here, 0 to 1, filtered so it does not shimmer far away. Each pattern is
+        // its own program: a software renderer runs every branch of an if, whichever the uniform picks.
         float patternAmount(vec3 p) {
-            if (pattern == 1) {
+        #if PATTERN == 1
+            {
                 // Checker: one light and one dark cell per repeat.
                 vec3 q = p * patternScale * 2.0;
                 vec3 w = fwidth(q) + 0.001;
                 vec3 i = 2.0 * (abs(fract((q - 0.5 * w) * 0.5) - 0.5) - abs(fract((q + 0.5 * w) * 0.5) - 0.5)) / w;
                 return 0.5 - 0.5 * i.x * i.y * i.z;
             }
-            if (pattern == 2) {
+        #endif
+        #if PATTERN == 2
+            {
                 // Stripes round the object's own y axis, so a rolling ball shows its turn.
                 float v = localPos.y * patternScale * 2.0;
                 float w = fwidth(v) + 0.001;
                 return smoothstep(0.25 - w, 0.25 + w, abs(fract(v) - 0.5));
             }
-            if (pattern == 3) {
+        #endif
+        #if PATTERN == 3
+            {
                 vec3 q = p * patternScale * 2.0;
                 vec3 cell = floor(q);
                 vec3 centre = cell + 0.5 + (vec3(hash(cell), hash(cell + 7.1), hash(cell + 3.3)) - 0.5) * 0.4;
@@ -158,7 +163,9 @@ internal sealed class LitShader : IDisposable
                 float w = fwidth(d) + 0.001;
                 return (1.0 - smoothstep(0.28 - w, 0.28 + w, d)) * step(0.35, hash(cell + 1.7));
             }
-            if (pattern == 4) {
+        #endif
+        #if PATTERN == 4
+            {
                 // Grain: long soft streaks along x, like planks or layered stone.
                 vec3 q = p * patternScale * vec3(1.5, 6.0, 6.0);
         #if QUALITY > 1
@@ -169,7 +176,9 @@ internal sealed class LitShader : IDisposable
         #endif
                 return smoothstep(0.45, 0.8, n);
             }
-            if (pattern == 5) {
+        #endif
+        #if PATTERN == 5
+            {
                 // Boards along z: a dark seam between boards across x, and each board a slightly different tone.
                 float v = p.x * patternScale;
                 float w = fwidth(v) + 0.001;
@@ -182,6 +191,7 @@ internal sealed class LitShader : IDisposable
         #endif
                 return max(seam, tone);
             }
+        #endif
             return 0.0;
         }
 
@@ -233,31 +243,43 @@ internal sealed class LitShader : IDisposable
     // Merged meshes bring each piece's size with its vertices, so the fragment stage takes it as an input.
     private const string SizeUniform = "uniform vec3 objectScale;";
 
-    private readonly Variant?[] variants = new Variant?[3];
-    private readonly bool[] refused = new bool[3];
+    private static readonly int PatternCount = Enum.GetValues<SurfacePattern>().Length;
+
+    private readonly ShaderProgram?[,] programs = new ShaderProgram?[3, PatternCount];
+    private readonly bool[,] refused = new bool[3, PatternCount];
     private readonly string vertexSource,
         fragmentSource;
-    private Variant current;
+    private GraphicsQuality quality;
+    private ShaderProgram current;
 
-    /// <summary>Compiles the shader for <paramref name="quality"/>; the others when first asked for.</summary>
+    // This frame's light, handed to each program when it is first drawn with in the frame.
+    private FrameLight frame;
+    private int frameVersion;
+
+    /// <summary>
+    /// Compiles the plain shader for <paramref name="quality"/>; the patterns and the other qualities when first
+    /// asked for.
+    /// </summary>
     public LitShader(GraphicsQuality quality = GraphicsQuality.High)
         : this(quality, VertexSource, FragmentSource) { }
 
     private LitShader(GraphicsQuality quality, string vertexSource, string fragmentSource)
     {
         (this.vertexSource, this.fragmentSource) = (vertexSource, fragmentSource);
-        current = new Variant(quality, vertexSource, fragmentSource);
+        this.quality = quality;
+        current = new ShaderProgram(quality, SurfacePattern.Plain, vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(current.Shader))
             throw new InvalidOperationException("The world shader did not compile; see the log above.");
-        variants[(int)quality] = current;
+        programs[(int)quality, 0] = current;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = current.Shader;
     }
 
+    /// <summary>The program of the surface set last.</summary>
     public Shader Shader => current.Shader;
 
     /// <summary>The quality the world is drawn at now.</summary>
-    public GraphicsQuality Quality => current.Quality;
+    public GraphicsQuality Quality => quality;
 
     /// <summary>The raylib material every mesh is drawn with; what differs per object goes in uniforms.</summary>
     public RlMaterial Material;
@@ -268,28 +290,44 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public bool Use(GraphicsQuality quality, GameLog log)
     {
-        if (quality == current.Quality)
+        if (quality == this.quality)
             return true;
-        int index = (int)quality;
-        if (refused[index])
-            return false;
-        if (variants[index] == null)
+        if (Compiled(quality, SurfacePattern.Plain) is not { } plain)
         {
-            var made = new Variant(quality, vertexSource, fragmentSource);
-            if (!Raylib.IsShaderValid(made.Shader))
-            {
-                refused[index] = true;
-                log.Error(
-                    $"The world shader at {quality} quality did not compile; "
-                        + $"the world stays at {current.Quality}."
-                );
-                return false;
-            }
-            variants[index] = made;
+            log.Error($"The world shader at {quality} quality did not compile; the world stays at {this.quality}.");
+            return false;
         }
-        current = variants[index]!;
-        Material.Shader = current.Shader;
+        this.quality = quality;
+        Choose(plain);
         return true;
+    }
+
+    /// <summary>The program of a quality and pattern, compiled the first time; null if it does not compile.</summary>
+    private ShaderProgram? Compiled(GraphicsQuality quality, SurfacePattern pattern)
+    {
+        // The plain shading draws no patterns: one program serves every surface.
+        if (quality == GraphicsQuality.Low)
+            pattern = SurfacePattern.Plain;
+        int q = (int)quality,
+            p = (int)pattern;
+        if (programs[q, p] is { } made)
+            return made;
+        if (refused[q, p])
+            return null;
+        var program = new ShaderProgram(quality, pattern, vertexSource, fragmentSource);
+        if (Raylib.IsShaderValid(program.Shader))
+            return programs[q, p] = program;
+        refused[q, p] = true;
+        return null;
+    }
+
+    /// <summary>Draws with <paramref name="program"/> from now on, this frame's light handed over first.</summary>
+    private void Choose(ShaderProgram program)
+    {
+        current = program;
+        Material.Shader = program.Shader;
+        if (program.FrameVersion != frameVersion)
+            Hand(frame, program);
     }
 
     /// <summary>
@@ -298,38 +336,45 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetFrame(SceneEnvironment env, Vector3 cameraGl, (float Near, float Far) clip)
     {
-        var v = current;
-        Set(v.TowardsSun, Vector3.Normalize(Handedness.ToGl(-env.SunDirection)));
-        Set(v.SunColor, Linear(env.SunColor));
-        Set(v.SkyAmbient, Linear(env.SkyAmbient));
-        Set(v.GroundAmbient, Linear(env.GroundAmbient));
-        // The plain shading mixes in its fog after the light is made a color for the eye.
-        Set(
-            v.FogColor,
-            v.Quality == GraphicsQuality.Low
-                ? new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B)
-                : Linear(env.FogColor)
-        );
-        // smoothstep needs the end past the start; a fog that ends where it starts is a wall.
-        var fog = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f));
-        Raylib.SetShaderValue(v.Shader, v.FogRange, fog, ShaderUniformDataType.Vec2);
-        Set(v.CameraPos, cameraGl);
-        if (v.Quality != GraphicsQuality.Low)
-            return;
         // The window depth of a perspective view is far / (far - near) - near * far / ((far - near) * distance).
         float span = MathF.Max(clip.Far - clip.Near, 1e-3f);
-        var depth = new Vector2(clip.Near * clip.Far / span, clip.Far / span);
-        Raylib.SetShaderValue(v.Shader, v.DepthToDistance, depth, ShaderUniformDataType.Vec2);
+        frame = new FrameLight(
+            Vector3.Normalize(Handedness.ToGl(-env.SunDirection)),
+            Linear(env.SunColor),
+            Linear(env.SkyAmbient),
+            Linear(env.GroundAmbient),
+            env.FogColor,
+            // smoothstep needs the end past the start; a fog that ends where it starts is a wall.
+            new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)),
+            cameraGl,
+            new Vector2(clip.Near * clip.Far / span, clip.Far / span)
+        );
+        frameVersion++;
+        Hand(frame, current);
     }
 
     /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
-    public void ClearFog() =>
-        Raylib.SetShaderValue(
-            current.Shader,
-            current.FogRange,
-            new Vector2(float.MaxValue / 4, float.MaxValue / 2),
-            ShaderUniformDataType.Vec2
-        );
+    public void ClearFog()
+    {
+        frame = frame with { FogRange = new Vector2(float.MaxValue / 4, float.MaxValue / 2) };
+        frameVersion++;
+        Hand(frame, current);
+    }
+
+    private void Hand(FrameLight light, ShaderProgram to)
+    {
+        Set(to, to.TowardsSun, light.TowardsSun);
+        Set(to, to.SunColor, light.SunColor);
+        Set(to, to.SkyAmbient, light.SkyAmbient);
+        Set(to, to.GroundAmbient, light.GroundAmbient);
+        // The plain shading mixes in its fog after the light is made a color for the eye.
+        var fog = light.FogColor;
+        Set(to, to.FogColor, to.Quality == GraphicsQuality.Low ? new Vector3(fog.R, fog.G, fog.B) : Linear(fog));
+        Raylib.SetShaderValue(to.Shader, to.FogRange, light.FogRange, ShaderUniformDataType.Vec2);
+        Set(to, to.CameraPos, light.CameraPos);
+        Raylib.SetShaderValue(to.Shader, to.DepthToDistance, light.DepthToDistance, ShaderUniformDataType.Vec2);
+        to.FrameVersion = frameVersion;
+    }
 
     /// <summary>
     /// The same light for meshes whose vertices carry their own pieces' matrices and sizes, drawn through
@@ -358,23 +403,24 @@ internal sealed class LitShader : IDisposable
     /// <summary>As above, for a surface whose top edge is softened when <paramref name="softTop"/>.</summary>
     public void SetSurface(Quorvane.Platform.Material material, bool softTop, Vector3 scale, float opacity = 1)
     {
+        // A pattern whose program does not compile is drawn plain.
+        Choose(Compiled(quality, material.Pattern) ?? programs[(int)quality, 0]!);
         var v = current;
         var c = material.Color;
         Raylib.SetShaderValue(v.Shader, v.BaseColor, new Vector4(Linear(c), c.A * opacity), ShaderUniformDataType.Vec4);
-        Set(v.Emission, Linear(material.Emission));
+        Set(v, v.Emission, Linear(material.Emission));
         // The plain shading has no patterns, highlights or soft edges to be told about.
         if (v.Quality == GraphicsQuality.Low)
             return;
-        Set(v.PatternColor, Linear(material.PatternColor));
-        Raylib.SetShaderValue(v.Shader, v.Pattern, (int)material.Pattern, ShaderUniformDataType.Int);
+        Set(v, v.PatternColor, Linear(material.PatternColor));
         Raylib.SetShaderValue(v.Shader, v.PatternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(v.Shader, v.Shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
-        Set(v.ObjectScale, Vector3.Abs(scale));
+        Set(v, v.ObjectScale, Vector3.Abs(scale));
         Raylib.SetShaderValue(v.Shader, v.SoftTopEdge, softTop ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    private void Set(int location, Vector3 value) =>
-        Raylib.SetShaderValue(current.Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Set(ShaderProgram program, int location, Vector3 value) =>
+        Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec3);
 
     /// <summary>Colors are written down as the eye sees them; light adds up in linear terms.</summary>
     private static Vector3 Linear(Color c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
@@ -382,21 +428,31 @@ internal sealed class LitShader : IDisposable
     /// <summary>Unloads the material with the shader it holds, and every other shader compiled.</summary>
     public void Dispose()
     {
-        foreach (var v in variants)
-            if (v != null && v != current)
-                Raylib.UnloadShader(v.Shader);
+        foreach (var program in programs)
+            if (program != null && program != current)
+                Raylib.UnloadShader(program.Shader);
         Raylib.UnloadMaterial(Material);
     }
 
-    /// <summary>One quality's compiled shader and where its uniforms are.</summary>
-    private sealed class Variant
+    private readonly record struct FrameLight(
+        Vector3 TowardsSun,
+        Vector3 SunColor,
+        Vector3 SkyAmbient,
+        Vector3 GroundAmbient,
+        Color FogColor,
+        Vector2 FogRange,
+        Vector3 CameraPos,
+        Vector2 DepthToDistance
+    );
+
+    /// <summary>One quality's and pattern's compiled shader and where its uniforms are.</summary>
+    private sealed class ShaderProgram
     {
         public readonly GraphicsQuality Quality;
         public readonly Shader Shader;
         public readonly int BaseColor,
             PatternColor,
             Emission,
-            Pattern,
             PatternScale,
             Shininess;
         public readonly int ObjectScale,
@@ -410,14 +466,23 @@ internal sealed class LitShader : IDisposable
             CameraPos,
             DepthToDistance;
 
-        public Variant(GraphicsQuality quality, string vertexSource, string fragmentSource)
+        /// <summary>The frame whose light it was last handed.</summary>
+        public int FrameVersion = -1;
+
+        public ShaderProgram(
+            GraphicsQuality quality,
+            SurfacePattern pattern,
+            string vertexSource,
+            string fragmentSource
+        )
         {
             Quality = quality;
-            // The one source serves every quality; what a quality leaves out is compiled out.
-            string head = $"#version 330\n#define QUALITY {(int)quality}\n";
+            // The one source serves every quality and pattern; what one leaves out is compiled out.
+            string head = $"#version 330\n#define QUALITY {(int)quality}\n#define PATTERN {(int)pattern}\n";
             Shader = Raylib.LoadShaderFromMemory(head + VertexLight + vertexSource, head + fragmentSource);
             if (!Raylib.IsShaderValid(Shader))
                 return;
+            // A uniform the compiler dropped has no place; raylib's own lookup would warn of each.
             BaseColor = Location("baseColor");
             Emission = Location("emission");
             TowardsSun = Location("towardsSun");
@@ -427,14 +492,8 @@ internal sealed class LitShader : IDisposable
             FogColor = Location("fogColor");
             FogRange = Location("fogRange");
             CameraPos = Location("cameraPos");
-            // Asked of the plain shading, raylib would warn of each one the compiler dropped.
-            if (quality == GraphicsQuality.Low)
-            {
-                DepthToDistance = Location("depthToDistance");
-                return;
-            }
+            DepthToDistance = Location("depthToDistance");
             PatternColor = Location("patternColor");
-            Pattern = Location("pattern");
             PatternScale = Location("patternScale");
             Shininess = Location("shininess");
             // Where it comes with the vertices, it has no uniform to find.
@@ -442,6 +501,10 @@ internal sealed class LitShader : IDisposable
             SoftTopEdge = Location("softTopEdge");
         }
 
-        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+        private unsafe int Location(string name)
+        {
+            using var text = name.ToUtf8Buffer();
+            return Rlgl.GetLocationUniform(Shader.Id, text.AsPointer());
+        }
     }
 }
