@@ -63,6 +63,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// </summary>
     public double FirstDrawAt { get; private set; }
 
+    /// <summary>The scene load the last frame drew, as the scene manager counts them.</summary>
+    public int SceneDrawn { get; private set; }
+
     /// <summary>A map is drawn as its plan from straight above, without the UI over it.</summary>
     public bool TopView { get; set; }
 
@@ -82,6 +85,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     {
         if (FirstDrawAt == 0)
             FirstDrawAt = StartupTimes.SinceProcessStart();
+        SceneDrawn = engine.Scenes.LoadCount;
         world.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
@@ -205,7 +209,10 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             }
         }
         if (framesWithoutPortraits == PortraitsKeptFrames)
+        {
             portraits.ReleaseAll();
+            NativeHeap.GiveBackFreePages();
+        }
     }
 
     private unsafe void Capture(string path)
