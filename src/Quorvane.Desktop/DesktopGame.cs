@@ -260,6 +260,7 @@ internal sealed class DesktopGame : IDisposable
         if (loadsDrawn != loadsCollected)
         {
             fonts.ReleaseSizesUnusedInScene();
+            renderer.ReleaseUnusedShaders();
             GiveBackGarbage();
             loadsCollected = loadsDrawn;
         }

@@ -233,6 +233,21 @@ internal sealed class LitShader : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Unloads the shaders of the qualities not drawn at now: each compiled program holds megabytes of the GL
+    /// driver's memory. One asked for again is compiled again.
+    /// </summary>
+    public void ReleaseOtherQualities()
+    {
+        for (int i = 0; i < variants.Length; i++)
+        {
+            if (variants[i] is not { } v || v == current)
+                continue;
+            Raylib.UnloadShader(v.Shader);
+            variants[i] = null;
+        }
+    }
+
     /// <summary>Light, fog and eye for the whole frame; the eye in GL space.</summary>
     public void SetFrame(SceneEnvironment env, Vector3 cameraGl)
     {

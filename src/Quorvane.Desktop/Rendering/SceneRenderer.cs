@@ -215,6 +215,17 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Once a new scene has been drawn: a scene that shows no portraits needs no shader but that of the quality the
+    /// world is drawn at, and each other one compiled holds megabytes of the GL driver's memory. A portrait asked
+    /// for later compiles its own again.
+    /// </summary>
+    public void ReleaseUnusedShaders()
+    {
+        if (framesWithoutPortraits > 0)
+            world.ReleaseOtherQualities();
+    }
+
     private unsafe void Capture(string path)
     {
         CapturePath = null;
