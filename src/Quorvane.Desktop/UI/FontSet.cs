@@ -46,6 +46,9 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The scene load being drawn, as the scene manager counts them; each size notes the last it drew.</summary>
     public int Scene { get; set; }
 
+    /// <summary>How many sizes are rasterised and held now.</summary>
+    public int SizeCount => bySize.Count;
+
     /// <summary>The font rasterised at this pixel size (clamped to a sane range).</summary>
     public Font At(int pixelSize)
     {
