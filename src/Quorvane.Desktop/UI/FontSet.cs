@@ -43,7 +43,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The scene load being drawn, as the scene manager counts them; each size notes the last it drew.</summary>
+    /// <summary>The scene load being drawn, as the scene manager counts them: each size notes its last.</summary>
     public int Scene { get; set; }
 
     /// <summary>How many sizes are rasterised and held now.</summary>
@@ -89,6 +89,11 @@ internal sealed unsafe class FontSet : IDisposable
 
     private bool TryRasterise(int pixelSize, out Font font)
     {
+        if (CoverageAtlas.TryMake(fontFile!, pixelSize, Codepoints, out font))
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return true;
+        }
         fixed (byte* data = fontFile)
         fixed (int* codepoints = Codepoints)
         {

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop.UI;
 using Quorvane.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quorvane.Desktop.Tests.UI;
 
@@ -11,7 +12,7 @@ namespace Quorvane.Desktop.Tests.UI;
 /// The font atlases in a real GL context: a window of this process's own on an X server of its own, as the
 /// atlases live in the driver.
 /// </summary>
-public sealed partial class FontReleaseTests
+public sealed unsafe partial class FontAtlasTests
 {
     [SkippableFact]
     public void SceneChange_LetsGoOfTheSizesTheNewSceneHasNotDrawn_AndRasterisesOneAgainWhenAsked()
@@ -44,6 +45,59 @@ public sealed partial class FontReleaseTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    [SkippableFact]
+    public void CoverageAtlas_DrawsTextPixelForPixelAsRaylibsOwnAtlas()
+    {
+        using var server = XServer.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 240, "fonts");
+        try
+        {
+            Skip.IfNot(Raylib.IsWindowReady(), "No GL window could be opened on the test's X server.");
+            var path = SystemFont.Find(FontSet.Pattern);
+            Skip.If(path == null, "No system font to rasterise here.");
+            var file = File.ReadAllBytes(path!);
+            int[] codepoints = [.. Enumerable.Range(32, 95)];
+            Assert.True(CoverageAtlas.TryMake(file, 40, codepoints, out var coverage), "No coverage atlas was made.");
+            Font own;
+            fixed (byte* data = file)
+            fixed (int* wanted = codepoints)
+            fixed (byte* type = ".ttf"u8)
+                own = Raylib.LoadFontFromMemory((sbyte*)type, data, file.Length, 40, wanted, codepoints.Length);
+
+            var drawn = TextPixels(coverage);
+            var expected = TextPixels(own);
+
+            Assert.Equal(expected, drawn);
+            Assert.Contains(drawn, p => p.A > 0);
+            Raylib.UnloadFont(coverage);
+            Raylib.UnloadFont(own);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Colored, half-see-through text over a color, as the UI draws it, read back pixel by pixel.</summary>
+    private static Color[] TextPixels(Font font)
+    {
+        var target = Raylib.LoadRenderTexture(256, 64);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(40, 60, 90, 255));
+        Raylib.DrawTextEx(font, "Ag ~Wy", new System.Numerics.Vector2(3.5f, 8), 40, 0, new Color(250, 200, 40, 200));
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var colors = Raylib.LoadImageColors(image);
+        var pixels = new Span<Color>(colors, image.Width * image.Height).ToArray();
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        return pixels;
     }
 
     /// <summary>Xvfb on a display of its own, set as this process's DISPLAY for the window library to find.</summary>
