@@ -63,20 +63,30 @@ internal sealed class FloorFrame
         plan.Plan(pose.Position, renderers, fade);
         foreach (var (b, first, count) in plan.Runs)
             AddRun(plan.Batches[b], first, count);
+        foreach (var (first, count) in plan.Instanced)
+            AddGroup(renderers, plan.Instances.GetRange(first, count));
         foreach (int i in plan.Singles)
-            AddPiece(renderers[i]);
+            AddGroup(renderers, [i]);
         foreach (var (i, _) in plan.Faded)
-            AddPiece(renderers[i]);
+            AddGroup(renderers, [i]);
     }
 
-    private void AddPiece(MeshRenderer r)
+    /// <summary>Pieces of one shape and material, drawn as the game draws an instanced group: in one draw.</summary>
+    private void AddGroup(List<MeshRenderer> renderers, List<int> group)
     {
-        var obj = r.SceneObject;
-        var mesh = ShapeMeshes.Build(r.Shape);
-        var model = Matrix4x4.Transpose(Handedness.ModelMatrix(obj.Position, obj.Rotation, obj.LossyScale));
-        var positions = mesh.Positions.Select(p => Vector3.Transform(p, model)).ToArray();
-        var normals = mesh.Normals.Select(n => Vector3.Normalize(Vector3.TransformNormal(n, model))).ToArray();
-        Draws.Add((positions, normals, mesh.Indices.ToArray(), r.Material.Color));
+        var mesh = ShapeMeshes.Build(renderers[group[0]].Shape);
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        foreach (int i in group)
+        {
+            var obj = renderers[i].SceneObject;
+            var model = Matrix4x4.Transpose(Handedness.ModelMatrix(obj.Position, obj.Rotation, obj.LossyScale));
+            indices.AddRange(mesh.Indices.Select(k => (ushort)(k + positions.Count)));
+            positions.AddRange(mesh.Positions.Select(p => Vector3.Transform(p, model)));
+            normals.AddRange(mesh.Normals.Select(n => Vector3.Normalize(Vector3.TransformNormal(n, model))));
+        }
+        Draws.Add((positions.ToArray(), normals.ToArray(), indices.ToArray(), renderers[group[0]].Material.Color));
     }
 
     private void AddRun(StaticBatch batch, int first, int count)

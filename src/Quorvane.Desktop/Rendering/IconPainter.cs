@@ -49,7 +49,7 @@ internal static class IconPainter
             Raylib.BeginMode3D(Lens);
             // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
             Rlgl.SetCullFace(CullFront);
-            lit.SetFrame(Light, Lens.Position);
+            lit.SetFrame(Light, Lens.Position, ((float)Rlgl.GetCullDistanceNear(), (float)Rlgl.GetCullDistanceFar()));
             Draw(
                 meshes,
                 lit,

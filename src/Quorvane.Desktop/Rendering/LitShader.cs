@@ -11,10 +11,34 @@ namespace Quorvane.Desktop.Rendering;
 /// The one shader the world is drawn with: sun and sky light, a soft rim, a highlight, the material's
 /// pattern worked out from the surface position, and distance fog. Lighting is done in linear light.
 /// Each <see cref="GraphicsQuality"/> compiles the same source with less of it: Medium without the noise,
-/// the rim or the softened top edges, Low without the patterns and the highlight too.
+/// the rim or the softened top edges; Low lights each vertex rather than each pixel, without patterns or
+/// highlight, and fogs by depth, so a pixel costs about what the plainest lit shader's does.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Every vertex stage of the world calls lightVertex(worldNormal) once it has the normal.
+    private const string VertexLight = """
+        #if QUALITY == 0
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 towardsSun;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec3 plainColor;
+        // The lit color as the eye sees it, worked out at the corners and blended across the face.
+        void lightVertex(vec3 worldNormal) {
+            vec3 n = normalize(worldNormal);
+            float diffuse = clamp((dot(n, towardsSun) + 0.3) / 1.3, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            plainColor = pow(baseColor.rgb * (ambient + sunColor * diffuse) + emission, vec3(1.0 / 2.2));
+        }
+        #else
+        void lightVertex(vec3 worldNormal) {}
+        #endif
+
+        """;
+
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -25,7 +49,8 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec3 localPos;
         out vec3 localNormal;
-        out vec3 topNormal;
+        // Alike at every corner of a piece: nothing to blend across its faces.
+        flat out vec3 topNormal;
         void main() {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -34,6 +59,7 @@ internal sealed class LitShader : IDisposable
             localNormal = vertexNormal;
             topNormal = vec3(matNormal * vec4(0.0, 1.0, 0.0, 0.0));
         #endif
+            lightVertex(worldNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -43,7 +69,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec3 localPos;
         in vec3 localNormal;
-        in vec3 topNormal;
+        flat in vec3 topNormal;
         uniform vec4 baseColor;
         uniform vec3 patternColor;
         uniform vec3 emission;
@@ -61,20 +87,52 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPos;
         out vec4 finalColor;
 
+        #if QUALITY == 0
+        in vec3 plainColor;
+        // Turns the window depth into the distance along the view: x / (y - depth).
+        uniform vec2 depthToDistance;
+
+        // The fog color comes as the eye sees it, to mix with the lit color as it stands.
+        void main() {
+            float distance = depthToDistance.x / (depthToDistance.y - gl_FragCoord.z);
+            finalColor = vec4(mix(plainColor, fogColor, smoothstep(fogRange.x, fogRange.y, distance)), baseColor.a);
+        }
+        #else
+
+        // A hash in two steps, each axis of a point first, then the point from its axes: the eight corners of a
+        // noise cell share their axes, so the first step is done for two corners instead of eight.
+        vec3 hashAxes(vec3 p) {
+            return fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419)) * 17.0;
+        }
+
+        float hashCorner(float x, float y, float z) {
+            return fract(x * y * z * (x + y + z));
+        }
+
         float hash(vec3 p) {
-            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+            vec3 a = hashAxes(p);
+            return hashCorner(a.x, a.y, a.z);
         }
 
         float noise(vec3 p) {
             vec3 i = floor(p);
             vec3 f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
-                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
-                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+            vec3 a = hashAxes(i);
+            vec3 b = hashAxes(i + vec3(1, 1, 1));
+            return mix(mix(mix(hashCorner(a.x, a.y, a.z), hashCorner(b.x, a.y, a.z), f.x),
+                           mix(hashCorner(a.x, b.y, a.z), hashCorner(b.x, b.y, a.z), f.x), f.y),
+                       mix(mix(hashCorner(a.x, a.y, b.z), hashCorner(b.x, a.y, b.z), f.x),
+                           mix(hashCorner(a.x, b.y, b.z), hashCorner(b.x, b.y, b.z), f.x), f.y), f.z);
+        }
+
+        // The power 1 / 2.2 made of square roots, within a third of a level in 255: a software renderer makes a
+        // power of a logarithm and an exponential, which cost three times as much.
+        vec3 asSeen(vec3 linear) {
+            vec3 x = clamp(linear, 0.0, 1.0);
+            vec3 r2 = sqrt(x);
+            vec3 r4 = sqrt(r2);
+            return 0.895083660 * r2 + 0.180504885 * r4 - 0.040130074 * sqrt(r4) - 0.035910298 * x;
         }
 
         // How much of the pattern color shows here, 0 to 1, filtered so it does not shimmer far away.
@@ -167,8 +225,9 @@ internal sealed class LitShader : IDisposable
         #endif
             float fog = smoothstep(fogRange.x, fogRange.y, length(worldPos - cameraPos));
             color = mix(color, fogColor, fog);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), baseColor.a);
+            finalColor = vec4(asSeen(color), baseColor.a);
         }
+        #endif
         """;
 
     // Merged meshes bring each piece's size with its vertices, so the fragment stage takes it as an input.
@@ -248,19 +307,34 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Light, fog and eye for the whole frame; the eye in GL space.</summary>
-    public void SetFrame(SceneEnvironment env, Vector3 cameraGl)
+    /// <summary>
+    /// Light, fog and eye for the whole frame; the eye in GL space, seeing from <paramref name="clip"/>'s near
+    /// plane to its far one.
+    /// </summary>
+    public void SetFrame(SceneEnvironment env, Vector3 cameraGl, (float Near, float Far) clip)
     {
         var v = current;
         Set(v.TowardsSun, Vector3.Normalize(Handedness.ToGl(-env.SunDirection)));
         Set(v.SunColor, Linear(env.SunColor));
         Set(v.SkyAmbient, Linear(env.SkyAmbient));
         Set(v.GroundAmbient, Linear(env.GroundAmbient));
-        Set(v.FogColor, Linear(env.FogColor));
+        // The plain shading mixes in its fog after the light is made a color for the eye.
+        Set(
+            v.FogColor,
+            v.Quality == GraphicsQuality.Low
+                ? new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B)
+                : Linear(env.FogColor)
+        );
         // smoothstep needs the end past the start; a fog that ends where it starts is a wall.
         var fog = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f));
         Raylib.SetShaderValue(v.Shader, v.FogRange, fog, ShaderUniformDataType.Vec2);
         Set(v.CameraPos, cameraGl);
+        if (v.Quality != GraphicsQuality.Low)
+            return;
+        // The window depth of a perspective view is far / (far - near) - near * far / ((far - near) * distance).
+        float span = MathF.Max(clip.Far - clip.Near, 1e-3f);
+        var depth = new Vector2(clip.Near * clip.Far / span, clip.Far / span);
+        Raylib.SetShaderValue(v.Shader, v.DepthToDistance, depth, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Clears the air for this frame, for a plan seen from far above where fog would hide the edges.</summary>
@@ -280,10 +354,12 @@ internal sealed class LitShader : IDisposable
     {
         if (!FragmentSource.Contains(SizeUniform, StringComparison.Ordinal))
             throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
+        if (!vertexSource.Contains("lightVertex(worldNormal);", StringComparison.Ordinal))
+            throw new InvalidOperationException("A vertex stage of the world must light its vertices for Low.");
         return new LitShader(
             quality,
             vertexSource,
-            FragmentSource.Replace(SizeUniform, "in vec3 objectScale;", StringComparison.Ordinal)
+            FragmentSource.Replace(SizeUniform, "flat in vec3 objectScale;", StringComparison.Ordinal)
         );
     }
 
@@ -346,14 +422,15 @@ internal sealed class LitShader : IDisposable
             GroundAmbient,
             FogColor,
             FogRange,
-            CameraPos;
+            CameraPos,
+            DepthToDistance;
 
         public Variant(GraphicsQuality quality, string vertexSource, string fragmentSource)
         {
             Quality = quality;
             // The one source serves every quality; what a quality leaves out is compiled out.
             string head = $"#version 330\n#define QUALITY {(int)quality}\n";
-            Shader = Raylib.LoadShaderFromMemory(head + vertexSource, head + fragmentSource);
+            Shader = Raylib.LoadShaderFromMemory(head + VertexLight + vertexSource, head + fragmentSource);
             if (!Raylib.IsShaderValid(Shader))
                 return;
             BaseColor = Location("baseColor");
@@ -367,7 +444,10 @@ internal sealed class LitShader : IDisposable
             CameraPos = Location("cameraPos");
             // Asked of the plain shading, raylib would warn of each one the compiler dropped.
             if (quality == GraphicsQuality.Low)
+            {
+                DepthToDistance = Location("depthToDistance");
                 return;
+            }
             PatternColor = Location("patternColor");
             Pattern = Location("pattern");
             PatternScale = Location("patternScale");

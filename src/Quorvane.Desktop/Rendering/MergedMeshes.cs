@@ -27,8 +27,9 @@ internal sealed unsafe class MergedMeshes : IDisposable
         out vec3 worldNormal;
         out vec3 localPos;
         out vec3 localNormal;
-        out vec3 topNormal;
-        out vec3 objectScale;
+        // Alike at every corner of a piece: nothing to blend across its faces.
+        flat out vec3 topNormal;
+        flat out vec3 objectScale;
         void main() {
             mat4 matModel = transpose(mat4(modelRow0, modelRow1, modelRow2, vec4(0.0, 0.0, 0.0, 1.0)));
             mat3 matNormal = transpose(mat3(normalRow0, normalRow1, normalRow2));
@@ -38,6 +39,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
             worldNormal = matNormal * vertexNormal;
             topNormal = matNormal * vec3(0.0, 1.0, 0.0);
             objectScale = pieceSize;
+            lightVertex(worldNormal);
             gl_Position = mvp * vec4(worldPos, 1.0);
         }
         """;

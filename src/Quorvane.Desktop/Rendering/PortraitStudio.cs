@@ -61,7 +61,7 @@ internal sealed class PortraitStudio : IDisposable
         Raylib.BeginMode3D(Lens);
         // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
         Rlgl.SetCullFace(CullFront);
-        lit.SetFrame(Light, Lens.Position);
+        lit.SetFrame(Light, Lens.Position, ((float)Rlgl.GetCullDistanceNear(), (float)Rlgl.GetCullDistanceFar()));
         lit.SetSurface(material, MeshShape.Sphere, Vector3.One);
         Raylib.DrawMesh(
             meshes[MeshShape.Sphere],

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvane.Desktop.Launch;
 using Quorvane.Desktop.UI;
 using Quorvane.Game.Maps;
@@ -132,7 +131,6 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         if (camera == null)
             return;
         var eye = camera.SceneObject;
-        SkyBackdrop.Draw(env, eye.Forward, camera.FieldOfView, width, height);
         world.Draw(engine, camera, env, renderers, bursts);
         WorldDrawCalls = world.DrawCalls;
         // The game's own pictures (covers, screenshots) show the game, without the wires.
@@ -150,8 +148,6 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawPlan(Engine engine, MapRoute route, SceneEnvironment env, int width, int height)
     {
         var view = Rendering.TopView.CameraFor(route, width, height, out var eye, out var clip);
-        // Looking straight down, the backdrop is all the colour below the horizon, whatever the lens.
-        SkyBackdrop.Draw(env, -Vector3.UnitY, 60, width, height);
         world.Draw(engine, view, eye, clip, env, renderers, bursts, fog: false);
         if (Debug.Visible)
         {

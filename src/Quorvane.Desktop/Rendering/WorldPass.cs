@@ -67,7 +67,8 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// The world through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog for a plan from above.
+    /// The world and the sky behind it through <paramref name="view"/>, seen from <paramref name="eye"/>; without fog
+    /// for a plan from above.
     /// </summary>
     public void Draw(
         Engine engine,
@@ -87,13 +88,18 @@ internal sealed class WorldPass : IDisposable
         Raylib.BeginMode3D(view);
         // The x mirror turns every triangle inside out, so the faces to drop are the GL front faces.
         Rlgl.SetCullFace(CullFront);
-        lit.SetFrame(env, view.Position);
+        lit.SetFrame(env, view.Position, clip);
         if (!fog)
             lit.ClearFog();
-        DrawMerged(env, view.Position, fog);
+        // Solid pieces cover what is behind them: blending them would only read back pixels to no end.
+        Rlgl.DisableColorBlend();
+        DrawMerged(env, view.Position, clip, fog);
         instanced.Draw(plan, renderers, merged.Lit);
         foreach (int i in plan.Singles)
             DrawPiece(renderers[i], 1);
+        Rlgl.EnableColorBlend();
+        SkyBackdrop.DrawBehindWorld(env, view);
+        Rlgl.SetCullFace(CullFront);
         int shadowsDrawn = 0;
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)
@@ -107,13 +113,13 @@ internal sealed class WorldPass : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMerged(SceneEnvironment env, Vector3 eyeGl, bool fog)
+    private void DrawMerged(SceneEnvironment env, Vector3 eyeGl, (float Near, float Far) clip, bool fog)
     {
         // The instanced pieces are drawn next in the same shader, so its light is set for them too.
         if (plan.Runs.Count == 0 && plan.Instanced.Count == 0)
             return;
         var mergedLit = merged.Lit;
-        mergedLit.SetFrame(env, eyeGl);
+        mergedLit.SetFrame(env, eyeGl, clip);
         if (!fog)
             mergedLit.ClearFog();
         int current = -1;
