@@ -74,7 +74,6 @@ internal sealed class DesktopGame : IDisposable
         pointerEvents = PointerPressEvents.Open();
         if (pointerEvents == null)
             Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
-        Engine.AudioOutput = audio;
         input.Bindings = Engine.Input.Bindings;
         settings = GameSettings.Of(Engine);
         this.fonts = fonts;
@@ -97,8 +96,6 @@ internal sealed class DesktopGame : IDisposable
             };
             Engine.Scenes.LoadScene(replay.Scene);
         }
-        else
-            Engine.Scenes.LoadScene(options.SceneIndex);
     }
 
     public Engine Engine { get; }
@@ -142,6 +139,8 @@ internal sealed class DesktopGame : IDisposable
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much
         // sooner. A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
         _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
+        // The renderer uploads every declared shape when it is made: their triangles are made meanwhile.
+        _ = Task.Run(ShapeMeshes.MakeDeclared);
         // Neither the engine nor the sound card needs the window, and opening it is the longest wait of the start.
         var input = new DesktopInput();
         var autopilotInput = options.Autopilot ? new ScriptedInput() : null;
@@ -160,6 +159,18 @@ internal sealed class DesktopGame : IDisposable
         );
         var audioOpen = engineMade.ContinueWith(
             made => RaylibAudioOutput.Open(made.Result.Log),
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
+        // The first scene is built while the window opens, with the sound card there for what plays at once. A
+        // replay's scene waits for its input, set once the game is made.
+        var firstScene = audioOpen.ContinueWith(
+            open =>
+            {
+                var engine = engineMade.Result;
+                engine.AudioOutput = open.Result;
+                if (options.Replay == null && engine.Scenes.LoadScene(options.SceneIndex))
+                    engine.LoadAskedSceneNow();
+            },
             TaskContinuationOptions.OnlyOnRanToCompletion
         );
         // Asking fontconfig and reading the font file is some 20 ms more; only the rasterising needs the window.
@@ -185,10 +196,12 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
+            var audio = audioOpen.GetAwaiter().GetResult();
+            firstScene.GetAwaiter().GetResult();
             var game = new DesktopGame(
                 options,
                 engine,
-                audioOpen.GetAwaiter().GetResult(),
+                audio,
                 fontsRead.GetAwaiter().GetResult(),
                 input,
                 autopilotInput

@@ -4,11 +4,12 @@ namespace Quorvane.Desktop.Launch;
 
 /// <summary>
 /// Where the start went, in milliseconds, up to the end of the first drawn frame: the runtime and command line
-/// before the window is asked for, the window, the engine and renderer, the first scene's build, its first draw.
+/// before the window is asked for, the window, the wait after it for the engine and the first scene (both made
+/// while the window opens) and the making of the renderer, the first frame's step up to its drawing, its draw.
 /// </summary>
-internal sealed record StartupTimes(double Runtime, double Window, double Engine, double Scene, double Draw)
+internal sealed record StartupTimes(double Runtime, double Window, double Engine, double Step, double Draw)
 {
-    public double Total => Runtime + Window + Engine + Scene + Draw;
+    public double Total => Runtime + Window + Engine + Step + Draw;
 
     /// <summary>Milliseconds since the process started.</summary>
     public static double SinceProcessStart()
@@ -18,6 +19,6 @@ internal sealed record StartupTimes(double Runtime, double Window, double Engine
     }
 
     public override string ToString() =>
-        $"{Total:F0} ms: runtime {Runtime:F0}, window {Window:F0}, engine {Engine:F0}, scene {Scene:F0}, "
+        $"{Total:F0} ms: runtime {Runtime:F0}, window {Window:F0}, engine and scene {Engine:F0}, step {Step:F0}, "
         + $"first draw {Draw:F0}";
 }

@@ -1,4 +1,3 @@
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -16,10 +15,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes()
     {
-        foreach (var shape in MeshShape.BuiltIn)
-            shapes[shape] = Upload(ShapeMeshes.Build(shape));
         // Made lazily they cost a hitch, and 50 KB, the first time a map shows a cash bundle or a gold bar.
-        foreach (var shape in GameMeshes.All)
+        foreach (var shape in ShapeMeshes.Declared)
             shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
         GroundQuad = Upload(ShapeMeshes.GroundQuad());
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -31,9 +30,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     public InstancedMeshes()
     {
         Grow(64 * InstanceFloats);
-        foreach (var shape in MeshShape.BuiltIn)
-            ShapeOf(shape);
-        foreach (var shape in GameMeshes.All)
+        foreach (var shape in ShapeMeshes.Declared)
             ShapeOf(shape);
     }
 

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 
 namespace Quorvane.Desktop.Rendering;
@@ -6,12 +8,27 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// The built-in meshes, made in code. Each fills the unit box centred on the origin, as the colliders
 /// do, so an object's scale is its size: a coin scaled (0.6, 0.6, 0.12) is 0.12 thick.
+/// Each shape is made once a run and shared by whoever draws it: nothing changes a made mesh.
 /// </summary>
 internal static class ShapeMeshes
 {
     private const int RoundSegments = 32;
 
-    public static MeshData Build(MeshShape shape) =>
+    private static readonly ConcurrentDictionary<MeshShape, MeshData> Made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Every shape the game declares, the ones the renderer uploads when it starts.</summary>
+    public static IEnumerable<MeshShape> Declared => MeshShape.BuiltIn.Concat(GameMeshes.All);
+
+    public static MeshData Build(MeshShape shape) => Made.GetOrAdd(shape, Make);
+
+    /// <summary>Makes the declared shapes on the calling thread, so the renderer finds them made.</summary>
+    public static void MakeDeclared()
+    {
+        foreach (var shape in Declared)
+            Build(shape);
+    }
+
+    private static MeshData Make(MeshShape shape) =>
         shape.Form switch
         {
             MeshForm.Box => Box(new Vector3(0.5f)),

@@ -146,6 +146,12 @@ public sealed partial class Engine : IDisposable
     public void Step(float realDelta) => Step(realDelta, draw: true);
 
     /// <summary>
+    /// Builds the scene asked for now rather than as the next frame begins: a start can build its first scene on
+    /// another thread while the window opens. Only one thread may use the engine at a time.
+    /// </summary>
+    public void LoadAskedSceneNow() => LoadPendingScene();
+
+    /// <summary>
     /// One frame; <paramref name="draw"/> false runs it unseen, as a replay runs the frames it skips.
     /// </summary>
     public void Step(float realDelta, bool draw)

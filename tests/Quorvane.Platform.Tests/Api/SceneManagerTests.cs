@@ -35,6 +35,35 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public async Task LoadAskedSceneNow_BuildsItOnAnotherThreadBeforeAnyFrame_AndTheFirstFrameStartsIt()
+    {
+        int builds = 0;
+        var registry = new SceneRegistry().Add(
+            "A",
+            e =>
+            {
+                builds++;
+                e.CreateObject("A-thing").AddComponent<HookProbe>();
+            }
+        );
+        using var engine = new Engine(new EngineOptions { Scenes = registry, Input = new ScriptedInput() });
+
+        await Task.Run(() =>
+        {
+            engine.Scenes.LoadScene("A");
+            engine.LoadAskedSceneNow();
+        });
+
+        var thing = engine.Find("A-thing")!;
+        Assert.Equal("A", engine.Scenes.ActiveSceneName);
+        Assert.Equal(["A-thing.Awake", "A-thing.OnEnable"], thing.Probe().OwnLines);
+        engine.RunFrames(1);
+        Assert.Equal(1, builds);
+        Assert.Same(thing, engine.Find("A-thing"));
+        Assert.Contains("A-thing.Start", thing.Probe().OwnLines);
+    }
+
+    [Fact]
     public void ReloadScene_BuildsTheRunningSceneAfresh()
     {
         using var engine = TestScenes.Start(TwoScenes());
