@@ -94,8 +94,9 @@ internal static unsafe partial class CoverageAtlas
         try
         {
             Span<int> swizzle = [One, One, One, Red];
-            int red,
-                alpha;
+            // Left as they are where no driver answers.
+            int red = 0,
+                alpha = 0;
             BindTexture(Texture2D, texture);
             fixed (int* values = swizzle)
                 TexParameteriv(Texture2D, SwizzleRgba, values);
