@@ -135,6 +135,8 @@ internal sealed class DesktopGame : IDisposable
     )
     {
         double asked = StartupTimes.SinceProcessStart();
+        // Before the window and the GL driver allocate anything.
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much
         // sooner. A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
