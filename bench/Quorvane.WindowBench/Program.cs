@@ -74,7 +74,8 @@ ReportSwitch("Beginner_01", heaviest.Name);
 
 // The autopilot plays the map, so the ball rolls, the camera follows and pickups burst as in play; the
 // floor then draws the same meshes from the cameras of the same frames, in rounds taken in turn.
-var floorFile = Path.Combine(Path.GetTempPath(), "quorvane-window-bench-floor.bin");
+// A file of this run's own: two benches on one machine must not read or delete each other's.
+var floorFile = Path.Combine(Path.GetTempPath(), $"quorvane-window-bench-floor-{Environment.ProcessId}.bin");
 var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double MemoryAbove)>();
 var qualities = Enum.GetValues<GraphicsQuality>();
 var drawCalls = new List<int>(qualities.Length * MeasuredFrames);

@@ -38,12 +38,14 @@ internal sealed class DesktopGame : IDisposable
     private readonly PointerPressEvents? pointerEvents;
     private readonly RaylibAudioOutput audio;
     private readonly SceneRenderer renderer;
+    private readonly FontSet fonts;
     private UiInputFrame uiFrame;
     private readonly GameSettings settings;
     private readonly bool launchedFullScreen;
     private int videoApplied = -1;
 
-    // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes.
+    // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes, with
+    // what the scenes before needed and this one has not drawn.
     private int loadsCollected,
         loadsDrawn;
 
@@ -74,6 +76,7 @@ internal sealed class DesktopGame : IDisposable
             Engine.Log.Info("No raw button events from the display: a click shorter than a frame may be missed.");
         input.Bindings = Engine.Input.Bindings;
         settings = GameSettings.Of(Engine);
+        this.fonts = fonts;
         renderer = new SceneRenderer(fonts, interaction, options.Quality ?? settings.Quality);
         Engine.Drawer = renderer;
         renderer.Debug.Visible = options.DebugDraw;
@@ -132,6 +135,8 @@ internal sealed class DesktopGame : IDisposable
     )
     {
         double asked = StartupTimes.SinceProcessStart();
+        // Before the window and the GL driver allocate anything.
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
         // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much
         // sooner. A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
@@ -215,12 +220,14 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Building a scene leaves megabytes of garbage that play, which allocates nothing, would never collect:
-    /// one full collection after the first frame of a scene, or once the sounds are made, gives it back.
+    /// one full collection after the first frame of a scene, or once the sounds are made, gives it back, and
+    /// with it what the scene before freed on the native side.
     /// </summary>
     private static void GiveBackGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
     }
 
     /// <summary>
@@ -267,6 +274,8 @@ internal sealed class DesktopGame : IDisposable
     {
         if (loadsDrawn != loadsCollected)
         {
+            fonts.ReleaseSizesUnusedInScene();
+            renderer.ReleaseUnusedShaders();
             GiveBackGarbage();
             loadsCollected = loadsDrawn;
         }
@@ -304,7 +313,7 @@ internal sealed class DesktopGame : IDisposable
         else
             Engine.Step(seconds);
         audio.Update();
-        loadsDrawn = Engine.Scenes.LoadCount;
+        loadsDrawn = renderer.SceneDrawn;
         if (Startup == null)
             NoteStartup();
     }

@@ -331,6 +331,21 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
+    /// Unloads the shaders of the qualities not drawn at now: each compiled program holds megabytes of the GL
+    /// driver's memory. One asked for again is compiled again.
+    /// </summary>
+    public void ReleaseOtherQualities()
+    {
+        for (int i = 0; i < variants.Length; i++)
+        {
+            if (variants[i] is not { } v || v == current)
+                continue;
+            Raylib.UnloadShader(v.Shader);
+            variants[i] = null;
+        }
+    }
+
+    /// <summary>
     /// Light, fog and eye for the whole frame; the eye in GL space, seeing from <paramref name="clip"/>'s near
     /// plane to its far one.
     /// </summary>

@@ -69,6 +69,9 @@ internal sealed unsafe class MergedMeshes : IDisposable
         return lit == null || lit.Use(wanted, log);
     }
 
+    /// <summary>Lets go of the shaders of every quality but the one drawn at now.</summary>
+    public void ReleaseOtherQualities() => lit?.ReleaseOtherQualities();
+
     /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
     public void Sync(DrawPlan plan)
     {

@@ -62,6 +62,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// </summary>
     public double FirstDrawAt { get; private set; }
 
+    /// <summary>The scene load the last frame drew, as the scene manager counts them.</summary>
+    public int SceneDrawn { get; private set; }
+
     /// <summary>A map is drawn as its plan from straight above, without the UI over it.</summary>
     public bool TopView { get; set; }
 
@@ -81,6 +84,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     {
         if (FirstDrawAt == 0)
             FirstDrawAt = StartupTimes.SinceProcessStart();
+        SceneDrawn = engine.Scenes.LoadCount;
         world.Use(Quality, engine.Log);
         Gather(engine);
         var env = environment ?? DefaultEnvironment;
@@ -201,7 +205,21 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
             }
         }
         if (framesWithoutPortraits == PortraitsKeptFrames)
+        {
             portraits.ReleaseAll();
+            NativeHeap.GiveBackFreePages();
+        }
+    }
+
+    /// <summary>
+    /// Once a new scene has been drawn: a scene that shows no portraits needs no shader but that of the quality the
+    /// world is drawn at, and each other one compiled holds megabytes of the GL driver's memory. A portrait asked
+    /// for later compiles its own again.
+    /// </summary>
+    public void ReleaseUnusedShaders()
+    {
+        if (framesWithoutPortraits > 0)
+            world.ReleaseOtherQualities();
     }
 
     private unsafe void Capture(string path)

@@ -43,6 +43,13 @@ internal sealed class WorldPass : IDisposable
             merged.Use(quality, log);
     }
 
+    /// <summary>Lets go of the shaders of every quality but the one drawn at now.</summary>
+    public void ReleaseOtherQualities()
+    {
+        lit.ReleaseOtherQualities();
+        merged.ReleaseOtherQualities();
+    }
+
     /// <summary>The meshes and shadows the last frame drew, one GPU draw each.</summary>
     public int DrawCalls { get; private set; }
 

@@ -20,7 +20,7 @@ internal sealed unsafe class FontSet : IDisposable
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly byte[]? fontFile;
-    private readonly Dictionary<int, Font> bySize = new();
+    private readonly Dictionary<int, Sized> bySize = new();
 
     private FontSet(byte[]? fontFile) => this.fontFile = fontFile;
 
@@ -43,20 +43,45 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
+    /// <summary>The scene load being drawn, as the scene manager counts them: each size notes its last.</summary>
+    public int Scene { get; set; }
+
+    /// <summary>How many sizes are rasterised and held now.</summary>
+    public int SizeCount => bySize.Count;
+
     /// <summary>The font rasterised at this pixel size (clamped to a sane range).</summary>
     public Font At(int pixelSize)
     {
         if (fontFile == null)
             return Raylib.GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, MinSize, MaxSize);
-        if (bySize.TryGetValue(pixelSize, out var font))
-            return font;
+        if (bySize.TryGetValue(pixelSize, out var sized))
+        {
+            sized.Scene = Scene;
+            return sized.Font;
+        }
         if (bySize.Count >= MaxCachedSizes)
             UnloadAll();
-        if (!TryRasterise(pixelSize, out font))
+        if (!TryRasterise(pixelSize, out var font))
             return Raylib.GetFontDefault();
-        bySize[pixelSize] = font;
+        bySize[pixelSize] = new Sized(font, Scene);
         return font;
+    }
+
+    /// <summary>
+    /// Lets go of the sizes the current scene has not drawn with: the menus' titles are megabytes of atlas that
+    /// a map never shows. A size the scene shows later is rasterised again then.
+    /// </summary>
+    public void ReleaseSizesUnusedInScene()
+    {
+        foreach (var (size, sized) in bySize)
+        {
+            if (sized.Scene == Scene)
+                continue;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(sized.Font);
+            bySize.Remove(size);
+        }
     }
 
     /// <summary>Extra pixels between letters: none for a real typeface; the bitmap font needs some air.</summary>
@@ -64,6 +89,11 @@ internal sealed unsafe class FontSet : IDisposable
 
     private bool TryRasterise(int pixelSize, out Font font)
     {
+        if (CoverageAtlas.TryMake(fontFile!, pixelSize, Codepoints, out font))
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return true;
+        }
         fixed (byte* data = fontFile)
         fixed (int* codepoints = Codepoints)
         {
@@ -95,8 +125,8 @@ internal sealed unsafe class FontSet : IDisposable
     {
         // Text already queued this frame still needs its glyphs: draw it before they go.
         Rlgl.DrawRenderBatchActive();
-        foreach (var font in bySize.Values)
-            Raylib.UnloadFont(font);
+        foreach (var sized in bySize.Values)
+            Raylib.UnloadFont(sized.Font);
         bySize.Clear();
     }
 
@@ -112,4 +142,11 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     public void Dispose() => UnloadAll();
+
+    private sealed class Sized(Font font, int scene)
+    {
+        public Font Font { get; } = font;
+
+        public int Scene { get; set; } = scene;
+    }
 }

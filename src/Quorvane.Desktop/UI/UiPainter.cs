@@ -47,6 +47,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Draw(Engine engine, int width, int height)
     {
+        fonts.Scene = engine.Scenes.LoadCount;
         scale = Canvas.ScaleFor(new Vector2(width, height));
         canvasSize = new Vector2(width, height) / scale;
         UiOrder.Collect(engine, canvasScratch, drawOrder);

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Security.Cryptography;
 using System.Text.Json;
 using Quorvane.Platform;
 
@@ -53,7 +52,7 @@ public static class MapFileReader
     }
 
     /// <summary>SHA-256 of a map file's bytes, in hex.</summary>
-    public static string ContentHash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+    public static string ContentHash(byte[] bytes) => Convert.ToHexString(Sha256.HashData(bytes));
 
     private static bool TryReadBytes(
         string file,

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Quorvane.Platform;
 
@@ -118,9 +117,11 @@ internal static class DurableFile
     }
 
     // "<name>.tmp-<pid>-<random>": the random part cannot be guessed to put a link there first; the pid says whose.
+    // A new Guid is drawn from the system's secure random source, without loading its crypto library as
+    // RandomNumberGenerator does.
     private static string TemporaryName(string path)
     {
-        string random = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        string random = Guid.NewGuid().ToString("N");
         return string.Create(CultureInfo.InvariantCulture, $"{path}{TemporaryMark}{Environment.ProcessId}-{random}");
     }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Quorvane.Platform;
@@ -143,7 +142,7 @@ public sealed class FileJournal
         }
         hashed.Position = 0;
         hashed.CopyTo(stream);
-        stream.Write(SHA256.HashData(hashed.ToArray()));
+        stream.Write(Sha256.HashData(hashed.GetBuffer().AsSpan(0, (int)hashed.Length)));
     }
 
     private Held[]? Read(byte[] bytes)
@@ -151,7 +150,7 @@ public sealed class FileJournal
         if (bytes.Length < Magic.Length + 4 + 32)
             return null;
         var body = bytes.AsSpan(0, bytes.Length - 32);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32)))
+        if (!Sha256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - 32)))
             return null;
         if (!body.StartsWith(Magic))
             return null;

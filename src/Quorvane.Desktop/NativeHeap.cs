@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// The C heap beneath the game: raylib's images, fonts and meshes, and the GL driver's copies of them. glibc keeps
+/// what they free resident for the next allocation, so a scene's textures would stay in memory after it closes.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThreshold = -3,
+        LargeBlockBytes = 128 * 1024;
+
+    private static bool unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Keeps glibc from raising its mmap threshold as large blocks come and go: raised, a freed texture's or
+    /// shader's memory stays in an arena, and so does the free top of each thread's arena. Fixed, blocks from
+    /// 128 KB up go straight back to the system when freed.
+    /// </summary>
+    public static void ReturnLargeBlocksWhenFreed()
+    {
+        if (unavailable)
+            return;
+        try
+        {
+            _ = MallOpt(MmapThreshold, LargeBlockBytes);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+        catch (DllNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    /// <summary>Hands the free pages of every malloc arena back to the system, where the C library can.</summary>
+    public static void GiveBackFreePages()
+    {
+        if (unavailable)
+            return;
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        // A C library other than glibc (musl) has no malloc_trim: it gives memory back by itself.
+        catch (EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+        catch (DllNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
