@@ -336,12 +336,16 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void ReleaseOtherQualities()
     {
-        for (int i = 0; i < variants.Length; i++)
+        for (int q = 0; q < programs.GetLength(0); q++)
         {
-            if (variants[i] is not { } v || v == current)
+            if (q == (int)quality)
                 continue;
-            Raylib.UnloadShader(v.Shader);
-            variants[i] = null;
+            for (int p = 0; p < PatternCount; p++)
+            {
+                if (programs[q, p] is { } program && program != current)
+                    Raylib.UnloadShader(program.Shader);
+                programs[q, p] = null;
+            }
         }
     }
 
