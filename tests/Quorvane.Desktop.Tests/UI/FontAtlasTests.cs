@@ -17,13 +17,8 @@ public sealed unsafe partial class FontAtlasTests
     [SkippableFact]
     public void SceneChange_LetsGoOfTheSizesTheNewSceneHasNotDrawn_AndRasterisesOneAgainWhenAsked()
     {
-        using var server = XServer.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 240, "fonts");
-        try
+        InWindow(() =>
         {
-            Skip.IfNot(Raylib.IsWindowReady(), "No GL window could be opened on the test's X server.");
             using var fonts = FontSet.Load(new GameLog(NullLogger.Instance));
             Skip.If(fonts.Spacing(20) > 0, "No system font to rasterise: the built-in one has no sizes to hold.");
             // The menu: a title and a button size.
@@ -40,23 +35,14 @@ public sealed unsafe partial class FontAtlasTests
             var title = fonts.At(120);
             Assert.True(Raylib.IsFontValid(title) && title.BaseSize == 120, "The title size did not come back.");
             Assert.Equal(2, fonts.SizeCount);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void CoverageAtlas_DrawsTextPixelForPixelAsRaylibsOwnAtlas()
     {
-        using var server = XServer.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 240, "fonts");
-        try
+        InWindow(() =>
         {
-            Skip.IfNot(Raylib.IsWindowReady(), "No GL window could be opened on the test's X server.");
             var path = SystemFont.Find(FontSet.Pattern);
             Skip.If(path == null, "No system font to rasterise here.");
             var file = File.ReadAllBytes(path!);
@@ -75,6 +61,20 @@ public sealed unsafe partial class FontAtlasTests
             Assert.Contains(drawn, p => p.A > 0);
             Raylib.UnloadFont(coverage);
             Raylib.UnloadFont(own);
+        });
+    }
+
+    /// <summary>Runs <paramref name="test"/> with a hidden window of this process on an X server of its own.</summary>
+    private static void InWindow(Action test)
+    {
+        using var server = XServer.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 240, "fonts");
+        try
+        {
+            Skip.IfNot(Raylib.IsWindowReady(), "No GL window could be opened on the test's X server.");
+            test();
         }
         finally
         {
