@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Quorvane.Desktop.Rendering;
 using Raylib_cs;
@@ -37,8 +38,8 @@ internal static class FloorRun
         """;
 
     /// <summary>
-    /// Draws <paramref name="warmup"/> then <paramref name="frames"/> frames and prints one line: median ms, p99 ms,
-    /// resident MB.
+    /// Draws <paramref name="warmup"/> then <paramref name="frames"/> frames and prints one line: resident MB, draws,
+    /// then each measured frame's milliseconds.
     /// </summary>
     public static unsafe int Run(string file, int warmup, int frames, int width, int height)
     {
@@ -77,12 +78,14 @@ internal static class FloorRun
             if (f >= warmup)
                 times[f - warmup] = clock.Elapsed.TotalMilliseconds;
         }
-        Array.Sort(times);
         using var self = Process.GetCurrentProcess();
-        double median = times[times.Length / 2];
-        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(0.99 * times.Length) - 1)];
         double resident = self.WorkingSet64 / (1024.0 * 1024.0);
-        Console.WriteLine(FormattableString.Invariant($"{median} {p99} {resident} {meshes.Length}"));
+        Console.WriteLine(
+            string.Join(
+                ' ',
+                new[] { resident, meshes.Length }.Concat(times).Select(t => t.ToString(CultureInfo.InvariantCulture))
+            )
+        );
         foreach (var mesh in meshes)
             Raylib.UnloadMesh(mesh);
         Raylib.UnloadMaterial(material);

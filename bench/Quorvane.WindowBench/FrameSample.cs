@@ -27,11 +27,18 @@ internal sealed class FrameSample
     /// <summary>Bytes allocated, in steady play and over all frames.</summary>
     public SteadyPlay Play { get; }
 
+    /// <summary>Frame times taken elsewhere, in milliseconds, with no allocations counted.</summary>
+    public static FrameSample Of(IEnumerable<double> times) => new([.. times], new SteadyPlay());
+
+    /// <summary>Turns taken one after another, each counting its allocations into the same tally.</summary>
+    public static FrameSample Join(List<FrameSample> turns) => new([.. turns.SelectMany(t => t.times)], turns[0].Play);
+
     /// <summary>
     /// Runs <paramref name="warmup"/> frames unmeasured, then <paramref name="frames"/> measured; <paramref
-    /// name="steer"/> sets the input before each.
+    /// name="steer"/> sets the input before each. The allocations are counted into <paramref name="play"/>
+    /// where given.
     /// </summary>
-    public static FrameSample Take(DesktopGame game, Action steer, int warmup, int frames)
+    public static FrameSample Take(DesktopGame game, Action steer, int warmup, int frames, SteadyPlay? play = null)
     {
         for (int i = 0; i < warmup; i++)
         {
@@ -39,7 +46,7 @@ internal sealed class FrameSample
             game.RunFrame(FrameSeconds);
         }
         var times = new double[frames];
-        var play = new SteadyPlay();
+        play ??= new SteadyPlay();
         var clock = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {

@@ -2,13 +2,15 @@
 // 600 frames (median and p99), bytes allocated per frame and resident memory in the main menu, the
 // heaviest shipped map and the test scene, and the time from asking for a scene to its first drawn frame.
 // Beside them, as ratios taken in the same run: the heaviest map's frame against the floor (a bare Raylib-cs
-// process drawing the same meshes from the same cameras in a plain lit shader), its draws per frame, its
-// resident memory above the floor's, and the published build's start against an empty Raylib-cs window's.
+// process drawing the same meshes from the same cameras in a plain lit shader, the two taking turns), its draws
+// per frame, its resident memory above the floor's, and the published build's start against an empty Raylib-cs
+// window's.
 // Run it on a display, or under Xvfb for the software-GL figures the budgets are set for:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/Quorvane.WindowBench -c Release
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
+using Quorvane.Bench;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
 using Quorvane.Game.Maps;
@@ -26,11 +28,15 @@ const int DrawCallBudget = 40;
 const double StartRatioBudget = 1.5;
 const double MemoryAboveFloorBudget = 30;
 const int StartRounds = 5;
+const int Turns = 4;
+
+// A floor starts afresh each turn: its driver's caches and threads settle over its first seconds.
+const int FloorWarmupFrames = 360;
 
 if (args.Length > 0 && args[0] == StartRatio.EmptyWindowMode)
     return StartRatio.EmptyWindow();
 if (args.Length > 1 && args[0] == FloorMode)
-    return FloorRun.Run(args[1], WarmupFrames, MeasuredFrames, 1280, 720);
+    return FloorRun.Run(args[1], FloorWarmupFrames, MeasuredFrames / Turns, 1280, 720);
 
 var scenes = GameScenes.CreateRegistry();
 
@@ -73,7 +79,8 @@ ReportSwitch(MapCatalogue.MainMenu, "Beginner_01");
 ReportSwitch("Beginner_01", heaviest.Name);
 
 // The autopilot plays the map, so the ball rolls, the camera follows and pickups burst as in play; the
-// floor then draws the same meshes from the cameras of the same frames, in rounds taken in turn.
+// floor then draws the same meshes from the cameras of the same frames. The two take turns, a quarter of the
+// frames each time, so a machine that grows busier or quieter during the round weighs on both alike.
 // A file of this run's own: two benches on one machine must not read or delete each other's.
 var floorFile = Path.Combine(Path.GetTempPath(), $"quorvane-window-bench-floor-{Environment.ProcessId}.bin");
 var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double MemoryAbove)>();
@@ -87,46 +94,67 @@ for (int round = 0; round < qualities.Length; round++)
         SwitchTo(MapCatalogue.MainMenu);
     SwitchTo(heaviest.Name);
     var autopilot = new MapAutopilot(game.Engine, input, MapLibrary.Load(heaviest.Name).Route);
-    var floor = new FloorFrame();
-    int frames = 0;
-    var sample = FrameSample.Take(
-        game,
-        () =>
-        {
-            if (frames++ >= WarmupFrames)
-            {
-                floor.AddPose(game.Engine);
-                drawCalls.Add(game.WorldDrawCalls);
-            }
-            autopilot.Drive();
-        },
-        WarmupFrames,
-        MeasuredFrames
-    );
+    var play = new SteadyPlay();
+    var gameTurns = new List<FrameSample>();
+    var floorTimes = new List<double>(MeasuredFrames);
+    double floorMemory = 0,
+        floorDraws = 0,
+        gameMemory = 0;
+    GCMemoryInfo heap = default;
+    for (int turn = 0; turn < Turns; turn++)
+    {
+        var floor = new FloorFrame();
+        int warmup = turn == 0 ? WarmupFrames : 0,
+            frames = 0;
+        gameTurns.Add(
+            FrameSample.Take(
+                game,
+                () =>
+                {
+                    if (frames++ >= warmup)
+                    {
+                        floor.AddPose(game.Engine);
+                        drawCalls.Add(game.WorldDrawCalls);
+                    }
+                    autopilot.Drive();
+                },
+                warmup,
+                MeasuredFrames / Turns,
+                play
+            )
+        );
+        // Taken before the bench makes the floor's meshes, whose garbage is the bench's, not the game's.
+        if (turn == 0)
+            (gameMemory, heap) = (ResidentMegabytes(), GC.GetGCMemoryInfo());
+        floor.TakeDraws(game.Engine);
+        floor.Write(floorFile);
+        var figures = StartRatio
+            .RunBench(FloorMode, floorFile)
+            .Trim()
+            .Split(' ')
+            .Select(f => double.Parse(f, CultureInfo.InvariantCulture))
+            .ToArray();
+        (floorMemory, floorDraws) = (Math.Max(floorMemory, figures[0]), figures[1]);
+        floorTimes.AddRange(figures.Skip(2));
+    }
+    var sample = FrameSample.Join(gameTurns);
     ReportFrames(
         $"heaviest map {heaviest.Name} ({heaviest.Pieces} pieces, {heaviest.Pickups} pickups) at {quality}",
-        sample
+        sample,
+        gameMemory
     );
-    using var self = Process.GetCurrentProcess();
-    double gameMemory = self.WorkingSet64 / (1024.0 * 1024.0);
-    var heap = GC.GetGCMemoryInfo();
     Console.WriteLine(
-        $"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
-            + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed"
+        $"  of it the managed heap: "
+            + $"{heap.HeapSizeBytes / 1048576.0:F0} MB, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed"
     );
-    floor.TakeDraws(game.Engine);
-    floor.Write(floorFile);
-    var figures = StartRatio
-        .RunBench(FloorMode, floorFile)
-        .Trim()
-        .Split(' ')
-        .Select(f => double.Parse(f, CultureInfo.InvariantCulture))
-        .ToArray();
+    var floorSample = FrameSample.Of(floorTimes);
     Console.WriteLine(
-        $"  floor, {figures[3]:F0} draws in a plain lit shader: median {figures[0]:F2} ms, "
-            + $"p99 {figures[1]:F2} ms, resident memory {figures[2]:F0} MB"
+        $"  floor, {floorDraws:F0} draws in a plain lit shader, in {Turns} turns with the game: median "
+            + $"{floorSample.Median:F2} ms, p99 {floorSample.P99:F2} ms, resident memory {floorMemory:F0} MB"
     );
-    gameToFloor.Add((quality, sample.Median / figures[0], sample.P99 / figures[1], gameMemory - figures[2]));
+    gameToFloor.Add(
+        (quality, sample.Median / floorSample.Median, sample.P99 / floorSample.P99, gameMemory - floorMemory)
+    );
 }
 game.QualityOverride = null;
 input.Release();
@@ -202,9 +230,15 @@ void ReportSwitch(string from, string to)
     Console.WriteLine($"scene switch {from} -> {to}, ask to first drawn frame: {ms:F0} ms (budget {SwitchBudget:F0})");
 }
 
-void ReportFrames(string scene, FrameSample sample)
+static double ResidentMegabytes()
 {
     using var self = Process.GetCurrentProcess();
+    return self.WorkingSet64 / (1024.0 * 1024.0);
+}
+
+// The resident memory is the process's own now, unless one taken before the bench's own garbage is given.
+void ReportFrames(string scene, FrameSample sample, double? resident = null)
+{
     Console.WriteLine(
         $"frame time in {scene} over {MeasuredFrames} frames at 1280x720: median {sample.Median:F2} ms, p99 "
             + $"{sample.P99:F2} ms (budget {FrameBudget}), max {sample.Max:F2} ms"
@@ -213,6 +247,6 @@ void ReportFrames(string scene, FrameSample sample)
     Console.WriteLine(
         $"  allocated per frame in steady play: {play.SteadyBytesPerFrame:F1} bytes (budget 0), "
             + $"{play.BytesPerFrame:F1} over all frames, pickups included; resident memory: "
-            + $"{self.WorkingSet64 / (1024.0 * 1024.0):F0} MB (budget 200)"
+            + $"{resident ?? ResidentMegabytes():F0} MB (budget 200)"
     );
 }

@@ -302,6 +302,27 @@ internal sealed class LitShader : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Compiles one more pattern's program at the quality drawn at now, so a scene that shows it first need not wait
+    /// for it; false once every one is made.
+    /// </summary>
+    public bool PrepareOne()
+    {
+        for (int p = 0; p < PatternCount; p++)
+        {
+            int q = (int)quality;
+            if (programs[q, p] == null && !refused[q, p])
+            {
+                _ = Compiled(quality, (SurfacePattern)p);
+                return true;
+            }
+            // The plain shading has the one program.
+            if (quality == GraphicsQuality.Low)
+                return false;
+        }
+        return false;
+    }
+
     /// <summary>The program of a quality and pattern, compiled the first time; null if it does not compile.</summary>
     private ShaderProgram? Compiled(GraphicsQuality quality, SurfacePattern pattern)
     {

@@ -72,6 +72,9 @@ internal sealed unsafe class MergedMeshes : IDisposable
     /// <summary>Lets go of the shaders of every quality but the one drawn at now.</summary>
     public void ReleaseOtherQualities() => lit?.ReleaseOtherQualities();
 
+    /// <summary>Compiles one more pattern's program at the quality drawn at now; false once all are made.</summary>
+    public bool PrepareOne() => Lit.PrepareOne();
+
     /// <summary>Uploads the plan's batches when it has made new ones, and lets the old ones go.</summary>
     public void Sync(DrawPlan plan)
     {

@@ -82,7 +82,8 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     public void Draw(Engine engine)
     {
-        if (FirstDrawAt == 0)
+        bool first = FirstDrawAt == 0;
+        if (first)
             FirstDrawAt = StartupTimes.SinceProcessStart();
         SceneDrawn = engine.Scenes.LoadCount;
         world.Use(Quality, engine.Log);
@@ -116,6 +117,9 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
         if (CapturePath != null)
             Capture(CapturePath);
         Raylib.EndDrawing();
+        // Once the window shows the game, the programs no scene has asked for yet are made one a frame.
+        if (!first)
+            world.PrepareOne();
     }
 
     /// <summary>Sky, world, F4's wires, into a target <paramref name="width"/> by <paramref name="height"/>.</summary>

@@ -43,6 +43,16 @@ internal sealed class WorldPass : IDisposable
             merged.Use(quality, log);
     }
 
+    /// <summary>
+    /// Compiles one more of the programs the world may be drawn with at the quality drawn at now: a frame at a time,
+    /// after the first, none is left for the first frame of a scene to wait for.
+    /// </summary>
+    public void PrepareOne()
+    {
+        if (!merged.PrepareOne())
+            _ = lit.PrepareOne();
+    }
+
     /// <summary>Lets go of the shaders of every quality but the one drawn at now.</summary>
     public void ReleaseOtherQualities()
     {
