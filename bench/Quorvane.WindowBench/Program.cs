@@ -144,8 +144,8 @@ for (int round = 0; round < qualities.Length; round++)
         gameMemory
     );
     Console.WriteLine(
-        $"  of it the managed heap: "
-            + $"{heap.HeapSizeBytes / 1048576.0:F0} MB, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed"
+        $"  of it the managed heap: {heap.HeapSizeBytes / 1048576.0:F0} MB, "
+            + $"{heap.TotalCommittedBytes / 1048576.0:F0} MB committed"
     );
     var floorSample = FrameSample.Of(floorTimes);
     Console.WriteLine(

@@ -308,17 +308,16 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public bool PrepareOne()
     {
-        for (int p = 0; p < PatternCount; p++)
+        int q = (int)quality;
+        // The plain shading has the one program.
+        int patterns = quality == GraphicsQuality.Low ? 1 : PatternCount;
+        for (int p = 0; p < patterns; p++)
         {
-            int q = (int)quality;
             if (programs[q, p] == null && !refused[q, p])
             {
                 _ = Compiled(quality, (SurfacePattern)p);
                 return true;
             }
-            // The plain shading has the one program.
-            if (quality == GraphicsQuality.Low)
-                return false;
         }
         return false;
     }

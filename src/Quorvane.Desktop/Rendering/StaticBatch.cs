@@ -73,14 +73,12 @@ internal sealed class StaticBatch
     {
         var open = new Dictionary<(Material, bool), StaticBatch>();
         var batches = new List<StaticBatch>();
-        var made = new Dictionary<MeshShape, MeshData>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!Mergeable(r))
                 continue;
-            if (!made.TryGetValue(r.Shape, out var mesh))
-                made[r.Shape] = mesh = meshOf(r.Shape);
+            var mesh = meshOf(r.Shape);
             var key = (r.Material, r.Shape.SoftTopEdge);
             if (!open.TryGetValue(key, out var batch) || batch.VertexCount + mesh.VertexCount > MostVertices)
             {

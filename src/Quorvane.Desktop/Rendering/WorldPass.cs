@@ -109,7 +109,6 @@ internal sealed class WorldPass : IDisposable
             DrawPiece(renderers[i], 1);
         Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehindWorld(env, view);
-        Rlgl.SetCullFace(CullFront);
         int shadowsDrawn = 0;
         BlobShadows.Begin();
         for (int i = 0; i < renderers.Count; i++)

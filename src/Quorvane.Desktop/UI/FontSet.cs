@@ -74,11 +74,12 @@ internal sealed unsafe class FontSet : IDisposable
     /// </summary>
     public void ReleaseSizesUnusedInScene()
     {
+        // Text already queued still needs its glyphs: draw it before any go.
+        Rlgl.DrawRenderBatchActive();
         foreach (var (size, sized) in bySize)
         {
             if (sized.Scene == Scene)
                 continue;
-            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(sized.Font);
             bySize.Remove(size);
         }
