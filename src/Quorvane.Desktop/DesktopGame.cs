@@ -47,7 +47,8 @@ internal sealed class DesktopGame : IDisposable
     // The scene load whose garbage has been given back; one frame after a load is drawn, its garbage goes, with
     // what the scenes before needed and this one has not drawn.
     private int loadsCollected,
-        loadsDrawn;
+        loadsDrawn,
+        lateStartsCollected;
 
     // Milliseconds since the process started at each step of the start, until the first frame is drawn.
     private double openAsked,
@@ -193,8 +194,9 @@ internal sealed class DesktopGame : IDisposable
         double window = StartupTimes.SinceProcessStart();
         // The sounds take about half a second to make, on threads of their own: begun once the window is open,
         // so as not to slow its opening, they are heard from when each is done.
-        // Making them leaves some 30 MB of mixing buffers behind: given back once, during the start-up screen.
-        GameSounds.AllMade.ContinueWith(_ => GiveBackGarbage(), TaskScheduler.Default);
+        // Making them leaves megabytes of mixing buffers behind: given back once, during the start-up screen. A
+        // music track is made only once it is to be heard, and its garbage given back once it starts.
+        GameSounds.ShortSoundsMade.ContinueWith(_ => GiveBackGarbage(), TaskScheduler.Default);
         try
         {
             var engine = engineMade.GetAwaiter().GetResult();
@@ -220,7 +222,8 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Building a scene leaves megabytes of garbage that play, which allocates nothing, would never collect:
-    /// one full collection after the first frame of a scene, or once the sounds are made, gives it back, and
+    /// one full collection after the first frame of a scene, once the short sounds are made, or once a track made
+    /// for a source starts, gives it back, and
     /// with it what the scene before freed on the native side.
     /// </summary>
     private static void GiveBackGarbage()
@@ -272,12 +275,16 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
     public void RunFrame(float seconds)
     {
-        if (loadsDrawn != loadsCollected)
+        bool sceneDrawn = loadsDrawn != loadsCollected;
+        if (sceneDrawn)
         {
             fonts.ReleaseSizesUnusedInScene();
             renderer.ReleaseUnusedShaders();
+        }
+        if (sceneDrawn || audio.LateStarts != lateStartsCollected)
+        {
             GiveBackGarbage();
-            loadsCollected = loadsDrawn;
+            (loadsCollected, lateStartsCollected) = (loadsDrawn, audio.LateStarts);
         }
         RaylibDevices.BeginFrame(pointerEvents);
         if (RaylibDevices.Pressed(KeyboardKey.F11))

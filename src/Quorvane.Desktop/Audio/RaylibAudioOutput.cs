@@ -25,6 +25,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Whether an audio device is open; when not, every call does nothing.</summary>
     public bool IsReady { get; }
 
+    /// <summary>
+    /// How many sources have started since their clip was made for them: each making leaves its mixing buffers
+    /// behind as garbage.
+    /// </summary>
+    public int LateStarts { get; private set; }
+
     /// <summary>Opens the default device. raylib gives up at once when there is none; it never waits for one.</summary>
     public static RaylibAudioOutput Open(GameLog log)
     {
@@ -109,6 +115,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             if (!source.IsRemoved && source.Clip is { IsReady: false })
                 continue;
             waiting.RemoveAt(i);
+            LateStarts++;
             Play(source);
         }
     }

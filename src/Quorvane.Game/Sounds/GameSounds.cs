@@ -3,8 +3,9 @@ using Quorvane.Platform;
 namespace Quorvane.Game.Sounds;
 
 /// <summary>
-/// Every sound and music track of the game, made by our own synthesis the first time any is asked for
-/// and shared from then on. The clips never change once made, so one set serves the whole process and
+/// Every sound and music track of the game, made by our own synthesis and shared once made: the short
+/// sounds the first time any is asked for, each track only once it is to be heard, as one of the three plays
+/// in a run and a machine without sound plays none. The clips never change once made, so one set serves the whole process and
 /// any thread may ask.
 /// </summary>
 public static class GameSounds
@@ -31,8 +32,8 @@ public static class GameSounds
 
     private static readonly List<Task> making = new();
 
-    /// <summary>Done once every clip is made; asking for it starts the making.</summary>
-    public static Task AllMade
+    /// <summary>Done once every short sound is made; asking for it starts the making.</summary>
+    public static Task ShortSoundsMade
     {
         get
         {
@@ -49,17 +50,17 @@ public static class GameSounds
     public static AudioClip Get(string name) => All[name];
 
     /// <summary>
-    /// Each clip renders on a thread of its own, the three tracks taking nearly all the time, and the scene
-    /// that asks for them does not wait: each is heard from when it is done. The result is the same on one
-    /// thread or many.
+    /// Each clip renders on a thread of its own and the scene that asks for them does not wait: each is heard
+    /// from when it is done. A track takes a few hundred milliseconds and some 3 MB. The result is the same on
+    /// one thread or many.
     /// </summary>
     private static Dictionary<string, AudioClip> Render()
     {
         List<AudioClip> made =
         [
-            Later(LavaMusic01, Sounds.LavaMusic01.Render),
-            Later(LavaMusic02, Sounds.LavaMusic02.Render),
-            Later(LavaMusic03, Sounds.LavaMusic03.Render),
+            AudioClip.OnDemand(LavaMusic01, SampleRate, Sounds.LavaMusic01.Render),
+            AudioClip.OnDemand(LavaMusic02, SampleRate, Sounds.LavaMusic02.Render),
+            AudioClip.OnDemand(LavaMusic03, SampleRate, Sounds.LavaMusic03.Render),
             Later(ButtonClick, ButtonClicks.Click),
             Later(ButtonClickLow, ButtonClicks.Low),
             Later(ButtonClickPlay, ButtonClicks.Play),

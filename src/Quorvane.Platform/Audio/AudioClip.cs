@@ -9,7 +9,8 @@ public sealed class AudioClip
     /// <summary>The sample value of full scale, ±1 as a float.</summary>
     public const float FullScale = short.MaxValue;
 
-    private readonly Task<AudioClip>? making;
+    private readonly Func<Task<AudioClip>>? start;
+    private Task<AudioClip>? making;
     private short[]? samples;
 
     /// <param name="samples">
@@ -24,23 +25,32 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    private AudioClip(string name, int sampleRate, Task<AudioClip> making)
+    private AudioClip(string name, int sampleRate, Task<AudioClip>? making, Func<Task<AudioClip>>? start)
     {
         Name = name;
         SampleRate = sampleRate;
         this.making = making;
+        this.start = start;
     }
 
     /// <summary>
     /// A clip whose samples are still being made, so a scene can hold it before it can be heard. A clip whose
     /// making failed is silent.
     /// </summary>
-    public static AudioClip Later(string name, int sampleRate, Task<AudioClip> making) => new(name, sampleRate, making);
+    public static AudioClip Later(string name, int sampleRate, Task<AudioClip> making) =>
+        new(name, sampleRate, making, null);
+
+    /// <summary>
+    /// A clip made on a worker only once something asks for it (<see cref="IsReady"/> or <see cref="Samples"/>): a
+    /// long track that may never be heard costs nothing until it is.
+    /// </summary>
+    public static AudioClip OnDemand(string name, int sampleRate, Func<AudioClip> render) =>
+        new(name, sampleRate, null, () => Task.Run(render));
 
     public string Name { get; }
 
-    /// <summary>Whether the samples are there to be read without waiting.</summary>
-    public bool IsReady => samples != null || making!.IsCompleted;
+    /// <summary>Whether the samples are there to be read without waiting; asking starts a clip made on demand.</summary>
+    public bool IsReady => samples != null || Making.IsCompleted;
 
     /// <summary>
     /// The samples as 16-bit PCM, never changed once made; read before <see cref="IsReady"/>, it waits for them.
@@ -66,11 +76,22 @@ public sealed class AudioClip
     {
         try
         {
-            return making!.GetAwaiter().GetResult().Samples;
+            return Making.GetAwaiter().GetResult().Samples;
         }
         catch (Exception)
         {
             return [];
+        }
+    }
+
+    private Task<AudioClip> Making
+    {
+        get
+        {
+            if (making != null)
+                return making;
+            lock (start!)
+                return making ??= start();
         }
     }
 

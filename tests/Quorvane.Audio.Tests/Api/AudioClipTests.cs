@@ -63,6 +63,36 @@ public class AudioClipTests
         Assert.Empty(failed.Samples);
     }
 
+    [Fact]
+    public void AClipMadeOnDemand_IsNotMadeUntilAsked_ThenMadeOnce()
+    {
+        int made = 0;
+        var clip = AudioClip.OnDemand(
+            "track",
+            Rate,
+            () =>
+            {
+                Interlocked.Increment(ref made);
+                return new AudioClip("made", [0.25f], Rate);
+            }
+        );
+        Assert.Equal(0, made);
+
+        _ = clip.IsReady;
+        Assert.Equal([8192], clip.Samples);
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void AClipWhoseMakingOnDemandFails_IsSilent()
+    {
+        var clip = AudioClip.OnDemand("broken", Rate, () => throw new InvalidOperationException("no"));
+
+        Assert.Empty(clip.Samples);
+        Assert.True(clip.IsReady);
+    }
+
     /// <summary>Two seconds of a decaying chord over a soft noise bed, as the game's sounds are made.</summary>
     private static float[] Ringing()
     {
