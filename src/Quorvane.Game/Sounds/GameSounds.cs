@@ -5,8 +5,8 @@ namespace Quorvane.Game.Sounds;
 /// <summary>
 /// Every sound and music track of the game, made by our own synthesis and shared once made: the short
 /// sounds the first time any is asked for, each track only once it is to be heard, as one of the three plays
-/// in a run and a machine without sound plays none. The clips never change once made, so one set serves the whole process and
-/// any thread may ask.
+/// in a run and a machine without sound plays none. The clips never change once made, so one set serves the
+/// whole process and any thread may ask.
 /// </summary>
 public static class GameSounds
 {

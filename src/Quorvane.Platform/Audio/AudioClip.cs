@@ -49,7 +49,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Whether the samples are there to be read without waiting; asking starts a clip made on demand.</summary>
+    /// <summary>
+    /// Whether the samples are there to be read without waiting; asking starts the making of a clip made on demand.
+    /// </summary>
     public bool IsReady => samples != null || Making.IsCompleted;
 
     /// <summary>
