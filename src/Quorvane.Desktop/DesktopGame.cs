@@ -202,14 +202,12 @@ internal sealed class DesktopGame : IDisposable
             var engine = engineMade.GetAwaiter().GetResult();
             var audio = audioOpen.GetAwaiter().GetResult();
             firstScene.GetAwaiter().GetResult();
-            var game = new DesktopGame(
-                options,
-                engine,
-                audio,
-                fontsRead.GetAwaiter().GetResult(),
-                input,
-                autopilotInput
+            var fonts = fontsRead.GetAwaiter().GetResult();
+            // Rasterised while the renderer is made and the first frame stepped: the first frame only uploads its text.
+            fonts.RasteriseAhead(
+                UiPainter.TextSizesIn(engine, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             );
+            var game = new DesktopGame(options, engine, audio, fonts, input, autopilotInput);
             (game.openAsked, game.windowOpen, game.engineMade) = (asked, window, StartupTimes.SinceProcessStart());
             return game;
         }

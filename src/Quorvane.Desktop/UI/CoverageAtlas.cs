@@ -31,61 +31,78 @@ internal static unsafe partial class CoverageAtlas
     public static bool TryMake(byte[] file, int pixelSize, int[] codepoints, out Font font)
     {
         font = default;
+        return Rasterise(file, pixelSize, codepoints) is { } glyphs && TryUpload(glyphs, out font);
+    }
+
+    /// <summary>
+    /// The font's glyphs and atlas, made on the CPU alone, so on any thread; null where they cannot be made so.
+    /// </summary>
+    public static Glyphs? Rasterise(byte[] file, int pixelSize, int[] codepoints)
+    {
         if (unavailable)
-            return false;
+            return null;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
         if (glyphs == null)
-            return false;
+            return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            unavailable = true;
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            return false;
-        }
-        var texture = Raylib.LoadTextureFromImage(CoverageOf(ref atlas));
-        Raylib.UnloadImage(atlas);
-        if (!ReadsAsWhiteWithAlpha(texture.Id))
-        {
-            unavailable = true;
-            Raylib.UnloadTexture(texture);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            return false;
-        }
         // Text is drawn and measured from the atlas; each glyph's own bitmap would be a second copy.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        var made = new Glyphs(pixelSize, codepoints.Length, glyphs, recs, atlas);
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            CoverageOf(ref made.Atlas);
+            return made;
+        }
+        unavailable = true;
+        made.Free();
+        return null;
+    }
+
+    /// <summary>
+    /// Uploads the atlas as the font's texture, on the window's thread; false where the driver cannot read it as
+    /// coverage, and then nothing is held.
+    /// </summary>
+    public static bool TryUpload(Glyphs made, out Font font)
+    {
+        font = default;
+        var texture = Raylib.LoadTextureFromImage(made.Atlas);
+        Raylib.UnloadImage(made.Atlas);
+        made.Atlas = default;
+        if (!ReadsAsWhiteWithAlpha(texture.Id))
+        {
+            unavailable = true;
+            Raylib.UnloadTexture(texture);
+            made.Free();
+            return false;
+        }
         font = new Font
         {
-            BaseSize = pixelSize,
-            GlyphCount = codepoints.Length,
+            BaseSize = made.PixelSize,
+            GlyphCount = made.Count,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = made.Recs,
+            Glyphs = made.Info,
         };
         return true;
     }
 
     /// <summary>Keeps the alpha of a gray-and-alpha image, in place, as a one-channel image.</summary>
-    private static Image CoverageOf(ref Image atlas)
+    private static void CoverageOf(ref Image atlas)
     {
         int pixels = atlas.Width * atlas.Height;
         var from = (byte*)atlas.Data;
         for (int i = 0; i < pixels; i++)
             from[i] = from[i * 2 + 1];
         atlas.Format = PixelFormat.UncompressedGrayscale;
-        return atlas;
     }
 
     /// <summary>Has the texture's one channel read as alpha under white, and checks that the driver took it.</summary>
@@ -123,4 +140,32 @@ internal static unsafe partial class CoverageAtlas
 
     [LibraryImport(GlLibrary, EntryPoint = "glGetTexParameteriv")]
     private static partial void GetTexParameteriv(int target, int name, int* value);
+
+    /// <summary>A font rasterised but not yet uploaded: its glyphs' places and metrics, and its atlas.</summary>
+    public sealed class Glyphs(int pixelSize, int count, GlyphInfo* info, Rectangle* recs, Image atlas)
+    {
+        public Image Atlas = atlas;
+
+        public int PixelSize { get; } = pixelSize;
+
+        public int Count { get; } = count;
+
+        public GlyphInfo* Info { get; private set; } = info;
+
+        public Rectangle* Recs { get; private set; } = recs;
+
+        /// <summary>Lets go of what was made where it is not to become a font.</summary>
+        public void Free()
+        {
+            if (Atlas.Data != null)
+                Raylib.UnloadImage(Atlas);
+            Atlas = default;
+            if (Info != null)
+                Raylib.UnloadFontData(Info, Count);
+            if (Recs != null)
+                Raylib.MemFree(Recs);
+            Info = null;
+            Recs = null;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quorvane.Platform;
 using Raylib_cs;
 
@@ -22,6 +23,9 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly byte[]? fontFile;
     private readonly Dictionary<int, Sized> bySize = new();
 
+    // Sizes being rasterised on workers ahead of the frame that first draws them.
+    private readonly ConcurrentDictionary<int, Task<CoverageAtlas.Glyphs?>> ahead = new();
+
     private FontSet(byte[]? fontFile) => this.fontFile = fontFile;
 
     public static FontSet Load(GameLog log)
@@ -40,6 +44,22 @@ internal sealed unsafe class FontSet : IDisposable
         {
             log.Error($"Cannot read the font {path}: {e.Message}; the UI uses raylib's built-in font.");
             return new FontSet(null);
+        }
+    }
+
+    /// <summary>
+    /// Rasterises these sizes on workers from now on, so the frame that first draws one only uploads it: the
+    /// start-up screen's title alone takes some 15 ms to rasterise.
+    /// </summary>
+    public void RasteriseAhead(IEnumerable<int> pixelSizes)
+    {
+        if (fontFile == null)
+            return;
+        foreach (int size in pixelSizes)
+        {
+            int clamped = Math.Clamp(size, MinSize, MaxSize);
+            if (!bySize.ContainsKey(clamped))
+                ahead.GetOrAdd(clamped, s => Task.Run(() => CoverageAtlas.Rasterise(fontFile, s, Codepoints)));
         }
     }
 
@@ -76,6 +96,7 @@ internal sealed unsafe class FontSet : IDisposable
     {
         // Text already queued still needs its glyphs: draw it before any go.
         Rlgl.DrawRenderBatchActive();
+        FreeAhead();
         foreach (var (size, sized) in bySize)
         {
             if (sized.Scene == Scene)
@@ -90,7 +111,10 @@ internal sealed unsafe class FontSet : IDisposable
 
     private bool TryRasterise(int pixelSize, out Font font)
     {
-        if (CoverageAtlas.TryMake(fontFile!, pixelSize, Codepoints, out font))
+        var glyphs = ahead.TryRemove(pixelSize, out var early)
+            ? early.GetAwaiter().GetResult()
+            : CoverageAtlas.Rasterise(fontFile!, pixelSize, Codepoints);
+        if (glyphs != null && CoverageAtlas.TryUpload(glyphs, out font))
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return true;
@@ -142,7 +166,19 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose() => UnloadAll();
+    public void Dispose()
+    {
+        UnloadAll();
+        FreeAhead();
+    }
+
+    /// <summary>Lets go of the sizes rasterised ahead that no frame has drawn.</summary>
+    private void FreeAhead()
+    {
+        foreach (var early in ahead.Values)
+            early.GetAwaiter().GetResult()?.Free();
+        ahead.Clear();
+    }
 
     private sealed class Sized(Font font, int scene)
     {

@@ -45,6 +45,25 @@ internal sealed class UiPainter : IDisposable
         this.portraits = portraits;
     }
 
+    /// <summary>The pixel sizes the texts of the scene as it stands are drawn at in a window of that size.</summary>
+    public static List<int> TextSizesIn(Engine engine, Vector2 window)
+    {
+        float scale = Canvas.ScaleFor(window);
+        var sizes = new List<int>();
+        foreach (var obj in engine.Objects)
+        {
+            if (obj.ActiveInHierarchy && obj.GetComponent<Text>() is { Enabled: true, Value.Length: > 0 } text)
+            {
+                int size = PixelSizeOf(text, scale);
+                if (!sizes.Contains(size))
+                    sizes.Add(size);
+            }
+        }
+        return sizes;
+    }
+
+    private static int PixelSizeOf(Text text, float scale) => Math.Max(1, (int)MathF.Round(text.FontSize * scale));
+
     public void Draw(Engine engine, int width, int height)
     {
         fonts.Scene = engine.Scenes.LoadCount;
@@ -167,7 +186,7 @@ internal sealed class UiPainter : IDisposable
     {
         if (text.Value.Length == 0 || text.Color.A <= 0)
             return;
-        int pixelSize = Math.Max(1, (int)MathF.Round(text.FontSize * scale));
+        int pixelSize = PixelSizeOf(text, scale);
         var font = fonts.At(pixelSize);
         float spacing = fonts.Spacing(pixelSize);
         var layout = TextLayout.For(text);

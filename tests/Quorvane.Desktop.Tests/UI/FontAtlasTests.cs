@@ -39,6 +39,27 @@ public sealed unsafe partial class FontAtlasTests
     }
 
     [SkippableFact]
+    public void ASizeRasterisedAhead_DrawsAsOneRasterisedWhenFirstDrawn_AndOneNeverDrawnIsLetGo()
+    {
+        InWindow(() =>
+        {
+            using var ahead = FontSet.Load(new GameLog(NullLogger.Instance));
+            using var asked = FontSet.Load(new GameLog(NullLogger.Instance));
+            Skip.If(ahead.Spacing(20) > 0, "No system font to rasterise: the built-in one has no sizes to hold.");
+            ahead.Scene = 1;
+            ahead.RasteriseAhead([40, 73]);
+
+            Assert.Equal(TextPixels(asked.At(40)), TextPixels(ahead.At(40)));
+            Assert.Equal(1, ahead.SizeCount);
+            // The next scene's first frame has been drawn: 73 never was, and is made afresh if asked for.
+            ahead.Scene = 2;
+            ahead.ReleaseSizesUnusedInScene();
+            Assert.Equal(0, ahead.SizeCount);
+            Assert.Equal(73, ahead.At(73).BaseSize);
+        });
+    }
+
+    [SkippableFact]
     public void CoverageAtlas_DrawsTextPixelForPixelAsRaylibsOwnAtlas()
     {
         InWindow(() =>
