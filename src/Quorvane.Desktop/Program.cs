@@ -12,7 +12,8 @@ internal static class Program
     {
         if (args.Length > 0)
             ParentConsole.AttachOnWindows();
-        var scenes = GameScenes.CreateRegistry();
+        // Made while the command line is read: each takes some 15 ms of loading types, and only --scene needs both.
+        var scenes = Task.Run(GameScenes.CreateRegistry);
         var options = LaunchCommand.Parse(args, scenes, Console.Out, Console.Error, out int exitCode);
         if (options == null)
             return exitCode;
@@ -34,7 +35,7 @@ internal static class Program
                 Log(logging).LogError("The icon could not be drawn into {File}", options.Icon);
                 return 1;
             }
-            using var game = DesktopGame.Open(options, scenes, logging, dataFolder);
+            using var game = DesktopGame.Open(options, scenes.GetAwaiter().GetResult(), logging, dataFolder);
             return options.Screenshot != null ? game.RunForScreenshot(options.Screenshot, options.Frames) : game.Run();
         }
         catch (Exception e)

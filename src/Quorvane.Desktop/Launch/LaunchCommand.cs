@@ -27,11 +27,12 @@ internal static class LaunchCommand
 
     /// <summary>
     /// Reads the arguments. Returns the options to start with, or null with the exit code to end with:
-    /// 0 after printing the help or the version, <see cref="UsageError"/> after explaining what is wrong.
+    /// 0 after printing the help or the version, <see cref="UsageError"/> after explaining what is wrong. The
+    /// scenes are waited for only where one is named.
     /// </summary>
     public static LaunchOptions? Parse(
         IReadOnlyList<string> args,
-        SceneRegistry scenes,
+        Task<SceneRegistry> registry,
         TextWriter output,
         TextWriter error,
         out int exitCode
@@ -192,6 +193,7 @@ internal static class LaunchCommand
         int sceneIndex = 0;
         if (parsed.GetValue(scene) is { } sceneName)
         {
+            var scenes = registry.GetAwaiter().GetResult();
             sceneIndex = scenes.IndexOf(sceneName);
             if (sceneIndex < 0)
             {

@@ -151,7 +151,7 @@ public sealed class LaunchCommandTests : IDisposable
         File.WriteAllText(file, "{\n  \"theme\": \"moon\"\n}");
         var scenes = new Quorvane.Platform.SceneRegistry().Add(TestScene.Name, TestScene.Build).AddMap("Broken", file);
 
-        Assert.Null(LaunchCommand.Parse(["--scene", "Broken"], scenes, output, error, out exitCode));
+        Assert.Null(LaunchCommand.Parse(["--scene", "Broken"], Task.FromResult(scenes), output, error, out exitCode));
         Assert.Equal(LaunchCommand.UsageError, exitCode);
         Assert.Contains($"{file} is refused at line 2, $.theme:", error.ToString());
     }
@@ -258,7 +258,7 @@ public sealed class LaunchCommandTests : IDisposable
     private int exitCode = -1;
 
     private LaunchOptions? Parse(params string[] args) =>
-        LaunchCommand.Parse(args, GameScenes.CreateRegistry(), output, error, out exitCode);
+        LaunchCommand.Parse(args, Task.FromResult(GameScenes.CreateRegistry()), output, error, out exitCode);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
