@@ -40,9 +40,9 @@ internal sealed class BlobShadows : IDisposable
     private readonly int strengthLocation;
     private RlMaterial material;
 
-    public BlobShadows(Mesh quad)
+    public BlobShadows()
     {
-        this.quad = quad;
+        quad = GpuMeshes.Upload(ShapeMeshes.GroundQuad());
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
@@ -107,5 +107,9 @@ internal sealed class BlobShadows : IDisposable
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(d, -1, 1)));
     }
 
-    public void Dispose() => Raylib.UnloadMaterial(material);
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadMesh(quad);
+    }
 }

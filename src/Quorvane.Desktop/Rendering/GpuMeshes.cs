@@ -18,10 +18,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         // Made lazily they cost a hitch, and 50 KB, the first time a map shows a cash bundle or a gold bar.
         foreach (var shape in ShapeMeshes.Declared)
             shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
-        GroundQuad = Upload(ShapeMeshes.GroundQuad());
     }
-
-    public Mesh GroundQuad { get; }
 
     public Mesh this[MeshShape shape]
     {
@@ -35,7 +32,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private static Mesh Upload(MeshData data)
+    /// <summary>A raylib mesh of <paramref name="data"/>, on the GPU; unloaded with <c>Raylib.UnloadMesh</c>.</summary>
+    public static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
         // raylib frees these with its own allocator when the mesh is unloaded.
@@ -63,6 +61,5 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var mesh in shapes.Values)
             Raylib.UnloadMesh(mesh);
-        Raylib.UnloadMesh(GroundQuad);
     }
 }

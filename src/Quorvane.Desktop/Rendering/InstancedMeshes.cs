@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws each group of alike pieces (a map's coins, say) in one instanced call, in the merged meshes' shader:
-/// each piece's matrices and size go to the GPU once per instance rather than once per vertex, so every piece
-/// is lit exactly as it would be drawn alone. The instance buffer is sized for the scene's renderers and
-/// refilled in place every frame.
+/// Draws every piece that is not merged in the merged meshes' shader: each group of alike pieces (a map's coins,
+/// say) in one instanced call, and each moving, faded or lone piece as a group of one. Each piece's matrices and
+/// size go to the GPU once per instance rather than once per vertex, so every piece is lit exactly as it would be
+/// drawn alone, and the world needs one family of programs. The instance buffer is sized for the scene's renderers
+/// and refilled in place every frame.
 /// </summary>
 internal sealed unsafe class InstancedMeshes : IDisposable
 {
@@ -34,46 +35,94 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             ShapeOf(shape);
     }
 
-    /// <summary>The plan's instanced groups of <paramref name="renderers"/>, inside the 3D view.</summary>
-    public void Draw(DrawPlan plan, List<MeshRenderer> renderers, LitShader lit)
+    /// <summary>
+    /// Writes the placing of every piece the plan draws this frame, its groups, then its single pieces, then its
+    /// faded ones, and sends them to the GPU at once.
+    /// </summary>
+    public void Fill(DrawPlan plan, List<MeshRenderer> renderers)
     {
-        if (plan.Instanced.Count == 0)
+        int pieces = plan.Instances.Count + plan.Singles.Count + plan.Faded.Count;
+        if (pieces == 0)
             return;
-        int floats = plan.Instances.Count * InstanceFloats;
+        int floats = pieces * InstanceFloats;
         if (floats > instances.Length)
             Grow(Math.Max(floats, renderers.Count * InstanceFloats));
-        for (int k = 0; k < plan.Instances.Count; k++)
-            Write(renderers[plan.Instances[k]].SceneObject, k * InstanceFloats);
-        fixed (float* data = instances)
-            Rlgl.UpdateVertexBuffer(instanceBuffer, data, floats * sizeof(float), 0);
+        int at = 0;
+        foreach (int i in plan.Instances)
+            Write(renderers[i].SceneObject, at++);
+        foreach (int i in plan.Singles)
+            Write(renderers[i].SceneObject, at++);
+        foreach (var (i, _) in plan.Faded)
+            Write(renderers[i].SceneObject, at++);
+        Upload(floats);
+    }
 
+    /// <summary>The plan's instanced groups of <paramref name="renderers"/>, inside the 3D view, once filled.</summary>
+    public void DrawGroups(DrawPlan plan, List<MeshRenderer> renderers, LitShader lit)
+    {
         foreach (var (first, count) in plan.Instanced)
         {
             var r = renderers[plan.Instances[first]];
-            // The size comes with each instance; the uniform stands unused.
-            lit.SetSurface(r.Material, r.Shape.SoftTopEdge, Vector3.One);
-            var shader = lit.Shader;
-            var shape = ShapeOf(r.Shape);
-            Rlgl.EnableShader(shader.Id);
-            // The instances bring their own placing: the matrix is the view and the projection alone.
-            var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-            Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], view);
-            Rlgl.EnableVertexArray(shape.Vao);
-            PointAt(first);
-            Rlgl.DrawVertexArrayElementsInstanced(0, shape.IndexCount, null, count);
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
+            Draw(lit, r.Material, r.Shape, 1, first, count);
         }
     }
 
-    /// <summary>The matrices exactly as a piece drawn alone hands them to the shader.</summary>
-    private void Write(SceneObject obj, int at)
+    /// <summary>The plan's single piece number <paramref name="single"/>, once filled.</summary>
+    public void DrawSingle(DrawPlan plan, int single, MeshRenderer r, LitShader lit) =>
+        Draw(lit, r.Material, r.Shape, 1, plan.Instances.Count + single, 1);
+
+    /// <summary>
+    /// The plan's faded piece number <paramref name="faded"/> at <paramref name="opacity"/>, once filled.
+    /// </summary>
+    public void DrawFaded(DrawPlan plan, int faded, MeshRenderer r, LitShader lit, float opacity) =>
+        Draw(lit, r.Material, r.Shape, opacity, plan.Instances.Count + plan.Singles.Count + faded, 1);
+
+    /// <summary>
+    /// One shape placed by <paramref name="model"/> alone, outside any frame's world: it takes the first place of the
+    /// buffer, which the next frame fills anew.
+    /// </summary>
+    public void DrawAlone(MeshShape shape, Matrix4x4 model, Vector3 scale, Platform.Material material, LitShader lit)
+    {
+        Write(model, scale, 0);
+        Upload(InstanceFloats);
+        Draw(lit, material, shape, 1, 0, 1);
+    }
+
+    private void Draw(LitShader lit, Platform.Material material, MeshShape shape, float opacity, int first, int count)
+    {
+        // The size comes with each instance; the uniform stands unused.
+        lit.SetSurface(material, shape.SoftTopEdge, Vector3.One, opacity);
+        var shader = lit.Shader;
+        var uploaded = ShapeOf(shape);
+        Rlgl.EnableShader(shader.Id);
+        // The instances bring their own placing: the matrix is the view and the projection alone.
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], view);
+        Rlgl.EnableVertexArray(uploaded.Vao);
+        PointAt(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, uploaded.IndexCount, null, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private void Upload(int floats)
+    {
+        fixed (float* data = instances)
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, floats * sizeof(float), 0);
+    }
+
+    private void Write(SceneObject obj, int slot)
     {
         var scale = obj.LossyScale;
-        var model = Handedness.ModelMatrix(obj.Position, obj.Rotation, scale);
+        Write(Handedness.ModelMatrix(obj.Position, obj.Rotation, scale), scale, slot);
+    }
+
+    /// <summary>The matrices exactly as a piece drawn alone would hand them to the shader.</summary>
+    private void Write(Matrix4x4 model, Vector3 scale, int slot)
+    {
         var normal = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
         var size = Vector3.Abs(scale);
-        Span<float> to = instances.AsSpan(at, InstanceFloats);
+        Span<float> to = instances.AsSpan(slot * InstanceFloats, InstanceFloats);
         (to[0], to[1], to[2], to[3]) = (model.M11, model.M12, model.M13, model.M14);
         (to[4], to[5], to[6], to[7]) = (model.M21, model.M22, model.M23, model.M24);
         (to[8], to[9], to[10], to[11]) = (model.M31, model.M32, model.M33, model.M34);

@@ -50,13 +50,15 @@ internal sealed unsafe class MergedMeshes : IDisposable
     private static readonly int[] Layout = [3, 3, 4, 4, 4, 3, 3, 3, 3];
 
     private readonly List<Uploaded> uploaded = new();
-    private GraphicsQuality quality = GraphicsQuality.High;
+    private GraphicsQuality quality;
     private LitShader? lit;
     private int version;
 
+    public MergedMeshes(GraphicsQuality quality) => this.quality = quality;
+
     /// <summary>
-    /// The world shader's light, set per frame and per batch as for a piece alone; compiled when first needed, so
-    /// the start-up screen opens without waiting for it. Instanced pieces are drawn in it too.
+    /// The world shader's light, set per frame and per batch as for a piece alone; compiled when first needed.
+    /// Every other piece of the world, and the portraits, are drawn in it too.
     /// </summary>
     public LitShader Lit => lit ??= LitShader.ForMergedMeshes(quality, VertexSource);
 

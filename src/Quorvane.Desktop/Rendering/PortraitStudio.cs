@@ -34,13 +34,14 @@ internal sealed class PortraitStudio : IDisposable
         26
     );
 
-    private readonly GpuMeshes meshes;
-    private readonly LitShader lit;
+    private readonly InstancedMeshes shapes;
+    private readonly Func<LitShader> lit;
     private readonly Dictionary<Material, RenderTexture2D> portraits = new();
 
-    public PortraitStudio(GpuMeshes meshes, LitShader lit)
+    /// <param name="lit">The world's shader, made when first needed.</param>
+    public PortraitStudio(InstancedMeshes shapes, Func<LitShader> lit)
     {
-        this.meshes = meshes;
+        this.shapes = shapes;
         this.lit = lit;
     }
 
@@ -52,6 +53,7 @@ internal sealed class PortraitStudio : IDisposable
         if (portraits.ContainsKey(material))
             return;
         // Drawn once and kept, a portrait costs nothing per frame: it shows the whole look at any quality.
+        var lit = this.lit();
         var quality = lit.Quality;
         lit.Use(GraphicsQuality.High, log);
         var target = Raylib.LoadRenderTexture(Size, Size);
@@ -62,11 +64,12 @@ internal sealed class PortraitStudio : IDisposable
         // The x mirror on the way to the GPU turns the triangles inside out, as in the world pass.
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(Light, Lens.Position, ((float)Rlgl.GetCullDistanceNear(), (float)Rlgl.GetCullDistanceFar()));
-        lit.SetSurface(material, MeshShape.Sphere, Vector3.One);
-        Raylib.DrawMesh(
-            meshes[MeshShape.Sphere],
-            lit.Material,
-            Handedness.ModelMatrix(Vector3.Zero, Pose, Vector3.One)
+        shapes.DrawAlone(
+            MeshShape.Sphere,
+            Handedness.ModelMatrix(Vector3.Zero, Pose, Vector3.One),
+            Vector3.One,
+            material,
+            lit
         );
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IFrameDrawer, IDisposable
     {
         world = new WorldPass(quality);
         Quality = quality;
-        portraits = new PortraitStudio(world.Meshes, world.Lit);
+        portraits = new PortraitStudio(world.Shapes, () => world.Lit);
         ui = new UiPainter(fonts, interaction, portraits);
     }
 
