@@ -16,7 +16,24 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>Stick movements smaller than this are a resting thumb, not a tilt.</summary>
     public const float DeadZone = 0.15f;
 
-    private static readonly ulong KeysTheUiLeaves = DeviceReading.Bit(Key.Escape) | DeviceReading.Bit(Key.F11);
+    // The controls use none of these: Esc goes back, and the function keys (F12's screenshot, F11's full
+    // screen) work on a menu with a focused button as in play.
+    private static readonly ulong KeysTheUiLeaves = new[]
+    {
+        Key.Escape,
+        Key.F1,
+        Key.F2,
+        Key.F3,
+        Key.F4,
+        Key.F5,
+        Key.F6,
+        Key.F7,
+        Key.F8,
+        Key.F9,
+        Key.F10,
+        Key.F11,
+        Key.F12,
+    }.Aggregate(0ul, (keys, key) => keys | DeviceReading.Bit(key));
 
     private readonly KeyTilt keyTilt = new();
     private readonly float[] tapTimeLeft = new float[Enum.GetValues<Key>().Length];

@@ -154,11 +154,12 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
-    public void WhileTheUiHasFocus_KeysAndPadReachOnlyTheUi_ButEscStill()
+    public void WhileTheUiHasFocus_KeysAndPadReachOnlyTheUi_ButEscAndTheFunctionKeysStill()
     {
         input.Next.UiHasFocus = true;
         input.Next.Hold(Key.Space);
         input.Next.Press(Key.Escape);
+        input.Next.Press(Key.F12);
         input.Next.PadHeld = DeviceReading.PadBit(PadButton.South);
         input.Next.Stick = new Vector2(1, 0);
         Hold(Key.Right, frames: 30);
@@ -168,6 +169,7 @@ public sealed class DesktopInputTests
         Assert.False(input.GetButton("Jump"), "Jump reached the game while typing.");
         Assert.False(input.GetKey(Key.Space), "Space reached the game while typing.");
         Assert.True(input.GetKey(Key.Escape), "Esc must always reach the game.");
+        Assert.True(input.GetKey(Key.F12), "F12 must take a screenshot on a menu too.");
     }
 
     /// <summary>
