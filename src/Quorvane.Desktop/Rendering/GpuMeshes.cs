@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// Every mesh the game describes, made and uploaded once when the window opens: the engine's own and the
-/// game's declared looks, so no mesh is built in the middle of play. A look nobody declared is made the
-/// first time it is drawn, so it still shows.
+/// Every mesh the game describes as a raylib mesh of its own, for pictures drawn piece by piece outside the world
+/// pass (the icon): the engine's own and the game's declared looks, made and uploaded at once. A look nobody
+/// declared is made the first time it is drawn, so it still shows.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -15,7 +15,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes()
     {
-        // Made lazily they cost a hitch, and 50 KB, the first time a map shows a cash bundle or a gold bar.
         foreach (var shape in ShapeMeshes.Declared)
             shapes.TryAdd(shape, Upload(ShapeMeshes.Build(shape)));
     }
