@@ -139,9 +139,6 @@ internal sealed class DesktopGame : IDisposable
         // Before the window and the GL driver allocate anything.
         NativeHeap.ReturnLargeBlocksWhenFreed();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
-        // The first map file read readies the map reader, which takes 25 ms; done now, the first map opens that much
-        // sooner. A broken file is only said when the map is asked for, so this read keeps its refusal to itself.
-        _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
         // The renderer uploads every declared shape when it is made: their triangles are made meanwhile.
         _ = Task.Run(ShapeMeshes.MakeDeclared);
         // Neither the engine nor the sound card needs the window, and opening it is the longest wait of the start.
@@ -335,6 +332,10 @@ internal sealed class DesktopGame : IDisposable
             drawn - drawStarted
         );
         Engine.Log.Info($"First frame drawn {Startup}.");
+        // The first map file read readies the map reader, which takes 25 ms: done now, the first map opens that much
+        // sooner, and done any earlier it slowed the window's opening. A broken file is only said when the map is
+        // asked for, so this read keeps its refusal to itself.
+        _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
     }
 
     /// <summary>
