@@ -6,7 +6,8 @@ namespace Quorvane.Desktop.UI;
 
 /// <summary>
 /// The UI's typeface, rasterised at each pixel size the UI asks for, so text stays crisp at any window
-/// size. A system font found through fontconfig; raylib's own bitmap font when there is none.
+/// size. A system font (fontconfig's pick, or on Windows and macOS one of their bold sans-serif faces); raylib's
+/// own bitmap font when there is none.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -33,7 +34,7 @@ internal sealed unsafe class FontSet : IDisposable
         var path = SystemFont.Find(Pattern);
         if (path == null)
         {
-            log.Info($"No system font matches \"{Pattern}\"; the UI uses raylib's built-in font.");
+            log.Info($"No system font matches \"{Pattern}\" or a bold sans-serif; the UI uses raylib's built-in font.");
             return new FontSet(null);
         }
         try

@@ -2,18 +2,40 @@ using System.Runtime.InteropServices;
 
 namespace Quorvane.Desktop.UI;
 
-/// <summary>Finds the file of an installed font through fontconfig, as the desktop's own programs do.</summary>
+/// <summary>
+/// Finds the file of an installed font: through fontconfig on Linux, as the desktop's own programs do, and on
+/// Windows and macOS among the bold sans-serif faces those systems ship.
+/// </summary>
 internal static unsafe partial class SystemFont
 {
     private const string Library = "libfontconfig.so.1";
     private const int MatchPattern = 0;
     private const int ResultMatch = 0;
 
+    // TrueType files alone: a collection (.ttc) would need its face picked, which the rasteriser does not do.
+    private static readonly string[] WindowsFaces = ["segoeuib.ttf", "arialbd.ttf", "verdanab.ttf", "tahomabd.ttf"];
+
+    private static readonly string[] MacFaces =
+    [
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Tahoma Bold.ttf",
+    ];
+
     /// <summary>
-    /// The font file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null without fontconfig.
+    /// The font file for a pattern such as "DejaVu Sans:bold" (fontconfig's pick; elsewhere the first of the
+    /// system's bold sans-serif faces there is), or null where none is found.
     /// </summary>
     public static string? Find(string pattern)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            return FirstThere(WindowsFaces.Select(face => Path.Combine(folder, face)));
+        }
+        if (OperatingSystem.IsMacOS())
+            return FirstThere(MacFaces);
         try
         {
             return Match(pattern);
@@ -27,6 +49,8 @@ internal static unsafe partial class SystemFont
             return null;
         }
     }
+
+    private static string? FirstThere(IEnumerable<string> files) => files.FirstOrDefault(File.Exists);
 
     private static string? Match(string pattern)
     {
