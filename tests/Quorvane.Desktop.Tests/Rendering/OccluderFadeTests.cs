@@ -144,12 +144,19 @@ public sealed class OccluderFadeTests : IDisposable
     {
         HoldBall(new Vector3(-2.6f, 0.5f, 17));
         var eye = engine.Find("Main Camera")!.Position;
-        fade.Update(eye, renderers, Frame);
+        // The same walk once before it is counted: the runtime's own first-time work (a loop's method compiled
+        // afresh part way through it) lands on the thread that runs it, and is not the fade's.
+        Walk(eye);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
-            fade.Update(eye + new Vector3(0, 0, i * 0.1f), renderers, Frame);
+        Walk(eye);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void Walk(Vector3 eye)
+    {
+        for (int i = 0; i < 60; i++)
+            fade.Update(eye + new Vector3(0, 0, i * 0.1f), renderers, Frame);
     }
 
     private void HoldBall(Vector3 position)
