@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Game.Characters;
 using Quorvane.Game.Maps;
+using Quorvane.Game.Options;
 using Quorvane.Game.Scenes;
 using Quorvane.Platform;
 using Raylib_cs;
@@ -39,8 +40,9 @@ internal static class IconPainter
             return false;
         try
         {
-            using var meshes = new GpuMeshes();
-            using var lit = new LitShader();
+            using var shapes = new InstancedMeshes();
+            using var merged = new MergedMeshes(GraphicsQuality.High);
+            var lit = merged.Lit;
             int side = size * Supersample;
             var target = Raylib.LoadRenderTexture(side, side);
             Raylib.BeginTextureMode(target);
@@ -51,7 +53,7 @@ internal static class IconPainter
             Rlgl.SetCullFace(CullFront);
             lit.SetFrame(Light, Lens.Position, ((float)Rlgl.GetCullDistanceNear(), (float)Rlgl.GetCullDistanceFar()));
             Draw(
-                meshes,
+                shapes,
                 lit,
                 MeshShape.Sphere,
                 CharacterRoster.Looks[0].Material,
@@ -60,7 +62,7 @@ internal static class IconPainter
                 1.1f * Vector3.One
             );
             Draw(
-                meshes,
+                shapes,
                 lit,
                 GameMeshes.Star,
                 MapBuilder.StarMaterial,
@@ -88,18 +90,14 @@ internal static class IconPainter
     }
 
     private static void Draw(
-        GpuMeshes meshes,
+        InstancedMeshes shapes,
         LitShader lit,
         MeshShape shape,
         Material material,
         Vector3 at,
         Quaternion pose,
         Vector3 scale
-    )
-    {
-        lit.SetSurface(material, shape, scale);
-        Raylib.DrawMesh(meshes[shape], lit.Material, Handedness.ModelMatrix(at, pose, scale));
-    }
+    ) => shapes.DrawAlone(shape, Handedness.ModelMatrix(at, pose, scale), scale, material, lit);
 
     /// <summary>
     /// A disc of the default sky, deep at the top and pale at the horizon, with a white rim and a soft shadow

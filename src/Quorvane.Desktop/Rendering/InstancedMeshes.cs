@@ -90,8 +90,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 
     private void Draw(LitShader lit, Platform.Material material, MeshShape shape, float opacity, int first, int count)
     {
-        // The size comes with each instance; the uniform stands unused.
-        lit.SetSurface(material, shape.SoftTopEdge, Vector3.One, opacity);
+        lit.SetSurface(material, shape.SoftTopEdge, opacity);
         var shader = lit.Shader;
         var uploaded = ShapeOf(shape);
         Rlgl.EnableShader(shader.Id);

@@ -3,7 +3,6 @@ using Quorvane.Game.Options;
 using Quorvane.Platform;
 using Raylib_cs;
 using Color = Quorvane.Platform.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Quorvane.Desktop.Rendering;
 
@@ -39,31 +38,6 @@ internal sealed class LitShader : IDisposable
 
         """;
 
-    private const string VertexSource = """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec3 localPos;
-        out vec3 localNormal;
-        // Alike at every corner of a piece: nothing to blend across its faces.
-        flat out vec3 topNormal;
-        void main() {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-        #if QUALITY > 0
-            localPos = vertexPosition;
-            localNormal = vertexNormal;
-            topNormal = vec3(matNormal * vec4(0.0, 1.0, 0.0, 0.0));
-        #endif
-            lightVertex(worldNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource = """
         in vec3 worldPos;
         in vec3 worldNormal;
@@ -75,7 +49,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emission;
         uniform float patternScale;
         uniform float shininess;
-        uniform vec3 objectScale;
+        // Each piece's size comes with its vertices or its instance.
+        flat in vec3 objectScale;
         uniform int softTopEdge;
         uniform vec3 towardsSun;
         uniform vec3 sunColor;
@@ -240,15 +215,11 @@ internal sealed class LitShader : IDisposable
         #endif
         """;
 
-    // Merged meshes bring each piece's size with its vertices, so the fragment stage takes it as an input.
-    private const string SizeUniform = "uniform vec3 objectScale;";
-
     private static readonly int PatternCount = Enum.GetValues<SurfacePattern>().Length;
 
     private readonly ShaderProgram?[,] programs = new ShaderProgram?[3, PatternCount];
     private readonly bool[,] refused = new bool[3, PatternCount];
-    private readonly string vertexSource,
-        fragmentSource;
+    private readonly string vertexSource;
     private GraphicsQuality quality;
     private ShaderProgram current;
 
@@ -257,22 +228,20 @@ internal sealed class LitShader : IDisposable
     private int frameVersion;
 
     /// <summary>
-    /// Compiles the plain shader for <paramref name="quality"/>; the patterns and the other qualities when first
-    /// asked for.
+    /// Compiles the plain shader for <paramref name="quality"/>, the patterns and the other qualities when first
+    /// asked for, with <paramref name="vertexSource"/>: a vertex stage that places each vertex by its own piece's
+    /// matrices, writes what the fragment stage reads (the piece's size too) and lights the vertex for Low.
     /// </summary>
-    public LitShader(GraphicsQuality quality = GraphicsQuality.High)
-        : this(quality, VertexSource, FragmentSource) { }
-
-    private LitShader(GraphicsQuality quality, string vertexSource, string fragmentSource)
+    public LitShader(GraphicsQuality quality, string vertexSource)
     {
-        (this.vertexSource, this.fragmentSource) = (vertexSource, fragmentSource);
+        if (!vertexSource.Contains("lightVertex(worldNormal);", StringComparison.Ordinal))
+            throw new InvalidOperationException("A vertex stage of the world must light its vertices for Low.");
+        this.vertexSource = vertexSource;
         this.quality = quality;
-        current = new ShaderProgram(quality, SurfacePattern.Plain, vertexSource, fragmentSource);
+        current = new ShaderProgram(quality, SurfacePattern.Plain, vertexSource);
         if (!Raylib.IsShaderValid(current.Shader))
             throw new InvalidOperationException("The world shader did not compile; see the log above.");
         programs[(int)quality, 0] = current;
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = current.Shader;
     }
 
     /// <summary>The program of the surface set last.</summary>
@@ -280,9 +249,6 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The quality the world is drawn at now.</summary>
     public GraphicsQuality Quality => quality;
-
-    /// <summary>The raylib material every mesh is drawn with; what differs per object goes in uniforms.</summary>
-    public RlMaterial Material;
 
     /// <summary>
     /// Draws from now on at <paramref name="quality"/>, compiling its shader the first time. One that does not
@@ -334,7 +300,7 @@ internal sealed class LitShader : IDisposable
             return made;
         if (refused[q, p])
             return null;
-        var program = new ShaderProgram(quality, pattern, vertexSource, fragmentSource);
+        var program = new ShaderProgram(quality, pattern, vertexSource);
         if (Raylib.IsShaderValid(program.Shader))
             return programs[q, p] = program;
         refused[q, p] = true;
@@ -345,7 +311,6 @@ internal sealed class LitShader : IDisposable
     private void Choose(ShaderProgram program)
     {
         current = program;
-        Material.Shader = program.Shader;
         if (program.FrameVersion != frameVersion)
             Hand(frame, program);
     }
@@ -416,31 +381,10 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The same light for meshes whose vertices carry their own pieces' matrices and sizes, drawn through
-    /// <paramref name="vertexSource"/>, which writes what the world's vertex stage writes and the size too.
+    /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through. A surface
+    /// whose top edge is softened when <paramref name="softTop"/>, as level pieces' boxes and cylinders have.
     /// </summary>
-    public static LitShader ForMergedMeshes(GraphicsQuality quality, string vertexSource)
-    {
-        if (!FragmentSource.Contains(SizeUniform, StringComparison.Ordinal))
-            throw new InvalidOperationException("The world shader no longer takes the piece size as objectScale.");
-        if (!vertexSource.Contains("lightVertex(worldNormal);", StringComparison.Ordinal))
-            throw new InvalidOperationException("A vertex stage of the world must light its vertices for Low.");
-        return new LitShader(
-            quality,
-            vertexSource,
-            FragmentSource.Replace(SizeUniform, "flat in vec3 objectScale;", StringComparison.Ordinal)
-        );
-    }
-
-    /// <summary>
-    /// One object's material; <paramref name="opacity"/> below 1 lets what is behind it show through.
-    /// Level pieces' boxes and cylinders have a flat top whose edge is softened.
-    /// </summary>
-    public void SetSurface(Quorvane.Platform.Material material, MeshShape shape, Vector3 scale, float opacity = 1) =>
-        SetSurface(material, shape.SoftTopEdge, scale, opacity);
-
-    /// <summary>As above, for a surface whose top edge is softened when <paramref name="softTop"/>.</summary>
-    public void SetSurface(Quorvane.Platform.Material material, bool softTop, Vector3 scale, float opacity = 1)
+    public void SetSurface(Quorvane.Platform.Material material, bool softTop, float opacity = 1)
     {
         // A pattern whose program does not compile is drawn plain.
         Choose(Compiled(quality, material.Pattern) ?? programs[(int)quality, 0]!);
@@ -454,7 +398,6 @@ internal sealed class LitShader : IDisposable
         Set(v, v.PatternColor, Linear(material.PatternColor));
         Raylib.SetShaderValue(v.Shader, v.PatternScale, material.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(v.Shader, v.Shininess, Math.Clamp(material.Shininess, 0, 1), ShaderUniformDataType.Float);
-        Set(v, v.ObjectScale, Vector3.Abs(scale));
         Raylib.SetShaderValue(v.Shader, v.SoftTopEdge, softTop ? 1 : 0, ShaderUniformDataType.Int);
     }
 
@@ -464,13 +407,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>Colors are written down as the eye sees them; light adds up in linear terms.</summary>
     private static Vector3 Linear(Color c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 
-    /// <summary>Unloads the material with the shader it holds, and every other shader compiled.</summary>
+    /// <summary>Unloads every shader compiled.</summary>
     public void Dispose()
     {
         foreach (var program in programs)
-            if (program != null && program != current)
+            if (program != null)
                 Raylib.UnloadShader(program.Shader);
-        Raylib.UnloadMaterial(Material);
     }
 
     private readonly record struct FrameLight(
@@ -494,8 +436,7 @@ internal sealed class LitShader : IDisposable
             Emission,
             PatternScale,
             Shininess;
-        public readonly int ObjectScale,
-            SoftTopEdge;
+        public readonly int SoftTopEdge;
         public readonly int TowardsSun,
             SunColor,
             SkyAmbient,
@@ -508,17 +449,12 @@ internal sealed class LitShader : IDisposable
         /// <summary>The frame whose light it was last handed.</summary>
         public int FrameVersion = -1;
 
-        public ShaderProgram(
-            GraphicsQuality quality,
-            SurfacePattern pattern,
-            string vertexSource,
-            string fragmentSource
-        )
+        public ShaderProgram(GraphicsQuality quality, SurfacePattern pattern, string vertexSource)
         {
             Quality = quality;
             // The one source serves every quality and pattern; what one leaves out is compiled out.
             string head = $"#version 330\n#define QUALITY {(int)quality}\n#define PATTERN {(int)pattern}\n";
-            Shader = Raylib.LoadShaderFromMemory(head + VertexLight + vertexSource, head + fragmentSource);
+            Shader = Raylib.LoadShaderFromMemory(head + VertexLight + vertexSource, head + FragmentSource);
             if (!Raylib.IsShaderValid(Shader))
                 return;
             // A uniform the compiler dropped has no place; raylib's own lookup would warn of each.
@@ -535,8 +471,6 @@ internal sealed class LitShader : IDisposable
             PatternColor = Location("patternColor");
             PatternScale = Location("patternScale");
             Shininess = Location("shininess");
-            // Where it comes with the vertices, it has no uniform to find.
-            ObjectScale = fragmentSource.Contains(SizeUniform, StringComparison.Ordinal) ? Location("objectScale") : -1;
             SoftTopEdge = Location("softTopEdge");
         }
 

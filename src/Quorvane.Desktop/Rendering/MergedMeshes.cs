@@ -60,7 +60,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
     /// The world shader's light, set per frame and per batch as for a piece alone; compiled when first needed.
     /// Every other piece of the world, and the portraits, are drawn in it too.
     /// </summary>
-    public LitShader Lit => lit ??= LitShader.ForMergedMeshes(quality, VertexSource);
+    public LitShader Lit => lit ??= new LitShader(quality, VertexSource);
 
     /// <summary>
     /// Draws at <paramref name="wanted"/> from now on, as the world shader does; false where it will not compile.

@@ -115,8 +115,7 @@ internal sealed class WorldPass : IDisposable
             if (batch != current)
             {
                 var b = plan.Batches[batch];
-                // The size comes with each vertex; the uniform stands unused.
-                lit.SetSurface(b.Material, b.SoftTopEdge, Vector3.One);
+                lit.SetSurface(b.Material, b.SoftTopEdge);
                 current = batch;
             }
             merged.Draw(batch, first, count);
