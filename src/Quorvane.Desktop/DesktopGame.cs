@@ -317,7 +317,13 @@ internal sealed class DesktopGame : IDisposable
         audio.Update();
         loadsDrawn = renderer.SceneDrawn;
         if (Startup == null)
+        {
             NoteStartup();
+            // The first map file read readies the map reader, which takes 25 ms: done now, the first map opens that
+            // much sooner, and done any earlier it slowed the window's opening. A broken file is only said when the
+            // map is asked for, so this read keeps its refusal to itself.
+            _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
+        }
     }
 
     private void NoteStartup()
@@ -332,10 +338,6 @@ internal sealed class DesktopGame : IDisposable
             drawn - drawStarted
         );
         Engine.Log.Info($"First frame drawn {Startup}.");
-        // The first map file read readies the map reader, which takes 25 ms: done now, the first map opens that much
-        // sooner, and done any earlier it slowed the window's opening. A broken file is only said when the map is
-        // asked for, so this read keeps its refusal to itself.
-        _ = Task.Run(() => MapLibrary.TryLoad(MapCatalogue.Beginner[0], out _, out _));
     }
 
     /// <summary>
