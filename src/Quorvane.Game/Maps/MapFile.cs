@@ -8,6 +8,8 @@ namespace Quorvane.Game.Maps;
 /// One map as a level designer writes it: the theme, the bonus, the course's pieces, what lies on it,
 /// where it kills, where it ends, and the line the autopilot follows to prove it can be won.
 /// Vectors are written as [x, y, z]; z runs away from the camera, y up.
+/// A field a file may leave out, and whose default is not zero, has a setter rather than an init: the
+/// compiled reader sets every init it knows, so a left-out one would lose its default.
 /// </summary>
 public sealed record MapFile
 {
@@ -33,18 +35,18 @@ public sealed record MapFile
 
     public required List<MapPiece> Pieces { get; init; }
 
-    public List<MapPickup> Pickups { get; init; } = [];
+    public List<MapPickup> Pickups { get; set; } = [];
 
     /// <summary>Extra death volumes besides the one the builder lays under the whole course.</summary>
-    public List<MapVolume> DeathVolumes { get; init; } = [];
+    public List<MapVolume> DeathVolumes { get; set; } = [];
 
     /// <summary>The safe way to the star, the one the run clock's checkpoints lie on.</summary>
-    public List<MapWaypoint> Route { get; init; } = [];
+    public List<MapWaypoint> Route { get; set; } = [];
 
     /// <summary>
     /// The risky short way of a map that forks, where its gold bar or cash lies; empty on a map with one way.
     /// </summary>
-    public List<MapWaypoint> Shortcut { get; init; } = [];
+    public List<MapWaypoint> Shortcut { get; set; } = [];
 
     /// <summary>The one thing a player remembers this map by, in a few words; no two maps share one.</summary>
     public string? Signature { get; init; }
@@ -80,13 +82,13 @@ public sealed record MapPiece
 
     public required Vector3 Position { get; init; }
 
-    public Vector3 Size { get; init; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>Euler angles in degrees.</summary>
     public Vector3 Rotation { get; init; }
 
     /// <summary>A material of the map's theme, such as "grass", "sand" or "basalt".</summary>
-    public string Material { get; init; } = "ground";
+    public string Material { get; set; } = "ground";
 
     /// <summary>None for a piece that stands still.</summary>
     public PieceRotator? Rotator { get; init; }
@@ -132,7 +134,7 @@ public sealed record PieceMoves
     public required float Speed { get; init; }
 
     /// <summary>Seconds it waits at each end of its way.</summary>
-    public float Pause { get; init; } = 0.5f;
+    public float Pause { get; set; } = 0.5f;
 
     /// <summary>
     /// Back from the last point to its own position and round again, rather than back the way it came.
@@ -151,7 +153,7 @@ public sealed record MapVolume
 {
     public required Vector3 Position { get; init; }
 
-    public Vector3 Size { get; init; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 }
 
 /// <summary>A point the autopilot rolls through; a jump mark means take off here.</summary>
@@ -162,5 +164,5 @@ public sealed record MapWaypoint
     public bool Jump { get; init; }
 
     /// <summary>Speed to pass at, in units per second; narrow stretches want it low.</summary>
-    public float Speed { get; init; } = 3;
+    public float Speed { get; set; } = 3;
 }

@@ -30,11 +30,15 @@ public static class MapFileReader
         MapFile? parsed;
         try
         {
-            parsed = JsonSerializer.Deserialize<MapFile>(json, MapJson.Options);
+            parsed = JsonSerializer.Deserialize(json, MapJson.MapFileInfo);
         }
         catch (JsonException e)
         {
-            refusal = Refused(file, e.Path ?? "$", (int)(e.LineNumber ?? 0) + 1, WithoutLocation(e.Message));
+            string at = e.Path ?? "$";
+            // The reader takes some of an object's fields only once it has read the whole object, so where it
+            // stopped is not where a value it could not take stands: that value's line is found by its path.
+            int line = JsonLines.LineOfValue(json, at) is > 0 and var found ? found : (int)(e.LineNumber ?? 0) + 1;
+            refusal = Refused(file, at, line, WithoutLocation(e.Message));
             return false;
         }
         if (parsed == null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Quorvane.Game.Gameplay;
 
 namespace Quorvane.Game.Maps;
@@ -22,6 +23,8 @@ public static class MapJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
+        // Compiled ahead, so the published build reads maps without reflection over the map's types.
+        TypeInfoResolver = MapJsonTypes.Default,
         Converters =
         {
             new Vector3ArrayConverter(),
@@ -32,7 +35,15 @@ public static class MapJson
             new PickupWordConverter(),
         },
     };
+
+    /// <summary>How a whole map file is read, with the options above.</summary>
+    public static readonly JsonTypeInfo<MapFile> MapFileInfo =
+        (JsonTypeInfo<MapFile>)Options.GetTypeInfo(typeof(MapFile));
 }
+
+/// <summary>The map's types, for which the JSON reader's code is generated when the game is built.</summary>
+[JsonSerializable(typeof(MapFile))]
+internal sealed partial class MapJsonTypes : JsonSerializerContext;
 
 /// <summary>Writes a vector as [x, y, z], the way a designer types it.</summary>
 public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
