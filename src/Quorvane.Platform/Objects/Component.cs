@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quorvane.Platform;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Quorvane.Platform;
 /// <see cref="LateUpdate"/>; <see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end.
 /// A disabled component, or one on an inactive object, gets no ticks.
 /// </summary>
+// Every component type keeps its methods in the published build, where the hook cache looks for its ticks.
+[DynamicallyAccessedMembers(ComponentHooksCache.Tick)]
 public abstract class Component
 {
     private bool enabled = true;

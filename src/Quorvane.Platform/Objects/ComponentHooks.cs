@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorvane.Platform;
@@ -20,9 +21,18 @@ internal static class ComponentHooksCache
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
 
-    public static ComponentHooks Of(Type type) => cache.GetOrAdd(type, Inspect);
+    public static ComponentHooks Of([DynamicallyAccessedMembers(Tick)] Type type)
+    {
+        if (!cache.TryGetValue(type, out var hooks))
+            cache[type] = hooks = Inspect(type);
+        return hooks;
+    }
 
-    private static ComponentHooks Inspect(Type type)
+    /// <summary>What of a component type's methods the published build must keep for this cache to see.</summary>
+    internal const DynamicallyAccessedMemberTypes Tick =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static ComponentHooks Inspect([DynamicallyAccessedMembers(Tick)] Type type)
     {
         var hooks = ComponentHooks.None;
         if (Overrides(type, "FixedUpdate"))
@@ -40,7 +50,7 @@ internal static class ComponentHooksCache
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Tick)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method != null

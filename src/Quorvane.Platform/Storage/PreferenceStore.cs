@@ -88,9 +88,13 @@ public sealed class PreferenceStore
     /// Writes every value to disk: a temporary file beside the store, flushed through to the disk,
     /// then renamed over the old file. Returns false when the disk refused it; the first refusal is logged.
     /// </summary>
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
-    public bool Save() => file?.Save(stream => JsonSerializer.Serialize(stream, ToJson(), Indented)) ?? true;
+    public bool Save() =>
+        file?.Save(stream =>
+        {
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            ToJson().WriteTo(writer);
+        })
+        ?? true;
 
     private StoredValue? Typed(string key, string type)
     {
