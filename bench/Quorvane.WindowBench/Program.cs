@@ -83,7 +83,7 @@ ReportSwitch("Beginner_01", heaviest.Name);
 // frames each time, so a machine that grows busier or quieter during the round weighs on both alike.
 // A file of this run's own: two benches on one machine must not read or delete each other's.
 var floorFile = Path.Combine(Path.GetTempPath(), $"quorvane-window-bench-floor-{Environment.ProcessId}.bin");
-var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double MemoryAbove)>();
+var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double Game, double Floor)>();
 var qualities = Enum.GetValues<GraphicsQuality>();
 var drawCalls = new List<int>(qualities.Length * MeasuredFrames);
 for (int round = 0; round < qualities.Length; round++)
@@ -153,7 +153,7 @@ for (int round = 0; round < qualities.Length; round++)
             + $"{floorSample.Median:F2} ms, p99 {floorSample.P99:F2} ms, resident memory {floorMemory:F0} MB"
     );
     gameToFloor.Add(
-        (quality, sample.Median / floorSample.Median, sample.P99 / floorSample.P99, gameMemory - floorMemory)
+        (quality, sample.Median / floorSample.Median, sample.P99 / floorSample.P99, gameMemory, floorMemory)
     );
 }
 game.QualityOverride = null;
@@ -164,7 +164,11 @@ Console.WriteLine(
     $"draw calls per frame in {heaviest.Name}: median {drawCalls[drawCalls.Count / 2]}, "
         + $"most {drawCalls[^1]} (budget {DrawCallBudget})"
 );
-foreach (var (quality, median, p99, above) in gameToFloor)
+
+// The game a player runs is the published build, which plays the map in a process of its own; this process's
+// game runs JIT-compiled beside the bench, so its figure is printed beside, for what the code itself holds.
+var published = PublishedGame.Make();
+foreach (var (quality, median, p99, gameMemory, floorMemory) in gameToFloor)
 {
     string budget = quality switch
     {
@@ -172,10 +176,12 @@ foreach (var (quality, median, p99, above) in gameToFloor)
         GraphicsQuality.High => "1.6",
         _ => "between",
     };
+    double publishedMemory = PublishedMemory.InMap(published, heaviest.Name, quality);
     Console.WriteLine(
         $"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
-            + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: {above:F0} MB "
-            + $"(budget {MemoryAboveFloorBudget:F0})"
+            + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: published build "
+            + $"{publishedMemory - floorMemory:F0} MB (budget {MemoryAboveFloorBudget:F0}), "
+            + $"in the bench's JIT-compiled game {gameMemory - floorMemory:F0} MB"
     );
 }
 
@@ -197,7 +203,7 @@ ReportFrames(
 );
 
 // The published build against an empty window, each from its own process start.
-var (publishedStart, emptyStart) = StartRatio.Measure(PublishedGame.Make(), StartRounds);
+var (publishedStart, emptyStart) = StartRatio.Measure(published, StartRounds);
 Console.WriteLine(
     $"start to first drawn frame, published build / empty Raylib-cs window: {publishedStart:F0} ms / "
         + $"{emptyStart:F0} ms = {publishedStart / emptyStart:F2} (budget {StartRatioBudget}), median of {StartRounds}"
