@@ -3,8 +3,8 @@
 // heaviest shipped map and the test scene, and the time from asking for a scene to its first drawn frame.
 // Beside them, as ratios taken in the same run: the heaviest map's frame against the floor (a bare Raylib-cs
 // process drawing the same meshes from the same cameras in a plain lit shader, the two taking turns), its draws
-// per frame, its resident memory above the floor's, and the published build's start against an empty Raylib-cs
-// window's.
+// per frame, the published build's resident memory there above the floor's, and the published build's start
+// against an empty Raylib-cs window's.
 // Run it on a display, or under Xvfb for the software-GL figures the budgets are set for:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project bench/Quorvane.WindowBench -c Release
 using System.Diagnostics;

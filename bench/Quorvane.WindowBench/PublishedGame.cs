@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Quorvane.WindowBench;
 
 /// <summary>
-/// The game published as a player gets it: self-contained for linux-x64, into a folder of the bench's own.
+/// The game published as a player gets it, self-contained for linux-x64 and compiled to native code as the project
+/// says, into a folder of the bench's own.
 /// </summary>
 internal static class PublishedGame
 {
