@@ -103,7 +103,10 @@ internal sealed class FloorFrame
             var p = new Vector4(v[at], v[at + 1], v[at + 2], 1);
             var n = new Vector3(v[at + 3], v[at + 4], v[at + 5]);
             positions[k] = new Vector3(Dot(v, at + 6, p), Dot(v, at + 10, p), Dot(v, at + 14, p));
-            normals[k] = Vector3.Normalize(new Vector3(Dot3(v, at + 18, n), Dot3(v, at + 21, n), Dot3(v, at + 24, n)));
+            // The inverse transpose of a scaled and turned piece: its own 3x3 over its size squared.
+            var size = new Vector3(v[at + 18], v[at + 19], v[at + 20]);
+            var m = n / (size * size);
+            normals[k] = Vector3.Normalize(new Vector3(Dot3(v, at + 6, m), Dot3(v, at + 10, m), Dot3(v, at + 14, m)));
         }
         for (int i = 0; i < indices.Length; i++)
             indices[i] -= (ushort)lowest;

@@ -6,21 +6,21 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// Draws every piece that is not merged in the merged meshes' shader: each group of alike pieces (a map's coins,
-/// say) in one instanced call, and each moving, faded or lone piece as a group of one. Each piece's matrices and
+/// say) in one instanced call, and each moving, faded or lone piece as a group of one. Each piece's matrix and
 /// size go to the GPU once per instance rather than once per vertex, so every piece is lit exactly as it would be
 /// drawn alone, and the world needs one family of programs. The instance buffer is sized for the scene's renderers
 /// and refilled in place every frame.
 /// </summary>
 internal sealed unsafe class InstancedMeshes : IDisposable
 {
-    /// <summary>Floats per instance: three rows of the model matrix, three of the normal matrix, size.</summary>
-    public const int InstanceFloats = 4 * 3 + 3 * 3 + 3;
+    /// <summary>Floats per instance: three rows of the model matrix, size.</summary>
+    public const int InstanceFloats = 4 * 3 + 3;
 
     private const int GlFloat = 0x1406;
 
     // The float counts of the instance attributes, at the locations after position and normal, as the merged
     // meshes' vertex stage reads them.
-    private static readonly int[] Layout = [4, 4, 4, 3, 3, 3, 3];
+    private static readonly int[] Layout = [4, 4, 4, 3];
     private const int FirstInstanceLocation = 2;
 
     private readonly Dictionary<MeshShape, Uploaded> shapes = new(ReferenceEqualityComparer.Instance);
@@ -116,19 +116,15 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         Write(Handedness.ModelMatrix(obj.Position, obj.Rotation, scale), scale, slot);
     }
 
-    /// <summary>The matrices exactly as a piece drawn alone would hand them to the shader.</summary>
+    /// <summary>The matrix exactly as a piece drawn alone would hand it to the shader.</summary>
     private void Write(Matrix4x4 model, Vector3 scale, int slot)
     {
-        var normal = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
         var size = Vector3.Abs(scale);
         Span<float> to = instances.AsSpan(slot * InstanceFloats, InstanceFloats);
         (to[0], to[1], to[2], to[3]) = (model.M11, model.M12, model.M13, model.M14);
         (to[4], to[5], to[6], to[7]) = (model.M21, model.M22, model.M23, model.M24);
         (to[8], to[9], to[10], to[11]) = (model.M31, model.M32, model.M33, model.M34);
-        (to[12], to[13], to[14]) = (normal.M11, normal.M12, normal.M13);
-        (to[15], to[16], to[17]) = (normal.M21, normal.M22, normal.M23);
-        (to[18], to[19], to[20]) = (normal.M31, normal.M32, normal.M33);
-        (to[21], to[22], to[23]) = (size.X, size.Y, size.Z);
+        (to[12], to[13], to[14]) = (size.X, size.Y, size.Z);
     }
 
     /// <summary>Points the bound shape's instance attributes at the group from <paramref name="first"/> on.</summary>

@@ -230,7 +230,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>
     /// Compiles the plain shader for <paramref name="quality"/>, the patterns and the other qualities when first
     /// asked for, with <paramref name="vertexSource"/>: a vertex stage that places each vertex by its own piece's
-    /// matrices, writes what the fragment stage reads (the piece's size too) and lights the vertex for Low.
+    /// matrix, writes what the fragment stage reads (the piece's size too) and lights the vertex for Low.
     /// </summary>
     public LitShader(GraphicsQuality quality, string vertexSource)
     {

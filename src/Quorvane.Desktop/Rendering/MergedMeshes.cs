@@ -6,7 +6,7 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// The merged still pieces on the GPU, drawn in the world shader's light through a vertex stage that reads
-/// each piece's matrices from its vertices, so one draw lights many pieces each as it would be alone.
+/// each piece's matrix from its vertices, so one draw lights many pieces each as it would be alone.
 /// </summary>
 internal sealed unsafe class MergedMeshes : IDisposable
 {
@@ -17,10 +17,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
         layout(location = 2) in vec4 modelRow0;
         layout(location = 3) in vec4 modelRow1;
         layout(location = 4) in vec4 modelRow2;
-        layout(location = 5) in vec3 normalRow0;
-        layout(location = 6) in vec3 normalRow1;
-        layout(location = 7) in vec3 normalRow2;
-        layout(location = 8) in vec3 pieceSize;
+        layout(location = 5) in vec3 pieceSize;
         // The merged mesh stands at the origin: this is view and projection only.
         uniform mat4 mvp;
         out vec3 worldPos;
@@ -32,12 +29,15 @@ internal sealed unsafe class MergedMeshes : IDisposable
         flat out vec3 objectScale;
         void main() {
             mat4 matModel = transpose(mat4(modelRow0, modelRow1, modelRow2, vec4(0.0, 0.0, 0.0, 1.0)));
-            mat3 matNormal = transpose(mat3(normalRow0, normalRow1, normalRow2));
+            // A piece is scaled, then turned (and mirrored into GL's hand), so the inverse transpose that carries
+            // its normals is its own 3x3 over the size squared: no second matrix to fetch with every vertex.
+            mat3 matNormal = mat3(matModel);
+            vec3 overSize = 1.0 / max(pieceSize * pieceSize, vec3(1e-12));
             localPos = vertexPosition;
             localNormal = vertexNormal;
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = matNormal * vertexNormal;
-            topNormal = matNormal * vec3(0.0, 1.0, 0.0);
+            worldNormal = matNormal * (vertexNormal * overSize);
+            topNormal = matNormal * vec3(0.0, overSize.y, 0.0);
             objectScale = pieceSize;
             lightVertex(worldNormal);
             gl_Position = mvp * vec4(worldPos, 1.0);
@@ -47,7 +47,7 @@ internal sealed unsafe class MergedMeshes : IDisposable
     private const int GlFloat = 0x1406;
 
     // The float counts of the attributes, at locations 0 up, in the order StaticBatch lays them out.
-    private static readonly int[] Layout = [3, 3, 4, 4, 4, 3, 3, 3, 3];
+    private static readonly int[] Layout = [3, 3, 4, 4, 4, 3];
 
     private readonly List<Uploaded> uploaded = new();
     private GraphicsQuality quality;

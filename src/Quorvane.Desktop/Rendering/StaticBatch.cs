@@ -1,23 +1,22 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Quorvane.Platform;
-using Raylib_cs;
 using Material = Quorvane.Platform.Material;
 
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// The still pieces of one material merged into one mesh, so a map's scenery costs a handful of draws. Each
-/// vertex keeps its piece's own position and normal and carries the piece's matrices and size, so the lit
+/// vertex keeps its piece's own position and normal and carries the piece's matrix and size, so the lit
 /// shader sees every piece exactly as it would drawn alone: patterns stay anchored to the piece. Each piece
 /// owns one run of the indices, so a piece that fades or moves can be left out of the merged draw.
 /// </summary>
 internal sealed class StaticBatch
 {
     /// <summary>
-    /// Floats per vertex: position, normal, three rows of the model matrix, three of the normal matrix, size.
+    /// Floats per vertex: position, normal, three rows of the model matrix, size.
     /// </summary>
-    public const int VertexFloats = 3 + 3 + 4 * 3 + 3 * 3 + 3;
+    public const int VertexFloats = 3 + 3 + 4 * 3 + 3;
 
     // The GPU draws merged meshes with 16-bit indices.
     private const int MostVertices = ushort.MaxValue;
@@ -95,9 +94,8 @@ internal sealed class StaticBatch
     {
         var obj = r.SceneObject;
         var placed = new Placement(obj.Position, obj.Rotation, obj.LossyScale);
-        // The matrices exactly as a piece drawn alone hands them to the shader.
+        // The matrix exactly as a piece drawn alone hands it to the shader.
         var model = Handedness.ModelMatrix(placed.Position, placed.Rotation, placed.Scale);
-        var normal = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
         var size = Vector3.Abs(placed.Scale);
         int first = VertexCount;
         for (int v = 0; v < mesh.VertexCount; v++)
@@ -107,9 +105,6 @@ internal sealed class StaticBatch
             AddRow(model.M11, model.M12, model.M13, model.M14);
             AddRow(model.M21, model.M22, model.M23, model.M24);
             AddRow(model.M31, model.M32, model.M33, model.M34);
-            Add(new Vector3(normal.M11, normal.M12, normal.M13));
-            Add(new Vector3(normal.M21, normal.M22, normal.M23));
-            Add(new Vector3(normal.M31, normal.M32, normal.M33));
             Add(size);
         }
         VertexCount += mesh.VertexCount;

@@ -102,6 +102,8 @@ public sealed class DrawPlanTests : IDisposable
                 var obj = member.Renderer.SceneObject;
                 var mesh = ShapeMeshes.Build(member.Renderer.Shape);
                 var model = Matrix4x4.Transpose(Handedness.ModelMatrix(obj.Position, obj.Rotation, obj.LossyScale));
+                Matrix4x4.Invert(model, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
                 Assert.Equal(mesh.Indices.Count, member.IndexCount);
                 for (int k = 0; k < member.IndexCount; k++)
                 {
@@ -117,8 +119,22 @@ public sealed class DrawPlanTests : IDisposable
                         (world - expected).Length() < 1e-4f,
                         $"{obj.Name} corner {k}: {world}, alone {expected}."
                     );
-                    var size = new Vector3(vertices[at + 27], vertices[at + 28], vertices[at + 29]);
+                    var size = new Vector3(vertices[at + 18], vertices[at + 19], vertices[at + 20]);
                     Assert.Equal(Vector3.Abs(obj.LossyScale), size);
+                    // The shader turns a normal by the piece's own 3x3 over its size squared: the inverse transpose.
+                    var normal = new Vector3(vertices[at + 3], vertices[at + 4], vertices[at + 5]) / (size * size);
+                    Vector3 turned = Vector3.Normalize(
+                        new(
+                            Row(vertices, at + 6, normal, 0),
+                            Row(vertices, at + 10, normal, 0),
+                            Row(vertices, at + 14, normal, 0)
+                        )
+                    );
+                    var alone = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[mesh.Indices[k]], normalMatrix));
+                    Assert.True(
+                        (turned - alone).Length() < 1e-4f,
+                        $"{obj.Name} corner {k}: normal {turned}, alone {alone}."
+                    );
                 }
             }
         }
@@ -208,8 +224,9 @@ public sealed class DrawPlanTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private static float Row(ReadOnlySpan<float> v, int at, Vector3 p) =>
-        v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3];
+    /// <summary>One row of a piece's matrix applied to a point, or with <paramref name="w"/> 0 to a direction.</summary>
+    private static float Row(ReadOnlySpan<float> v, int at, Vector3 p, float w = 1) =>
+        v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3] * w;
 
     private void Open(string scene)
     {
