@@ -224,7 +224,7 @@ public sealed class DrawPlanTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>One row of a piece's matrix applied to a point, or with <paramref name="w"/> 0 to a direction.</summary>
+    /// <summary>A row of a piece's matrix applied to a point, or with <paramref name="w"/> 0 to a direction.</summary>
     private static float Row(ReadOnlySpan<float> v, int at, Vector3 p, float w = 1) =>
         v[at] * p.X + v[at + 1] * p.Y + v[at + 2] * p.Z + v[at + 3] * w;
 
