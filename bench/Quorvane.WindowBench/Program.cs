@@ -180,8 +180,8 @@ foreach (var (quality, median, p99, gameMemory, floorMemory) in gameToFloor)
     Console.WriteLine(
         $"game frame / floor frame in {heaviest.Name} at {quality}: median {median:F2}, "
             + $"p99 {p99:F2} (budget {budget}); resident memory above the floor: published build "
-            + $"{publishedMemory - floorMemory:F0} MB (budget {MemoryAboveFloorBudget:F0}), "
-            + $"in the bench's JIT-compiled game {gameMemory - floorMemory:F0} MB"
+            + $"{WholeMegabytes(publishedMemory - floorMemory)} MB (budget {MemoryAboveFloorBudget:F0}), "
+            + $"in the bench's JIT-compiled game {WholeMegabytes(gameMemory - floorMemory)} MB"
     );
 }
 
@@ -235,6 +235,9 @@ void ReportSwitch(string from, string to)
     double ms = SwitchTo(to);
     Console.WriteLine($"scene switch {from} -> {to}, ask to first drawn frame: {ms:F0} ms (budget {SwitchBudget:F0})");
 }
+
+// A native game can hold less than the JIT-compiled floor: a whole number says so without a "-0".
+static int WholeMegabytes(double megabytes) => (int)Math.Round(megabytes);
 
 static double ResidentMegabytes()
 {
