@@ -137,7 +137,7 @@ internal sealed class DesktopGame : IDisposable
     {
         double asked = StartupTimes.SinceProcessStart();
         // Before the window and the GL driver allocate anything.
-        NativeHeap.ReturnLargeBlocksWhenFreed();
+        NativeHeap.SetThresholds();
         PictureBook.RequireDrawings(PictureName.All.Select(p => p.Name));
         // The renderer uploads every declared shape when it is made: their triangles are made meanwhile.
         _ = Task.Run(ShapeMeshes.MakeDeclared);

@@ -8,23 +8,29 @@ namespace Quorvane.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int MmapThreshold = -3,
-        LargeBlockBytes = 128 * 1024;
+    private const int TrimThreshold = -1,
+        MmapThreshold = -3,
+        LargeBlockBytes = 128 * 1024,
+        // The GL driver allocates and frees a little over 128 KB of vertex work with every frame's draws.
+        FrameWorkBytes = 2 << 20;
 
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
     /// Keeps glibc from raising its mmap threshold as large blocks come and go: raised, a freed texture's or
     /// shader's memory stays in an arena, and so does the free top of each thread's arena. Fixed, blocks from
-    /// 128 KB up go straight back to the system when freed.
+    /// 128 KB up go straight back to the system when freed. The free top of the heap is kept up to a couple of
+    /// megabytes, though: handed back at each free, the frame's own work was mapped in again with the next frame,
+    /// a tenth of the main thread's time in the kernel faulting pages in and flushing every core's page tables.
     /// </summary>
-    public static void ReturnLargeBlocksWhenFreed()
+    public static void SetThresholds()
     {
         if (unavailable)
             return;
         try
         {
             _ = MallOpt(MmapThreshold, LargeBlockBytes);
+            _ = MallOpt(TrimThreshold, FrameWorkBytes);
         }
         catch (EntryPointNotFoundException)
         {
