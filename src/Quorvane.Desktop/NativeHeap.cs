@@ -11,7 +11,7 @@ internal static partial class NativeHeap
     private const int TrimThreshold = -1,
         MmapThreshold = -3,
         LargeBlockBytes = 128 * 1024,
-        // The GL driver allocates and frees a little over 128 KB of vertex work with every frame's draws.
+        // The GL driver allocates and frees a little over 128 KB with every frame's draws.
         FrameWorkBytes = 2 << 20;
 
     private static bool unavailable = !OperatingSystem.IsLinux();
