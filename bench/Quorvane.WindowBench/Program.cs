@@ -10,6 +10,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
+using NSPlayerAttributes;
 using Quorvane.Bench;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Launch;
@@ -82,6 +83,8 @@ ReportSwitch("Beginner_01", heaviest.Name);
 // floor then draws the same meshes from the cameras of the same frames. The two take turns, a quarter of the
 // frames each time, so a machine that grows busier or quieter during the round weighs on both alike.
 // A file of this run's own: two benches on one machine must not read or delete each other's.
+// A returning player has been through the tutorial: its panel over the map belongs to a first visit, not to play.
+PlayerAttributes.dontShowTutorial = true;
 var floorFile = Path.Combine(Path.GetTempPath(), $"quorvane-window-bench-floor-{Environment.ProcessId}.bin");
 var gameToFloor = new List<(GraphicsQuality Quality, double Median, double P99, double Game, double Floor)>();
 var qualities = Enum.GetValues<GraphicsQuality>();
