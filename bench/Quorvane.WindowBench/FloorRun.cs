@@ -96,24 +96,12 @@ internal static class FloorRun
     private static Raylib_cs.Color Opaque(Platform.Color c) =>
         new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
 
-    private static unsafe Mesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
+    private static Mesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {
-        var mesh = new Mesh { VertexCount = positions.Length, TriangleCount = indices.Length / 3 };
-        mesh.Vertices = Raylib.New<float>((uint)(positions.Length * 3));
-        mesh.Normals = Raylib.New<float>((uint)(positions.Length * 3));
-        mesh.Indices = Raylib.New<ushort>((uint)indices.Length);
-        for (int i = 0; i < positions.Length; i++)
-        {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
-        }
-        for (int i = 0; i < indices.Length; i++)
-            mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        var data = new MeshData();
+        data.Positions.AddRange(positions);
+        data.Normals.AddRange(normals);
+        data.Indices.AddRange(indices);
+        return data.Upload();
     }
 }

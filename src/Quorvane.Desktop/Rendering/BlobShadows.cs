@@ -42,7 +42,7 @@ internal sealed class BlobShadows : IDisposable
 
     public BlobShadows()
     {
-        quad = Upload(ShapeMeshes.GroundQuad());
+        quad = ShapeMeshes.GroundQuad().Upload();
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
@@ -105,31 +105,6 @@ internal sealed class BlobShadows : IDisposable
             return Quaternion.Identity;
         var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, normal));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(d, -1, 1)));
-    }
-
-    /// <summary>The quad as a raylib mesh, on the GPU; raylib frees its arrays with the mesh.</summary>
-    private static unsafe Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
-        // raylib frees these with its own allocator when the mesh is unloaded.
-        mesh.Vertices = Raylib.New<float>((uint)(data.VertexCount * 3));
-        mesh.Normals = Raylib.New<float>((uint)(data.VertexCount * 3));
-        mesh.Indices = Raylib.New<ushort>((uint)data.Indices.Count);
-        for (int i = 0; i < data.VertexCount; i++)
-        {
-            var p = data.Positions[i];
-            var n = data.Normals[i];
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X;
-            mesh.Normals[i * 3 + 1] = n.Y;
-            mesh.Normals[i * 3 + 2] = n.Z;
-        }
-        for (int i = 0; i < data.Indices.Count; i++)
-            mesh.Indices[i] = data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     public void Dispose()

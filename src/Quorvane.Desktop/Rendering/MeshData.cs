@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
@@ -18,6 +19,25 @@ internal sealed class MeshData
     public int VertexCount => Positions.Count;
 
     public int TriangleCount => Indices.Count / 3;
+
+    /// <summary>The mesh as a raylib mesh, on the GPU; raylib frees its arrays with it when it is unloaded.</summary>
+    public unsafe Mesh Upload()
+    {
+        var mesh = new Mesh { VertexCount = VertexCount, TriangleCount = TriangleCount };
+        mesh.Vertices = Raylib.New<float>((uint)(VertexCount * 3));
+        mesh.Normals = Raylib.New<float>((uint)(VertexCount * 3));
+        mesh.Indices = Raylib.New<ushort>((uint)Indices.Count);
+        for (int i = 0; i < VertexCount; i++)
+        {
+            var (p, n) = (Positions[i], Normals[i]);
+            (mesh.Vertices[i * 3], mesh.Vertices[i * 3 + 1], mesh.Vertices[i * 3 + 2]) = (p.X, p.Y, p.Z);
+            (mesh.Normals[i * 3], mesh.Normals[i * 3 + 1], mesh.Normals[i * 3 + 2]) = (n.X, n.Y, n.Z);
+        }
+        for (int i = 0; i < Indices.Count; i++)
+            mesh.Indices[i] = Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     public int AddVertex(Vector3 position, Vector3 normal)
     {

@@ -25,16 +25,6 @@ internal static unsafe partial class CoverageAtlas
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// The font at <paramref name="pixelSize"/> from a font file's bytes, with each glyph's own bitmap already let
-    /// go; false where it cannot be made so, and nothing is held then.
-    /// </summary>
-    public static bool TryMake(byte[] file, int pixelSize, int[] codepoints, out Font font)
-    {
-        font = default;
-        return Rasterise(file, pixelSize, codepoints) is { } glyphs && TryUpload(glyphs, out font);
-    }
-
-    /// <summary>
     /// The font's glyphs and atlas, made on the CPU alone, so on any thread; null where they cannot be made so.
     /// </summary>
     public static Glyphs? Rasterise(byte[] file, int pixelSize, int[] codepoints)

@@ -68,7 +68,12 @@ public sealed unsafe partial class FontAtlasTests
             Skip.If(path == null, "No system font to rasterise here.");
             var file = File.ReadAllBytes(path!);
             int[] codepoints = [.. Enumerable.Range(32, 95)];
-            Assert.True(CoverageAtlas.TryMake(file, 40, codepoints, out var coverage), "No coverage atlas was made.");
+            Font coverage = default;
+            Assert.True(
+                CoverageAtlas.Rasterise(file, 40, codepoints) is { } glyphs
+                    && CoverageAtlas.TryUpload(glyphs, out coverage),
+                "No coverage atlas was made."
+            );
             Font own;
             fixed (byte* data = file)
             fixed (int* wanted = codepoints)
